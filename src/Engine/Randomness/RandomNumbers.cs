@@ -1,0 +1,36 @@
+namespace Lanekeep.Engine.Randomness;
+
+/// <summary>
+/// The process's random numbers, seedable so runs and tests repeat. Integer ranges exclude the
+/// top (Range(0, 100) gives 0..99) and Range(a, a) gives a; float ranges include both ends.
+/// </summary>
+public static class RandomNumbers
+{
+    private static Random random = new();
+
+    /// <summary>Restarts the sequence from a seed.</summary>
+    public static void Seed(int seed) => random = new Random(seed);
+
+    public static int Range(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive)
+        {
+            return minInclusive;
+        }
+
+        return random.Next(minInclusive, maxExclusive);
+    }
+
+    public static float Range(float minInclusive, float maxInclusive)
+    {
+        if (maxInclusive <= minInclusive)
+        {
+            return minInclusive;
+        }
+
+        return minInclusive + ((float)random.NextDouble() * (maxInclusive - minInclusive));
+    }
+
+    /// <summary>A float in [0, 1].</summary>
+    public static float Value => (float)random.NextDouble();
+}
