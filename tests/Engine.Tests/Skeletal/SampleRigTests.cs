@@ -1,0 +1,78 @@
+using System.Numerics;
+using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Skeletal;
+
+namespace Lanekeep.Engine.Tests.Skeletal;
+
+/// <summary>The generated rigs in content/ load through the real resolver and carry what the battle expects of a unit's rig.</summary>
+public class SampleRigTests
+{
+    public static TheoryData<string, string[], string[]> Rigs => new()
+    {
+        { "sample_hero", new[] { "idle", "walk", "attack", "skill", "die" }, new[] { "attack:attack", "skill:skill" } },
+        { "sample_creature", new[] { "idle", "walk", "attack", "die" }, new[] { "attack:attack" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rigs))]
+    public void Sample_rigs_load_with_their_animations_events_and_effect_bones(string rig, string[] animations, string[] events)
+    {
+        var data = LoadFromContent(rig);
+
+        foreach (var name in animations)
+        {
+            Assert.True(data.FindAnimation(name)?.Duration > 0f, rig + " lacks " + name);
+        }
+
+        foreach (var pair in events)
+        {
+            var parts = pair.Split(':');
+            Assert.Contains(data.FindAnimation(parts[0])!.Events, key => key.Data.Name == parts[1]);
+        }
+
+        Assert.NotNull(data.FindBone("attack fx"));
+        Assert.NotNull(data.FindBone("skill fx"));
+
+        // Every slot draws a real image at setup; the rig stands above its origin.
+        var skeleton = new Skeleton(data);
+        var quads = new SkeletonQuad[skeleton.Slots.Count];
+        var count = skeleton.ComputeQuads(quads, Matrix3x2.Identity);
+        Assert.True(count > 5);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.True(quads[i].Sprite.Width > 0 && quads[i].Sprite.Height > 0);
+            Assert.True(quads[i].TopLeft.Y > -0.2f && quads[i].TopLeft.Y < 3f);
+        }
+    }
+
+    private static SkeletonData LoadFromContent(string rig)
+    {
+        var previous = Resources.ContentRoot;
+        try
+        {
+            Resources.ContentRoot = Path.Combine(RepositoryRoot(), "content");
+            ContentSpriteResolver.ClearCache();
+            var json = Resources.LoadText("Skeletons/" + rig);
+            Assert.NotNull(json);
+            return SkeletonJson.Read(json, rig + ".json", ContentSpriteResolver.Resolve);
+        }
+        finally
+        {
+            Resources.ContentRoot = previous;
+            ContentSpriteResolver.ClearCache();
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Lanekeep.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
+    }
+}
