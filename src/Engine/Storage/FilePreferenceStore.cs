@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Diagnostics;
 using System.Globalization;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Timing;
@@ -9,8 +8,8 @@ namespace Lanekeep.Engine.Storage;
 /// <summary>
 /// The desktop preference store: every value in one file, "prefs.json", in the data folder.
 /// <para>
-/// Values live in memory; <see cref="Flush"/> only marks them for saving and wakes a background
-/// writer, so the frame never waits for the disk. The writer snapshots the values under a lock,
+/// Values live in memory; <see cref="Flush"/> only marks them for saving for a background writer,
+/// so the frame never waits for the disk. The writer snapshots the values under a lock,
 /// writes "prefs.json.tmp", forces it to disk, renames the current file to "prefs.json.bak" and the
 /// new one into place. It writes at most once per <see cref="MinimumWriteInterval"/> (a frame at 60 Hz):
 /// flushes in between are coalesced into the next write. A kill at any moment therefore leaves a
@@ -29,6 +28,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     public static readonly TimeSpan DefaultMinimumWriteInterval = TimeSpan.FromSeconds(1.0 / 60.0);
 
+    // About two seconds without a flush at the default interval.
+    private const int PollsBeforeParking = 120;
+
     private readonly object gate = new();
     private readonly object ioGate = new();
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
@@ -42,7 +44,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     private long changeVersion;
     private long writtenVersion;
-    private int wakeRequested;
+    private int flushRequested;
+    private int parked;
     private bool writeFailing;
     private bool disposed;
     private int writeCount;
@@ -136,7 +139,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             return;
         }
 
-        if (Interlocked.Exchange(ref wakeRequested, 1) == 0)
+        Interlocked.Exchange(ref flushRequested, 1);
+        if (Volatile.Read(ref parked) == 1)
         {
             wake.Set();
         }
@@ -174,29 +178,44 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    // While flushes keep coming, the writer polls once per interval, so a flush costs the frame one
+    // interlocked exchange and never a thread wake-up. After a quiet spell it parks until the next flush.
     private void WriterLoop()
     {
-        var clock = new Stopwatch();
-        while (true)
+        var quietPolls = 0;
+        while (!stopping.IsSet)
         {
-            wake.Wait();
-            if (stopping.IsSet)
+            if (Interlocked.Exchange(ref flushRequested, 0) == 1)
             {
-                return;
+                quietPolls = 0;
+                WriteIfChanged();
             }
-
-            wake.Reset();
-            Volatile.Write(ref wakeRequested, 0);
-            clock.Restart();
-            WriteIfChanged();
+            else if (++quietPolls >= PollsBeforeParking)
+            {
+                quietPolls = 0;
+                Park();
+                continue;
+            }
 
             // Flushes arriving now are held until the interval is over, then written together.
-            var rest = MinimumWriteInterval - clock.Elapsed;
-            if (rest > TimeSpan.Zero && stopping.Wait(rest))
+            if (MinimumWriteInterval > TimeSpan.Zero)
             {
-                return;
+                stopping.Wait(MinimumWriteInterval);
             }
         }
+    }
+
+    private void Park()
+    {
+        wake.Reset();
+        Interlocked.Exchange(ref parked, 1);
+        // A flush that came before the parked flag was visible is seen here; one after it sets wake.
+        if (Volatile.Read(ref flushRequested) == 0 && !stopping.IsSet)
+        {
+            wake.Wait();
+        }
+
+        Interlocked.Exchange(ref parked, 0);
     }
 
     private void WriteIfChanged()
