@@ -170,6 +170,20 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void FlushAfterTheWriterWentQuietIsStillSaved()
+    {
+        // A 1 ms interval lets the writer park after a fraction of a second without flushes.
+        using var store = new FilePreferenceStore(folder.Path, TimeSpan.FromMilliseconds(1));
+        for (var round = 1; round <= 3; round++)
+        {
+            Thread.Sleep(400);
+            store.SetInt("gold", round);
+            store.Flush();
+            WaitUntil(() => File.Exists(store.FilePath) && ReadGold(store.FilePath) == round);
+        }
+    }
+
+    [Fact]
     public void FlushWithoutChangesWritesNothing()
     {
         using var store = new FilePreferenceStore(folder.Path);

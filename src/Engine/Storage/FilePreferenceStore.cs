@@ -220,9 +220,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     private void WriteIfChanged()
     {
-        try
+        lock (ioGate)
         {
-            lock (ioGate)
+            try
             {
                 long version;
                 lock (gate)
@@ -250,14 +250,14 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                     Log.Info("Preferences saved again to " + FilePath);
                 }
             }
-        }
-        catch (Exception exception)
-        {
-            // The values stay in memory and marked unsaved; the next flush tries again. Report once.
-            if (!writeFailing)
+            catch (Exception exception)
             {
-                writeFailing = true;
-                Log.Error("Preferences could not be saved to " + FilePath + ": " + exception.Message);
+                // The values stay in memory and marked unsaved; the next flush tries again. Report once.
+                if (!writeFailing)
+                {
+                    writeFailing = true;
+                    Log.Error("Preferences could not be saved to " + FilePath + ": " + exception.Message);
+                }
             }
         }
     }
