@@ -32,9 +32,9 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(
             new[]
             {
-                "2026-01-02 03:04:05.678 [info]  started",
-                "2026-01-02 03:04:05.678 [warn]  low memory",
-                "2026-01-02 03:04:05.678 [error] boom",
+                "2026-01-02 03:04:05.678Z [info]  started",
+                "2026-01-02 03:04:05.678Z [warn]  low memory",
+                "2026-01-02 03:04:05.678Z [error] boom",
             },
             File.ReadAllLines(folder.File("lanekeep.log")));
     }

@@ -66,7 +66,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
             try
             {
-                var stamp = Clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+                var stamp = Clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
                 writer.WriteLine(stamp + " " + LevelTag(level) + " " + message);
             }
             catch
