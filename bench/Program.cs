@@ -1,26 +1,23 @@
 namespace Lanekeep.Bench;
 
-/// <summary>Runs one benchmark by name: dotnet run -c Release --project bench -- &lt;name&gt;.</summary>
+/// <summary>Benchmarks by name: dotnet run -c Release --project bench -- NAME. Not run by CI.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, (string Description, Func<int> Run)> Benchmarks = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["store"] = ("preference store: frame-path cost of write+flush, disk writes per second", StoreBench.Run),
+        ["frame"] = FrameBench.Run,
+        ["store"] = StoreBench.Run,
     };
 
     public static int Main(string[] args)
     {
-        if (args.Length == 1 && Benchmarks.TryGetValue(args[0], out var benchmark))
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
         {
-            return benchmark.Run();
+            Console.WriteLine("usage: dotnet run -c Release --project bench -- <" + string.Join("|", Benchmarks.Keys) + ">");
+            return args.Length == 0 ? 0 : 1;
         }
 
-        Console.WriteLine("usage: dotnet run -c Release --project bench -- <name>");
-        foreach (var (name, entry) in Benchmarks)
-        {
-            Console.WriteLine("  " + name.PadRight(12) + entry.Description);
-        }
-
-        return args.Length == 0 ? 0 : 2;
+        run();
+        return 0;
     }
 }

@@ -14,7 +14,7 @@ public static class StoreBench
 {
     private const int KeyCount = 80;
 
-    public static int Run()
+    public static void Run()
     {
         Log.SetSinks(new ConsoleLogSink());
         var folder = Path.Combine(Path.GetTempPath(), "lanekeep-bench-" + Guid.NewGuid().ToString("N"));
@@ -37,8 +37,6 @@ public static class StoreBench
         {
             Directory.Delete(folder, recursive: true);
         }
-
-        return 0;
     }
 
     private static void Fill(FilePreferenceStore store, string[] keys)

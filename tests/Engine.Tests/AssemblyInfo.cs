@@ -1,2 +1,2 @@
-// The engine keeps process-wide state (log sinks, the current world, the clock): one test at a time.
+// The engine has process-wide state (the current world, time, the log): tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,5 +1,7 @@
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Hosting;
+using Lanekeep.Engine.Tests.Core;
 
 namespace Lanekeep.Engine.Tests;
 
@@ -102,6 +104,24 @@ public sealed class MainThreadQueueTests : IDisposable
 
         queue.Drain();
         Assert.All(counts, c => Assert.Equal(1, c));
+    }
+
+    [Fact]
+    public void TheWorldRunsPostedWorkAtTheStartOfTheNextFrameBeforeUpdates()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        Recorder.On(new GameObject("unit"), journal);
+        host.Step();
+        journal.Clear();
+
+        var poster = new Thread(() => host.World.MainThread.Post(() => journal.Add("posted")));
+        poster.Start();
+        poster.Join();
+        Assert.Empty(journal);
+
+        host.Step();
+        Assert.Equal(new[] { "posted", "unit.Update", "unit.LateUpdate" }, journal);
     }
 
     [Fact]
