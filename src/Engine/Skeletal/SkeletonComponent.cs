@@ -10,7 +10,7 @@ namespace Lanekeep.Engine.Skeletal;
 /// <see cref="Initialize"/>), advanced every frame by scaled frame time x <see cref="TimeScale"/>, posed in the
 /// owner's local space. <see cref="SkeletonAnimation"/> draws in the world, <see cref="SkeletonGraphic"/> in a canvas.
 /// </summary>
-public abstract class SkeletonComponent : Behaviour
+public abstract class SkeletonComponent : Behaviour, IHasSkeletonDataAsset
 {
     /// <summary>The material value names the flash effect uses.</summary>
     public const string FillPhaseProperty = "_FillPhase";

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lanekeep.Engine.Skeletal;
 
 /// <summary>
@@ -6,4 +8,8 @@ namespace Lanekeep.Engine.Skeletal;
 /// </summary>
 public sealed class SkeletonGraphic : SkeletonComponent
 {
+    /// <summary>Canvas units per skeleton unit: rigs are authored in world units, canvases lay out in pixels.</summary>
+    public float ReferencePixelsPerUnit { get; set; } = 100f;
+
+    public override Matrix3x2 SkeletonToWorld => Matrix3x2.CreateScale(ReferencePixelsPerUnit) * Transform.LocalToWorldMatrix;
 }

@@ -48,6 +48,9 @@ internal static class SkeletalFixtures
           },
           "events": [ { "time": 0.25, "name": "attack" } ]
         },
+        "nod": {
+          "bones": { "body": { "rotate": [ { "time": 0, "angle": 0, "curve": "stepped" }, { "time": 1, "angle": 30 }, { "time": 2, "angle": 60 } ] } }
+        },
         "walk": {
           "duration": 1,
           "bones": {

@@ -170,6 +170,41 @@ public class SkeletonComponentTests
         Assert.Equal((0f, Color.White), (castle.FillPhase, castle.FillColor));
     }
 
+    [Fact]
+    public void A_sprite_attacher_shows_its_sprite_on_the_slot_bone_from_the_first_frame_and_when_re_initialised()
+    {
+        var unit = Build<SkeletonAnimation>(null);
+        var first = new Sprite("gem", "Textures/gems", 0, 0, 40, 20);
+        var second = new Sprite("coin", "Textures/gems", 40, 0, 20, 20, new Vector2(0f, 1f));
+        var attacher = unit.GameObject.AddComponent<SpriteAttacher>();
+        attacher.SlotName = "face";
+        attacher.Sprite = first;
+        var slot = unit.Skeleton!.FindSlot("face")!;
+
+        host.Step();
+        Assert.Same(first, slot.Attachment!.Sprite);
+        Assert.Equal((0.4f, 0.2f), (slot.Attachment.Width, slot.Attachment.Height));
+
+        attacher.Sprite = second;
+        attacher.Initialize();
+        host.Step();
+
+        // Kept across updates, with the sprite's pivot (bottom-left) on the bone origin.
+        Assert.Same(second, slot.Attachment!.Sprite);
+        Assert.Equal(new Vector2(0f, 0f), slot.Attachment.GetCorner(3));
+        Assert.Equal(new Vector2(0.2f, 0.2f), slot.Attachment.GetCorner(1));
+    }
+
+    [Fact]
+    public void A_canvas_skeleton_is_laid_out_in_canvas_pixels()
+    {
+        var view = Build<SkeletonGraphic>(null);
+        view.Transform.LocalPosition = new Vector2(300f, 200f);
+        var bone = view.FindBone("body")!;
+
+        Assert.Equal(new Vector2(300f, 200f) + (bone.SkeletonPosition * 100f), view.GetBoneWorldPosition(bone));
+    }
+
     // As a scene builder does: fields are wired before Awake runs.
     private T Build<T>(Action<T>? configure, Transform? parent = null)
         where T : SkeletonComponent, new()

@@ -83,6 +83,24 @@ public class SkeletonTests
         Assert.Equal(0, quads[0].SlotIndex);
     }
 
+    [Theory]
+    [InlineData("idle", 0.5f, 10f)]
+    [InlineData("idle", 1.75f, 15f)] // a loop wraps to 0.75
+    [InlineData("nod", 0.5f, 0f)] // a stepped key holds until the next
+    [InlineData("nod", 1.5f, 45f)] // the following key is linear again
+    [InlineData("nod", 9f, 60f)] // a one-shot holds its last key
+    public void Rotation_between_keys_follows_the_curve_of_the_earlier_key(string animation, float time, float expected)
+    {
+        var skeleton = new Skeleton(Data);
+        var state = new AnimationState(Data);
+        state.SetAnimation(0, animation, animation == "idle");
+
+        state.Update(time);
+        state.Apply(skeleton);
+
+        Assert.Equal(expected, skeleton.FindBone("body")!.Rotation, 3);
+    }
+
     [Fact]
     public void Higher_tracks_override_what_they_key_and_every_update_starts_from_the_setup_pose()
     {
