@@ -10,6 +10,7 @@ namespace Lanekeep.Engine.Skeletal;
 /// </summary>
 public sealed class SkeletonDataAsset
 {
+    private static readonly Dictionary<string, SkeletonDataAsset> Shared = new(StringComparer.Ordinal);
     private readonly Func<string, Sprite?> resolveSprite;
     private SkeletonData? data;
     private bool attempted;
@@ -30,6 +31,35 @@ public sealed class SkeletonDataAsset
     }
 
     public string ResourcePath { get; }
+
+    /// <summary>
+    /// The shared asset for a resource path, loaded on first use, so every record naming the same file gets
+    /// the same asset and data; null (logged) when the file is missing or has problems.
+    /// </summary>
+    public static SkeletonDataAsset? Load(string resourcePath)
+    {
+        ArgumentNullException.ThrowIfNull(resourcePath);
+        SkeletonDataAsset? asset;
+        lock (Shared)
+        {
+            if (!Shared.TryGetValue(resourcePath, out asset))
+            {
+                asset = new SkeletonDataAsset(resourcePath);
+                Shared[resourcePath] = asset;
+            }
+        }
+
+        return asset.GetSkeletonData() == null ? null : asset;
+    }
+
+    /// <summary>Forgets the shared assets (the content root changed).</summary>
+    public static void ClearCache()
+    {
+        lock (Shared)
+        {
+            Shared.Clear();
+        }
+    }
 
     /// <summary>An asset around data made in memory (tests, scripted drivers).</summary>
     public static SkeletonDataAsset FromData(SkeletonData data)

@@ -210,6 +210,7 @@ public static class SkeletonJson
             skins.Add(defaultSkin);
             if (root.TryGetProperty("skins", out var map) && Expect(map, JsonValueKind.Object, "skins"))
             {
+                Unique(map, "skins");
                 foreach (var skinProperty in map.EnumerateObject())
                 {
                     var skinPath = "skins." + skinProperty.Name;
@@ -234,6 +235,8 @@ public static class SkeletonJson
                         continue;
                     }
 
+                    Unique(skinProperty.Value, skinPath);
+
                     foreach (var slotProperty in skinProperty.Value.EnumerateObject())
                     {
                         var slotPath = skinPath + "." + slotProperty.Name;
@@ -249,6 +252,7 @@ public static class SkeletonJson
                             continue;
                         }
 
+                        Unique(slotProperty.Value, slotPath);
                         foreach (var attachmentProperty in slotProperty.Value.EnumerateObject())
                         {
                             var attachment = ReadAttachment(attachmentProperty.Name, attachmentProperty.Value, slotPath + "." + attachmentProperty.Name);
@@ -369,6 +373,7 @@ public static class SkeletonJson
             var lastKey = 0f;
             if (item.TryGetProperty("bones", out var boneMap) && Expect(boneMap, JsonValueKind.Object, path + ".bones"))
             {
+                Unique(boneMap, path + ".bones");
                 foreach (var boneProperty in boneMap.EnumerateObject())
                 {
                     var bonePath = path + ".bones." + boneProperty.Name;
@@ -412,6 +417,7 @@ public static class SkeletonJson
 
             if (item.TryGetProperty("slots", out var slotMap) && Expect(slotMap, JsonValueKind.Object, path + ".slots"))
             {
+                Unique(slotMap, path + ".slots");
                 foreach (var slotProperty in slotMap.EnumerateObject())
                 {
                     var slotPath = path + ".slots." + slotProperty.Name;
@@ -612,11 +618,25 @@ public static class SkeletonJson
 
         private void Known(JsonElement item, string path, params string[] names)
         {
+            Unique(item, path);
             foreach (var property in item.EnumerateObject())
             {
                 if (Array.IndexOf(names, property.Name) < 0)
                 {
                     Error(path + "." + property.Name, "unknown field");
+                }
+            }
+        }
+
+        // JSON allows a name twice in one object; here the second would silently replace the first.
+        private void Unique(JsonElement map, string path)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var property in map.EnumerateObject())
+            {
+                if (!seen.Add(property.Name))
+                {
+                    Error(path + "." + property.Name, "given twice");
                 }
             }
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Skeletal;
 
 namespace Lanekeep.Engine.Tests.Skeletal;
@@ -42,6 +43,33 @@ public class SampleRigTests
         {
             Assert.True(quads[i].Sprite.Width > 0 && quads[i].Sprite.Height > 0);
             Assert.True(quads[i].TopLeft.Y > -0.2f && quads[i].TopLeft.Y < 3f);
+        }
+    }
+
+    [Fact]
+    public void Records_naming_the_same_file_share_one_asset_and_a_missing_file_gives_none()
+    {
+        var previous = Resources.ContentRoot;
+        var capture = new CaptureLogSink();
+        Log.SetSinks(capture);
+        try
+        {
+            Resources.ContentRoot = Path.Combine(RepositoryRoot(), "content");
+            SkeletonDataAsset.ClearCache();
+
+            var first = SkeletonDataAsset.Load("Skeletons/sample_hero");
+            Assert.NotNull(first);
+            Assert.Same(first, SkeletonDataAsset.Load("Skeletons/sample_hero"));
+            Assert.Same(first.GetSkeletonData(), SkeletonDataAsset.Load("Skeletons/sample_hero")!.GetSkeletonData());
+            Assert.Null(SkeletonDataAsset.Load("Skeletons/no_such_rig"));
+            Assert.True(capture.Contains("no_such_rig"));
+        }
+        finally
+        {
+            Resources.ContentRoot = previous;
+            SkeletonDataAsset.ClearCache();
+            ContentSpriteResolver.ClearCache();
+            Log.SetSinks(new ConsoleLogSink());
         }
     }
 

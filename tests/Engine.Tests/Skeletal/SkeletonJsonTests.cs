@@ -53,6 +53,7 @@ public class SkeletonJsonTests
         { Doc(animations: """{ "attack": { "events": [ { "time": 0.5, "name": "hit" } ], "bones": { "root": { "rotate": [ { "time": 0, "angel": 1 } ] } } } }"""), "bad.json: animations.attack.bones.root.rotate[0].angel: unknown field" },
         { Doc(slots: """[ { "name": "body", "bone": "root", "attachment": "body", "color": "red" } ]"""), "bad.json: slots[0].color: must be a colour" },
         { Doc(bones: """[ { "name": "root", "x": "1" } ]"""), "bad.json: bones[0].x: must be a number" },
+        { Doc(skins: """{ "default": { "body": { "body": {}, "body": { "x": 3 } } } }"""), "bad.json: skins.default.body.body: given twice" },
         { "{ \"bones\": [", "bad.json: (file): not valid JSON" },
     };
 
