@@ -148,6 +148,24 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void Queued_after_a_one_shot_that_ended_long_ago_an_animation_starts_from_the_current_step_only()
+    {
+        var driver = new ScriptedAnimationDriver().Add("a", 1f).Add("idle", 1f, ("breath", 0.5f));
+        var recorder = new NotificationRecorder(driver.State);
+        driver.State.SetAnimation(0, "a", false);
+        driver.Update(5f);
+        var idle = driver.State.AddAnimation(0, "idle", true);
+        recorder.Lines.Clear();
+
+        recorder.Frame = 1;
+        driver.Update(0.25f);
+
+        // The seconds "a" spent holding its last frame are not replayed as loops of idle.
+        Assert.Equal("1:end:a 1:start:idle", recorder.Joined);
+        Assert.Equal(0.25f, idle.TrackTime);
+    }
+
+    [Fact]
     public void Added_to_an_empty_track_an_animation_waits_its_delay()
     {
         var driver = new ScriptedAnimationDriver().Add("b", 1f, ("b0", 0f));
