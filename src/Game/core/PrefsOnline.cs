@@ -127,7 +127,7 @@ public static class PrefsOnline
 
         foreach (var entry in entries)
         {
-            if (entry?.Key is null)
+            if (string.IsNullOrEmpty(entry?.Key))
             {
                 Log.Error("Kept online save document has an entry without a key; skipped");
                 continue;
