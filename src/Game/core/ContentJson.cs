@@ -1,0 +1,56 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Lanekeep.Core;
+
+/// <summary>
+/// The JSON rules of authored content and saved records: public fields by name, properties never
+/// (they are run-time or derived values), enumerations as numbers, unknown fields refused so a
+/// misspelt field is an error instead of a silent default.
+/// </summary>
+public static class ContentJson
+{
+    public static readonly JsonSerializerOptions Options = Create(indent: false, strict: true);
+
+    public static readonly JsonSerializerOptions Indented = Create(indent: true, strict: true);
+
+    /// <summary>Saved records may come from an older build: unknown fields are skipped there.</summary>
+    public static readonly JsonSerializerOptions Lenient = Create(indent: false, strict: false);
+
+    public static readonly JsonSerializerOptions LenientIndented = Create(indent: true, strict: false);
+
+    private static JsonSerializerOptions Create(bool indent, bool strict)
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(FieldsOnly);
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = indent,
+            AllowTrailingCommas = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            UnmappedMemberHandling = strict ? JsonUnmappedMemberHandling.Disallow : JsonUnmappedMemberHandling.Skip,
+            TypeInfoResolver = resolver,
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i].AttributeProvider is not FieldInfo)
+            {
+                info.Properties.RemoveAt(i);
+            }
+        }
+    }
+}
