@@ -1,8 +1,12 @@
+using Lanekeep.Engine.Core;
+
 namespace Lanekeep.Core;
 
 /// <summary>
 /// The message types of the bus. Each has one shared instance that the sender fills just before
 /// raising it; handlers read what they need during their call and keep no reference.
+/// <see cref="OnAddPlayerValue"/> and <see cref="OnQuestUpdate"/> are components reached through
+/// <see cref="Singleton{T}"/> (the first use makes a persistent carrier); the rest are plain objects.
 /// </summary>
 public static class GameEvent
 {
@@ -15,7 +19,7 @@ public static class GameEvent
     }
 
     /// <summary>Open the shop window on the tab of this currency.</summary>
-    public sealed class OnAddPlayerValue : SingletonClass<OnAddPlayerValue>
+    public sealed class OnAddPlayerValue : Singleton<OnAddPlayerValue>
     {
         public PlayerValue playerValue;
     }
@@ -45,7 +49,7 @@ public static class GameEvent
     public sealed class OnEnemyDie : SingletonClass<OnEnemyDie>
     {
         /// <summary>The dying enemy unit.</summary>
-        public object? enemy;
+        public Component? enemy;
     }
 
     public sealed class OnHeroLVUp : SingletonClass<OnHeroLVUp>
@@ -71,7 +75,7 @@ public static class GameEvent
         public ItemType itemType;
     }
 
-    public sealed class OnQuestUpdate : SingletonClass<OnQuestUpdate>
+    public sealed class OnQuestUpdate : Singleton<OnQuestUpdate>
     {
         public int QuestID;
     }
@@ -83,7 +87,7 @@ public static class GameEvent
     public sealed class OnSkillReady : SingletonClass<OnSkillReady>
     {
         /// <summary>The skill button whose hero's skill became ready.</summary>
-        public object? button;
+        public Component? button;
     }
 
     public sealed class OnSkillShake : SingletonClass<OnSkillShake>

@@ -1,3 +1,4 @@
+using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Core;
@@ -7,6 +8,7 @@ namespace Lanekeep.Core;
 /// registration order on the caller's thread; a handler's exception is logged and the others
 /// still run. A handler is its receiver plus its operation: registering the pair again replaces
 /// the earlier registration in its place. Removal during a raise takes effect when it finishes.
+/// A handler whose receiver is a destroyed component is skipped and dropped.
 /// </summary>
 public sealed class MessageRouter
 {
@@ -151,7 +153,10 @@ public sealed class MessageRouter
             entries.RemoveRange(kept, entries.Count - kept);
         }
 
-        private static bool ReceiverDestroyed(Action<T> handler) => false;
+        // The loading scene does not reset the bus: a handler left by a destroyed component of
+        // the previous scene is dropped rather than called.
+        private static bool ReceiverDestroyed(Action<T> handler) =>
+            handler.Target is Component receiver && !receiver.IsAlive;
 
         private readonly record struct Entry(Action<T> Handler, bool Removed = false);
     }
