@@ -1,5 +1,7 @@
 using Lanekeep.Core;
+using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Hosting;
 
 namespace Lanekeep.Game.Tests.Core;
 
@@ -158,11 +160,37 @@ public sealed class MessageBusTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_whose_component_was_destroyed_is_skipped_and_the_others_still_run()
+    {
+        var host = new HeadlessHost();
+        var previousScene = new GameObject("hero detail").AddComponent<Listener>();
+        var loadingScene = new GameObject("loading").AddComponent<Listener>();
+        GameUtils.AddHandler<GameEvent.OnIAPProcessPurchase>(previousScene.OnPurchase);
+        GameUtils.AddHandler<GameEvent.OnIAPProcessPurchase>(loadingScene.OnPurchase);
+        GameObject.Destroy(previousScene.GameObject);
+
+        GameUtils.RaiseMessage(GameEvent.OnIAPProcessPurchase.Instance);
+        host.Step();
+        GameUtils.RaiseMessage(GameEvent.OnIAPProcessPurchase.Instance);
+
+        Assert.Equal(0, previousScene.Calls);
+        Assert.Equal(2, loadingScene.Calls);
+        Assert.Empty(logged.Lines);
+    }
+
+    [Fact]
     public void Message_instances_are_shared_for_the_process()
     {
         Assert.Same(GameEvent.OnGoldChange.Instance, GameEvent.OnGoldChange.Instance);
         Assert.NotSame((object)GameEvent.OnGoldChange.Instance, GameEvent.OnDustChange.Instance);
         Assert.Same(GameUtils.Instance, GameUtils.Instance);
+    }
+
+    private sealed class Listener : Behaviour
+    {
+        public int Calls;
+
+        public void OnPurchase(GameEvent.OnIAPProcessPurchase m) => Calls++;
     }
 
     private class BaseMessage
