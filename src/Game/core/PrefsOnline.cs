@@ -108,7 +108,7 @@ public static class PrefsOnline
             return;
         }
 
-        var text = Store.GetString(SAVEKEY_PrefsOnline, string.Empty);
+        var text = GetString(SAVEKEY_PrefsOnline, string.Empty);
         JSONData? document;
         try
         {

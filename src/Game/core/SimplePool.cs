@@ -15,7 +15,7 @@ public static class SimplePool
     private static readonly Dictionary<GameObject, Pool> pools = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Creates the template's pool when it has none.</summary>
-    public static void Init(GameObject? prefab = null, int qty = DEFAULT_POOL_SIZE)
+    public static void Init(GameObject? prefab, int qty = DEFAULT_POOL_SIZE)
     {
         if (prefab is not null && !pools.ContainsKey(prefab))
         {

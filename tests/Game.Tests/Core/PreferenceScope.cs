@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanekeep.Core;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Storage;
@@ -29,16 +30,30 @@ public sealed class PreferenceScope : IDisposable
 
     public CaptureLogSink Logged { get; } = new();
 
-    /// <summary>The record as (key, value, type) in record order.</summary>
-    public static (string Key, string Value, string Type)[] Record()
+    /// <summary>The record as (key, value, type) in record order; the kept document's own entry only when asked.</summary>
+    public static (string Key, string Value, string Type)[] Record(bool withDocumentKey = false)
     {
         var result = new List<(string, string, string)>();
         foreach (var pair in PrefsOnline.dataTemp)
         {
-            result.Add((pair.Value.Key, pair.Value.Value, pair.Value.ValueType));
+            if (withDocumentKey || pair.Key != PrefsOnline.SAVEKEY_PrefsOnline)
+            {
+                result.Add((pair.Value.Key, pair.Value.Value, pair.Value.ValueType));
+            }
         }
 
         return result.ToArray();
+    }
+
+    /// <summary>A current culture with a comma decimal and another minus sign, until disposed.</summary>
+    public static IDisposable OddCulture()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        var odd = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        odd.NumberFormat.NumberDecimalSeparator = ",";
+        odd.NumberFormat.NegativeSign = "~";
+        CultureInfo.CurrentCulture = odd;
+        return new Restore(() => CultureInfo.CurrentCulture = previous);
     }
 
     public void Dispose()
@@ -47,5 +62,10 @@ public sealed class PreferenceScope : IDisposable
         Clock.Source = previousClock;
         Preferences.Store = previousStore;
         PrefsOnline.ClearRecordForTests();
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }

@@ -31,19 +31,10 @@ public sealed class PrefsOnlineTests : IDisposable
     [MemberData(nameof(ValueForms))]
     public void Every_access_records_its_value_text_and_type(string because, Action access, string key, string value, string type)
     {
-        // A culture with a comma decimal and another minus sign must not leak into the texts.
-        var previous = CultureInfo.CurrentCulture;
-        var odd = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        odd.NumberFormat.NumberDecimalSeparator = ",";
-        odd.NumberFormat.NegativeSign = "~";
-        CultureInfo.CurrentCulture = odd;
-        try
+        // The machine's culture must not leak into the texts.
+        using (PreferenceScope.OddCulture())
         {
             access();
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = previous;
         }
 
         Assert.True(PreferenceScope.Record().SequenceEqual(new[] { (key, value, type) }), because);
@@ -146,18 +137,23 @@ public sealed class PrefsOnlineTests : IDisposable
     [Fact]
     public void Init_merges_untouched_keys_as_stored_and_the_live_entry_wins()
     {
-        scope.Store.SetString(
-            PrefsOnline.SAVEKEY_PrefsOnline,
+        const string kept =
             "{\"Datas\":[{\"Key\":\"KEY_GOLD\",\"Value\":\"5\",\"ValueType\":\"INT\"}," +
             "{\"Key\":\"KEY_OLD\",\"Value\":\"True\",\"ValueType\":\"INT\"}," +
-            "{\"Key\":\"KEY_VOL\",\"Value\":\"0.3\",\"ValueType\":\"FLOAT\"}]}");
+            "{\"Key\":\"KEY_VOL\",\"Value\":\"0.3\",\"ValueType\":\"FLOAT\"}]}";
+        scope.Store.SetString(PrefsOnline.SAVEKEY_PrefsOnline, kept);
         PrefsOnline.SetInt("KEY_GOLD", 120);
 
         PrefsOnline.Init();
 
+        // Reading the kept document is recorded like any read; the document itself never lists it.
         Assert.Equal(
-            new[] { ("KEY_GOLD", "120", "INT"), ("KEY_OLD", "True", "INT"), ("KEY_VOL", "0.3", "FLOAT") },
-            PreferenceScope.Record());
+            new[]
+            {
+                ("KEY_GOLD", "120", "INT"), (PrefsOnline.SAVEKEY_PrefsOnline, kept, "STRING"),
+                ("KEY_OLD", "True", "INT"), ("KEY_VOL", "0.3", "FLOAT"),
+            },
+            PreferenceScope.Record(withDocumentKey: true));
         Assert.Contains(scope.Logged.Lines, l => l.Level == LogLevel.Error && l.Message == "KEY_GOLD");
         // Merged entries are not values of the store.
         Assert.False(scope.Store.HasKey("KEY_OLD"));

@@ -153,6 +153,7 @@ public sealed class PrefsXTests : IDisposable
     public void Date_times_are_stored_as_their_binary_form_and_read_back(string because, DateTime value, string stored)
     {
         scope.ManualClock.TimeZone = Zone("UTC+7", 7);
+        using var culture = PreferenceScope.OddCulture();
 
         PrefsX.SetDateTime(Key, value);
 
