@@ -1,6 +1,6 @@
 namespace Lanekeep.Core;
 
-/// <summary>The static services facade. This part: the message bus and the shared callback types.</summary>
+/// <summary>The static services facade. Here: the message bus and the shared callback types.</summary>
 public partial class GameUtils : SingletonClass<GameUtils>
 {
     /// <summary>A callback without arguments; null means none.</summary>

@@ -2,7 +2,7 @@ namespace Lanekeep.Core;
 
 public partial class GameUtils
 {
-    // Supplied by the services part (the realtime database upload); without it the document is
+    // Implemented beside the realtime database upload; without it the document is
     // only kept locally.
     static partial void SendOnlineSave(string json);
 
