@@ -2,7 +2,7 @@ using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Core;
 
-/// <summary>Boosters, the castle gun's tree, player experience, story and survival progress.</summary>
+/// <summary>Boosters, the castle gun's tree, player experience and story progress.</summary>
 public static partial class GameSave
 {
     /// <summary>The castle's hit points at the start of a battle.</summary>
@@ -49,33 +49,6 @@ public static partial class GameSave
         if (value > BestLevelGet(mode))
         {
             WriteInt(Key(GameSaveKey.KEY_GAME_BEST_LEVEL, mode.ToString()), value);
-        }
-    }
-
-    public static int Endlass_StartRound
-    {
-        get => ReadInt(GameSaveKey.KEY_GAME_ENDLESS_STARTROUND, 0);
-        set => WriteInt(GameSaveKey.KEY_GAME_ENDLESS_STARTROUND, value);
-    }
-
-    public static int Endless_GiftLevel
-    {
-        get => ReadInt(GameSaveKey.KEY_GAME_ENDLESS_GIFTLEVEL, -1);
-        set => WriteInt(GameSaveKey.KEY_GAME_ENDLESS_GIFTLEVEL, value);
-    }
-
-    /// <summary>
-    /// Survival progress in rounds. It is kept as a level count, several levels per round; writing
-    /// round r raises the best round to r and stores the level just before round r completes, so
-    /// the round reads as r − 1 until its wave set is finished (which adds one level).
-    /// </summary>
-    public static int Endless_LastRound
-    {
-        get => LastLevelGet(GameMode.Endless) / GameData.Instance.EndlessLevelTempPerRound;
-        set
-        {
-            BestLevelSet(GameMode.Endless, value);
-            LastLevelSet(GameMode.Endless, (value * GameData.Instance.EndlessLevelTempPerRound) - 1);
         }
     }
 

@@ -77,6 +77,24 @@ public sealed class GameSaveProgressTests : IDisposable
         Assert.Equal(round, GameSave.BestLevelGet(GameMode.Endless));
     }
 
+    [Theory]
+    [InlineData(1, 3, GameSave.EndlessWaveSet.Normal, -1)]
+    [InlineData(4, 3, GameSave.EndlessWaveSet.Fixed, -1)]
+    [InlineData(9, 3, GameSave.EndlessWaveSet.Fixed, -1)]
+    [InlineData(14, 3, GameSave.EndlessWaveSet.Fixed, -1)]
+    [InlineData(10, 3, GameSave.EndlessWaveSet.Tenth, 0)]
+    [InlineData(20, 3, GameSave.EndlessWaveSet.Tenth, 1)]
+    [InlineData(30, 3, GameSave.EndlessWaveSet.Tenth, 2)] // the last set is reached too
+    [InlineData(40, 3, GameSave.EndlessWaveSet.Tenth, -1)]
+    [InlineData(10, 0, GameSave.EndlessWaveSet.Tenth, -1)]
+    [InlineData(11, 3, GameSave.EndlessWaveSet.Normal, -1)]
+    public void Survival_rounds_take_the_fixed_set_every_fifth_round_and_the_tenth_round_sets_in_order(
+        int round, int tenthSets, GameSave.EndlessWaveSet kind, int tenthIndex)
+    {
+        Assert.Equal(kind, GameSave.EndlessWaveSetFor(round, tenthSets, out var index));
+        Assert.Equal(tenthIndex, index);
+    }
+
     [Fact]
     public void Best_level_is_written_only_when_beaten()
     {
