@@ -52,5 +52,28 @@ public static class ContentJson
                 info.Properties.RemoveAt(i);
             }
         }
+
+        // A base record's fields come first (a hero's id and name before its hero fields), each
+        // type's in declaration order; explicit orders are left alone.
+        for (var i = 0; i < info.Properties.Count; i++)
+        {
+            var property = info.Properties[i];
+            if (property.Order == 0 && property.AttributeProvider is FieldInfo field)
+            {
+                property.Order = (Depth(field.DeclaringType) * 10000) + i;
+            }
+        }
+    }
+
+    private static int Depth(Type? type)
+    {
+        var depth = 0;
+        while (type?.BaseType != null)
+        {
+            depth++;
+            type = type.BaseType;
+        }
+
+        return depth;
     }
 }
