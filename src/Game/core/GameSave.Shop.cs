@@ -81,6 +81,7 @@ public static partial class GameSave
     /// The market slot's item: a copy of the market table's entry with the slot's pay type, hero
     /// and bought count. Each slot gets its own copy, so two slots holding the same entry never
     /// share or overwrite one record. None for an empty slot, a short record or an index past the table.
+    /// <paramref name="table"/> is the data asset's market table, in table order.
     /// </summary>
     internal static BaseShopItems? ItemShopData_Load(int slot, IReadOnlyList<BaseShopItems?>? table)
     {
