@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text.Json;
 using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Randomness;
 using RankName = Lanekeep.Core.HeroRank;
 
 namespace Lanekeep.Core;
@@ -198,6 +200,7 @@ public sealed partial class GameData
     private Dictionary<RankName, List<HeroData>>? heroesByRank;
     private Dictionary<int, List<OneStoneData>>? stoneRowsByLevel;
     private readonly List<ItemData> itemDataIAPSubscription = new();
+    private ShopSaleInfor? saleFromRemote;
 
     /// <summary>
     /// The loaded asset. The first call loads and checks it; content with problems throws
@@ -457,6 +460,79 @@ public sealed partial class GameData
             HeroType.electric => rank == RankName.B ? BulletEffect_yellow_B : rank == RankName.A ? BulletEffect_yellow_A : BulletEffect_yellow_S,
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// The survival round's level record (none for story mode): rounds 4, 9, 14, ... play the fixed
+    /// set, rounds 10, 20, ... the tenth-round sets in order, any other a random normal set; the
+    /// fixed and tenth rounds also advance the saved round. Null, with a log, when the asset has no
+    /// set for the round.
+    /// </summary>
+    public LevelData? GetLevelDataByNumber(GameMode mode, int number)
+    {
+        if (mode != GameMode.Endless)
+        {
+            return null;
+        }
+
+        var round = GameSave.Endless_LastRound;
+        GameSave.BestLevelSet(GameMode.Endless, round);
+        Log.Error("get nedless " + number.ToString(CultureInfo.InvariantCulture) + "_round " + round.ToString(CultureInfo.InvariantCulture));
+        var starting = round + 1;
+        WaveData? waves;
+        switch (GameSave.EndlessWaveSetFor(starting, WaveDatasEndless_round10s.Count, out var tenthIndex))
+        {
+            case GameSave.EndlessWaveSet.Fixed:
+                waves = WaveDatasEndless_round4s;
+                Log.Error("round 4s");
+                GameSave.Endless_LastRound = round + 1;
+                break;
+            case GameSave.EndlessWaveSet.Tenth:
+                var index = tenthIndex >= 0 ? tenthIndex : DrawIndex(WaveDatasEndless_round10s.Count);
+                waves = index >= 0 ? WaveDatasEndless_round10s[index] : null;
+                Log.Error("round 10s.Get " + index.ToString(CultureInfo.InvariantCulture));
+                GameSave.Endless_LastRound = round + 1;
+                break;
+            default:
+                var normal = DrawIndex(WaveDatasEndless_roundNormal.Count);
+                waves = normal >= 0 ? WaveDatasEndless_roundNormal[normal] : null;
+                break;
+        }
+
+        if (waves == null)
+        {
+            Log.Error("No survival wave set for round " + starting.ToString(CultureInfo.InvariantCulture));
+            return null;
+        }
+
+        return new LevelData { waveData = waves, LevelMultiValue = round / EndlessRoundToEnemiesUpLevel };
+    }
+
+    private static int DrawIndex(int count) => count > 0 ? RandomNumbers.Range(0, count) : -1;
+
+    /// <summary>
+    /// The sale values last copied from remote configuration: a saved text that is not blank is
+    /// parsed (none when it cannot be); a blank one keeps what an earlier call read.
+    /// </summary>
+    public ShopSaleInfor? SaleDataFromFB
+    {
+        get
+        {
+            var text = GameSave.SaleData;
+            if (!string.IsNullOrWhiteSpace(text))
+            {
+                try
+                {
+                    saleFromRemote = JsonSerializer.Deserialize<ShopSaleInfor>(text.Trim(), ContentJson.Lenient);
+                }
+                catch (JsonException)
+                {
+                    saleFromRemote = null;
+                }
+            }
+
+            return saleFromRemote;
+        }
     }
 
     /// <summary>The subscription items, rebuilt by <see cref="InitIAPIDs"/>.</summary>

@@ -1,12 +1,44 @@
 namespace Lanekeep.Core;
 
-/// <summary>A skeleton variant a unit wears from some level on.</summary>
+/// <summary>The look of a unit's skeleton for one band of levels: its skin and the pictures of its guns.</summary>
 public sealed class SpineLevelData
 {
-    [ResourcePath(ResourceKind.Skeleton)]
-    public string SpineData = "";
-
     public string SpineSkin = "";
 
-    public SpineLevelData Clone() => (SpineLevelData)MemberwiseClone();
+    /// <summary>Build the skin at run time from another skin's attachments.</summary>
+    public bool AttachmentOnOtherSkin;
+
+    public string SpineSkinToGetAttachment = "";
+
+    /// <summary>When not empty, one skin is drawn from here instead of <see cref="SpineSkin"/>.</summary>
+    public string[] SpineSkinRandom = [];
+
+    public string slotGun1 = "";
+
+    public string slotGun2 = "";
+
+    public string templateAttachmentGun1 = "";
+
+    public string templateAttachmentGun2 = "";
+
+    /// <summary>The second gun slot takes the first slot's picture.</summary>
+    public bool UseSameSprite;
+
+    [ResourcePath(ResourceKind.Sprite)]
+    public string[] SpriteGun1 = [];
+
+    [ResourcePath(ResourceKind.Sprite)]
+    public string[] SpriteGun2 = [];
+
+    /// <summary>The skeleton material of the data asset.</summary>
+    public string sourceMaterial => GameData.Instance.SpineMaterial;
+
+    public SpineLevelData Clone()
+    {
+        var copy = (SpineLevelData)MemberwiseClone();
+        copy.SpineSkinRandom = (string[])SpineSkinRandom.Clone();
+        copy.SpriteGun1 = (string[])SpriteGun1.Clone();
+        copy.SpriteGun2 = (string[])SpriteGun2.Clone();
+        return copy;
+    }
 }
