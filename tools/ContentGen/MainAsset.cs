@@ -24,6 +24,7 @@ public static class MainAsset
             stoneLevelsData = Stones(),
             HeroSlot_LevelUnlock = [0, 2, 5, 12, 25],
             TowerUpgradeDatas = TowerTree(),
+            HeroAuras = Auras(),
         };
         return data;
     }
@@ -129,6 +130,32 @@ public static class MainAsset
 
         return table;
     }
+
+    /// <summary>The team auras as the menu shows them; the amounts match what the battle applies.</summary>
+    private static List<HeroAura> Auras() =>
+    [
+        Element(HeroType.grass, "Grass aura", "Crit +5%", "Crit +10%", "Crit +15%, crit damage +20%"),
+        Element(HeroType.fire, "Fire aura", "Attack +5%", "Attack +10%", "Attack +25%"),
+        Element(HeroType.water, "Water aura", "Attack speed +10", "Attack speed +10%, effect chance +5%", "Attack speed +20%, effect chance +10%"),
+        Element(HeroType.electric, "Electric aura", "Skill damage +10%", "Skill damage +20%", "Skill damage +30%, effect chance +10%"),
+        Class(HeroClass.ranger, "Ranger aura", "Attack +5%", "Attack +10%", "Attack +25%"),
+        Class(HeroClass.Assassin, "Assassin aura", "Crit +5%, crit damage +10%", "Crit +10%, crit damage +20%", "Crit +20%, crit damage +50%"),
+        Class(HeroClass.priest, "Priest aura", "Buff strength +10%", "Buff strength +20%", "Buff strength +40%"),
+        Class(HeroClass.mage, "Mage aura", "Skill damage +10%", "Skill damage +20%", "Skill damage +30%, effect chance +10%"),
+    ];
+
+    private static HeroAura Element(HeroType element, string title, string two, string three, string five) =>
+        new() { isType = true, heroType = element, title = title, content = Rows(two, three, five) };
+
+    private static HeroAura Class(HeroClass heroClass, string title, string two, string three, string five) =>
+        new() { isType = false, heroClass = heroClass, title = title, content = Rows(two, three, five) };
+
+    private static HeroAura.AuraContent[] Rows(string two, string three, string five) =>
+    [
+        new HeroAura.AuraContent { number = 2, content = two },
+        new HeroAura.AuraContent { number = 3, content = three },
+        new HeroAura.AuraContent { number = 5, content = five },
+    ];
 
     /// <summary>
     /// The castle gun's tree: strength and agility from the start, crit and knockback after them,

@@ -333,6 +333,20 @@ public sealed partial class GameData
         return Bosses[n - 1];
     }
 
+    /// <summary>The first element aura of that element when asked by element, else the first class aura of that class.</summary>
+    public HeroAura? GetAura(bool byElement, HeroType element, HeroClass heroClass)
+    {
+        foreach (var aura in HeroAuras)
+        {
+            if (byElement ? aura.isType && aura.heroType == element : !aura.isType && aura.heroClass == heroClass)
+            {
+                return aura;
+            }
+        }
+
+        return null;
+    }
+
     public TowerUpgradeData? TowerUpgradeByType(TowerUpgradeType type)
     {
         foreach (var node in TowerUpgradeDatas)

@@ -136,6 +136,31 @@ public sealed class GameDataLookupTests : IDisposable
     }
 
     [Fact]
+    public void Auras_by_element_or_by_class()
+    {
+        var fire = Data.GetAura(true, HeroType.fire, HeroClass.mage)!;
+        Assert.True(fire.isType);
+        Assert.Equal(HeroType.fire, fire.heroType);
+        var mage = Data.GetAura(false, HeroType.fire, HeroClass.mage)!;
+        Assert.False(mage.isType);
+        Assert.Equal(HeroClass.mage, mage.heroClass);
+
+        var table = new GameData
+        {
+            HeroAuras =
+            {
+                new HeroAura { isType = false, heroType = HeroType.water, heroClass = HeroClass.priest },
+                new HeroAura { isType = true, heroType = HeroType.water, content = [new() { number = 2, content = "a" }, new() { number = 5, content = "b" }] },
+            },
+        };
+        Assert.Same(table.HeroAuras[1], table.GetAura(true, HeroType.water, HeroClass.priest));
+        Assert.Same(table.HeroAuras[0], table.GetAura(false, HeroType.grass, HeroClass.priest));
+        Assert.Null(table.GetAura(false, HeroType.water, HeroClass.mage));
+        Assert.Equal("a\nb\n", table.HeroAuras[1].toString());
+        Assert.Equal("5:b", table.HeroAuras[1].content[1].toString());
+    }
+
+    [Fact]
     public void Element_and_rank_pictures_and_effects()
     {
         var table = new GameData
