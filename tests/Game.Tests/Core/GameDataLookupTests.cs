@@ -136,6 +136,39 @@ public sealed class GameDataLookupTests : IDisposable
     }
 
     [Fact]
+    public void Lookups_never_change_the_authored_tables()
+    {
+        var before = System.Text.Json.JsonSerializer.Serialize(Data, ContentJson.Options);
+        foreach (var hero in Data.HeroDatas)
+        {
+            Data.getHeroByID(hero.ID);
+            Data.BulletEffect(hero);
+            Data.SkillFX(hero);
+            Data.ChaoFX(hero);
+            Data.GetAura(true, hero.heroType, hero.heroClass);
+            Data.GetAura(false, hero.heroType, hero.heroClass);
+        }
+
+        foreach (var rank in Enum.GetValues<HeroRank>())
+        {
+            Data.getHeroByRank(rank);
+            Data.Sprite_Rank(rank);
+        }
+
+        for (var index = -1; index < 62; index++)
+        {
+            Data.LevelsDataByIndex(index);
+            Data.LevelToLevelName(index);
+        }
+
+        Data.GetStoneLevelData(1, 1);
+        Data.InitIAPIDs();
+        Data.BossByLevelID(2);
+        Data.TowerUpgradeByType(TowerUpgradeType.Dmg);
+        Assert.Equal(before, System.Text.Json.JsonSerializer.Serialize(Data, ContentJson.Options));
+    }
+
+    [Fact]
     public void Auras_by_element_or_by_class()
     {
         var fire = Data.GetAura(true, HeroType.fire, HeroClass.mage)!;

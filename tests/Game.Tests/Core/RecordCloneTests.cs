@@ -81,6 +81,30 @@ public sealed class RecordCloneTests
             ((LevelsSelectSaveData)o).GiftDrop[0] = 5),
         ["ValueObject"] = (() => new ValueObject(3, VT.percent), o => ((ValueObject)o).Clone(), o => ((ValueObject)o).value = 9),
         ["IAPObject"] = (() => new IAPObject("p", ProductType.Subscription), o => ((IAPObject)o).Clone(), o => ((IAPObject)o).IAPID = "q"),
+        ["HeroAura"] = (() => new HeroAura { title = "t", content = [new() { number = 2, content = "x" }] }, o => ((HeroAura)o).Clone(), o =>
+            ((HeroAura)o).content[0].content = "changed"),
+        ["WaveData"] = (() => new WaveData
+        {
+            waves = { new OneWave { enemyEnums = [EnemyEnum.Tank], BossIDs = [0], startMana = [5], levels = [1, 1, 1, 1, 1] } },
+            ItemsGift_FirstWin = { new ItemData { Amount = 1 } },
+            ItemsGift_RandomWin = { new ItemData { Amount = 2 } },
+        }, o => ((WaveData)o).Clone(), o =>
+        {
+            var w = (WaveData)o;
+            w.waves[0].enemyEnums[0] = EnemyEnum.Boss;
+            w.waves[0].BossIDs![0] = 3;
+            w.waves[0].startMana[0] = 0;
+            w.waves[0].levels[4] = 9;
+            w.ItemsGift_FirstWin[0].Amount = 5;
+            w.ItemsGift_RandomWin[0].Amount = 6;
+        }),
+        ["SpineLevelData"] = (() => new SpineLevelData { SpineSkinRandom = ["a"], SpriteGun1 = ["g"], SpriteGun2 = ["h"] }, o => ((SpineLevelData)o).Clone(), o =>
+        {
+            var l = (SpineLevelData)o;
+            l.SpineSkinRandom[0] = "b";
+            l.SpriteGun1[0] = "x";
+            l.SpriteGun2[0] = "y";
+        }),
         ["HeroLevelData"] = (() => new HeroLevelData { ASBase = 100 }, o => ((HeroLevelData)o).Clone(), o => ((HeroLevelData)o).ASBase = 1),
     };
 
