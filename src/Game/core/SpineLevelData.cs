@@ -1,11 +1,17 @@
 namespace Lanekeep.Core;
 
-/// <summary>The look of a unit's skeleton for one band of levels: its skin and the pictures of its guns.</summary>
+/// <summary>
+/// The look a unit's skeleton wears from some level on: its skin (or one drawn from a list), a skin
+/// built from another skin's attachments, and the gun pictures put on two slots.
+/// </summary>
 public sealed class SpineLevelData
 {
+    [ResourcePath(ResourceKind.Skeleton)]
+    public string SpineData = "";
+
     public string SpineSkin = "";
 
-    /// <summary>Build the skin at run time from another skin's attachments.</summary>
+    /// <summary>Build the skin from the attachments of <see cref="SpineSkinToGetAttachment"/>.</summary>
     public bool AttachmentOnOtherSkin;
 
     public string SpineSkinToGetAttachment = "";
@@ -24,13 +30,14 @@ public sealed class SpineLevelData
     /// <summary>The second gun slot takes the first slot's picture.</summary>
     public bool UseSameSprite;
 
+    /// <summary>Pictures for the first gun slot, one drawn at random.</summary>
     [ResourcePath(ResourceKind.Sprite)]
     public string[] SpriteGun1 = [];
 
     [ResourcePath(ResourceKind.Sprite)]
     public string[] SpriteGun2 = [];
 
-    /// <summary>The skeleton material of the data asset.</summary>
+    /// <summary>The skeleton material of the main data asset.</summary>
     public string sourceMaterial => GameData.Instance.SpineMaterial;
 
     public SpineLevelData Clone()
