@@ -1,7 +1,18 @@
 namespace Lanekeep.Core;
 
-/// <summary>The chest contents; its fields come with the chest table.</summary>
+/// <summary>The chest contents, in draw order.</summary>
 public sealed class ChestGiftData
 {
-    public ChestGiftData Clone() => (ChestGiftData)MemberwiseClone();
+    public List<ChestGiftOneData> Datas = new();
+
+    public ChestGiftData Clone()
+    {
+        var copy = new ChestGiftData { Datas = new List<ChestGiftOneData>(Datas.Count) };
+        foreach (var entry in Datas)
+        {
+            copy.Datas.Add(entry.Clone());
+        }
+
+        return copy;
+    }
 }

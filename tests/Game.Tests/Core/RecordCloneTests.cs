@@ -34,12 +34,38 @@ public sealed class RecordCloneTests
             h.ActiveSkill_lv2!.skillProperties.Clear();
             h.Passive1_lv1!.skillProperties[0].skillPropertyType = SkillPropertyType.AS;
         }),
-        ["EnemyData"] = (() => new EnemyData { ID = 3, SpineSkillLevelsStartLoad = [2] }, o => ((EnemyData)o).Clone(), o =>
+        ["EnemyData"] = (() => new EnemyData
+        {
+            ID = 3,
+            SpineSkillLevelsStartLoad = [2],
+            skinDatas = [new EnemySkinData { SpineSkin = "green", SpineSkillLevelsStartLoad = [1] }],
+            skillData = new SkillData { skillProperties = { new(SkillPropertyType.Slow, 20) } },
+            passiveData = new SkillData { skillProperties = { new(SkillPropertyType.AntiStun, 100) } },
+            levelDatas = new EnemyLevelDataList { datas = { new EnemyLevelData(1, 100, 5) { passiveProperties = { SkillPropertyType.AntiSlow } } } },
+        }, o => ((EnemyData)o).Clone(), o =>
         {
             var e = (EnemyData)o;
             e.ID = 4;
             e.SpineSkillLevelsStartLoad[0] = 9;
+            e.skinDatas[0].SpineSkin = "red";
+            e.skinDatas[0].SpineSkillLevelsStartLoad[0] = 7;
+            e.skillData!.skillProperties[0].skillValue = 1;
+            e.passiveData!.skillProperties.Clear();
+            e.levelDatas.datas[0].HP = 1;
+            e.levelDatas.datas[0].passiveProperties.Add(SkillPropertyType.AntiAll);
         }),
+        ["ChestGiftData"] = (() => new ChestGiftData { Datas = { new ChestGiftOneData { percent = 50, item = new ItemData { Amount = 3 } } } }, o => ((ChestGiftData)o).Clone(), o =>
+        {
+            var c = (ChestGiftData)o;
+            c.Datas[0].percent = 1;
+            c.Datas[0].item.Amount = 1;
+        }),
+        ["DailyQuestData"] = (() => new DailyQuestData { datas = { new OneDailyQuestData { QuestTime = 3, ItemGift = new ItemData { Amount = 50 } } } }, o => ((DailyQuestData)o).Clone(), o =>
+            ((DailyQuestData)o).datas[0].ItemGift.Amount = 1),
+        ["DailyGiftDB"] = (() => new DailyGiftDB { days = { new ItemData { Amount = 100 } } }, o => ((DailyGiftDB)o).Clone(), o => ((DailyGiftDB)o).days[0].Amount = 1),
+        ["ShopSaleInfor"] = (() => new ShopSaleInfor { datas = { new ShopSaleInforData { IAPID = "pack1" } } }, o => ((ShopSaleInfor)o).Clone(), o => ((ShopSaleInfor)o).datas[0].IAPID = "x"),
+        ["BaseShopItemsData"] = (() => new BaseShopItemsData { Items = { new BaseShopItems { Amount = 5, ItemName = "Dust" } } }, o => ((BaseShopItemsData)o).Clone(), o =>
+            ((BaseShopItemsData)o).Items[0].Amount = 50),
         ["SkillData"] = (() => new SkillData { SkillName = "s", skillProperties = { new(SkillPropertyType.Stun, 30, VT.value, 2) } }, o => ((SkillData)o).Clone(), o =>
         {
             var s = (SkillData)o;

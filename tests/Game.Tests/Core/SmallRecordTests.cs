@@ -169,4 +169,26 @@ public sealed class SmallRecordTests : IDisposable
         Assert.Equal(value, node.CurrentLevelData);
         Assert.Equal(max, node.isMaxLV);
     }
+
+    [Theory]
+    [InlineData(WeaponType.gun, 0.5f, 4f, 1f)]
+    [InlineData(WeaponType.melee, 2f, 0f, 2f)]
+    public void Enemy_stat_reads_answer_the_authored_fields(WeaponType weapon, float bulletSpeed, float range, float speedMulti)
+    {
+        var skill = new SkillData();
+        var enemy = new EnemyData
+        {
+            weaponType = weapon, attackRange = 4, bulletSpeedMulti = bulletSpeed, attackDamage = 12, attackSpeed = 80, skillData = skill,
+        };
+        Assert.Equal(range, enemy.AttackRange);
+        Assert.Equal(speedMulti, enemy.BulletSpeedMulti);
+        Assert.Equal(12f, enemy.AttackDamage);
+        Assert.Equal(80f, enemy.AttackSpeed);
+        Assert.Same(skill, enemy.SkillData);
+
+        enemy.AttackRange = 6;
+        enemy.AttackDamage = 20;
+        Assert.Equal(6f, enemy.attackRange);
+        Assert.Equal(20f, enemy.attackDamage);
+    }
 }
