@@ -27,6 +27,21 @@ public sealed class LevelsSelectData
 
     public LevelMapSelectChaptersData? ChapterData { get; set; }
 
+    private WaveData? loadedWaves;
+
+    /// <summary>
+    /// The level's wave asset, loaded on the first read and kept; while it is missing or broken
+    /// every read tries again (and logs why), and the battle must not start on none.
+    /// </summary>
+    public WaveData? waveData
+    {
+        get => loadedWaves ??= WaveDataLoader.Load(WavePath);
+        set => loadedWaves = value;
+    }
+
+    /// <summary>The drop counter of random-win gift i; a counter that is not there reads 0.</summary>
+    public int GetGiftDrop(int index) => index >= 0 && index < GiftDrop.Length ? GiftDrop[index] : 0;
+
     /// <summary>The wave asset's resource path.</summary>
     public string WavePath => WavePathPrefix + PrefabLoadName;
 
