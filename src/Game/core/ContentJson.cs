@@ -6,9 +6,9 @@ using System.Text.Json.Serialization.Metadata;
 namespace Lanekeep.Core;
 
 /// <summary>
-/// The JSON rules of authored content and saved records: public fields by name, properties never
-/// (they are run-time or derived values), enumerations as numbers, unknown fields refused so a
-/// misspelt field is an error instead of a silent default.
+/// The JSON rules of authored content and saved records: public fields by name, properties and
+/// fields marked [JsonIgnore] never (they are run-time or derived values), enumerations as
+/// numbers, unknown fields refused so a misspelt field is an error instead of a silent default.
 /// </summary>
 public static class ContentJson
 {
@@ -47,7 +47,8 @@ public static class ContentJson
 
         for (var i = info.Properties.Count - 1; i >= 0; i--)
         {
-            if (info.Properties[i].AttributeProvider is not FieldInfo)
+            // Run-time state marked [JsonIgnore] is dropped too, so content that writes it is refused.
+            if (info.Properties[i].AttributeProvider is not FieldInfo field || field.IsDefined(typeof(JsonIgnoreAttribute)))
             {
                 info.Properties.RemoveAt(i);
             }
@@ -58,9 +59,9 @@ public static class ContentJson
         for (var i = 0; i < info.Properties.Count; i++)
         {
             var property = info.Properties[i];
-            if (property.Order == 0 && property.AttributeProvider is FieldInfo field)
+            if (property.Order == 0 && property.AttributeProvider is FieldInfo declared)
             {
-                property.Order = (Depth(field.DeclaringType) * 10000) + i;
+                property.Order = (Depth(declared.DeclaringType) * 10000) + i;
             }
         }
     }

@@ -92,6 +92,11 @@ public static class ContentValidator
         {
             foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
+                if (field.IsDefined(typeof(JsonIgnoreAttribute)))
+                {
+                    continue;
+                }
+
                 var fieldPath = path.Length == 0 ? field.Name : path + "." + field.Name;
                 VisitField(record, field, fieldPath);
             }

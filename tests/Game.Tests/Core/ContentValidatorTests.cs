@@ -54,6 +54,7 @@ public sealed class ContentValidatorTests
         ["text asset that is not in the content"] = (a => a["LangData"] = "Data/NoSuchTable", "LangData"),
         ["colour that does not parse"] = (a => a["Color_HeroType_grass"] = "green", "Color_HeroType_grass"),
         ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
+        ["market slot state written into the content"] = (a => a["ShopItemDatas"]!["Items"] = new JsonArray(new JsonObject { ["Amount"] = 5, ["isBuy"] = 1 }), "ShopItemDatas.Items[0].isBuy"),
         ["repeated enemy id"] = (a => a["EnemyRootDatas"] = new JsonArray(new JsonObject { ["ID"] = 1 }, new JsonObject { ["ID"] = 1 }), "EnemyRootDatas[1].ID"),
     };
 
