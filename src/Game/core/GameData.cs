@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Lanekeep.Battle;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Randomness;
 using RankName = Lanekeep.Core.HeroRank;
