@@ -101,6 +101,9 @@ public sealed partial class GameData
         }
     }
 
+    /// <summary>Drops the label list, as before the first menu entry of a process (tests).</summary>
+    internal static void ClearLocalizationGUIForTests() => LocalizationGUI = null;
+
     /// <summary>Sets the translations of the current language (tests and tools).</summary>
     internal void UseTexts(IReadOnlyDictionary<string, string> translations)
     {
