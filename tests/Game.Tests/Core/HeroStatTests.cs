@@ -184,6 +184,28 @@ public sealed class HeroStatTests : IDisposable
         Assert.True(Preferences.Store.HasKey("KEY_HERO_STONE_" + HeroId));
     }
 
+    [Theory]
+    [InlineData(5)] // an option index past the row's options
+    [InlineData(-1)] // no row at the stored step
+    public void A_stone_option_missing_from_the_table_adds_nothing(int option)
+    {
+        var c = new StatCase("missing option") { Stone = (StoneUpgradeType.A, "40") };
+        var hero = MakeHero(c, configure: _ =>
+        {
+            if (option < 0)
+            {
+                GameSave.SetHeroStone(HeroId, 2, 3, 0);
+            }
+            else
+            {
+                GameSave.SetHeroStone(HeroId, 1, 1, option);
+            }
+        });
+        Assert.Null(hero.StoneUpgrade);
+        Assert.Equal(50f, hero.AttackDamage);
+        Assert.Equal(125f, hero.SkillDamage);
+    }
+
     [Fact]
     public void A_hero_without_any_active_skill_keeps_its_skill_damage()
     {
