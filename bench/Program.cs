@@ -7,6 +7,7 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["bus"] = BusBench.Run,
+        ["data"] = DataAssetBench.Run,
     };
 
     public static int Main(string[] args)
