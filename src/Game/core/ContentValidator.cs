@@ -286,6 +286,12 @@ public static class ContentValidator
             UniqueIds(heroes, nameof(GameData.HeroDatas));
             for (var i = 0; i < heroes.Count; i++)
             {
+                // Ids -1 and -2 name the random and select card pools in the saved piece keys.
+                if (heroes[i].ID < 0)
+                {
+                    Add(nameof(GameData.HeroDatas) + "[" + Num(i) + "].ID", "is " + Num(heroes[i].ID) + "; hero ids are 0 or above (negative ids are the card pools)");
+                }
+
                 Hero(heroes[i], nameof(GameData.HeroDatas) + "[" + Num(i) + "]");
             }
 

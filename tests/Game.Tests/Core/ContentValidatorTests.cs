@@ -21,6 +21,7 @@ public sealed class ContentValidatorTests
     private static readonly Dictionary<string, (Action<JsonNode> Break, string Field)> Broken = new()
     {
         ["repeated hero id"] = (a => Hero(a, 1)["ID"] = Hero(a, 0)["ID"]!.GetValue<int>(), "HeroDatas[1].ID"),
+        ["negative hero id"] = (a => Hero(a, 6)["ID"] = -1, "HeroDatas[6].ID"),
         ["B hero in the A block"] = (a => Swap(a["HeroDatas"]!.AsArray(), 0, 10), "HeroDatas[0].HeroLevelDatas[0].rankName"),
         ["S hero count disagrees"] = (a => a["totalHeroS"] = 5, "totalHeroS"),
         ["no S heroes after the blocks"] = (a => { a["HeroDatas"]!.AsArray().RemoveRange(13, 3); a["totalHeroS"] = 0; }, "HeroDatas"),
