@@ -106,6 +106,17 @@ public sealed class ContentValidatorTests
         Assert.Equal(field, problem.Field);
     }
 
+    [Theory]
+    [InlineData("{\"Level_Per_Chap\": \"twenty\"}", "Level_Per_Chap", "the value is not a whole number (line 1)")]
+    [InlineData("{\n\"HeroDatas\": [{\"Atack\": 5}]}", "HeroDatas[0].Atack", "is not a field of HeroData (line 2)")]
+    [InlineData("{\"HeroDatas\": [{\"heroType\": \"fire\"}]}", "HeroDatas[0].heroType", "the value is not a HeroType (line 1)")]
+    public void Serializer_faults_are_told_in_the_authors_terms(string json, string field, string message)
+    {
+        var problem = Assert.Single(GameDataLoader.Parse(json, File).Problems);
+        Assert.Equal(field, problem.Field);
+        Assert.Equal(message, problem.Message);
+    }
+
     [Fact]
     public void A_missing_asset_is_reported()
     {
