@@ -1,4 +1,5 @@
 using Lanekeep.Core;
+using Lanekeep.Engine.Randomness;
 using Lanekeep.Engine.Storage;
 using VT = Lanekeep.Core.ValueType;
 
@@ -11,6 +12,12 @@ public sealed class HeroStatTests : IDisposable
 
     private readonly PreferenceScope scope = new();
     private int[] levelPrices = [];
+
+    public HeroStatTests()
+    {
+        // A stone read for the first time draws its option.
+        RandomNumbers.Seed(99);
+    }
 
     public void Dispose()
     {
