@@ -295,4 +295,29 @@ public sealed class GameDataLookupTests : IDisposable
         Assert.True(heroesWithLevelTwo >= 3);
         Assert.True(Data.playerLevelData.levels.Count >= 30);
     }
+
+    [Fact]
+    public void Every_shipped_hero_computes_usable_stats_at_every_rank()
+    {
+        Lanekeep.Engine.Randomness.RandomNumbers.Seed(5);
+        GameSave.LastLevelSet(GameMode.Normal, Data.Unlock_Stone);
+        foreach (var hero in Data.HeroDatas)
+        {
+            var previousDamage = 0f;
+            for (var rank = 0; rank < hero.HeroLevelDatas.Count; rank++)
+            {
+                GameSave.SetHeroRankLevel(hero.ID, rank);
+                GameSave.SetHeroLevel(hero.ID, 20);
+                hero.Init();
+                Assert.True(hero.AttackDamage > previousDamage, hero.CharacterName + " grows with rank");
+                Assert.InRange(hero.AttackSpeed, 50f, 250f);
+                Assert.True(hero.SkillDamage > hero.AttackDamage, hero.CharacterName + "'s skill hits harder than an attack");
+                Assert.NotNull(hero.SkillData);
+                Assert.NotNull(hero.Passive1Data);
+                Assert.NotNull(hero.Passive2Data);
+                Assert.NotNull(hero.Passive3Data);
+                previousDamage = hero.AttackDamage;
+            }
+        }
+    }
 }
