@@ -187,6 +187,7 @@ public static class WaveDataLoader
             }
 
             item.heroData = hero;
+            return;
         }
 
         if (item.heroData == null && item.itemType is ItemType.HeroPieces or ItemType.Hero)
