@@ -8,6 +8,8 @@ public static class Program
         ["frame"] = FrameBench.Run,
         ["store"] = StoreBench.Run,
         ["skeleton"] = SkeletonBench.Run,
+        ["bus"] = BusBench.Run,
+        ["data"] = DataAssetBench.Run,
     };
 
     public static int Main(string[] args)
