@@ -27,6 +27,7 @@ public sealed class BoxCollider2D : Collider2D
         points[2] = Vector2.Transform(Offset + new Vector2(half.X, half.Y), localToWorld);
         points[3] = Vector2.Transform(Offset + new Vector2(-half.X, half.Y), localToWorld);
         WorldBounds = Aabb.FromPoints(points);
+        IsAlignedBox = localToWorld.M12 == 0f && localToWorld.M21 == 0f;
         WorldCenter = WorldBounds.Center;
     }
 }

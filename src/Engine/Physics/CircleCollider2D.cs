@@ -20,6 +20,7 @@ public sealed class CircleCollider2D : Collider2D
     private protected override void BuildWorldShape(in Matrix3x2 localToWorld, Vector2 lossyScale)
     {
         IsCircle = true;
+        IsAlignedBox = false;
         WorldCenter = Vector2.Transform(Offset, localToWorld);
         WorldRadius = radius * MathF.Max(MathF.Abs(lossyScale.X), MathF.Abs(lossyScale.Y));
         WorldBounds = Aabb.FromCircle(WorldCenter, WorldRadius);

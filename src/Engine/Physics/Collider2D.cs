@@ -57,6 +57,9 @@ public abstract class Collider2D : Behaviour
 
     internal bool IsCircle { get; private protected set; }
 
+    /// <summary>The world shape is exactly its bounds (an unrotated box), so box tests suffice.</summary>
+    internal bool IsAlignedBox { get; private protected set; }
+
     internal Vector2 WorldCenter { get; private protected set; }
 
     internal float WorldRadius { get; private protected set; }
@@ -84,6 +87,11 @@ public abstract class Collider2D : Behaviour
     /// <summary>Whether this shape, swept back along <paramref name="motion"/> from where it stands, meets <paramref name="other"/> where it stands.</summary>
     internal bool Overlaps(Collider2D other, Vector2 motion)
     {
+        if (IsAlignedBox && other.IsAlignedBox)
+        {
+            return ShapeTests.AlignedBoxesOverlap(WorldBounds, -motion, other.WorldBounds);
+        }
+
         if (IsCircle)
         {
             return other.IsCircle

@@ -50,7 +50,8 @@ public sealed class PhysicsWorld2D : WorldSystem
         {
             var collider = colliders[i];
             collider.RefreshShape();
-            broadPhase.Add(i, collider.WorldBounds.Swept(-collider.StepMotion));
+            var layer = collider.GameObject.Layer;
+            broadPhase.Add(i, collider.WorldBounds.Swept(-collider.StepMotion), PhysicsLayers.Mask(layer), Matrix.MaskFor(layer), collider.IsTrigger);
         }
 
         candidates.Clear();

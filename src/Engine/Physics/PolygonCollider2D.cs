@@ -29,6 +29,7 @@ public sealed class PolygonCollider2D : Collider2D
     private protected override void BuildWorldShape(in Matrix3x2 localToWorld, Vector2 lossyScale)
     {
         IsCircle = false;
+        IsAlignedBox = false;
         var world = PolygonBuffer(hullCount);
         for (var i = 0; i < hullCount; i++)
         {

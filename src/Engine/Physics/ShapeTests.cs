@@ -74,6 +74,36 @@ public static class ShapeTests
         return true;
     }
 
+    /// <summary>Unrotated box A swept by <paramref name="motionA"/> against unrotated box B: the separating axis test on the two box axes and the axis across the motion, without building polygons.</summary>
+    public static bool AlignedBoxesOverlap(in Aabb a, Vector2 motionA, in Aabb b)
+    {
+        if (!a.Swept(motionA).Overlaps(b))
+        {
+            return false;
+        }
+
+        if (motionA.X == 0f || motionA.Y == 0f)
+        {
+            return true;
+        }
+
+        // Project both boxes on the normal of the motion; A's extent along the motion does not change it.
+        var axis = new Vector2(-motionA.Y, motionA.X);
+        ProjectBox(a, axis, out var minA, out var maxA);
+        ProjectBox(b, axis, out var minB, out var maxB);
+        var tolerance = 1e-6f * MathF.Max(1f, MathF.Abs(axis.X) + MathF.Abs(axis.Y));
+        return maxA >= minB - tolerance && maxB >= minA - tolerance;
+    }
+
+    private static void ProjectBox(in Aabb box, Vector2 axis, out float min, out float max)
+    {
+        var center = Vector2.Dot(box.Center, axis);
+        var half = box.Size * 0.5f;
+        var radius = (MathF.Abs(axis.X) * half.X) + (MathF.Abs(axis.Y) * half.Y);
+        min = center - radius;
+        max = center + radius;
+    }
+
     /// <summary>A circle swept by <paramref name="motion"/> (a capsule) against a convex polygon.</summary>
     public static bool CirclePolygonOverlap(Vector2 center, float radius, Vector2 motion, ReadOnlySpan<Vector2> polygon)
     {

@@ -116,4 +116,26 @@ public class ShapeTestsTests
         Assert.DoesNotContain(new Vector2(1, 0.5f), hull[..n]);
         Assert.True(ShapeTests.PointInConvexPolygon(new Vector2(1.5f, 0.5f), hull.AsSpan(0, n)));
     }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void Aligned_box_shortcut_agrees_with_the_general_test(int seed)
+    {
+        var random = new Random(seed);
+        float Next(float range) => ((float)random.NextDouble() * 2f - 1f) * range;
+        var hits = 0;
+        for (var i = 0; i < 5000; i++)
+        {
+            var a = Box(Next(3f), Next(3f), 0.05f + Math.Abs(Next(1f)), 0.05f + Math.Abs(Next(1f)));
+            var b = Box(Next(1f), Next(1f), 0.05f + Math.Abs(Next(1f)), 0.05f + Math.Abs(Next(1f)));
+            var motion = i % 4 == 0 ? Vector2.Zero : new Vector2(Next(4f), i % 4 == 1 ? 0f : Next(4f));
+            var general = ShapeTests.PolygonsOverlap(a, motion, b);
+            var shortcut = ShapeTests.AlignedBoxesOverlap(Aabb.FromPoints(a), motion, Aabb.FromPoints(b));
+            Assert.True(general == shortcut, $"case {i}: general {general}, shortcut {shortcut}");
+            hits += general ? 1 : 0;
+        }
+
+        Assert.InRange(hits, 250, 4750); // both outcomes well represented
+    }
 }
