@@ -146,6 +146,20 @@ public abstract class Collider2D : Behaviour
         return worldPoints.AsSpan(0, count);
     }
 
+    /// <summary>A copy starts outside the physics world, with no contacts of its source.</summary>
+    internal override void ResetForClone(GameObject newOwner)
+    {
+        base.ResetForClone(newOwner);
+        Registered = null;
+        Slot = -1;
+        Id = 0;
+        ContactCount = 0;
+        AttachedBody = null;
+        shapeTransform = null;
+        shapeDirty = true;
+        worldPoints = (Vector2[])worldPoints.Clone();
+    }
+
     protected sealed override void OnEnable()
     {
         AttachedBody = GetComponentInParent<KinematicBody2D>();

@@ -199,6 +199,24 @@ public sealed class TriggerContactTests : IDisposable
         Assert.Contains("wall enter hitbox", journal);
     }
 
+    [Fact]
+    public void A_copy_of_a_live_object_is_a_collider_of_its_own()
+    {
+        Box("enemy", Vector2.Zero, 1f);
+        var original = Box("bullet", new Vector2(5f, 0f), 0.2f);
+        host.Step();
+
+        var copy = GameObject.Instantiate(original);
+        copy.Name = "copy";
+        copy.GetComponent<TriggerLog>()!.Journal = journal; // the copy got its own list
+        copy.Transform.Position = Vector2.Zero;
+        host.Step();
+
+        Assert.Contains("copy enter enemy", journal);
+        Assert.DoesNotContain("bullet enter enemy", journal);
+        Assert.Equal(3, Physics2D.World.ColliderCount);
+    }
+
     private sealed class TriggerLog : Behaviour, ITriggerHandler
     {
         public List<string> Journal = new();
