@@ -217,22 +217,69 @@ public sealed class TriggerContactTests : IDisposable
         Assert.Equal(3, Physics2D.World.ColliderCount);
     }
 
+    [Fact]
+    public void Steps_with_moving_bodies_and_contacts_allocate_nothing()
+    {
+        var physics = Physics2D.World;
+        var bodies = new List<KinematicBody2D>();
+        for (var i = 0; i < 60; i++)
+        {
+            Box("enemy" + i, new Vector2(i * 0.25f, i % 3), 0.5f, trigger: i % 2 == 0, layer: PhysicsLayers.ENEMY);
+            var bullet = Box("bullet" + i, new Vector2(i * 0.2f, i % 3), 0.1f);
+            bodies.Add(bullet.AddComponent<KinematicBody2D>());
+        }
+
+        var handlers = new List<TriggerLog>();
+        host.World.FindObjectsOfType(handlers);
+        foreach (var handler in handlers)
+        {
+            handler.Journal = null; // handlers that allocate nothing themselves
+        }
+
+        void Run(int steps)
+        {
+            for (var s = 0; s < steps; s++)
+            {
+                foreach (var body in bodies)
+                {
+                    var p = body.Position;
+                    if (p.X > 15f)
+                    {
+                        body.Position = p with { X = -1f };
+                    }
+                    else
+                    {
+                        body.MovePosition(p + new Vector2(1.3f, 0f));
+                    }
+                }
+
+                physics.Step();
+            }
+        }
+
+        Run(200);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(physics.ContactCount > 0);
+    }
+
     private sealed class TriggerLog : Behaviour, ITriggerHandler
     {
-        public List<string> Journal = new();
+        public List<string>? Journal = new();
         public bool DeactivateOnEnter;
 
         public void OnTriggerEnter2D(Collider2D other)
         {
-            Journal.Add(Name + " enter " + other.Name);
+            Journal?.Add(Name + " enter " + other.Name);
             if (DeactivateOnEnter)
             {
                 other.GameObject.SetActive(false);
             }
         }
 
-        public void OnTriggerStay2D(Collider2D other) => Journal.Add(Name + " stay " + other.Name);
+        public void OnTriggerStay2D(Collider2D other) => Journal?.Add(Name + " stay " + other.Name);
 
-        public void OnTriggerExit2D(Collider2D other) => Journal.Add(Name + " exit " + other.Name);
+        public void OnTriggerExit2D(Collider2D other) => Journal?.Add(Name + " exit " + other.Name);
     }
 }
