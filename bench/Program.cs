@@ -8,6 +8,7 @@ public static class Program
         ["frame"] = FrameBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["tween"] = TweenBench.Run,
+        ["store"] = StoreBench.Run,
     };
 
     public static int Main(string[] args)
