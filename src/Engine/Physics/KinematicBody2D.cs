@@ -14,6 +14,7 @@ public sealed class KinematicBody2D : Behaviour
     private static readonly List<Collider2D> Scratch = new();
     private Vector2 sweepStart;
     private bool moved;
+    private bool attached;
 
     /// <summary>World position of the body; setting it teleports (no sweep).</summary>
     public Vector2 Position
@@ -42,11 +43,24 @@ public sealed class KinematicBody2D : Behaviour
 
     internal void EndStep() => moved = false;
 
+    internal override void ResetForClone(GameObject newOwner)
+    {
+        base.ResetForClone(newOwner);
+        moved = false;
+        attached = false;
+    }
+
     protected override void OnEnable()
     {
         moved = false;
+        if (attached)
+        {
+            return;
+        }
 
         // Colliders enabled before this body was added took no body; they move with it from now on.
+        // Later colliders find the body themselves, so this runs once, not on every pooled reuse.
+        attached = true;
         GetComponentsInChildren(Scratch);
         foreach (var collider in Scratch)
         {

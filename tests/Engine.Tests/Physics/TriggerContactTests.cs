@@ -204,12 +204,15 @@ public sealed class TriggerContactTests : IDisposable
     {
         Box("enemy", Vector2.Zero, 1f);
         var original = Box("bullet", new Vector2(5f, 0f), 0.2f);
+        original.AddComponent<KinematicBody2D>();
         host.Step();
 
         var copy = GameObject.Instantiate(original);
         copy.Name = "copy";
         copy.GetComponent<TriggerLog>()!.Journal = journal; // the copy got its own list
-        copy.Transform.Position = Vector2.Zero;
+        var body = copy.GetComponent<KinematicBody2D>()!;
+        body.Position = new Vector2(-3f, 0f);
+        body.MovePosition(new Vector2(3f, 0f)); // across the enemy within one step: found only by the copy's own sweep
         host.Step();
 
         Assert.Contains("copy enter enemy", journal);
