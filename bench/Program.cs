@@ -9,6 +9,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["tween"] = TweenBench.Run,
         ["store"] = StoreBench.Run,
+        ["skeleton"] = SkeletonBench.Run,
     };
 
     public static int Main(string[] args)
