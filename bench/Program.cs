@@ -6,6 +6,8 @@ public static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["tween"] = TweenBench.Run,
         ["store"] = StoreBench.Run,
         ["skeleton"] = SkeletonBench.Run,
         ["bus"] = BusBench.Run,
