@@ -8,6 +8,7 @@ public static class Program
         ["frame"] = FrameBench.Run,
         ["bus"] = BusBench.Run,
         ["data"] = DataAssetBench.Run,
+        ["story"] = StoryDataBench.Run,
     };
 
     public static int Main(string[] args)
