@@ -54,5 +54,8 @@ public static class Resources
         return null;
     }
 
+    /// <summary>A registered template (prefab) by resource path, or null.</summary>
+    public static Core.GameObject? LoadTemplate(string resourcePath) => Core.Templates.Load(resourcePath);
+
     private static readonly string[] TextExtensions = { ".json", ".csv", ".txt" };
 }

@@ -1,0 +1,303 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Lanekeep.Engine.Diagnostics;
+
+namespace Lanekeep.Engine.Core;
+
+/// <summary>
+/// A component with a lifecycle. The order the game relies on:
+/// <list type="number">
+/// <item><c>Awake</c>: once, synchronously, when the object first becomes active in the hierarchy
+/// (inside AddComponent on an active object, SetActive(true) of it or an ancestor, Instantiate, or
+/// after a scene or template builder has wired every field). Never on a template.</item>
+/// <item><c>OnEnable</c>: right after Awake and on every later activation while <see cref="Enabled"/>.</item>
+/// <item><c>Start</c>: once per lifetime, in the frame after the first enable, before the first Update;
+/// not again when a pooled object is re-enabled.</item>
+/// <item>Every frame: fixed steps (<c>FixedUpdate</c>, 50 per second of scaled time), then
+/// <c>Update</c> (also at time scale 0, with delta 0), routines, <c>LateUpdate</c>.</item>
+/// <item><c>OnDisable</c>: synchronously on every deactivation of the object or an ancestor, or when
+/// disabled; <see cref="GameObject.ActiveSelf"/> tells which.</item>
+/// <item><c>OnDestroy</c>: once, at the end of the frame of the destroy, after OnDisable; only if Awake ran.</item>
+/// </list>
+/// Methods may be called before Awake ran. An exception in a lifecycle call is logged and stops
+/// only that call. Routines stop when the object is deactivated or destroyed and are not resumed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private static readonly ConcurrentDictionary<Type, FrameCalls> CallsByType = new();
+
+    private bool enabled = true;
+    private List<Routine>? routines;
+
+    internal bool Awoken;
+    internal bool EnableDelivered;
+    internal bool Started;
+    internal bool PendingStart;
+    internal bool DestroyDelivered;
+
+    [Flags]
+    internal enum FrameCalls
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
+        FixedUpdate = 4,
+    }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (!IsAlive || Owner is null || Owner.IsTemplate)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                if (Awoken && Owner.ActiveInHierarchy)
+                {
+                    DeliverEnable();
+                }
+            }
+            else if (EnableDelivered)
+            {
+                DeliverDisable();
+            }
+        }
+    }
+
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    public bool IsActiveAndEnabled => EnableDelivered && IsAlive;
+
+    internal FrameCalls Calls => CallsByType.GetOrAdd(GetType(), static t => FindCalls(t));
+
+    /// <summary>Starts a routine: it runs at once up to its first yield. On an inactive object it logs and does not run.</summary>
+    public Routine StartRoutine(IEnumerator<Wait?> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (!IsAlive || Owner is null || !Owner.ActiveInHierarchy || Owner.IsTemplate)
+        {
+            Log.Error("Routine not started: " + GetType().Name + " on '" + Name + "' is inactive or destroyed");
+            body.Dispose();
+            return new Routine(this, null);
+        }
+
+        routines ??= new List<Routine>(2);
+        routines.RemoveAll(static r => !r.IsRunning);
+        var routine = new Routine(this, body);
+        routines.Add(routine);
+        Owner.World.Scheduler.Start(routine);
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines()
+    {
+        if (routines is null)
+        {
+            return;
+        }
+
+        foreach (var routine in routines)
+        {
+            routine.Stop();
+        }
+
+        routines.Clear();
+    }
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    internal override void HandleActivated()
+    {
+        if (!IsAlive || Owner is null || Owner.IsTemplate)
+        {
+            return;
+        }
+
+        if (!Awoken)
+        {
+            Awoken = true;
+            Invoke(static b => b.Awake(), "Awake");
+        }
+
+        if (enabled && !EnableDelivered && IsAlive && Owner.ActiveInHierarchy)
+        {
+            DeliverEnable();
+        }
+    }
+
+    internal override void HandleDeactivated()
+    {
+        StopAllRoutines();
+        if (EnableDelivered)
+        {
+            DeliverDisable();
+        }
+    }
+
+    internal override void HandleDestroyed()
+    {
+        StopAllRoutines();
+        if (EnableDelivered)
+        {
+            DeliverDisable();
+        }
+
+        if (Awoken && !DestroyDelivered)
+        {
+            DestroyDelivered = true;
+            Invoke(static b => b.OnDestroy(), "OnDestroy");
+        }
+    }
+
+    internal override void MarkDead()
+    {
+        base.MarkDead();
+        StopAllRoutines();
+    }
+
+    internal override void ResetForClone(GameObject newOwner)
+    {
+        base.ResetForClone(newOwner);
+        routines = null;
+        Awoken = false;
+        EnableDelivered = false;
+        Started = false;
+        PendingStart = false;
+        DestroyDelivered = false;
+    }
+
+    internal void InvokeStart() => Invoke(static b => b.Start(), "Start");
+
+    internal void InvokeUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, GetType().Name + ".Update on '" + Name + "'");
+        }
+    }
+
+    internal void InvokeLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, GetType().Name + ".LateUpdate on '" + Name + "'");
+        }
+    }
+
+    internal void InvokeFixedUpdate()
+    {
+        try
+        {
+            FixedUpdate();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, GetType().Name + ".FixedUpdate on '" + Name + "'");
+        }
+    }
+
+    private static FrameCalls FindCalls(Type type)
+    {
+        var calls = FrameCalls.None;
+        if (Overrides(type, nameof(Update)))
+        {
+            calls |= FrameCalls.Update;
+        }
+
+        if (Overrides(type, nameof(LateUpdate)))
+        {
+            calls |= FrameCalls.LateUpdate;
+        }
+
+        if (Overrides(type, nameof(FixedUpdate)))
+        {
+            calls |= FrameCalls.FixedUpdate;
+        }
+
+        return calls;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return info is not null && info.GetBaseDefinition().DeclaringType == typeof(Behaviour) && info.DeclaringType != typeof(Behaviour);
+    }
+
+    private void DeliverEnable()
+    {
+        EnableDelivered = true;
+        Invoke(static b => b.OnEnable(), "OnEnable");
+        if (EnableDelivered && !Started && !PendingStart && IsAlive && Owner is not null)
+        {
+            PendingStart = true;
+            Owner.World.QueueStart(this);
+        }
+    }
+
+    private void DeliverDisable()
+    {
+        EnableDelivered = false;
+        Invoke(static b => b.OnDisable(), "OnDisable");
+    }
+
+    private void Invoke(Action<Behaviour> call, string what)
+    {
+        try
+        {
+            call(this);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, GetType().Name + "." + what + " on '" + Name + "'");
+        }
+    }
+}

@@ -1,0 +1,386 @@
+namespace Lanekeep.Engine.Core;
+
+/// <summary>
+/// An object of the world: a name, tag, layer, active flag, a <see cref="Transform"/> (always the
+/// first component) and further components. Objects made while a template is being built are
+/// templates: never active in the world, never called, only copied by <see cref="Instantiate(GameObject, Transform?)"/>.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> components = new(4);
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(World.Current, name, parent)
+    {
+    }
+
+    internal GameObject(World world, string name, Transform? parent)
+    {
+        World = world;
+        Name = name;
+        IsTemplate = world.BuildingTemplate;
+        Transform = new Transform { Owner = this };
+        components.Add(Transform);
+        world.Register(this);
+        if (parent is not null)
+        {
+            Transform.SetParent(parent, false);
+        }
+        else
+        {
+            RefreshActiveState();
+        }
+    }
+
+    public Transform Transform { get; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeInHierarchy && IsAlive;
+
+    public bool IsTemplate { get; }
+
+    /// <summary>The order of creation in its world; finds and frame calls follow it.</summary>
+    public long CreationIndex { get; internal set; }
+
+    internal World World { get; }
+
+    internal bool Persistent { get; set; }
+
+    internal bool TouchedInBatch { get; set; }
+
+    internal bool Finalized { get; set; }
+
+    internal List<Component> ComponentList => components;
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        if (typeof(T) == typeof(Transform))
+        {
+            throw new InvalidOperationException("An object has exactly one Transform");
+        }
+
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && component.IsAlive)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && component.IsAlive)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>This object's component, else the first in its children, depth first in child order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !IsActiveForSearch())
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.ChildList)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Appends the components of this object and its descendants, depth first in child order.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !IsActiveForSearch())
+        {
+            return;
+        }
+
+        GetComponents(results);
+        foreach (var child in Transform.ChildList)
+        {
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var node = Transform; node is not null; node = node.Parent)
+        {
+            var found = node.GameObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Activates or deactivates this object. Lifecycle calls of the objects whose activity in the
+    /// hierarchy changes run synchronously, parent before child; a callback may change activity again.
+    /// </summary>
+    public void SetActive(bool value)
+    {
+        if (!IsAlive || activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        RefreshActiveState();
+    }
+
+    /// <summary>Marks the object (and so its whole hierarchy) as gone at once; the removal happens at the end of the frame.</summary>
+    public static void Destroy(EngineObject? target)
+    {
+        switch (target)
+        {
+            case null:
+                return;
+            case GameObject gameObject:
+                gameObject.DestroySelf();
+                return;
+            case Transform transform:
+                transform.GameObject.DestroySelf();
+                return;
+            case Component component when component.IsAlive && component.Owner is not null:
+                component.MarkDead();
+                component.Owner.World.QueueDestroy(component);
+                return;
+        }
+    }
+
+    /// <summary>A fresh copy of a template or a live object, references inside the copy remapped to the copy.</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
+        ObjectCloner.Clone(original, parent);
+
+    /// <summary>Copies the object that holds the component and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        var copy = ObjectCloner.Clone(original.GameObject, parent, original, out var matching);
+        _ = copy;
+        return (T)matching!;
+    }
+
+    /// <summary>Keeps the object's root across scene changes.</summary>
+    public static void DontDestroyOnLoad(GameObject target) => target.Transform.Root.GameObject.Persistent = true;
+
+    internal void Attach(Component component)
+    {
+        component.Owner = this;
+        components.Add(component);
+        World.RegisterComponent(component);
+        if (IsTemplate)
+        {
+            return;
+        }
+
+        if (World.InBatch)
+        {
+            World.Touch(this);
+        }
+        else if (ActiveInHierarchy)
+        {
+            component.HandleActivated();
+        }
+    }
+
+    internal void RefreshActiveState()
+    {
+        var parent = Transform.Parent;
+        var now = activeSelf && IsAlive && (parent is null || parent.GameObject.activeInHierarchy);
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+
+        if (now)
+        {
+            ActivateTree();
+        }
+        else
+        {
+            DeactivateTree();
+        }
+    }
+
+    internal void DestroySelf()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        MarkDeadRecursive();
+        World.QueueDestroy(this);
+    }
+
+    /// <summary>Delivers the last calls (OnDisable, OnDestroy) to the whole hierarchy and leaves the tree.</summary>
+    internal void FinalizeDestroy()
+    {
+        if (Finalized)
+        {
+            return;
+        }
+
+        Finalized = true;
+        foreach (var component in components)
+        {
+            component.HandleDestroyed();
+        }
+
+        activeInHierarchy = false;
+        var children = Transform.ChildList;
+        while (children.Count > 0)
+        {
+            var child = children[^1];
+            child.GameObject.FinalizeDestroy();
+            children.Remove(child);
+        }
+
+        Transform.DetachFromParent();
+    }
+
+    private bool IsActiveForSearch() => activeInHierarchy && IsAlive;
+
+    private void MarkDeadRecursive()
+    {
+        IsAlive = false;
+        foreach (var component in components)
+        {
+            component.MarkDead();
+        }
+
+        foreach (var child in Transform.ChildList)
+        {
+            child.GameObject.MarkDeadRecursive();
+        }
+    }
+
+    private void ActivateTree()
+    {
+        activeInHierarchy = true;
+        if (!IsTemplate)
+        {
+            if (World.InBatch)
+            {
+                World.Touch(this);
+            }
+            else
+            {
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (!activeInHierarchy)
+                    {
+                        return;
+                    }
+
+                    components[i].HandleActivated();
+                }
+            }
+        }
+
+        var snapshot = TransformListPool.Rent(Transform.ChildList);
+        try
+        {
+            foreach (var child in snapshot)
+            {
+                if (!activeInHierarchy)
+                {
+                    return;
+                }
+
+                var childObject = child.GameObject;
+                if (childObject.IsAlive && ReferenceEquals(child.Parent, Transform))
+                {
+                    childObject.RefreshActiveState();
+                }
+            }
+        }
+        finally
+        {
+            TransformListPool.Return(snapshot);
+        }
+    }
+
+    private void DeactivateTree()
+    {
+        activeInHierarchy = false;
+        if (!IsTemplate)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (activeInHierarchy)
+                {
+                    return;
+                }
+
+                components[i].HandleDeactivated();
+            }
+        }
+
+        var snapshot = TransformListPool.Rent(Transform.ChildList);
+        try
+        {
+            foreach (var child in snapshot)
+            {
+                if (activeInHierarchy)
+                {
+                    return;
+                }
+
+                if (ReferenceEquals(child.Parent, Transform))
+                {
+                    child.GameObject.RefreshActiveState();
+                }
+            }
+        }
+        finally
+        {
+            TransformListPool.Return(snapshot);
+        }
+    }
+}

@@ -1,0 +1,440 @@
+using Lanekeep.Engine.Diagnostics;
+
+namespace Lanekeep.Engine.Core;
+
+/// <summary>
+/// Every live object and the frame loop. One world is current per process (tests make a fresh one).
+/// A frame, in order:
+/// <list type="number">
+/// <item>the main-thread queue is drained;</item>
+/// <item>fixed steps from an accumulator of scaled time (none while the time scale is 0); each runs
+/// every FixedUpdate, then the systems' fixed step (physics), then routines waiting for a fixed step;</item>
+/// <item>Start of behaviours enabled since the last frame;</item>
+/// <item>Update; routines waiting for frames, seconds, routines or async work; systems' update (tweens);</item>
+/// <item>LateUpdate; systems' late update;</item>
+/// <item>(the backend draws here: <see cref="RunFrame"/> ends, <see cref="EndFrame"/> begins);</item>
+/// <item>end-of-frame routines; systems' end of frame; deferred destroys; a pending scene switch.</item>
+/// </list>
+/// </summary>
+public sealed class World
+{
+    private static World? current;
+
+    private readonly List<GameObject> objects = new(256);
+    private readonly List<Behaviour> updates = new(256);
+    private readonly List<Behaviour> lateUpdates = new(64);
+    private readonly List<Behaviour> fixedUpdates = new(64);
+    private readonly List<Behaviour> pendingStarts = new(64);
+    private readonly List<EngineObject> destroyQueue = new(64);
+    private readonly List<GameObject> touched = new(64);
+    private readonly List<WorldSystem> systems = new();
+    private readonly Dictionary<Type, WorldSystem> systemsByType = new();
+    private float fixedAccumulator;
+    private long nextCreationIndex;
+    private int batchDepth;
+    private int templateDepth;
+
+    public World()
+    {
+        current = this;
+        Time.Reset();
+        Scenes = new SceneState(this);
+        Templates = new TemplateRegistry(this);
+    }
+
+    /// <summary>The world that new objects join and static facades read.</summary>
+    public static World Current => current ??= new World();
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public int ObjectCount => objects.Count;
+
+    public int RoutineCount => Scheduler.Count;
+
+    internal RoutineScheduler Scheduler { get; } = new();
+
+    internal SceneState Scenes { get; }
+
+    internal TemplateRegistry Templates { get; }
+
+    internal bool InBatch => batchDepth > 0;
+
+    internal bool BuildingTemplate => templateDepth > 0;
+
+    /// <summary>A system of this world, made on first ask.</summary>
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var made = new T();
+        systemsByType[typeof(T)] = made;
+        systems.Add(made);
+        return made;
+    }
+
+    public T? FindSystem<T>() where T : WorldSystem =>
+        systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
+
+    /// <summary>One whole frame without drawing.</summary>
+    public void Frame(float realDelta)
+    {
+        RunFrame(realDelta);
+        EndFrame();
+    }
+
+    /// <summary>Everything of a frame before drawing.</summary>
+    public void RunFrame(float realDelta)
+    {
+        current = this;
+        if (float.IsNaN(realDelta) || realDelta < 0f)
+        {
+            realDelta = 0f;
+        }
+
+        Time.BeginFrame(Math.Min(realDelta, Time.MaxFrameTime));
+        MainThread.Drain();
+        RunFixedSteps();
+        RunPendingStarts();
+
+        var count = updates.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = updates[i];
+            if (behaviour.Started && behaviour.EnableDelivered && behaviour.IsAlive)
+            {
+                behaviour.InvokeUpdate();
+            }
+        }
+
+        Scheduler.AfterUpdate();
+        foreach (var system in systems)
+        {
+            RunSystem(system, 1);
+        }
+
+        count = lateUpdates.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = lateUpdates[i];
+            if (behaviour.Started && behaviour.EnableDelivered && behaviour.IsAlive)
+            {
+                behaviour.InvokeLateUpdate();
+            }
+        }
+
+        foreach (var system in systems)
+        {
+            RunSystem(system, 2);
+        }
+    }
+
+    /// <summary>Everything of a frame after drawing.</summary>
+    public void EndFrame()
+    {
+        Scheduler.AtEndOfFrame();
+        foreach (var system in systems)
+        {
+            RunSystem(system, 3);
+        }
+
+        ProcessDestroys();
+        Scenes.AtEndOfFrame();
+    }
+
+    /// <summary>Components of a type among loaded objects, in creation order; active objects only unless asked.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var gameObject in objects)
+        {
+            if (gameObject.IsAlive && (includeInactive || gameObject.ActiveInHierarchy))
+            {
+                gameObject.GetComponents(results);
+            }
+        }
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var gameObject in objects)
+        {
+            if (gameObject.IsAlive && (includeInactive || gameObject.ActiveInHierarchy))
+            {
+                var found = gameObject.GetComponent<T>();
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object with this name, in creation order.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var gameObject in objects)
+        {
+            if (gameObject.ActiveInHierarchy && gameObject.Name == name)
+            {
+                return gameObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with lifecycle calls held: objects made and activated inside get
+    /// Awake and OnEnable afterwards, in the order they were first made or touched. Batches nest;
+    /// the outermost one delivers.
+    /// </summary>
+    public void Batch(Action build)
+    {
+        batchDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            batchDepth--;
+        }
+
+        if (batchDepth == 0)
+        {
+            DeliverBatch();
+        }
+    }
+
+    internal T BuildTemplate<T>(Func<T> build)
+    {
+        templateDepth++;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            templateDepth--;
+        }
+    }
+
+    internal void Register(GameObject gameObject)
+    {
+        gameObject.CreationIndex = nextCreationIndex++;
+        if (gameObject.IsTemplate)
+        {
+            return;
+        }
+
+        objects.Add(gameObject);
+        if (InBatch)
+        {
+            Touch(gameObject);
+        }
+    }
+
+    internal void RegisterComponent(Component component)
+    {
+        if (component.Owner is null || component.Owner.IsTemplate || component is not Behaviour behaviour)
+        {
+            return;
+        }
+
+        var calls = behaviour.Calls;
+        if ((calls & Behaviour.FrameCalls.Update) != 0)
+        {
+            updates.Add(behaviour);
+        }
+
+        if ((calls & Behaviour.FrameCalls.LateUpdate) != 0)
+        {
+            lateUpdates.Add(behaviour);
+        }
+
+        if ((calls & Behaviour.FrameCalls.FixedUpdate) != 0)
+        {
+            fixedUpdates.Add(behaviour);
+        }
+    }
+
+    internal void Touch(GameObject gameObject)
+    {
+        if (!gameObject.TouchedInBatch)
+        {
+            gameObject.TouchedInBatch = true;
+            touched.Add(gameObject);
+        }
+    }
+
+    internal void QueueStart(Behaviour behaviour) => pendingStarts.Add(behaviour);
+
+    internal void QueueDestroy(EngineObject target) => destroyQueue.Add(target);
+
+    /// <summary>Destroys every object not kept across scene loads, at once.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var gameObject in objects)
+        {
+            if (gameObject.IsAlive && gameObject.Transform.Parent is null && !gameObject.Persistent)
+            {
+                gameObject.DestroySelf();
+            }
+        }
+
+        ProcessDestroys();
+        foreach (var system in systems)
+        {
+            RunSystem(system, 4);
+        }
+    }
+
+    private void DeliverBatch()
+    {
+        // Callbacks may start new batches; those deliver on their own since depth is back to 0.
+        for (var i = 0; i < touched.Count; i++)
+        {
+            var gameObject = touched[i];
+            gameObject.TouchedInBatch = false;
+            if (!gameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = gameObject.ComponentList;
+            for (var c = 0; c < components.Count && gameObject.ActiveInHierarchy; c++)
+            {
+                components[c].HandleActivated();
+            }
+        }
+
+        touched.Clear();
+    }
+
+    private void RunFixedSteps()
+    {
+        fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= Time.FixedDeltaTime)
+        {
+            if (steps == Time.MaxFixedStepsPerFrame)
+            {
+                // Too far behind: drop the debt rather than spiral.
+                fixedAccumulator = 0f;
+                break;
+            }
+
+            fixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.BeginFixedStep();
+            try
+            {
+                var count = fixedUpdates.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    var behaviour = fixedUpdates[i];
+                    if (behaviour.Started && behaviour.EnableDelivered && behaviour.IsAlive)
+                    {
+                        behaviour.InvokeFixedUpdate();
+                    }
+                }
+
+                foreach (var system in systems)
+                {
+                    RunSystem(system, 0);
+                }
+
+                Scheduler.AfterFixedStep();
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        var count = pendingStarts.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = pendingStarts[i];
+            behaviour.PendingStart = false;
+            if (!behaviour.Started && behaviour.EnableDelivered && behaviour.IsAlive)
+            {
+                behaviour.Started = true;
+                behaviour.InvokeStart();
+            }
+        }
+
+        pendingStarts.RemoveRange(0, count);
+    }
+
+    private void ProcessDestroys()
+    {
+        if (destroyQueue.Count == 0)
+        {
+            return;
+        }
+
+        // OnDestroy may destroy more; keep going until nothing is queued.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject gameObject:
+                    gameObject.FinalizeDestroy();
+                    break;
+                case Component component:
+                    component.HandleDestroyed();
+                    component.Owner?.ComponentList.Remove(component);
+                    break;
+            }
+        }
+
+        destroyQueue.Clear();
+        objects.RemoveAll(static g => !g.IsAlive);
+        updates.RemoveAll(static b => !b.IsAlive);
+        lateUpdates.RemoveAll(static b => !b.IsAlive);
+        fixedUpdates.RemoveAll(static b => !b.IsAlive);
+        pendingStarts.RemoveAll(static b => !b.IsAlive);
+    }
+
+    private static void RunSystem(WorldSystem system, int phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case 0:
+                    system.OnFixedStep();
+                    break;
+                case 1:
+                    system.OnUpdate();
+                    break;
+                case 2:
+                    system.OnLateUpdate();
+                    break;
+                case 3:
+                    system.OnEndFrame();
+                    break;
+                default:
+                    system.OnSceneChanged();
+                    break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, system.GetType().Name + " failed");
+        }
+    }
+}

@@ -1,0 +1,194 @@
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Hosting;
+
+namespace Lanekeep.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly WaitForSeconds ZeroSeconds = new(0f);
+
+    private readonly HeadlessHost host = new(0.25f);
+    private readonly List<string> journal = new();
+
+    private Runner NewRunner(string name = "runner")
+    {
+        var runner = new GameObject(name).AddComponent<Runner>();
+        return runner;
+    }
+
+    [Fact]
+    public void The_part_before_the_first_yield_runs_inside_the_start_call()
+    {
+        var runner = NewRunner();
+        runner.StartRoutine(Steps(journal, null, "a", "b"));
+        Assert.Equal(new[] { "a" }, journal);
+        host.Step();
+        Assert.Equal(new[] { "a", "b" }, journal);
+    }
+
+    public static TheoryData<float, float, int> ScaledWaits => new()
+    {
+        // wait seconds, time scale, frames until resumed (frame time 0.25 s); -1: never within 20 frames
+        { 0f, 1f, 1 },
+        { 0f, 0f, 1 },
+        { 1f, 1f, 4 },
+        { 1f, 0.5f, 8 },
+        { 0.5f, 0f, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScaledWaits))]
+    public void Scaled_waits_count_from_the_next_frame(float seconds, float scale, int expectedFrames)
+    {
+        Time.TimeScale = scale;
+        var runner = NewRunner();
+        runner.StartRoutine(Steps(journal, new WaitForSeconds(seconds), "begin", "end"));
+        var frames = 0;
+        while (!journal.Contains("end") && frames < 20)
+        {
+            host.Step();
+            frames++;
+        }
+
+        Assert.Equal(expectedFrames, journal.Contains("end") ? frames : -1);
+    }
+
+    [Fact]
+    public void Real_time_and_end_of_frame_waits_ignore_the_time_scale()
+    {
+        Time.TimeScale = 0f;
+        var runner = NewRunner();
+        runner.StartRoutine(Steps(journal, new WaitForSecondsRealtime(0.5f), "r0", "r1"));
+        runner.StartRoutine(Steps(journal, WaitForEndOfFrame.Instance, "e0", "e1"));
+        Assert.Equal(new[] { "r0", "e0" }, journal);
+
+        host.World.RunFrame(0.25f);
+        Assert.DoesNotContain("e1", journal);
+        host.World.EndFrame();
+        Assert.Contains("e1", journal);
+
+        host.Step();
+        Assert.Contains("r1", journal);
+    }
+
+    [Fact]
+    public void A_shared_wait_object_times_each_routine_on_its_own()
+    {
+        var runner = NewRunner();
+        runner.StartRoutine(Steps(journal, OneSecond, "a0", "a1"));
+        host.Step(2);
+        runner.StartRoutine(Steps(journal, OneSecond, "b0", "b1"));
+        host.Step(2);
+        Assert.Contains("a1", journal);
+        Assert.DoesNotContain("b1", journal);
+        host.Step(2);
+        Assert.Contains("b1", journal);
+    }
+
+    [Fact]
+    public void Routines_stop_on_deactivation_destroy_handle_and_stop_all_and_do_not_resume()
+    {
+        var deactivated = NewRunner("deactivated");
+        var destroyed = NewRunner("destroyed");
+        var byHandle = NewRunner("byHandle");
+        var stopAll = NewRunner("stopAll");
+        deactivated.StartRoutine(Steps(journal, null, "d0", "d1"));
+        destroyed.StartRoutine(Steps(journal, null, "x0", "x1"));
+        var handle = byHandle.StartRoutine(Steps(journal, null, "h0", "h1"));
+        stopAll.StartRoutine(Steps(journal, null, "s0", "s1"));
+
+        deactivated.GameObject.SetActive(false);
+        GameObject.Destroy(destroyed.GameObject);
+        byHandle.StopRoutine(handle);
+        stopAll.StopAllRoutines();
+        deactivated.GameObject.SetActive(true);
+        host.Step(3);
+
+        Assert.Equal(new[] { "d0", "x0", "h0", "s0" }, journal);
+        Assert.False(handle.IsRunning);
+    }
+
+    [Fact]
+    public void Starting_on_an_inactive_owner_logs_and_does_not_run()
+    {
+        var capture = new CaptureLogSink();
+        Log.SetSinks(capture);
+        try
+        {
+            var runner = NewRunner();
+            runner.GameObject.SetActive(false);
+            var routine = runner.StartRoutine(Steps(journal, null, "never"));
+            Assert.Empty(journal);
+            Assert.False(routine.IsRunning);
+            Assert.Equal(1, capture.ErrorCount);
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_another_and_a_throwing_one_stops_alone()
+    {
+        Log.SetSinks(new CaptureLogSink());
+        try
+        {
+            var runner = NewRunner();
+            runner.StartRoutine(Parent(runner));
+            runner.StartRoutine(Throwing());
+            runner.StartRoutine(Steps(journal, ZeroSeconds, "other0", "other1"));
+            host.Step(4);
+            // The child was scheduled before its parent, so the parent resumes in the frame the child ends.
+            Assert.Equal(new[] { "parent0", "child0", "other0", "child1", "parent1", "other1" }, journal);
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
+
+        IEnumerator<Wait?> Parent(Behaviour owner)
+        {
+            journal.Add("parent0");
+            yield return owner.StartRoutine(Steps(journal, null, "child0", "child1"));
+            journal.Add("parent1");
+        }
+
+        IEnumerator<Wait?> Throwing()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine failure");
+        }
+    }
+
+    [Fact]
+    public void Fixed_step_waits_resume_after_a_fixed_step_only()
+    {
+        var runner = NewRunner();
+        runner.StartRoutine(Steps(journal, WaitForFixedUpdate.Instance, "f0", "f1"));
+        Time.TimeScale = 0f;
+        host.Step(3);
+        Assert.DoesNotContain("f1", journal);
+        Time.TimeScale = 1f;
+        host.Step();
+        Assert.Contains("f1", journal);
+    }
+
+    private static IEnumerator<Wait?> Steps(List<string> journal, Wait? wait, params string[] marks)
+    {
+        for (var i = 0; i < marks.Length; i++)
+        {
+            journal.Add(marks[i]);
+            if (i < marks.Length - 1)
+            {
+                yield return wait;
+            }
+        }
+    }
+
+    private sealed class Runner : Behaviour
+    {
+    }
+}
