@@ -1,12 +1,12 @@
 using System.Numerics;
+using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 
 namespace Lanekeep.Engine.Input;
 
 /// <summary>
-/// Pointer and keyboard state for the current frame. The host samples the source once at the
-/// start of every frame (<see cref="BeginFrame"/>); "down" and "released" mean the state changed
-/// since the previous sample.
+/// Pointer and keyboard state for the current frame, read once per frame from the source;
+/// "down", "pressed" and "released" mean the state changed since the previous sample.
 /// </summary>
 public static class Input
 {
@@ -29,26 +29,43 @@ public static class Input
     }
 
     /// <summary>The pointer in screen (canvas) pixels, origin top left.</summary>
-    public static Vector2 PointerPosition => Current.Pointer;
+    public static Vector2 PointerPosition => Sampled.Pointer;
 
-    public static bool PrimaryHeld => Current.PrimaryHeld;
+    /// <summary>The pointer in world units through the main camera (the screen point itself without one).</summary>
+    public static Vector2 PointerWorldPosition => Camera.Main is { } camera ? camera.ScreenToWorld(PointerPosition) : PointerPosition;
+
+    public static bool PrimaryHeld => Sampled.PrimaryHeld;
 
     /// <summary>The primary button went down this frame.</summary>
-    public static bool PrimaryDown => Current.PrimaryHeld && !Previous.PrimaryHeld;
+    public static bool PrimaryDown => Sampled.PrimaryHeld && !Previous.PrimaryHeld;
 
     /// <summary>The primary button came up this frame.</summary>
-    public static bool PrimaryReleased => !Current.PrimaryHeld && Previous.PrimaryHeld;
+    public static bool PrimaryReleased => !Sampled.PrimaryHeld && Previous.PrimaryHeld;
 
     /// <summary>The back key (Escape) was pressed this frame.</summary>
     public static bool BackPressed => WasKeyPressed(Key.Escape);
 
-    public static bool IsKeyDown(Key key) => Current.Keys[(int)key];
+    public static bool IsKeyDown(Key key) => Sampled.Keys[(int)key];
 
-    public static bool WasKeyPressed(Key key) => Current.Keys[(int)key] && !Previous.Keys[(int)key];
+    public static bool WasKeyPressed(Key key) => Sampled.Keys[(int)key] && !Previous.Keys[(int)key];
 
-    public static bool WasKeyReleased(Key key) => !Current.Keys[(int)key] && Previous.Keys[(int)key];
+    public static bool WasKeyReleased(Key key) => !Sampled.Keys[(int)key] && Previous.Keys[(int)key];
 
-    /// <summary>Samples the source for a frame; a second call for the same frame does nothing.</summary>
+    /// <summary>The state of the current frame: sampled on first read when the host did not sample it already.</summary>
+    private static InputSnapshot Sampled
+    {
+        get
+        {
+            BeginFrame(Time.FrameCount);
+            return Current;
+        }
+    }
+
+    /// <summary>
+    /// Samples the source for a frame (numbered as <see cref="Time.FrameCount"/> counts it);
+    /// a second call for the same frame does nothing. The window host samples before the frame
+    /// runs, with the number the frame is about to get.
+    /// </summary>
     public static void BeginFrame(int frame)
     {
         if (frame == Frame)

@@ -1,0 +1,330 @@
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+
+namespace Lanekeep.Engine.Rendering;
+
+/// <summary>
+/// The world's live renderers. Renderers join on enable and leave on disable, so the backend walks
+/// only what can draw. After LateUpdate it checks what the main camera sees and tells
+/// <see cref="IBecameInvisibleHandler"/>s whose look left the view; at draw time it sorts by
+/// (sorting layer, sorting group or order, hierarchy order). Steady-state frames allocate nothing.
+/// </summary>
+public sealed class RenderRegistry : WorldSystem
+{
+    private readonly List<Renderer> live = new();
+    private readonly List<Renderer> sorted = new();
+    private readonly Dictionary<GameObject, LookEntry> looks = new();
+    private readonly List<GameObject> deadLooks = new();
+    private readonly List<IBecameInvisibleHandler> toNotify = new();
+    private readonly List<IBecameInvisibleHandler> handlerScratch = new();
+    private readonly DrawOrder comparer;
+    private int serial;
+    private int frame;
+
+    public RenderRegistry()
+    {
+        comparer = new DrawOrder(this);
+    }
+
+    public static RenderRegistry Current => World.Current.GetSystem<RenderRegistry>();
+
+    /// <summary>Renderers currently registered (enabled, on active objects).</summary>
+    public int LiveCount => live.Count;
+
+    /// <summary>Renderers drawn by the last <see cref="Draw"/>.</summary>
+    public int DrawnCount { get; private set; }
+
+    public IReadOnlyList<Renderer> Live => live;
+
+    internal void Register(Renderer renderer)
+    {
+        if (renderer.RegistryIndex >= 0)
+        {
+            return;
+        }
+
+        renderer.RegistryIndex = live.Count;
+        renderer.RegistrySerial = ++serial;
+        live.Add(renderer);
+    }
+
+    internal void Unregister(Renderer renderer)
+    {
+        var i = renderer.RegistryIndex;
+        if (i < 0 || i >= live.Count || !ReferenceEquals(live[i], renderer))
+        {
+            return;
+        }
+
+        var last = live[^1];
+        live[i] = last;
+        last.RegistryIndex = i;
+        live.RemoveAt(live.Count - 1);
+        renderer.RegistryIndex = -1;
+    }
+
+    public override void OnLateUpdate() => UpdateVisibility();
+
+    /// <summary>Marks renderers and looks seen by the main camera and tells handlers whose look left the view.</summary>
+    public void UpdateVisibility()
+    {
+        frame++;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            foreach (var r in live)
+            {
+                r.IsVisible = false;
+            }
+
+            return;
+        }
+
+        var view = camera.View.WorldBounds;
+        foreach (var r in live)
+        {
+            Bounds b;
+            try
+            {
+                b = r.Bounds;
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Renderer bounds failed on " + r.GameObject.Name);
+                b = Bounds.Empty;
+            }
+
+            r.IsVisible = b.Intersects(view);
+            if (r.IsVisible)
+            {
+                MarkLookSeen(r.Transform);
+            }
+        }
+
+        toNotify.Clear();
+        deadLooks.Clear();
+        foreach (var (owner, entry) in looks)
+        {
+            if (!EngineObject.Alive(owner))
+            {
+                deadLooks.Add(owner);
+                continue;
+            }
+
+            var seen = entry.SeenFrame == frame;
+            if (entry.WasVisible && !seen && owner.ActiveInHierarchy)
+            {
+                toNotify.AddRange(entry.Handlers);
+            }
+
+            entry.WasVisible = seen;
+        }
+
+        foreach (var owner in deadLooks)
+        {
+            looks.Remove(owner);
+        }
+
+        foreach (var handler in toNotify)
+        {
+            if (handler is Behaviour b && !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                handler.OnBecameInvisible();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "OnBecameInvisible failed");
+            }
+        }
+
+        toNotify.Clear();
+    }
+
+    /// <summary>Whether any enabled renderer of the object or its children was seen at the last check.</summary>
+    public bool IsLookVisible(GameObject owner) => looks.TryGetValue(owner, out var entry) && entry.WasVisible;
+
+    /// <summary>The renderers in draw order (sorted now); valid until the next call.</summary>
+    public IReadOnlyList<Renderer> SortForDraw()
+    {
+        frame++;
+        sorted.Clear();
+        foreach (var r in live)
+        {
+            r.Group = FindGroup(r.Transform);
+            sorted.Add(r);
+        }
+
+        sorted.Sort(comparer);
+        return sorted;
+    }
+
+    /// <summary>Draws every live renderer through the main camera, in order. A renderer that throws is skipped and logged.</summary>
+    public void Draw(IDrawContext context)
+    {
+        DrawnCount = 0;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return;
+        }
+
+        var view = camera.View;
+        var order = SortForDraw();
+        for (var i = 0; i < order.Count; i++)
+        {
+            var r = order[i];
+            if (!r.IsAlive || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                r.Draw(context, view);
+                DrawnCount++;
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Drawing " + r.GameObject.Name + " failed");
+            }
+        }
+    }
+
+    /// <summary>The union of the bounds of every enabled renderer on an object and its children.</summary>
+    public static Bounds LookBounds(GameObject owner, List<Renderer> scratch)
+    {
+        scratch.Clear();
+        owner.GetComponentsInChildren(scratch);
+        var bounds = Bounds.Empty;
+        foreach (var r in scratch)
+        {
+            if (r.IsActiveAndEnabled)
+            {
+                bounds = bounds.Encapsulate(r.Bounds);
+            }
+        }
+
+        return bounds;
+    }
+
+    public override void OnSceneChanged()
+    {
+        looks.Clear();
+    }
+
+    private static SortingGroup? FindGroup(Transform transform)
+    {
+        SortingGroup? found = null;
+        for (var t = transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.TryGetComponent<SortingGroup>(out var g) && g.IsActiveAndEnabled)
+            {
+                found = g;
+            }
+        }
+
+        // The outermost group is the item drawn among the world's renderers.
+        return found;
+    }
+
+    private void MarkLookSeen(Transform from)
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (!looks.TryGetValue(go, out var entry))
+            {
+                entry = new LookEntry();
+                handlerScratch.Clear();
+                go.GetComponents(handlerScratch);
+                entry.Handlers.AddRange(handlerScratch);
+                looks[go] = entry;
+            }
+
+            entry.SeenFrame = frame;
+        }
+    }
+
+    private sealed class LookEntry
+    {
+        public readonly List<IBecameInvisibleHandler> Handlers = new();
+        public bool WasVisible;
+        public int SeenFrame = -1;
+    }
+
+    private sealed class DrawOrder : IComparer<Renderer>
+    {
+        private readonly RenderRegistry owner;
+
+        public DrawOrder(RenderRegistry owner)
+        {
+            this.owner = owner;
+        }
+
+        public int Compare(Renderer? a, Renderer? b)
+        {
+            if (ReferenceEquals(a, b) || a == null || b == null)
+            {
+                return 0;
+            }
+
+            var ga = a.Group;
+            var gb = b.Group;
+            var layerA = ga?.SortingLayerId ?? a.SortingLayerId;
+            var layerB = gb?.SortingLayerId ?? b.SortingLayerId;
+            var c = layerA.CompareTo(layerB);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = (ga?.SortingOrder ?? a.SortingOrder).CompareTo(gb?.SortingOrder ?? b.SortingOrder);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            if (!ReferenceEquals(ga, gb))
+            {
+                // Different items (groups or lone renderers) at the same rank: hierarchy order of the items.
+                c = HierarchyPath.Compare(PathOf(ga, a), PathOf(gb, b));
+                return c != 0 ? c : a.RegistrySerial.CompareTo(b.RegistrySerial);
+            }
+
+            if (ga != null)
+            {
+                c = a.SortingLayerId.CompareTo(b.SortingLayerId);
+                if (c != 0)
+                {
+                    return c;
+                }
+
+                c = a.SortingOrder.CompareTo(b.SortingOrder);
+                if (c != 0)
+                {
+                    return c;
+                }
+            }
+
+            c = HierarchyPath.Compare(PathOf(null, a), PathOf(null, b));
+            return c != 0 ? c : a.RegistrySerial.CompareTo(b.RegistrySerial);
+        }
+
+        private HierarchyPath PathOf(SortingGroup? group, Renderer renderer)
+        {
+            if (group != null)
+            {
+                group.Path.Refresh(group.Transform, owner.frame);
+                return group.Path;
+            }
+
+            renderer.Path.Refresh(renderer.Transform, owner.frame);
+            return renderer.Path;
+        }
+    }
+}
