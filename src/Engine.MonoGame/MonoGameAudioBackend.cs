@@ -19,6 +19,19 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     public bool IsSilent { get; private set; }
 
+    /// <summary>Tries the device once at start so a machine without sound says so at once.</summary>
+    public void Probe()
+    {
+        try
+        {
+            using var sound = new SoundEffect(new byte[400], 8000, AudioChannels.Mono);
+        }
+        catch (Exception e)
+        {
+            GoSilent(e);
+        }
+    }
+
     public int Play(AudioClip clip, float gain, bool loop)
     {
         if (IsSilent)

@@ -129,15 +129,18 @@ public sealed class TextureStore : IDisposable
         page.Silhouette ??= NewPage(page.Texture.Width, page.Texture.Height);
         if (!region.SilhouetteReady)
         {
-            var pixels = new XnaColor[region.Rect.Width * region.Rect.Height];
-            page.Texture.GetData(0, region.Rect, pixels, 0, pixels.Length);
+            // With the gutter, so the silhouette's edges filter like the sprite's.
+            var rect = region.Rect;
+            rect.Inflate(Gutter, Gutter);
+            var pixels = new XnaColor[rect.Width * rect.Height];
+            page.Texture.GetData(0, rect, pixels, 0, pixels.Length);
             for (var i = 0; i < pixels.Length; i++)
             {
                 var a = pixels[i].A;
                 pixels[i] = new XnaColor(a, a, a, a);
             }
 
-            page.Silhouette.SetData(0, region.Rect, pixels, 0, pixels.Length);
+            page.Silhouette.SetData(0, rect, pixels, 0, pixels.Length);
             region.SilhouetteReady = true;
         }
 
