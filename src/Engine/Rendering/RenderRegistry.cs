@@ -12,6 +12,7 @@ namespace Lanekeep.Engine.Rendering;
 public sealed class RenderRegistry : WorldSystem
 {
     private readonly List<Renderer> live = new();
+    private readonly List<Camera> cameras = new();
     private readonly List<Renderer> sorted = new();
     private readonly Dictionary<GameObject, LookEntry> looks = new();
     private readonly List<GameObject> deadLooks = new();
@@ -35,6 +36,33 @@ public sealed class RenderRegistry : WorldSystem
     public int DrawnCount { get; private set; }
 
     public IReadOnlyList<Renderer> Live => live;
+
+    /// <summary>The first enabled camera still alive, in enabling order.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].IsAlive)
+                {
+                    return cameras[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+        }
+    }
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
 
     internal void Register(Renderer renderer)
     {
@@ -69,7 +97,7 @@ public sealed class RenderRegistry : WorldSystem
     public void UpdateVisibility()
     {
         frame++;
-        var camera = Camera.Main;
+        var camera = MainCamera;
         if (camera == null)
         {
             foreach (var r in live)
@@ -167,7 +195,7 @@ public sealed class RenderRegistry : WorldSystem
     public void Draw(IDrawContext context)
     {
         DrawnCount = 0;
-        var camera = Camera.Main;
+        var camera = MainCamera;
         if (camera == null)
         {
             return;
