@@ -50,6 +50,15 @@ public sealed class GameHost : Game
         debug.Visible = options.ShowDebugOverlay;
     }
 
+    /// <summary>Milliseconds of the last frame's world update.</summary>
+    public float LastUpdateMs => debug.UpdateMs;
+
+    /// <summary>Milliseconds of the last frame's drawing into the canvas (before presenting).</summary>
+    public float LastDrawMs => debug.DrawMs;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -127,6 +136,7 @@ public sealed class GameHost : Game
         DrawOverlays(ctx);
         var calls = batch!.DrawCalls;
         var quads = batch.QuadCount;
+        LastDrawCalls = calls;
         debug.Draw(ctx, Time.UnscaledTimeSinceStart, calls, quads, world);
         ctx.End();
         debug.DrawMs = DebugOverlay.Milliseconds(drawStart);

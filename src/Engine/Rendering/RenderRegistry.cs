@@ -19,12 +19,16 @@ public sealed class RenderRegistry : WorldSystem
     private readonly List<IBecameInvisibleHandler> toNotify = new();
     private readonly List<IBecameInvisibleHandler> handlerScratch = new();
     private readonly DrawOrder comparer;
+
+    // Sorting through an IComparer makes a delegate per call; a cached one keeps frames allocation-free.
+    private readonly Comparison<Renderer> compare;
     private int serial;
     private int frame;
 
     public RenderRegistry()
     {
         comparer = new DrawOrder(this);
+        compare = comparer.Compare;
     }
 
     public static RenderRegistry Current => World.Current.GetSystem<RenderRegistry>();
@@ -187,7 +191,7 @@ public sealed class RenderRegistry : WorldSystem
             sorted.Add(r);
         }
 
-        sorted.Sort(comparer);
+        sorted.Sort(compare);
         return sorted;
     }
 
