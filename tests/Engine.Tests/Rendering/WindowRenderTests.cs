@@ -26,6 +26,10 @@ public sealed class WindowRenderTests : IDisposable
 
         File.WriteAllBytes(Path.Combine(folder, "Sprites", "white.png"), TestImages.Png(100, 100, (_, _) => (255, 255, 255, 255)));
         File.WriteAllBytes(Path.Combine(folder, "Sprites", "halfred.png"), TestImages.Png(100, 100, (_, _) => (255, 0, 0, 128)));
+        File.WriteAllBytes(
+            Path.Combine(folder, "Sprites", "panel.png"),
+            TestImages.Png(48, 48, (x, y) => x < 8 || y < 8 || x >= 40 || y >= 40 ? ((byte)40, (byte)40, (byte)60, (byte)255) : ((byte)220, (byte)220, (byte)230, (byte)255)));
+        File.WriteAllText(Path.Combine(folder, "Sprites", "panel.sprite.json"), "{ \"border\": [8, 8, 8, 8] }");
         Resources.ContentRoot = folder;
         Sprites.Clear();
         Log.SetSinks(log);
@@ -33,6 +37,7 @@ public sealed class WindowRenderTests : IDisposable
 
     public void Dispose()
     {
+        Overlays.Clear();
         Sprites.Clear();
         Resources.ContentRoot = oldRoot;
         Log.SetSinks(new ConsoleLogSink());
@@ -70,6 +75,15 @@ public sealed class WindowRenderTests : IDisposable
         AssertPixel(image, 640, 648, (255, 255, 0), "particles");
         Assert.True(CountBright(image, 820, 180, 220, 72) > 200, "the label draws white text");
 
+        // The overlay: a nine-slice panel 300x200 at (900, 400), its left half covered in red through a clip.
+        AssertPixel(image, 1000, 500, (255, 0, 0), "clipped red over the panel");
+        AssertPixel(image, 1060, 420, (255, 0, 0), "red stops at the clip's edge, not before");
+        AssertPixel(image, 1150, 500, (220, 220, 230), "panel inside, right of the clip");
+        AssertPixel(image, 1196, 500, (40, 40, 60), "panel border keeps its 8 pixels");
+        AssertPixel(image, 1150, 404, (40, 40, 60), "top border");
+        AssertPixel(image, 1150, 412, (220, 220, 230), "inside just below the top border");
+        AssertPixel(image, 1150, 604, (0, 0, 255), "below the panel");
+
         var placeholder = Pixel(image, 424, 612);
         Assert.True(placeholder == (255, 0, 255) || placeholder == (0, 0, 0), "placeholder checker, got " + placeholder);
         Assert.Equal(1, log.Lines.Count(l => l.Message.Contains("Sprites/missing", StringComparison.Ordinal)));
@@ -77,6 +91,8 @@ public sealed class WindowRenderTests : IDisposable
 
     private static void BuildScene()
     {
+        Overlays.Register(new PanelOverlay());
+
         var camera = new GameObject("cam").AddComponent<Camera>();
         camera.BackgroundColor = new Color(0f, 0f, 1f);
 
@@ -148,5 +164,18 @@ public sealed class WindowRenderTests : IDisposable
         }
 
         return n;
+    }
+
+    private sealed class PanelOverlay : IOverlayDrawer
+    {
+        public int OverlayOrder => 0;
+
+        public void DrawOverlay(IDrawContext context)
+        {
+            context.DrawNineSlice(Sprites.Load("Sprites/panel"), new Vector2(900f, 400f), new Vector2(300f, 200f), Color.White);
+            context.PushClip(new Vector2(900f, 400f), new Vector2(170f, 200f));
+            context.DrawQuad(null, Quad.FromScreenRect(new Vector2(850f, 350f), new Vector2(400f, 300f), new Color(1f, 0f, 0f)));
+            context.PopClip();
+        }
     }
 }
