@@ -32,6 +32,7 @@ public sealed class GameHost : Game
     private SpriteBatch? present;
     private long frameStart;
     private bool started;
+    private bool resizing;
 
     public GameHost(HostOptions options)
     {
@@ -72,7 +73,7 @@ public sealed class GameHost : Game
 
     protected override void Initialize()
     {
-        Window.ClientSizeChanged += (_, _) => EngineScreen.SetWindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        Window.ClientSizeChanged += (_, _) => OnResized();
         EngineScreen.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         audio = new MonoGameAudioBackend();
         audio.Probe();
@@ -209,6 +210,33 @@ public sealed class GameHost : Game
         }
 
         base.UnloadContent();
+    }
+
+    private void OnResized()
+    {
+        var bounds = Window.ClientBounds;
+        if (resizing || bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        // Keep the back buffer the window's size so the letterboxed canvas lands where the pointer is mapped.
+        resizing = true;
+        try
+        {
+            if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
+            {
+                graphics.PreferredBackBufferWidth = bounds.Width;
+                graphics.PreferredBackBufferHeight = bounds.Height;
+                graphics.ApplyChanges();
+            }
+
+            EngineScreen.SetWindowSize(bounds.Width, bounds.Height);
+        }
+        finally
+        {
+            resizing = false;
+        }
     }
 
     private void RunStart()
