@@ -36,7 +36,7 @@ public sealed class RenderRegistry : WorldSystem
     /// <summary>Renderers currently registered (enabled, on active objects).</summary>
     public int LiveCount => live.Count;
 
-    /// <summary>Renderers drawn by the last <see cref="Draw"/>.</summary>
+    /// <summary>Renderers drawn by the last <see cref="Draw"/> (those in view).</summary>
     public int DrawnCount { get; private set; }
 
     public IReadOnlyList<Renderer> Live => live;
@@ -206,6 +206,7 @@ public sealed class RenderRegistry : WorldSystem
         }
 
         var view = camera.View;
+        var viewBounds = view.WorldBounds;
         var order = SortForDraw();
         for (var i = 0; i < order.Count; i++)
         {
@@ -217,6 +218,13 @@ public sealed class RenderRegistry : WorldSystem
 
             try
             {
+                // Cull what lies wholly outside the view; empty bounds draw (nothing, or a renderer that cannot tell).
+                var bounds = r.Bounds;
+                if (!bounds.IsEmpty && !bounds.Intersects(viewBounds))
+                {
+                    continue;
+                }
+
                 r.Draw(context, view);
                 DrawnCount++;
             }

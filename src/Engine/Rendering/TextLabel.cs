@@ -23,6 +23,7 @@ public sealed class TextLabel : Renderer
     private Vector2 measured;
     private bool measureDirty = true;
     private int measuredVersion;
+    private ITextMeasurer? measuredWith;
 
     public float FontSize { get; set; } = 0.5f;
 
@@ -74,8 +75,9 @@ public sealed class TextLabel : Renderer
     {
         get
         {
-            if (measureDirty || measuredVersion != Version)
+            if (measureDirty || measuredVersion != Version || !ReferenceEquals(measuredWith, TextMeasure.Current))
             {
+                measuredWith = TextMeasure.Current;
                 measured = Measure() / MeasureSize * FontSize;
                 measuredVersion = Version;
                 measureDirty = false;

@@ -98,6 +98,22 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void Renderers_wholly_outside_the_view_are_not_drawn()
+    {
+        Make("inside");
+        var edge = Make("edge");
+        edge.Transform.Position = new Vector2(8.9f, 0f); // its 0.1-unit sprite pokes into the 8.89-unit half width
+        var outside = Make("outside");
+        outside.Transform.Position = new Vector2(9.2f, 0f);
+        var nothing = new GameObject("no sprite").AddComponent<SpriteRenderer>();
+        Assert.True(nothing.Bounds.IsEmpty);
+
+        Assert.Equal(new[] { "inside", "edge" }, Draw());
+        outside.Transform.Position = Vector2.Zero;
+        Assert.Equal(new[] { "inside", "edge", "outside" }, Draw());
+    }
+
+    [Fact]
     public void Sprite_corners_follow_the_pivot_scale_and_flip()
     {
         var sprite = new Sprite("s", "x", 0, 0, 100, 50, new Vector2(0f, 1f), 100f);
