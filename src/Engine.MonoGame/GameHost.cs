@@ -6,6 +6,7 @@ using Lanekeep.Engine.Input;
 using Lanekeep.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using EngineInput = Lanekeep.Engine.Input.Input;
 using EngineScreen = Lanekeep.Engine.Rendering.Screen;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -23,6 +24,7 @@ public sealed class GameHost : Game
     private readonly HostOptions options;
     private readonly DebugOverlay debug = new();
     private readonly MonoGameInputSource deviceInput = new();
+    private readonly List<string> screenshots = new();
     private MonoGameAudioBackend? audio;
     private QuadBatch? batch;
     private TextureStore? textures;
@@ -69,8 +71,6 @@ public sealed class GameHost : Game
     /// <summary>The draw context renderers and overlays draw with (after the first frame).</summary>
     public MonoGameDrawContext? DrawContext => context;
 
-    private readonly List<string> screenshots = new();
-
     protected override void Initialize()
     {
         Window.ClientSizeChanged += (_, _) => OnResized();
@@ -78,7 +78,7 @@ public sealed class GameHost : Game
         audio = new MonoGameAudioBackend();
         audio.Probe();
         AudioOutput.Backend = audio;
-        Input.Input.Source = options.InputSource ?? deviceInput;
+        EngineInput.Source = options.InputSource ?? deviceInput;
         base.Initialize();
     }
 
@@ -107,8 +107,8 @@ public sealed class GameHost : Game
         }
 
         deviceInput.IsActive = IsActive;
-        Input.Input.BeginFrame(Time.FrameCount + 1);
-        if (Input.Input.WasKeyPressed(Key.F3))
+        EngineInput.BeginFrame(Time.FrameCount + 1);
+        if (EngineInput.WasKeyPressed(Key.F3))
         {
             debug.Visible = !debug.Visible;
         }
