@@ -209,6 +209,14 @@ public sealed class GameHost : Game
             TextMeasure.Current = new EstimatedTextMeasurer();
         }
 
+        // Leave the process as a headless run expects it (tests share the process with this window).
+        if (ReferenceEquals(EngineInput.Source, deviceInput) || ReferenceEquals(EngineInput.Source, options.InputSource))
+        {
+            EngineInput.Source = new ManualInputSource();
+        }
+
+        EngineScreen.SetWindowSize(EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight);
+
         base.UnloadContent();
     }
 
