@@ -7,6 +7,8 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["render"] = RenderBench.Run,
+        ["store"] = StoreBench.Run,
+        ["skeleton"] = SkeletonBench.Run,
     };
 
     public static int Main(string[] args)

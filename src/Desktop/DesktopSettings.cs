@@ -14,20 +14,6 @@ public sealed class DesktopSettings
 
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
 
-    public static string DefaultDataFolder
-    {
-        get
-        {
-            var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-            if (string.IsNullOrEmpty(data))
-            {
-                data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            }
-
-            return Path.Combine(data, "lanekeep");
-        }
-    }
-
     public static DesktopSettings Load(params string[] files)
     {
         var settings = new DesktopSettings();

@@ -4,6 +4,7 @@ using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Input;
 using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Randomness;
+using Lanekeep.Engine.Storage;
 
 namespace Lanekeep.Desktop;
 
@@ -25,7 +26,7 @@ public static class Program
 
         var programSettings = Path.Combine(AppContext.BaseDirectory, DesktopSettings.FileName);
         var early = DesktopSettings.Load(programSettings);
-        var dataDir = flags.DataDir ?? early.GetString("dataDir") ?? DesktopSettings.DefaultDataFolder;
+        var dataDir = flags.DataDir ?? early.GetString("dataDir") ?? DataFolder.Default;
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -36,12 +37,16 @@ public static class Program
             return 3;
         }
 
-        var settings = DesktopSettings.Load(programSettings, Path.Combine(dataDir, DesktopSettings.FileName));
+        using var logFile = new FileLogSink(dataDir);
+        Log.AddSink(logFile);
+        if (logFile.OpenError != null)
+        {
+            Log.Error("Log file not opened: " + logFile.OpenError);
+        }
 
-        // TODO(merge): install the log file and the preference store once FileLogSink and
-        // FilePreferenceStore are on main:
-        //   Log.AddSink(new FileLogSink(dataDir));
-        //   Preferences.Store = new FilePreferenceStore(dataDir);  (flushed synchronously on quit)
+        var settings = DesktopSettings.Load(programSettings, Path.Combine(dataDir, DesktopSettings.FileName));
+        using var store = new FilePreferenceStore(dataDir);
+        Preferences.Store = store;
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
 
@@ -84,6 +89,12 @@ public static class Program
         {
             Log.Exception(e, "The window could not run");
             return 1;
+        }
+        finally
+        {
+            // Saved synchronously on the way out; the store's writer thread stops here.
+            store.FlushNow();
+            Log.RemoveSink(logFile);
         }
 
         return 0;
