@@ -2,12 +2,13 @@ using System.Numerics;
 using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Skeletal;
 
 namespace Lanekeep.Desktop;
 
 /// <summary>
 /// The scene shown until the game's own scenes exist: sprites in sorting order, a flashing
-/// sprite, a line, particles, labels in English and Vietnamese and a quiet music loop.
+/// sprite, a walking skeleton, a line, particles, labels in English and Vietnamese and a quiet music loop.
 /// </summary>
 public static class StartScene
 {
@@ -65,6 +66,16 @@ public static class StartScene
         ps.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
         ps.SortingLayerName = SortingLayers.WeaponEffect;
         ps.Simulate(1.5f);
+
+        var hero = new GameObject("Hero");
+        hero.Transform.Position = new Vector2(-1.2f, -2.6f);
+        hero.Transform.LocalScale = new Vector2(1.4f, 1.4f);
+        var rig = hero.AddComponent<SkeletonAnimation>();
+        rig.SkeletonDataAsset = new SkeletonDataAsset("Skeletons/sample_hero");
+        rig.SortingOrder = 20;
+        hero.AddComponent<SkeletonRenderer>();
+        rig.Initialize(false);
+        rig.AnimationState?.SetAnimation(0, "walk", true);
 
         Label("Title", "Lanekeep", new Vector2(0f, 3.1f), 1.1f, Color.White);
         Label("Subtitle", "Phòng tuyến", new Vector2(0f, 2.0f), 0.7f, new Color(1f, 0.9f, 0.5f));
