@@ -35,6 +35,7 @@ public sealed class GameHost : Game
     private long frameStart;
     private bool started;
     private bool resizing;
+    private bool frameOpen;
 
     public GameHost(HostOptions options)
     {
@@ -118,8 +119,15 @@ public sealed class GameHost : Game
             Time.TimeScale = cap;
         }
 
+        // A frame whose draw was skipped (minimised window) still gets its end of frame.
+        if (frameOpen)
+        {
+            World.Current.EndFrame();
+        }
+
         var delta = options.FixedFrameTime ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
         World.Current.RunFrame(delta);
+        frameOpen = true;
         debug.UpdateMs = DebugOverlay.Milliseconds(frameStart);
         base.Update(gameTime);
     }
@@ -142,7 +150,12 @@ public sealed class GameHost : Game
         ctx.End();
         debug.DrawMs = DebugOverlay.Milliseconds(drawStart);
 
-        world.EndFrame();
+        if (frameOpen)
+        {
+            world.EndFrame();
+            frameOpen = false;
+        }
+
         FramesDrawn++;
         TakeScreenshots();
 
