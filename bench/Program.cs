@@ -7,8 +7,12 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["render"] = RenderBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["tween"] = TweenBench.Run,
         ["store"] = StoreBench.Run,
         ["skeleton"] = SkeletonBench.Run,
+        ["bus"] = BusBench.Run,
+        ["data"] = DataAssetBench.Run,
     };
 
     public static int Main(string[] args)
