@@ -91,7 +91,8 @@ public sealed class LineRenderer : Renderer
                 continue;
             }
 
-            var normal = new Vector2(-along.Y, along.X) / length * halfWidth;
+            // The side to the left of the direction of travel (up on screen for a rightward line) is the image top.
+            var normal = new Vector2(along.Y, -along.X) / length * halfWidth;
             var quad = new Quad
             {
                 P0 = a + normal,
