@@ -56,9 +56,12 @@ public static class RenderBench
         var mover = new GameObject("mover").AddComponent<Mover>();
         mover.Probe = probe;
 
+        // Flat containers, as the battle keeps its units and numbers: sorting ties fall to hierarchy order.
+        var units = new GameObject("units").Transform;
+        var numbers = new GameObject("numbers").Transform;
         for (var i = 0; i < 2000; i++)
         {
-            var r = new GameObject("s" + i).AddComponent<SpriteRenderer>();
+            var r = new GameObject("s" + i, units).AddComponent<SpriteRenderer>();
             r.Sprite = i % 2 == 0 ? disc : square;
             r.Color = new Color((i % 7) / 7f, (i % 5) / 5f, 1f - ((i % 3) / 3f));
             r.SortingOrder = i % 10;
@@ -69,7 +72,7 @@ public static class RenderBench
 
         for (var i = 0; i < 300; i++)
         {
-            var t = new GameObject("t" + i).AddComponent<TextLabel>();
+            var t = new GameObject("t" + i, numbers).AddComponent<TextLabel>();
             t.FontSize = 0.3f;
             t.Transform.Position = new Vector2(((i % 20) * 0.85f) - 8f, ((i / 20) * 0.6f) - 4.5f);
             t.SortingLayerName = SortingLayers.WeaponEffect;

@@ -18,6 +18,7 @@ public sealed class RenderRegistry : WorldSystem
     private readonly List<GameObject> deadLooks = new();
     private readonly List<IBecameInvisibleHandler> toNotify = new();
     private readonly List<IBecameInvisibleHandler> handlerScratch = new();
+    private readonly HierarchyOrder hierarchy = new();
     private readonly DrawOrder comparer;
 
     // Sorting through an IComparer makes a delegate per call; a cached one keeps frames allocation-free.
@@ -27,7 +28,7 @@ public sealed class RenderRegistry : WorldSystem
 
     public RenderRegistry()
     {
-        comparer = new DrawOrder(this);
+        comparer = new DrawOrder();
         compare = comparer.Compare;
     }
 
@@ -183,12 +184,23 @@ public sealed class RenderRegistry : WorldSystem
     /// <summary>The renderers in draw order (sorted now); valid until the next call.</summary>
     public IReadOnlyList<Renderer> SortForDraw()
     {
-        frame++;
         sorted.Clear();
+        hierarchy.Clear();
         foreach (var r in live)
         {
             r.Group = FindGroup(r.Transform);
+            hierarchy.AddTree(r.Transform);
             sorted.Add(r);
+        }
+
+        hierarchy.Build();
+        foreach (var r in sorted)
+        {
+            r.HierarchyRank = hierarchy.Of(r.Transform);
+            if (r.Group != null)
+            {
+                r.Group.HierarchyRank = hierarchy.Of(r.Group.Transform);
+            }
         }
 
         sorted.Sort(compare);
@@ -299,13 +311,6 @@ public sealed class RenderRegistry : WorldSystem
 
     private sealed class DrawOrder : IComparer<Renderer>
     {
-        private readonly RenderRegistry owner;
-
-        public DrawOrder(RenderRegistry owner)
-        {
-            this.owner = owner;
-        }
-
         public int Compare(Renderer? a, Renderer? b)
         {
             if (ReferenceEquals(a, b) || a == null || b == null)
@@ -332,7 +337,7 @@ public sealed class RenderRegistry : WorldSystem
             if (!ReferenceEquals(ga, gb))
             {
                 // Different items (groups or lone renderers) at the same rank: hierarchy order of the items.
-                c = HierarchyPath.Compare(PathOf(ga, a), PathOf(gb, b));
+                c = (ga?.HierarchyRank ?? a.HierarchyRank).CompareTo(gb?.HierarchyRank ?? b.HierarchyRank);
                 return c != 0 ? c : a.RegistrySerial.CompareTo(b.RegistrySerial);
             }
 
@@ -351,20 +356,8 @@ public sealed class RenderRegistry : WorldSystem
                 }
             }
 
-            c = HierarchyPath.Compare(PathOf(null, a), PathOf(null, b));
+            c = a.HierarchyRank.CompareTo(b.HierarchyRank);
             return c != 0 ? c : a.RegistrySerial.CompareTo(b.RegistrySerial);
-        }
-
-        private HierarchyPath PathOf(SortingGroup? group, Renderer renderer)
-        {
-            if (group != null)
-            {
-                group.Path.Refresh(group.Transform, owner.frame);
-                return group.Path;
-            }
-
-            renderer.Path.Refresh(renderer.Transform, owner.frame);
-            return renderer.Path;
         }
     }
 }

@@ -46,7 +46,8 @@ public abstract class Renderer : Behaviour
 
     internal SortingGroup? Group { get; set; }
 
-    internal HierarchyPath Path { get; } = new();
+    /// <summary>Depth-first place in the scene at the last sort.</summary>
+    internal long HierarchyRank { get; set; }
 
     /// <summary>Puts a copy of the block's values on this renderer (later changes to the block do not apply).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block)

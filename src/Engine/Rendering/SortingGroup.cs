@@ -24,5 +24,5 @@ public sealed class SortingGroup : Behaviour
 
     public int SortingOrder { get; set; }
 
-    internal HierarchyPath Path { get; } = new();
+    internal long HierarchyRank { get; set; }
 }
