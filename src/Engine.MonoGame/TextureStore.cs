@@ -121,6 +121,17 @@ public sealed class TextureStore : IDisposable
         return result;
     }
 
+    /// <summary>
+    /// For code that draws with its own batch: the atlas page of a sprite's image and where that
+    /// image's (0, 0) lies on the page. A rectangle given in the image's pixels moves by the offset.
+    /// </summary>
+    public Texture2D PageOf(Sprite sprite, out Point imageOffset)
+    {
+        var region = Get(sprite).Region;
+        imageOffset = region.Rect.Location;
+        return region.Page.Texture;
+    }
+
     /// <summary>The page holding the white-silhouette copy of a sprite's region (made on first use).</summary>
     public Texture2D Silhouette(SpriteTexture texture)
     {
