@@ -13,9 +13,15 @@ public sealed class MonoGameInputSource : IInputSource
     /// <summary>False while the window has no focus: the state then reads as nothing held.</summary>
     public bool IsActive { get; set; } = true;
 
+    private int? lastWheel;
+
     public void Read(int frame, InputSnapshot state)
     {
         var mouse = Mouse.GetState();
+
+        // The wheel value is cumulative, 120 per notch.
+        state.Scroll = lastWheel is { } last && IsActive ? (mouse.ScrollWheelValue - last) / 120f : 0f;
+        lastWheel = mouse.ScrollWheelValue;
         state.Pointer = Screen.WindowToScreen(new System.Numerics.Vector2(mouse.X, mouse.Y));
         state.PrimaryHeld = IsActive && mouse.LeftButton == ButtonState.Pressed;
         var keyboard = Keyboard.GetState();

@@ -24,7 +24,18 @@ public sealed class ManualInputSource : IInputSource
         set => current.PrimaryHeld = value;
     }
 
+    /// <summary>Wheel notches for the next frame read (then back to 0).</summary>
+    public float Scroll
+    {
+        get => current.Scroll;
+        set => current.Scroll = value;
+    }
+
     public void SetKey(Key key, bool held) => current.Keys[(int)key] = held;
 
-    public void Read(int frame, InputSnapshot state) => current.CopyTo(state);
+    public void Read(int frame, InputSnapshot state)
+    {
+        current.CopyTo(state);
+        current.Scroll = 0f;
+    }
 }

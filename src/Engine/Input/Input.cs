@@ -42,6 +42,9 @@ public static class Input
     /// <summary>The primary button came up this frame.</summary>
     public static bool PrimaryReleased => !Sampled.PrimaryHeld && Previous.PrimaryHeld;
 
+    /// <summary>Wheel notches this frame; positive is away from the user (scroll up).</summary>
+    public static float ScrollDelta => Sampled.Scroll;
+
     /// <summary>The back key (Escape) was pressed this frame.</summary>
     public static bool BackPressed => WasKeyPressed(Key.Escape);
 

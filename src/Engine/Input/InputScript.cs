@@ -14,6 +14,7 @@ namespace Lanekeep.Engine.Input;
 /// 90 key Escape        key down on this frame, up on the next
 /// 95 keydown Space     key held until "keyup"
 /// 99 keyup Space
+/// 120 scroll -2         wheel turned two notches toward the user on this frame
 /// </code>
 /// Several commands may share a frame; they apply in file order.
 /// </summary>
@@ -36,6 +37,7 @@ public sealed class InputScript : IInputSource
         Up,
         KeyDown,
         KeyUp,
+        Scroll,
     }
 
     /// <summary>Parses a script; a bad line throws <see cref="FormatException"/> naming its line number.</summary>
@@ -82,6 +84,14 @@ public sealed class InputScript : IInputSource
                 case "keydown" when parts.Length == 3:
                     list.Add(new Command(frame, Kind.KeyDown, default, ParseKey(parts[2], lineNumber)));
                     break;
+                case "scroll" when parts.Length == 3:
+                    if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var notches))
+                    {
+                        throw Bad(lineNumber, "bad scroll amount");
+                    }
+
+                    list.Add(new Command(frame, Kind.Scroll, new Vector2(notches, 0f), Key.None));
+                    break;
                 case "keyup" when parts.Length == 3:
                     list.Add(new Command(frame, Kind.KeyUp, default, ParseKey(parts[2], lineNumber)));
                     break;
@@ -112,6 +122,7 @@ public sealed class InputScript : IInputSource
         }
 
         lastFrame = frame;
+        state.Scroll = 0f;
         while (next < commands.Count && commands[next].Frame <= frame)
         {
             var c = commands[next++];
@@ -131,6 +142,9 @@ public sealed class InputScript : IInputSource
                     break;
                 case Kind.KeyUp:
                     state.Keys[(int)c.Key] = false;
+                    break;
+                case Kind.Scroll:
+                    state.Scroll += c.Point.X;
                     break;
             }
         }

@@ -60,6 +60,7 @@ public sealed class InputTests : IDisposable
     [InlineData("1 key NotAKey", 1)]
     [InlineData("-1 down", 1)]
     [InlineData("2 move a b", 1)]
+    [InlineData("2 scroll up", 1)]
     public void A_bad_script_line_is_reported_with_its_number(string script, int line)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(script));
@@ -69,12 +70,15 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void Commands_of_one_frame_apply_in_file_order_whatever_the_line_order()
     {
-        var script = InputScript.Parse("4 move 9 9\n2 move 1 1\n2 move 2 2\n");
+        var script = InputScript.Parse("4 move 9 9\n2 move 1 1\n2 move 2 2\n3 scroll 1\n3 scroll -3\n");
         var state = new InputSnapshot();
         script.Read(2, state);
         Assert.Equal(new Vector2(2f, 2f), state.Pointer);
+        script.Read(3, state);
+        Assert.Equal(-2f, state.Scroll);
         script.Read(4, state);
         Assert.Equal(new Vector2(9f, 9f), state.Pointer);
+        Assert.Equal(0f, state.Scroll);
         Assert.Equal(4, script.LastFrame);
     }
 
