@@ -86,7 +86,6 @@ public sealed class TextureStore : IDisposable
     private readonly List<AtlasPage> pages = new();
     private readonly Dictionary<string, AtlasRegion> regions = new(StringComparer.Ordinal);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
-    private readonly AtlasRegion white;
     private readonly AtlasRegion placeholder;
 
     public TextureStore(GraphicsDevice device)
@@ -94,15 +93,17 @@ public sealed class TextureStore : IDisposable
         this.device = device;
         var solid = new XnaColor[8 * 8];
         Array.Fill(solid, XnaColor.White);
-        white = Pack("<white>", solid, 8, 8);
-        placeholder = Pack(Sprites.PlaceholderTexture, Checker(64, 8), 64, 64);
+        var white = Pack(solid, 8, 8);
+        var center = UvOf(white, 4, 4, 0, 0);
+        White = new SpriteTexture(this, white, center.Min, center.Max);
+        placeholder = Pack(Checker(64, 8), 64, 64);
         regions[Sprites.PlaceholderTexture] = placeholder;
     }
 
     public int PageCount => pages.Count;
 
     /// <summary>A solid white texel in the middle of the white block: untextured quads share the page.</summary>
-    public SpriteTexture White { get; private set; } = null!;
+    public SpriteTexture White { get; }
 
     /// <summary>The texture of a sprite; a sprite whose PNG cannot be read draws the placeholder (logged once).</summary>
     public SpriteTexture Get(Sprite sprite)
@@ -218,7 +219,7 @@ public sealed class TextureStore : IDisposable
             }
 
             Premultiply(pixels);
-            return Pack(texturePath, pixels, width, height);
+            return Pack(pixels, width, height);
         }
         catch (Exception e)
         {
@@ -231,7 +232,7 @@ public sealed class TextureStore : IDisposable
         }
     }
 
-    private AtlasRegion Pack(string name, XnaColor[] pixels, int width, int height)
+    private AtlasRegion Pack(XnaColor[] pixels, int width, int height)
     {
         var needW = width + (2 * Gutter);
         var needH = height + (2 * Gutter);
@@ -263,14 +264,7 @@ public sealed class TextureStore : IDisposable
         }
 
         page.Texture.SetData(0, new Rectangle(at.X - Gutter, at.Y - Gutter, w, h), block, 0, block.Length);
-        var region = new AtlasRegion(page, new Rectangle(at.X, at.Y, width, height));
-        if (ReferenceEquals(name, "<white>"))
-        {
-            var uv = UvOf(region, 4, 4, 0, 0);
-            White = new SpriteTexture(this, region, uv.Min, uv.Max);
-        }
-
-        return region;
+        return new AtlasRegion(page, new Rectangle(at.X, at.Y, width, height));
     }
 
     private (AtlasPage Page, Point At) Place(int w, int h)
