@@ -27,6 +27,7 @@ public static class RenderBench
         {
             Frames = Warmup + Measured,
             FixedFrameTime = true,
+            Unthrottled = true,
             ContentRoot = Resources.ContentRoot,
             Start = () => Build(probe),
         };

@@ -64,6 +64,7 @@ public static class Program
             }
         }
 
+        // Scripted and counted runs step exactly 1/60 s a frame; counted runs also go as fast as they can.
         var automated = flags.Frames > 0 || script != null;
         var options = new HostOptions
         {
@@ -74,6 +75,7 @@ public static class Program
             InputSource = script,
             TimeScaleCap = flags.TimeScaleCap ?? (float?)settings.GetNumber("timeScaleCap"),
             FixedFrameTime = automated,
+            Unthrottled = flags.Frames > 0,
             ShowDebugOverlay = flags.DebugOverlay || settings.GetBool("debugOverlay", false),
             ContentRoot = Resources.ContentRoot,
             Start = StartFirstScene,

@@ -44,7 +44,7 @@ public sealed class GameHost : Game
         {
             PreferredBackBufferWidth = EngineScreen.ReferenceWidth,
             PreferredBackBufferHeight = EngineScreen.ReferenceHeight,
-            SynchronizeWithVerticalRetrace = !options.FixedFrameTime,
+            SynchronizeWithVerticalRetrace = !options.Unthrottled,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;

@@ -26,6 +26,9 @@ public sealed class HostOptions
     /// <summary>Every frame advances exactly 1/60 s whatever the wall clock says: runs repeat exactly.</summary>
     public bool FixedFrameTime { get; set; }
 
+    /// <summary>Frames follow each other as fast as the machine draws them (no waiting for the display).</summary>
+    public bool Unthrottled { get; set; }
+
     public bool ShowDebugOverlay { get; set; }
 
     /// <summary>The content folder (fonts are read from its Fonts/ folder).</summary>

@@ -53,6 +53,7 @@ public sealed class WindowRenderTests : IDisposable
         {
             Frames = 3,
             FixedFrameTime = true,
+            Unthrottled = true,
             ScreenshotPath = shot,
             ContentRoot = folder,
             Start = BuildScene,
