@@ -13,6 +13,7 @@ public static class Program
         ["skeleton"] = SkeletonBench.Run,
         ["bus"] = BusBench.Run,
         ["data"] = DataAssetBench.Run,
+        ["story"] = StoryDataBench.Run,
     };
 
     public static int Main(string[] args)

@@ -66,10 +66,10 @@ public static class LocalizationTable
                 continue;
             }
 
-            if (records[r].Length < header.Length)
+            if (records[r].Length <= Math.Max(engColumn, viColumn))
             {
                 problems.Add(where + " (\"" + row.key + "\"): " + records[r].Length.ToString(CultureInfo.InvariantCulture) +
-                             " fields where the header has " + header.Length.ToString(CultureInfo.InvariantCulture));
+                             " fields, too few for the texts; the missing ones are empty");
             }
 
             if (!seen.Add(row.key))
