@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBench.Run,
+        ["render"] = RenderBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["tween"] = TweenBench.Run,
         ["store"] = StoreBench.Run,
