@@ -133,7 +133,7 @@ public sealed class UiSystem : WorldSystem
             var layout = layouts[i];
             var depth = layoutDepths[i];
             var j = i - 1;
-            while (j >= 0 && layoutDepths[j] < depth)
+            while (j >= 0 && (layoutDepths[j] < depth || (layoutDepths[j] == depth && layouts[j].LayoutPriority > layout.LayoutPriority)))
             {
                 layouts[j + 1] = layouts[j];
                 layoutDepths[j + 1] = layoutDepths[j];
