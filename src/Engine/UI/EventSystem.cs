@@ -109,7 +109,7 @@ public sealed class EventSystem
             BeginPress();
         }
 
-        if (owner != PressOwner.None && (pointer.Held || pointer.Released))
+        if (owner != PressOwner.None && !pointer.Pressed && (pointer.Held || pointer.Released))
         {
             Move();
         }
