@@ -35,4 +35,7 @@ public sealed class PointerEventData
 
     /// <summary>The screen position converted to an element's local space (y up).</summary>
     public Vector2 LocalPosition(RectTransform element) => UiSystem.Of(element.GameObject).ScreenToLocal(element, Position);
+
+    /// <summary>The press position converted to an element's local space (y up).</summary>
+    public Vector2 LocalPressPosition(RectTransform element) => UiSystem.Of(element.GameObject).ScreenToLocal(element, PressPosition);
 }

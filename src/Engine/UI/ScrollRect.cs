@@ -90,7 +90,8 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         dragging = true;
         velocity = Vector2.Zero;
         dragStartContent = Content.AnchoredPosition;
-        dragStartPointer = eventData.LocalPosition(ViewRect);
+        // From the press, so the content stays under the finger across the drag threshold.
+        dragStartPointer = eventData.LocalPressPosition(ViewRect);
     }
 
     public virtual void OnDrag(PointerEventData eventData)
