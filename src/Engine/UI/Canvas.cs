@@ -17,10 +17,29 @@ public sealed class Canvas : Behaviour
     private string sortingLayerName = "Default";
     private int sortingOrder;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+    private Vector2 referenceResolution = new(1280f, 720f);
+    private float matchWidthOrHeight = 0.5f;
+
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            referenceResolution = value;
+            Rescale();
+        }
+    }
 
     /// <summary>0 scales by width, 1 by height, values between blend the two (in log space).</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set
+        {
+            matchWidthOrHeight = value;
+            Rescale();
+        }
+    }
 
     public bool OverrideSorting
     {
@@ -80,7 +99,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit for a root canvas on a screen of this size.</summary>
     public float ScaleFactorFor(Vector2 screenSize)
     {
-        if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f)
+        if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f)
         {
             return 1f;
         }
@@ -104,6 +123,14 @@ public sealed class Canvas : Behaviour
     }
 
     protected override void OnEnable() => UiSystem.Of(GameObject).Register(this);
+
+    private void Rescale()
+    {
+        if (IsActiveAndEnabled)
+        {
+            UiSystem.Of(GameObject).SetUpRoots();
+        }
+    }
 
     protected override void OnDisable() => UiSystem.Of(GameObject).Unregister(this);
 }

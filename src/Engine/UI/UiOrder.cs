@@ -149,7 +149,7 @@ internal sealed class UiOrder
         return false;
     }
 
-    private static void SetUpRoot(Canvas canvas, Vector2 screenSize)
+    internal static void SetUpRoot(Canvas canvas, Vector2 screenSize)
     {
         var rect = canvas.RectTransform;
         var scale = canvas.ScaleFactorFor(screenSize);

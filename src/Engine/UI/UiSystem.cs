@@ -29,7 +29,11 @@ public sealed class UiSystem : WorldSystem
     public Vector2 ScreenSize
     {
         get => screenSize;
-        set => screenSize = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+        set
+        {
+            screenSize = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+            SetUpRoots();
+        }
     }
 
     /// <summary>The pointer the event system reads; null means no pointer input.</summary>
@@ -68,6 +72,7 @@ public sealed class UiSystem : WorldSystem
     /// <summary>The matrix from an element's local space (y up) to screen pixels (y down), through its root canvas.</summary>
     public Matrix3x2 LocalToScreen(Transform element)
     {
+        SetUpRoots();
         var canvas = UiComponents.CanvasAbove(element);
         if (canvas is null)
         {
@@ -82,12 +87,14 @@ public sealed class UiSystem : WorldSystem
 
     public Vector2 ScreenToLocal(RectTransform element, Vector2 screenPosition)
     {
+        SetUpRoots();
         element.Refresh();
         return Vector2.Transform(screenPosition, UiMath.Inverse(LocalToScreen(element.Transform)));
     }
 
     public Vector2 LocalToScreenPoint(RectTransform element, Vector2 localPoint)
     {
+        SetUpRoots();
         element.Refresh();
         return Vector2.Transform(localPoint, LocalToScreen(element.Transform));
     }
@@ -95,6 +102,7 @@ public sealed class UiSystem : WorldSystem
     /// <summary>An element's rectangle on screen as the smallest pixel rectangle around it (y down).</summary>
     public UiRect ScreenRect(RectTransform element)
     {
+        SetUpRoots();
         element.Refresh();
         return element.Rect.TransformBounds(LocalToScreen(element.Transform));
     }
@@ -104,6 +112,21 @@ public sealed class UiSystem : WorldSystem
         if (!canvases.Contains(canvas))
         {
             canvases.Add(canvas);
+        }
+
+        SetUpRoots();
+    }
+
+    /// <summary>Sizes every root canvas to the screen, so rectangles are right before the first frame.</summary>
+    internal void SetUpRoots()
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsAlive && canvas.IsActiveAndEnabled && UiComponents.CanvasAbove(canvas.Transform.Parent) is null)
+            {
+                UiOrder.SetUpRoot(canvas, screenSize);
+            }
         }
     }
 
