@@ -1,10 +1,23 @@
 namespace Lanekeep.Bench;
 
+/// <summary>Benchmarks by name: dotnet run -c Release --project bench -- NAME. Not run by CI.</summary>
 public static class Program
 {
+    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["frame"] = FrameBench.Run,
+        ["store"] = StoreBench.Run,
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: dotnet run -c Release --project bench -- <name>");
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
+        {
+            Console.WriteLine("usage: dotnet run -c Release --project bench -- <" + string.Join("|", Benchmarks.Keys) + ">");
+            return args.Length == 0 ? 0 : 1;
+        }
+
+        run();
         return 0;
     }
 }
