@@ -1,17 +1,13 @@
-using System.Globalization;
-using System.Text;
-
 namespace Lanekeep.Tools.UiArt;
 
 /// <summary>
 /// Draws the interface's frames: rounded panels and buttons meant for nine-slicing, a check mark
 /// and a round knob. Run from the repository root: dotnet run --project tools/UiArt [output folder].
-/// Writes the PNGs and borders.json (nine-slice borders in pixels: left, top, right, bottom).
+/// The frames are 48 pixels square with 16-pixel nine-slice borders, as UiSkin declares them.
 /// </summary>
 public static class Program
 {
     private const int Size = 48;
-    private const int Border = 16;
 
     public static int Main(string[] args)
     {
@@ -29,18 +25,13 @@ public static class Program
             ("button_disabled", new(0x9A, 0x9A, 0x9A), new(0x78, 0x78, 0x78), new(0x48, 0x48, 0x48)),
         };
 
-        var borders = new StringBuilder("{\n");
         foreach (var (name, top, bottom, edge) in frames)
         {
             PngWriter.Write(Path.Combine(folder, name + ".png"), Size, Size, RoundedFrame(top, bottom, edge));
-            borders.Append(CultureInfo.InvariantCulture, $"  \"{name}\": [{Border}, {Border}, {Border}, {Border}],\n");
         }
 
         PngWriter.Write(Path.Combine(folder, "checkmark.png"), 32, 32, Checkmark());
         PngWriter.Write(Path.Combine(folder, "knob.png"), 32, 32, Knob());
-        borders.Length -= 2;
-        borders.Append("\n}\n");
-        File.WriteAllText(Path.Combine(folder, "borders.json"), borders.ToString());
         Console.WriteLine("wrote " + (frames.Length + 2) + " sprites to " + folder);
         return 0;
     }

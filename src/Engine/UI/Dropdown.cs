@@ -115,6 +115,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             }
         }
 
+        var top = UiComponents.RectOf(itemTemplate).AnchoredPosition.Y;
+        Template.SetSizeWithCurrentAnchors(1, MathF.Max(Template.Size.Y, (Options.Count * height) - top));
         list.SetActive(true);
     }
 
