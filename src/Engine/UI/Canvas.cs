@@ -110,6 +110,9 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
 
+    /// <summary>Brings every canvas of the current world up to date now (layout, order), as before reading positions.</summary>
+    public static void ForceUpdateCanvases() => UiSystem.Current.Refresh();
+
     /// <summary>A root canvas on a new object, with a raycaster so that it takes pointer input.</summary>
     public static Canvas CreateRoot(string name = "Canvas", int sortingOrder = 0, string sortingLayer = "Default")
     {

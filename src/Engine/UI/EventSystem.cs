@@ -84,6 +84,21 @@ public sealed class EventSystem
 
     internal void RemoveTouchArea(TouchArea area) => touchAreas.Remove(area);
 
+    /// <summary>Forgets a press in progress (its objects went with the old scene).</summary>
+    internal void Reset()
+    {
+        owner = PressOwner.None;
+        clickTarget = null;
+        FocusedInput = null;
+        LastPressedObject = null;
+        data.PointerPress = null;
+        data.PointerDrag = null;
+        data.Dragging = false;
+        data.EligibleForClick = false;
+        data.PressRaycast = null;
+        data.CurrentRaycast = null;
+    }
+
     /// <summary>Reads the pointer once and delivers this frame's events.</summary>
     internal void Process()
     {

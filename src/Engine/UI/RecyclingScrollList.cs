@@ -53,13 +53,16 @@ public sealed class RecyclingScrollList : Behaviour
             if (ReferenceEquals(cell.Template, template) && cell.IsAlive)
             {
                 recycled.RemoveAt(i);
+                cell.GameObject.SetActive(true);
                 return cell;
             }
         }
 
         var content = Scroll.Content ?? throw new InvalidOperationException("The scroll view has no content");
+        // Active before the delegate fills it, so the cell's own Awake and OnEnable run first.
         var made = GameObject.Instantiate(template, content.Transform);
         made.Template = template;
+        made.GameObject.SetActive(true);
         CreatedCellCount++;
         return made;
     }
@@ -242,8 +245,8 @@ public sealed class RecyclingScrollList : Behaviour
             var cell = Delegate.GetCellView(this, index, index);
             cell.DataIndex = index;
             cell.CellIndex = index;
-            Place(cell, index);
             cell.GameObject.SetActive(true);
+            Place(cell, index);
             InsertActive(cell);
         }
 

@@ -57,6 +57,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowCheckmark();
     }
 
+    protected override void OnDestroy() => group?.Unregister(this);
+
     internal void SetFromGroup(bool value, bool notify) => Apply(value, notify);
 
     private void Set(bool value, bool notify)

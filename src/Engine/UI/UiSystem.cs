@@ -54,6 +54,8 @@ public sealed class UiSystem : WorldSystem
 
     public override void OnLateUpdate() => RunLayout();
 
+    public override void OnSceneChanged() => Events.Reset();
+
     /// <summary>Lays out and orders everything now (hit tests and drawing use the result).</summary>
     public void Refresh()
     {

@@ -159,6 +159,7 @@ public class RecyclingScrollListTests
         public RecyclingCellView GetCellView(RecyclingScrollList list, int dataIndex, int cellIndex)
         {
             var cell = (HeroCell)list.GetCellView(Template!);
+            Assert.True(cell.WokeUp, "a cell wakes before it is filled");
             cell.Names = Names;
             cell.Show(dataIndex);
             return cell;
@@ -173,9 +174,13 @@ public class RecyclingScrollListTests
 
         public string? Shown;
 
+        public bool WokeUp;
+
         public void Show(int index) => Shown = Names![index];
 
         public override void RefreshCellView() => Show(DataIndex);
+
+        protected override void Awake() => WokeUp = true;
 
         protected override void OnDestroy() => Destroyed++;
     }
