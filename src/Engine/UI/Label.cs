@@ -93,8 +93,7 @@ public class Label : Graphic
         for (var i = 0; i < current.Runs.Count; i++)
         {
             var run = current.Runs[i];
-            var width = TextMeasure.Current.Measure(chars.Slice(run.Start, run.Length), current.FontSize).X;
-            var box = new UiRect(run.X, run.Top - lineHeight, width, lineHeight).TransformBounds(context.ToScreen);
+            var box = new UiRect(run.X, run.Top - lineHeight, run.Width, lineHeight).TransformBounds(context.ToScreen);
             list.AddText(chars.Slice(run.Start, run.Length), new Vector2(box.X, box.Y), fontPixels, run.Color * tint);
         }
     }

@@ -151,7 +151,8 @@ public sealed class TextLayout
                     if (i > runStart)
                     {
                         var offset = Measure(measure, start, runStart, FontSize);
-                        runs.Add(new TextRun(runStart, i - runStart, colors[runStart], x + offset, lineTop, l));
+                        var runWidth = Measure(measure, start, i, FontSize) - offset;
+                        runs.Add(new TextRun(runStart, i - runStart, colors[runStart], x + offset, lineTop, runWidth, l));
                     }
 
                     runStart = i;
