@@ -160,6 +160,7 @@ public sealed class EventSystem
             data.PointerPress = null;
             data.PointerDrag = null;
             clickTarget = null;
+            EndEditUnlessOn(null);
             SendToWorld(0);
             return;
         }
@@ -179,15 +180,22 @@ public sealed class EventSystem
             Deliver<IPointerDownHandler>(press, static (h, d) => h.OnPointerDown(d));
         }
 
+        EndEditUnlessOn(clickTarget);
+    }
+
+    /// <summary>A press anywhere but on the focused input field ends its edit.</summary>
+    private void EndEditUnlessOn(GameObject? pressed)
+    {
         var focused = FocusedInput;
-        if (focused is not null && !ReferenceEquals(focused.GameObject, clickTarget))
+        if (focused is null || (pressed is not null && ReferenceEquals(focused.GameObject, pressed)))
         {
-            // A press elsewhere ends the edit.
-            FocusedInput = null;
-            if (EngineObject.Alive(focused))
-            {
-                focused.Submit();
-            }
+            return;
+        }
+
+        FocusedInput = null;
+        if (EngineObject.Alive(focused))
+        {
+            focused.Submit();
         }
     }
 

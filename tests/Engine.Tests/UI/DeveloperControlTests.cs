@@ -63,5 +63,9 @@ public class DeveloperControlTests
         UiFixture.ImageBox(canvas, "elsewhere", 600, 100, 100, 100);
         ui.Click(650, 150);
         Assert.Equal(new[] { "-15", "-153" }, ended);
+
+        ui.Click(150, 120);
+        ui.Click(1000, 650); // nothing there: the press goes to the world and still ends the edit
+        Assert.Equal(new[] { "-15", "-153", "-153" }, ended);
     }
 }
