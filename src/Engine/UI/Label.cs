@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 
@@ -14,7 +15,10 @@ public class Label : Graphic
 {
     private TextLayout layout = new();
     private TextLayout probe = new();
-    private string text = string.Empty;
+    private char[] characters = new char[32];
+    private int length;
+    private string? text = string.Empty;
+    private int textVersion;
     private LayoutKey laidOut;
     private bool hasLayout;
 
@@ -23,10 +27,44 @@ public class Label : Graphic
         RaycastTarget = false;
     }
 
+    /// <summary>The text with its tags. Changing it through <see cref="SetText(StringBuilder)"/> allocates nothing.</summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? string.Empty;
+        get => text ??= new string(characters, 0, length);
+        set
+        {
+            value ??= string.Empty;
+            SetText(value.AsSpan());
+            text = value;
+        }
+    }
+
+    /// <summary>Sets the text from characters; equal characters change nothing.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(characters.AsSpan(0, length)))
+        {
+            return;
+        }
+
+        if (value.Length > characters.Length)
+        {
+            characters = new char[Math.Max(value.Length, characters.Length * 2)];
+        }
+
+        value.CopyTo(characters);
+        length = value.Length;
+        text = null;
+        textVersion++;
+    }
+
+    /// <summary>Sets the text from a builder without making a string (counters, clocks).</summary>
+    public void SetText(StringBuilder value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Span<char> scratch = value.Length <= 256 ? stackalloc char[value.Length] : new char[value.Length];
+        value.CopyTo(0, scratch, value.Length);
+        SetText(scratch);
     }
 
     public float FontSize { get; set; } = 24f;
@@ -59,7 +97,7 @@ public class Label : Graphic
     {
         get
         {
-            probe.Layout(text, RichText, Color, new UiRect(0f, 0f, float.PositiveInfinity, float.PositiveInfinity), FontSize, Alignment, false, false, MinFontSize, LineSpacing);
+            probe.Layout(characters.AsSpan(0, length), RichText, Color, new UiRect(0f, 0f, float.PositiveInfinity, float.PositiveInfinity), FontSize, Alignment, false, false, MinFontSize, LineSpacing);
             return new Vector2(probe.Width, probe.Height);
         }
     }
@@ -70,7 +108,7 @@ public class Label : Graphic
         get
         {
             var rect = RectTransform.Rect;
-            probe.Layout(text, RichText, Color, new UiRect(0f, 0f, rect.Width, float.PositiveInfinity), FontSize, Alignment, WordWrap, false, MinFontSize, LineSpacing);
+            probe.Layout(characters.AsSpan(0, length), RichText, Color, new UiRect(0f, 0f, rect.Width, float.PositiveInfinity), FontSize, Alignment, WordWrap, false, MinFontSize, LineSpacing);
             return probe.Height;
         }
     }
@@ -108,10 +146,10 @@ public class Label : Graphic
 
     private TextLayout CurrentLayout()
     {
-        var key = new LayoutKey(text, RectTransform.Rect, FontSize, Alignment, RichText, WordWrap, AutoShrink, MinFontSize, LineSpacing, Color, TextMeasure.Current);
+        var key = new LayoutKey(textVersion, RectTransform.Rect, FontSize, Alignment, RichText, WordWrap, AutoShrink, MinFontSize, LineSpacing, Color, TextMeasure.Current);
         if (!hasLayout || !key.Equals(laidOut))
         {
-            layout.Layout(text, RichText, Color, key.Rect, FontSize, Alignment, WordWrap, AutoShrink, MinFontSize, LineSpacing);
+            layout.Layout(characters.AsSpan(0, length), RichText, Color, key.Rect, FontSize, Alignment, WordWrap, AutoShrink, MinFontSize, LineSpacing);
             laidOut = key;
             hasLayout = true;
         }
@@ -120,7 +158,7 @@ public class Label : Graphic
     }
 
     private readonly record struct LayoutKey(
-        string Text,
+        int TextVersion,
         UiRect Rect,
         float FontSize,
         TextAnchor Alignment,

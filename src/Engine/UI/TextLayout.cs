@@ -29,9 +29,8 @@ public sealed class TextLayout
 
     public float Height { get; private set; }
 
-    public void Layout(string? text, bool richText, Color color, UiRect rect, float fontSize, TextAnchor alignment, bool wrap, bool autoShrink, float minFontSize, float lineSpacing)
+    public void Layout(ReadOnlySpan<char> source, bool richText, Color color, UiRect rect, float fontSize, TextAnchor alignment, bool wrap, bool autoShrink, float minFontSize, float lineSpacing)
     {
-        var source = (text ?? string.Empty).AsSpan();
         if (richText)
         {
             RichTextParser.Parse(source, color, characters, colors);

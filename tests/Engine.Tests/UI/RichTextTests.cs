@@ -101,6 +101,32 @@ public class RichTextTests
         Assert.Equal(20f, texts[1].Position.X, 3);
     }
 
+    [Fact]
+    public void A_label_fed_from_a_string_builder_relays_out_without_allocating()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var label = UiFixture.Box(canvas, "hp", 0, 0, 300, 40).GameObject.AddComponent<Label>();
+        var builder = new System.Text.StringBuilder(64);
+        builder.Append("<color=red>").Append(45).Append("</color>/").Append(100);
+        label.SetText(builder);
+        Assert.Equal("45/100", label.VisibleText);
+        Assert.Equal("<color=red>45</color>/100", label.Text);
+
+        ui.Ui.BuildDrawList();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var hp = 0; hp < 100; hp++)
+        {
+            builder.Clear();
+            builder.Append("<color=red>").Append(hp).Append("</color>/").Append(100);
+            label.SetText(builder);
+            ui.Ui.BuildDrawList();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(2, label.Runs.Count);
+    }
+
     private static char Letter(Color c)
     {
         if (c == Color.White)
