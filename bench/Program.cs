@@ -6,8 +6,13 @@ public static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["tween"] = TweenBench.Run,
         ["store"] = StoreBench.Run,
         ["ui"] = UiBench.Run,
+        ["skeleton"] = SkeletonBench.Run,
+        ["bus"] = BusBench.Run,
+        ["data"] = DataAssetBench.Run,
     };
 
     public static int Main(string[] args)

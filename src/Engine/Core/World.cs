@@ -27,6 +27,7 @@ public sealed class World
     private readonly List<Behaviour> pendingStarts = new(64);
     private readonly List<EngineObject> destroyQueue = new(64);
     private readonly List<GameObject> touched = new(64);
+    // Walked by index: a system may be made while others run (the first tween started from a trigger).
     private readonly List<WorldSystem> systems = new();
     private readonly Dictionary<Type, WorldSystem> systemsByType = new();
     private float fixedAccumulator;
@@ -110,9 +111,9 @@ public sealed class World
         }
 
         Scheduler.AfterUpdate();
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
-            RunSystem(system, 1);
+            RunSystem(systems[s], 1);
         }
 
         count = lateUpdates.Count;
@@ -125,9 +126,9 @@ public sealed class World
             }
         }
 
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
-            RunSystem(system, 2);
+            RunSystem(systems[s], 2);
         }
     }
 
@@ -135,9 +136,9 @@ public sealed class World
     public void EndFrame()
     {
         Scheduler.AtEndOfFrame();
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
-            RunSystem(system, 3);
+            RunSystem(systems[s], 3);
         }
 
         ProcessDestroys();
@@ -287,9 +288,9 @@ public sealed class World
         }
 
         ProcessDestroys();
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
-            RunSystem(system, 4);
+            RunSystem(systems[s], 4);
         }
     }
 
@@ -343,9 +344,9 @@ public sealed class World
                     }
                 }
 
-                foreach (var system in systems)
+                for (var s = 0; s < systems.Count; s++)
                 {
-                    RunSystem(system, 0);
+                    RunSystem(systems[s], 0);
                 }
 
                 Scheduler.AfterFixedStep();

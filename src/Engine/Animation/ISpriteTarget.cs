@@ -1,0 +1,9 @@
+using Lanekeep.Engine.Rendering;
+
+namespace Lanekeep.Engine.Animation;
+
+/// <summary>Anything that shows one sprite a frame animator can swap (sprite renderers, images).</summary>
+public interface ISpriteTarget
+{
+    Sprite? Sprite { get; set; }
+}

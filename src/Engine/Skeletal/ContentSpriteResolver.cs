@@ -1,0 +1,79 @@
+using System.Buffers.Binary;
+using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Rendering;
+
+namespace Lanekeep.Engine.Skeletal;
+
+/// <summary>
+/// Resolves skeleton image paths to whole-image sprites of PNG files under the content root. Only the PNG
+/// header is read (for the size): the backend loads the pixels. Sprites are cached by path, so every
+/// skeleton made from the same images shares the same sprite objects and textures.
+/// </summary>
+public static class ContentSpriteResolver
+{
+    private static readonly Dictionary<string, Sprite?> Cache = new(StringComparer.Ordinal);
+
+    /// <summary>The sprite for a resource path without extension ("Sprites/Skeletons/sample_hero/head"), or null when there is no such PNG.</summary>
+    public static Sprite? Resolve(string resourcePath)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(resourcePath, out var cached))
+            {
+                return cached;
+            }
+
+            var sprite = Load(resourcePath);
+            Cache[resourcePath] = sprite;
+            return sprite;
+        }
+    }
+
+    /// <summary>Forgets cached sprites (the content root changed).</summary>
+    public static void ClearCache()
+    {
+        lock (Cache)
+        {
+            Cache.Clear();
+        }
+    }
+
+    private static Sprite? Load(string resourcePath)
+    {
+        var file = Resources.Resolve(resourcePath, ".png");
+        if (file == null)
+        {
+            return null;
+        }
+
+        Span<byte> header = stackalloc byte[24];
+        try
+        {
+            using var stream = File.OpenRead(file);
+            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+            {
+                return null;
+            }
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+
+        // Signature, then the IHDR chunk: length, "IHDR", width, height (big-endian).
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!header[..8].SequenceEqual(signature) || header[12] != 'I' || header[13] != 'H' || header[14] != 'D' || header[15] != 'R')
+        {
+            return null;
+        }
+
+        var width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+        var height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        if (width <= 0 || height <= 0)
+        {
+            return null;
+        }
+
+        return new Sprite(Path.GetFileName(resourcePath), resourcePath, 0, 0, width, height);
+    }
+}

@@ -1,0 +1,9 @@
+using Lanekeep.Engine.Rendering;
+
+namespace Lanekeep.Engine.Tweening;
+
+/// <summary>Anything with a tint that fades and colour tweens can drive (sprite renderers, images, text).</summary>
+public interface IColorTarget
+{
+    Color Color { get; set; }
+}

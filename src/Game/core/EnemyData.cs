@@ -1,0 +1,97 @@
+namespace Lanekeep.Core;
+
+/// <summary>
+/// An enemy's authored record. Its stat reads answer its own authored fields; the level row that
+/// the battle applies to a unit's copy replaces hit points and damage there.
+/// </summary>
+public class EnemyData : CharacterData
+{
+    /// <summary>The looks, one per chapter enemy skin number.</summary>
+    public EnemySkinData[] skinDatas = [];
+
+    public float bulletSpeedMulti = 1f;
+
+    /// <summary>Maximum hit points; replaced by the level row.</summary>
+    public float HP;
+
+    public float MoveSpeed;
+
+    /// <summary>Damage of one attack; replaced by the level row.</summary>
+    public float attackDamage;
+
+    /// <summary>Attacks per 100 seconds.</summary>
+    public float attackSpeed;
+
+    /// <summary>Reach of a gun enemy, measured from the castle line.</summary>
+    public float attackRange;
+
+    public WeaponType weaponType;
+
+    /// <summary>Casts its skill only with full skill points, and attacks before the first cast.</summary>
+    public bool onlyCastSkillWhenSPFull;
+
+    public SkillData? skillData;
+
+    /// <summary>Immunities, and the properties that act when the enemy strikes the castle.</summary>
+    public SkillData? passiveData;
+
+    public bool passiveEffectToCastle;
+
+    public EnemyLevelDataList levelDatas = new();
+
+    public MoveType moveType;
+
+    public DmgType dmgType;
+
+    public HpType hpType;
+
+    public ASType asType;
+
+    /// <summary>The level row applied to this copy, or null.</summary>
+    public EnemyLevelData? LevelData { get; set; }
+
+    public override float AttackDamage
+    {
+        get => attackDamage;
+        set => attackDamage = value;
+    }
+
+    public override float AttackSpeed
+    {
+        get => attackSpeed;
+        set => attackSpeed = value;
+    }
+
+    public override float BulletSpeedMulti => Math.Max(bulletSpeedMulti, 1f);
+
+    /// <summary>Gun enemies reach <see cref="attackRange"/>; melee enemies 0.</summary>
+    public override float AttackRange
+    {
+        get => weaponType == WeaponType.gun ? attackRange : 0f;
+        set => attackRange = value;
+    }
+
+    public override SkillData? SkillData
+    {
+        get => skillData;
+        set => skillData = value;
+    }
+
+    public new EnemyData Clone() => (EnemyData)base.Clone();
+
+    protected override void CopyInlineValues(CharacterData original)
+    {
+        base.CopyInlineValues(original);
+        var enemy = (EnemyData)original;
+        skinDatas = new EnemySkinData[enemy.skinDatas.Length];
+        for (var i = 0; i < skinDatas.Length; i++)
+        {
+            skinDatas[i] = enemy.skinDatas[i].Clone();
+        }
+
+        skillData = enemy.skillData?.Clone();
+        passiveData = enemy.passiveData?.Clone();
+        levelDatas = enemy.levelDatas.Clone();
+        LevelData = enemy.LevelData?.Clone();
+    }
+}

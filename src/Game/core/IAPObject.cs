@@ -1,0 +1,23 @@
+namespace Lanekeep.Core;
+
+/// <summary>A store product. Its discounted twin has the same id followed by "sale".</summary>
+public sealed class IAPObject
+{
+    public string IAPID = "";
+
+    public ProductType IAPproductType;
+
+    public IAPObject()
+    {
+    }
+
+    public IAPObject(string id, ProductType type)
+    {
+        IAPID = id;
+        IAPproductType = type;
+    }
+
+    public string IAPIDSale => IAPID + "sale";
+
+    public IAPObject Clone() => new(IAPID, IAPproductType);
+}

@@ -1,0 +1,36 @@
+namespace Lanekeep.Core;
+
+/// <summary>What a skill property changes. The names are part of localization keys: keep the spelling.</summary>
+public enum SkillPropertyType
+{
+    AD = 0,
+    ADAddWhenHitEnemy = 1,
+    AS = 2,
+    HP = 3,
+    Crit = 4,
+    CritDam = 5,
+    Slow = 6,
+    Freeze = 7,
+    Stun = 8,
+    Armor = 9,
+    RestoreSPAfterKillEnemy = 10,
+    RestoreHPAferKillEnemy = 11,
+    RestoreSPAfterHitEnemy = 12,
+    RestoreHPAferHitEnemy = 13,
+    MultiShot = 14,
+    Damage = 15,
+    SkillDam = 16,
+    RecoverSP = 17,
+    Custom = 18,
+    AntiSlow = 19,
+    AntiFreeze = 20,
+    AntiStun = 21,
+    AntiArmor = 22,
+    AntiCrit = 23,
+    AntiAll = 24,
+    MoveSpeed = 25,
+    ShotSlowEnemy = 26,
+    ADAddStackWhenKillEnemy = 27,
+    RestoreHPPercentAferHitEnemy = 28,
+    ImmuneCC = 29,
+}

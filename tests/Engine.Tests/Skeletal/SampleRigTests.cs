@@ -1,0 +1,106 @@
+using System.Numerics;
+using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Skeletal;
+
+namespace Lanekeep.Engine.Tests.Skeletal;
+
+/// <summary>The generated rigs in content/ load through the real resolver and carry what the battle expects of a unit's rig.</summary>
+public class SampleRigTests
+{
+    public static TheoryData<string, string[], string[]> Rigs => new()
+    {
+        { "sample_hero", new[] { "idle", "walk", "attack", "skill", "die" }, new[] { "attack:attack", "skill:skill" } },
+        { "sample_creature", new[] { "idle", "walk", "attack", "die" }, new[] { "attack:attack" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rigs))]
+    public void Sample_rigs_load_with_their_animations_events_and_effect_bones(string rig, string[] animations, string[] events)
+    {
+        var data = LoadFromContent(rig);
+
+        foreach (var name in animations)
+        {
+            Assert.True(data.FindAnimation(name)?.Duration > 0f, rig + " lacks " + name);
+        }
+
+        foreach (var pair in events)
+        {
+            var parts = pair.Split(':');
+            Assert.Contains(data.FindAnimation(parts[0])!.Events, key => key.Data.Name == parts[1]);
+        }
+
+        Assert.NotNull(data.FindBone("attack fx"));
+        Assert.NotNull(data.FindBone("skill fx"));
+
+        // Every slot draws a real image at setup; the rig stands above its origin.
+        var skeleton = new Skeleton(data);
+        var quads = new SkeletonQuad[skeleton.Slots.Count];
+        var count = skeleton.ComputeQuads(quads, Matrix3x2.Identity);
+        Assert.True(count > 5);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.True(quads[i].Sprite.Width > 0 && quads[i].Sprite.Height > 0);
+            Assert.True(quads[i].TopLeft.Y > -0.2f && quads[i].TopLeft.Y < 3f);
+        }
+    }
+
+    [Fact]
+    public void Records_naming_the_same_file_share_one_asset_and_a_missing_file_gives_none()
+    {
+        var previous = Resources.ContentRoot;
+        var capture = new CaptureLogSink();
+        Log.SetSinks(capture);
+        try
+        {
+            Resources.ContentRoot = Path.Combine(RepositoryRoot(), "content");
+            SkeletonDataAsset.ClearCache();
+
+            var first = SkeletonDataAsset.Load("Skeletons/sample_hero");
+            Assert.NotNull(first);
+            Assert.Same(first, SkeletonDataAsset.Load("Skeletons/sample_hero"));
+            Assert.Same(first.GetSkeletonData(), SkeletonDataAsset.Load("Skeletons/sample_hero")!.GetSkeletonData());
+            Assert.Null(SkeletonDataAsset.Load("Skeletons/no_such_rig"));
+            Assert.True(capture.Contains("no_such_rig"));
+        }
+        finally
+        {
+            Resources.ContentRoot = previous;
+            SkeletonDataAsset.ClearCache();
+            ContentSpriteResolver.ClearCache();
+            Log.SetSinks(new ConsoleLogSink());
+        }
+    }
+
+    private static SkeletonData LoadFromContent(string rig)
+    {
+        var previous = Resources.ContentRoot;
+        try
+        {
+            Resources.ContentRoot = Path.Combine(RepositoryRoot(), "content");
+            ContentSpriteResolver.ClearCache();
+            var json = Resources.LoadText("Skeletons/" + rig);
+            Assert.NotNull(json);
+            return SkeletonJson.Read(json, rig + ".json", ContentSpriteResolver.Resolve);
+        }
+        finally
+        {
+            Resources.ContentRoot = previous;
+            ContentSpriteResolver.ClearCache();
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Lanekeep.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Text.Json.Nodes;
+using Lanekeep.Core;
+using Lanekeep.Engine.Content;
+
+namespace Lanekeep.Game.Tests.Core;
+
+/// <summary>
+/// Points the content root at the shipped content copied beside the tests, or at a scratch copy of
+/// it that a test may break; restores the previous root and data asset when disposed.
+/// </summary>
+public sealed class ContentRootScope : IDisposable
+{
+    public static readonly string ShippedRoot = Path.Combine(AppContext.BaseDirectory, "content");
+
+    private readonly string previousRoot;
+    private readonly string? scratch;
+
+    private ContentRootScope(string root, string? scratch)
+    {
+        previousRoot = Resources.ContentRoot;
+        this.scratch = scratch;
+        Resources.ContentRoot = root;
+        Root = root;
+        GameData.SetInstance(null);
+    }
+
+    public string Root { get; }
+
+    public string MainAssetFile => Path.Combine(Root, "Data", "GameData.json");
+
+    /// <summary>The shipped content as it is.</summary>
+    public static ContentRootScope Shipped() => new(ShippedRoot, null);
+
+    /// <summary>An empty scratch content folder.</summary>
+    public static ContentRootScope Scratch()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lanekeep-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Data"));
+        return new ContentRootScope(folder, folder);
+    }
+
+    /// <summary>The shipped main asset as a JSON tree to change.</summary>
+    public static JsonNode ShippedAsset() =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
+
+    public void WriteAsset(JsonNode asset) => File.WriteAllText(MainAssetFile, asset.ToJsonString());
+
+    public void WriteFile(string relativePath, string text)
+    {
+        var file = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
+    public void Dispose()
+    {
+        GameData.SetInstance(null);
+        Resources.ContentRoot = previousRoot;
+        if (scratch != null)
+        {
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A scratch folder left in the temp folder is harmless.
+            }
+        }
+    }
+}

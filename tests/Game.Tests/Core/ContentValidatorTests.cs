@@ -1,0 +1,246 @@
+using System.Text.Json.Nodes;
+using Lanekeep.Core;
+
+namespace Lanekeep.Game.Tests.Core;
+
+/// <summary>The content loader: the shipped asset passes, and each broken fixture is refused naming its file and field.</summary>
+public sealed class ContentValidatorTests
+{
+    private const string File = "Data/GameData.json";
+
+    [Fact]
+    public void Shipped_content_passes_every_check()
+    {
+        using var content = ContentRootScope.Shipped();
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+        Assert.Empty(result.Problems);
+        Assert.NotNull(result.Data);
+    }
+
+    /// <summary>Each rule: how the shipped asset is broken, and the field the problem must name.</summary>
+    private static readonly Dictionary<string, (Action<JsonNode> Break, string Field)> Broken = new()
+    {
+        ["repeated hero id"] = (a => Hero(a, 1)["ID"] = Hero(a, 0)["ID"]!.GetValue<int>(), "HeroDatas[1].ID"),
+        ["negative hero id"] = (a => Hero(a, 6)["ID"] = -1, "HeroDatas[6].ID"),
+        ["B hero in the A block"] = (a => Swap(a["HeroDatas"]!.AsArray(), 0, 10), "HeroDatas[0].HeroLevelDatas[0].rankName"),
+        ["S hero count disagrees"] = (a => a["totalHeroS"] = 5, "totalHeroS"),
+        ["no S heroes after the blocks"] = (a => { a["HeroDatas"]!.AsArray().RemoveRange(13, 3); a["totalHeroS"] = 0; }, "HeroDatas"),
+        ["enumeration number that does not exist"] = (a => Hero(a, 2)["heroClass"] = 9, "HeroDatas[2].heroClass"),
+        ["misspelt field"] = (a => Hero(a, 0)["Atack"] = 5, "HeroDatas[0].Atack"),
+        ["text where a number belongs"] = (a => a["Level_Per_Chap"] = "twenty", "Level_Per_Chap"),
+        ["missing list"] = (a => Hero(a, 3)["HeroLevelDatas"] = null, "HeroDatas[3].HeroLevelDatas"),
+        ["hero without rank rows"] = (a => Hero(a, 3)["HeroLevelDatas"] = new JsonArray(), "HeroDatas[3].HeroLevelDatas"),
+        ["rank rows out of order"] = (a => Hero(a, 0)["HeroLevelDatas"]![1]!["rankName"] = 4, "HeroDatas[0].HeroLevelDatas[1].rankName"),
+        ["hero without an active skill"] = (a => Hero(a, 4)["ActiveSkill_lv1"] = null, "HeroDatas[4].ActiveSkill_lv1"),
+        ["active skill in a passive slot"] = (a => Hero(a, 4)["Passive2_lv1"]!["skillType"] = 0, "HeroDatas[4].Passive2_lv1.skillType"),
+        ["stone level missing a star"] = (a => Stones(a).RemoveAt(11), "stoneLevelsData.datas"),
+        ["stone star repeated"] = (a => Stones(a)[1]!["Star"] = 1, "stoneLevelsData.datas[1].Star"),
+        ["stone levels with a gap"] = (a => { for (var i = 6; i < 12; i++) Stones(a)[i]!["Level"] = 3; }, "stoneLevelsData.datas"),
+        ["stone row with one option"] = (a => Options(a, 0).RemoveRange(1, Options(a, 0).Count - 1), "stoneLevelsData.datas[0].UpgradeObjects"),
+        ["single-number stone option that is no number"] = (a => Options(a, 0)[0]!["upgradeValue"] = "abc", "stoneLevelsData.datas[0].UpgradeObjects[0].upgradeValue"),
+        ["two-number stone option with one number"] = (a => Options(a, 7)[0]!["upgradeValue"] = "20", "stoneLevelsData.datas[7].UpgradeObjects[0].upgradeValue"),
+        ["tower node repeated"] = (a => a["TowerUpgradeDatas"]![1]!["towerUpgradeType"] = 0, "TowerUpgradeDatas[1].towerUpgradeType"),
+        ["tower node requiring itself"] = (a => a["TowerUpgradeDatas"]![2]!["towerUpgradeTypeUnlockRequire"] = new JsonArray(2), "TowerUpgradeDatas[2].towerUpgradeTypeUnlockRequire[0]"),
+        ["tower node without levels"] = (a => a["TowerUpgradeDatas"]![3]!["LevelDatas"] = new JsonArray(), "TowerUpgradeDatas[3].LevelDatas"),
+        ["chapter number repeated"] = (a => Chapter(a, 1)["ChapterName"] = 1, "levelsChapterDatas[1].ChapterName"),
+        ["level number past the chapter"] = (a => Level(a, 0, 0)["LevelName"] = 21, "levelsChapterDatas[0].levelsSelectDatas[0].LevelName"),
+        ["level number repeated"] = (a => Level(a, 0, 1)["LevelName"] = 1, "levelsChapterDatas[0].levelsSelectDatas[1].LevelName"),
+        ["level without a wave name"] = (a => Level(a, 2, 5)["PrefabLoadName"] = "", "levelsChapterDatas[2].levelsSelectDatas[5].PrefabLoadName"),
+        ["two levels on one wave name"] = (a => Level(a, 1, 0)["PrefabLoadName"] = "1_1", "levelsChapterDatas[1].levelsSelectDatas[0].PrefabLoadName"),
+        ["levels per chapter of zero"] = (a => a["Level_Per_Chap"] = 0, "Level_Per_Chap"),
+        ["slot unlock table shorter than the team"] = (a => a["HeroSlot_LevelUnlock"] = new JsonArray(0, 2), "HeroSlot_LevelUnlock"),
+        ["player level needing no experience"] = (a => a["playerLevelData"]!["levels"]![3]!["expNeed"] = 0, "playerLevelData.levels[3].expNeed"),
+        ["empty hero level prices"] = (a => a["heroLevelUpgradeData"] = new JsonArray(), "heroLevelUpgradeData"),
+        ["picture that is not in the content"] = (a => Hero(a, 5)["HeroView"] = "Sprites/Heroes/nobody", "HeroDatas[5].HeroView"),
+        ["text asset that is not in the content"] = (a => a["LangData"] = "Data/NoSuchTable", "LangData"),
+        ["colour that does not parse"] = (a => a["Color_HeroType_grass"] = "green", "Color_HeroType_grass"),
+        ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
+        ["market slot state written into the content"] = (a => a["ShopItemDatas"]!["Items"] = new JsonArray(new JsonObject { ["Amount"] = 5, ["isBuy"] = 1 }), "ShopItemDatas.Items[0].isBuy"),
+        ["repeated enemy id"] = (a => a["EnemyRootDatas"] = new JsonArray(new JsonObject { ["ID"] = 1 }, new JsonObject { ["ID"] = 1 }), "EnemyRootDatas[1].ID"),
+    };
+
+    public static TheoryData<string> Rules() => new(Broken.Keys);
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void A_broken_asset_is_refused_naming_file_and_field(string rule)
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset();
+        var (breakIt, field) = Broken[rule];
+        breakIt(asset);
+        content.WriteAsset(asset);
+
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+
+        Assert.Null(result.Data);
+        Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
+    }
+
+    [Fact]
+    public void A_broken_asset_never_becomes_the_loaded_asset()
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset();
+        Hero(asset, 1)["ID"] = Hero(asset, 0)["ID"]!.GetValue<int>();
+        Hero(asset, 2)["heroClass"] = 9;
+        content.WriteAsset(asset);
+
+        var error = Assert.Throws<ContentException>(() => GameData.Instance);
+        Assert.False(GameData.IsLoaded);
+        Assert.True(error.Problems.Count >= 1);
+        Assert.Contains("HeroDatas[2].heroClass", error.Message);
+        Assert.Throws<ContentException>(() => GameData.Instance); // still refused, never half-loaded
+    }
+
+    [Theory]
+    [InlineData("{ \"Level_Per_Chap\": 20,", "")]
+    [InlineData("", "")]
+    [InlineData("null", "")]
+    public void Unreadable_text_is_refused_with_the_file_named(string text, string field)
+    {
+        var result = GameDataLoader.Parse(text, File);
+        Assert.Null(result.Data);
+        var problem = Assert.Single(result.Problems);
+        Assert.Equal(File, problem.File);
+        Assert.Equal(field, problem.Field);
+    }
+
+    [Theory]
+    [InlineData("{\"Level_Per_Chap\": \"twenty\"}", "Level_Per_Chap", "the value is not a whole number (line 1)")]
+    [InlineData("{\n\"HeroDatas\": [{\"Atack\": 5}]}", "HeroDatas[0].Atack", "is not a field of HeroData (line 2)")]
+    [InlineData("{\"HeroDatas\": [{\"heroType\": \"fire\"}]}", "HeroDatas[0].heroType", "the value is not a HeroType (line 1)")]
+    public void Serializer_faults_are_told_in_the_authors_terms(string json, string field, string message)
+    {
+        var problem = Assert.Single(GameDataLoader.Parse(json, File).Problems);
+        Assert.Equal(field, problem.Field);
+        Assert.Equal(message, problem.Message);
+    }
+
+    [Fact]
+    public void A_missing_asset_is_reported()
+    {
+        using var content = ContentRootScope.Scratch();
+        var problem = Assert.Single(GameDataLoader.Load(GameData.ResourcePath).Problems);
+        Assert.Equal(File, problem.File);
+        Assert.Contains("missing", problem.Message);
+    }
+
+    [Fact]
+    public void Wave_assets_are_required_once_the_waves_folder_ships()
+    {
+        using var content = ContentRootScope.Scratch();
+        content.WriteAsset(ContentRootScope.ShippedAsset());
+        Assert.NotNull(GameDataLoader.Load(GameData.ResourcePath).Data); // no waves folder yet: names are enough
+
+        for (var chapter = 1; chapter <= 3; chapter++)
+        {
+            for (var level = 1; level <= 20; level++)
+            {
+                if (chapter != 2 || level != 7)
+                {
+                    content.WriteFile("Data/Waves/Lv" + chapter + "_" + level + ".json", "{}");
+                }
+            }
+        }
+
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+        Assert.Null(result.Data);
+        var problem = Assert.Single(result.Problems);
+        Assert.Equal("levelsChapterDatas[1].levelsSelectDatas[6].PrefabLoadName", problem.Field);
+        Assert.Contains("Data/Waves/Lv2_7", problem.Message);
+    }
+
+    [Fact]
+    public void Resource_paths_that_exist_pass_and_pending_kinds_are_kept_as_names()
+    {
+        using var content = ContentRootScope.Scratch();
+        content.WriteFile("Sprites/Heroes/aria.png", "png");
+        content.WriteFile("Data/Texts.csv", "key,eng,vi");
+        var asset = ContentRootScope.ShippedAsset();
+        Hero(asset, 0)["HeroView"] = "Sprites/Heroes/aria";
+        asset["LangData"] = "Data/Texts";
+        Hero(asset, 0)["SpineData"] = "Skeletons/Heroes/aria"; // skeletons are checked once their loader exists
+        Hero(asset, 0)["bullet_object"] = "Templates/Bullets/arrow";
+        content.WriteAsset(asset);
+
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+        Assert.Empty(result.Problems);
+        Assert.Equal("Skeletons/Heroes/aria", result.Data!.HeroDatas[0].SkeletonDataAsset);
+        Assert.True(ContentValidator.IsChecked(ResourceKind.Sprite));
+        Assert.False(ContentValidator.IsChecked(ResourceKind.Skeleton));
+    }
+
+    [Fact]
+    public void Item_hero_references_resolve_to_the_hero_record()
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset();
+        asset["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 3, ["Amount"] = 10 });
+        content.WriteAsset(asset);
+
+        var data = GameDataLoader.Load(GameData.ResourcePath).Data!;
+        Assert.Same(data.getHeroByID(3), data.ShopData_IAPShop.Datas[0].heroData);
+    }
+
+    [Fact]
+    public void Tuning_numbers_left_out_of_the_asset_take_their_defaults()
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset().AsObject();
+        var names = new[]
+        {
+            "Level_Per_Chap", "Unlock_Survival", "Unlock_Summon", "Unlock_Stone", "UnlockHeroBToPeices", "UnlockHeroAToPeices",
+            "UnlockHeroSToPeices", "Diamond_QuickStartSurvival", "EndlessLevelTempPerRound", "EndlessRoundToEnemiesUpLevel",
+            "EndlessRoundToGetGift", "EndlessLevelToSave",
+        };
+        asset["Unlock_Summon"] = 1;
+        content.WriteAsset(asset);
+        Assert.Equal(1, GameDataLoader.Load(GameData.ResourcePath).Data!.Unlock_Summon);
+
+        foreach (var name in names)
+        {
+            asset.Remove(name);
+        }
+
+        content.WriteAsset(asset);
+        var data = GameDataLoader.Load(GameData.ResourcePath).Data!;
+        Assert.Equal(
+            new[] { 20, 7, 35, 10, 30, 50, 80, 100, 2, 4, 5, 50 },
+            new[]
+            {
+                data.Level_Per_Chap, data.Unlock_Survival, data.Unlock_Summon, data.Unlock_Stone, data.UnlockHeroBToPeices,
+                data.UnlockHeroAToPeices, data.UnlockHeroSToPeices, data.Diamond_QuickStartSurvival, data.EndlessLevelTempPerRound,
+                data.EndlessRoundToEnemiesUpLevel, data.EndlessRoundToGetGift, data.EndlessLevelToSave,
+            });
+    }
+
+    private static JsonNode Hero(JsonNode asset, int index) => asset["HeroDatas"]![index]!;
+
+    private static JsonArray Stones(JsonNode asset) => asset["stoneLevelsData"]!["datas"]!.AsArray();
+
+    private static JsonArray Options(JsonNode asset, int row) => Stones(asset)[row]!["UpgradeObjects"]!.AsArray();
+
+    private static JsonNode Chapter(JsonNode asset, int index) => asset["levelsChapterDatas"]![index]!;
+
+    private static JsonNode Level(JsonNode asset, int chapter, int level) => Chapter(asset, chapter)["levelsSelectDatas"]![level]!;
+
+    private static void Swap(JsonArray array, int i, int j)
+    {
+        var a = array[i]!.DeepClone();
+        var b = array[j]!.DeepClone();
+        array[i] = b;
+        array[j] = a;
+    }
+}
+
+internal static class JsonArrayExtensions
+{
+    public static void RemoveRange(this JsonArray array, int index, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            array.RemoveAt(index);
+        }
+    }
+}

@@ -1,0 +1,251 @@
+using Lanekeep.Core;
+using VT = Lanekeep.Core.ValueType;
+
+namespace Lanekeep.ContentGen;
+
+/// <summary>
+/// The heroes, in the summon's blocks: ten A heroes, three B heroes, then the S heroes. Stats come
+/// from the rank and class; skills from the class (active) and a passive pool that, across all
+/// heroes, uses every skill property type.
+/// </summary>
+public static class HeroTable
+{
+    public const int SHeroes = 3;
+
+    private sealed record Hero(int Id, string Name, HeroRank Base, HeroClass Class, HeroType Element, bool LevelTwo = false);
+
+    private static readonly Hero[] Heroes =
+    [
+        // A block
+        new(1, "Aria", HeroRank.A, HeroClass.ranger, HeroType.grass, LevelTwo: true),
+        new(2, "Brann", HeroRank.A, HeroClass.Assassin, HeroType.fire),
+        new(3, "Coral", HeroRank.A, HeroClass.priest, HeroType.water),
+        new(4, "Volta", HeroRank.A, HeroClass.mage, HeroType.electric, LevelTwo: true),
+        new(5, "Thorn", HeroRank.A, HeroClass.Assassin, HeroType.grass),
+        new(6, "Pyra", HeroRank.A, HeroClass.mage, HeroType.fire),
+        new(7, "Marin", HeroRank.A, HeroClass.ranger, HeroType.water),
+        new(8, "Zephyr", HeroRank.A, HeroClass.priest, HeroType.electric),
+        new(9, "Sable", HeroRank.A, HeroClass.ranger, HeroType.fire),
+        new(10, "Frost", HeroRank.A, HeroClass.mage, HeroType.water),
+
+        // B block
+        new(11, "Pip", HeroRank.B, HeroClass.ranger, HeroType.grass),
+        new(12, "Tamsin", HeroRank.B, HeroClass.priest, HeroType.fire),
+        new(13, "Rook", HeroRank.B, HeroClass.Assassin, HeroType.electric),
+
+        // S block
+        new(14, "Seraphine", HeroRank.S, HeroClass.priest, HeroType.grass, LevelTwo: true),
+        new(15, "Kaizen", HeroRank.S, HeroClass.Assassin, HeroType.water, LevelTwo: true),
+        new(16, "Astra", HeroRank.S, HeroClass.mage, HeroType.electric, LevelTwo: true),
+    ];
+
+    /// <summary>One passive: its name and its single property.</summary>
+    private sealed record Passive(string Name, SkillPropertyType Type, float Value, VT ValueType = VT.value, float Time = 0f);
+
+    /// <summary>Every passive kind in use; hero i takes three in a row from here.</summary>
+    private static readonly Passive[] PassivePool =
+    [
+        new("Keen Eye", SkillPropertyType.Crit, 8),
+        new("Sharpened Edge", SkillPropertyType.AD, 10, VT.percent),
+        new("Quick Hands", SkillPropertyType.AS, 10, VT.percent),
+        new("Vitality", SkillPropertyType.HP, 8, VT.percent),
+        new("Deadly Strike", SkillPropertyType.CritDam, 40),
+        new("Chilling Touch", SkillPropertyType.Slow, 15, VT.percent, 2),
+        new("Frostbite", SkillPropertyType.Freeze, 8, VT.value, 1),
+        new("Concussion", SkillPropertyType.Stun, 8, VT.value, 1),
+        new("Bulwark", SkillPropertyType.Armor, 15, VT.percent),
+        new("Momentum", SkillPropertyType.RestoreSPAfterKillEnemy, 5),
+        new("Feast", SkillPropertyType.RestoreHPAferKillEnemy, 20),
+        new("Focus", SkillPropertyType.RestoreSPAfterHitEnemy, 1),
+        new("Siphon", SkillPropertyType.RestoreHPAferHitEnemy, 3),
+        new("Split Shot", SkillPropertyType.MultiShot, 1),
+        new("Spell Power", SkillPropertyType.SkillDam, 15, VT.percent),
+        new("Meditation", SkillPropertyType.RecoverSP, 2, VT.value, 1),
+        new("Steady Feet", SkillPropertyType.AntiSlow, 100, VT.percent),
+        new("Warm Heart", SkillPropertyType.AntiFreeze, 100, VT.percent),
+        new("Iron Will", SkillPropertyType.AntiStun, 100, VT.percent),
+        new("Tempered Plate", SkillPropertyType.AntiArmor, 50, VT.percent),
+        new("Guarded", SkillPropertyType.AntiCrit, 50, VT.percent),
+        new("Blessed", SkillPropertyType.AntiAll, 30, VT.percent),
+        new("Fleet Foot", SkillPropertyType.MoveSpeed, 10, VT.percent),
+        new("Tar Shot", SkillPropertyType.ShotSlowEnemy, 20, VT.percent, 2),
+        new("Bloodlust", SkillPropertyType.ADAddStackWhenKillEnemy, 2, VT.percent),
+        new("Drain", SkillPropertyType.RestoreHPPercentAferHitEnemy, 1, VT.percent),
+        new("Unshakable", SkillPropertyType.ImmuneCC, 1),
+        new("Rising Fury", SkillPropertyType.ADAddWhenHitEnemy, 1),
+    ];
+
+    public static List<HeroData> Build()
+    {
+        var list = new List<HeroData>();
+        for (var i = 0; i < Heroes.Length; i++)
+        {
+            list.Add(Make(Heroes[i], i));
+        }
+
+        return list;
+    }
+
+    private static HeroData Make(Hero hero, int index)
+    {
+        var data = new HeroData
+        {
+            ID = hero.Id,
+            CharacterName = hero.Name,
+            characterSize = 1,
+            heroClass = hero.Class,
+            heroType = hero.Element,
+            BuyPiecesDiamondValue = hero.Base switch { HeroRank.B => 5, HeroRank.A => 10, _ => 20 },
+            HeroLevelDatas = RankRows(hero),
+        };
+
+        // One hero sold for diamonds, one in the store.
+        if (hero.Id == 9)
+        {
+            data.BuyDiamondValue = 1200;
+        }
+
+        if (hero.Id == 16)
+        {
+            data.BuyIAPDefaultValue = 5;
+        }
+
+        data.ActiveSkill_lv1 = Active(hero, 1);
+        var passives = new SkillData?[3];
+        for (var n = 0; n < 3; n++)
+        {
+            var pick = PassivePool[((index * 3) + n) % PassivePool.Length];
+            passives[n] = PassiveSkill(pick, 1);
+        }
+
+        data.Passive1_lv1 = passives[0];
+        data.Passive2_lv1 = passives[1];
+        data.Passive3_lv1 = passives[2];
+        if (hero.LevelTwo)
+        {
+            data.ActiveSkill_lv2 = Active(hero, 2);
+            data.Passive1_lv2 = PassiveSkill(PassivePool[(index * 3) % PassivePool.Length], 2);
+            data.Passive2_lv2 = PassiveSkill(PassivePool[((index * 3) + 1) % PassivePool.Length], 2);
+            data.Passive3_lv2 = PassiveSkill(PassivePool[((index * 3) + 2) % PassivePool.Length], 2);
+        }
+
+        return data;
+    }
+
+    /// <summary>
+    /// Rows from the base rank to SSS. Each rank step is worth about 30 % more damage; attack speed
+    /// 100 is one attack a second.
+    /// </summary>
+    private static List<HeroLevelData> RankRows(Hero hero)
+    {
+        var (damage, speed) = hero.Class switch
+        {
+            HeroClass.ranger => (24f, 110f),
+            HeroClass.Assassin => (28f, 130f),
+            HeroClass.priest => (18f, 90f),
+            _ => (32f, 75f),
+        };
+        var rows = new List<HeroLevelData>();
+        for (var rank = hero.Base; rank <= HeroRank.SSS; rank++)
+        {
+            var scale = MathF.Pow(1.3f, (int)rank);
+            var baseDamage = MathF.Round(damage * scale);
+            rows.Add(new HeroLevelData
+            {
+                rankName = rank,
+                DMGBase = baseDamage,
+                DMGGrown = MathF.Round(baseDamage * 0.08f, 1),
+                ASBase = speed + (5 * (int)rank),
+                ASGrown = 0.5f,
+            });
+        }
+
+        return rows;
+    }
+
+    private static SkillData Active(Hero hero, int level)
+    {
+        var boost = level == 2 ? 1.4f : 1f;
+        var skill = hero.Class switch
+        {
+            HeroClass.ranger => new SkillData
+            {
+                SkillName = level == 2 ? "Storm of Arrows" : "Volley",
+                skillCastType = SkillCastType.CastSkill,
+                effectRange = EffectRange.Enemy,
+                skillTarget = SkillTarget.EnemyNearest,
+                skillProperties = { Prop(SkillPropertyType.Damage, 240 * boost, VT.percent), Prop(SkillPropertyType.MultiShot, level == 2 ? 4 : 3) },
+            },
+            HeroClass.Assassin => new SkillData
+            {
+                SkillName = level == 2 ? "Death Mark" : "Ambush",
+                skillCastType = SkillCastType.CastSkillAuto,
+                effectRange = EffectRange.EnemyLowestHP,
+                skillTarget = SkillTarget.EnemyLowestHP,
+                skillProperties = { Prop(SkillPropertyType.Damage, 320 * boost, VT.percent), Prop(SkillPropertyType.Stun, 40, VT.value, 1.5f) },
+            },
+            HeroClass.priest => new SkillData
+            {
+                SkillName = level == 2 ? "Sanctuary" : "Blessing",
+                skillCastType = SkillCastType.AOE,
+                effectRange = EffectRange.Ally,
+                skillTarget = SkillTarget.None,
+                skillTime = 5f,
+                skillProperties =
+                {
+                    Prop(SkillPropertyType.Damage, 120 * boost, VT.percent),
+                    Prop(SkillPropertyType.AS, 20 * boost, VT.percent, 5f),
+                    Prop(SkillPropertyType.HP, 5 * boost, VT.percent),
+                },
+            },
+            _ => new SkillData
+            {
+                SkillName = level == 2 ? "Cataclysm" : "Arcane Burst",
+                skillCastType = SkillCastType.CastAOE,
+                skillCastCell = 2f,
+                effectRange = EffectRange.Enemy,
+                skillTarget = SkillTarget.EnemyHighestHP,
+                ShakeOnCast = true,
+                skillProperties = { Prop(SkillPropertyType.Damage, 280 * boost, VT.percent), ElementEffect(hero.Element) },
+            },
+        };
+        skill.skillType = SkillType.BaseSkill;
+        skill.isChao = level == 2 && hero.Base == HeroRank.S;
+
+        // The S heroes' top skills carry a scripted rule.
+        if (level == 2 && hero.Id == 15)
+        {
+            skill.skillProperties.Add(new SkillProperty(SkillPropertyType.Custom, 0) { customScript = "CustomSkillPropertyLightingBlade" });
+        }
+
+        if (level == 2 && hero.Id == 16)
+        {
+            skill.skillProperties.Add(new SkillProperty(SkillPropertyType.Custom, 0) { customScript = "CustomSkillPropertyArtemis" });
+        }
+
+        return skill;
+    }
+
+    private static SkillProperty ElementEffect(HeroType element) => element switch
+    {
+        HeroType.water => Prop(SkillPropertyType.Freeze, 30, VT.value, 2f),
+        HeroType.electric => Prop(SkillPropertyType.Stun, 30, VT.value, 1.5f),
+        HeroType.grass => Prop(SkillPropertyType.Slow, 30, VT.percent, 3f),
+        _ => Prop(SkillPropertyType.Armor, -20, VT.percent, 4f),
+    };
+
+    private static SkillData PassiveSkill(Passive passive, int level)
+    {
+        var value = level == 2 ? MathF.Round(passive.Value * 1.5f) : passive.Value;
+        return new SkillData
+        {
+            SkillName = passive.Name + (level == 2 ? " II" : ""),
+            skillType = SkillType.BasePassive,
+            effectRange = EffectRange.Hero,
+            skillProperties = { Prop(passive.Type, value, passive.ValueType, passive.Time) },
+        };
+    }
+
+    private static SkillProperty Prop(SkillPropertyType type, float value, VT valueType = VT.value, float time = 0f) =>
+        new(type, value, valueType, time);
+}

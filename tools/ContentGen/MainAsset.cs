@@ -1,0 +1,194 @@
+using System.Numerics;
+using Lanekeep.Core;
+
+namespace Lanekeep.ContentGen;
+
+/// <summary>The tables of the main data asset other than the heroes.</summary>
+public static class MainAsset
+{
+    public const int Chapters = 3;
+
+    public const int LevelsPerChapter = 20;
+
+    public static GameData Build()
+    {
+        var heroes = HeroTable.Build();
+        var data = new GameData
+        {
+            HeroDatas = heroes,
+            totalHeroS = HeroTable.SHeroes,
+            rateHeroS = 5,
+            playerLevelData = PlayerLevels(),
+            heroLevelUpgradeData = HeroLevelPrices(),
+            levelsChapterDatas = StoryChapters(),
+            stoneLevelsData = Stones(),
+            HeroSlot_LevelUnlock = [0, 2, 5, 12, 25],
+            TowerUpgradeDatas = TowerTree(),
+            HeroAuras = Auras(),
+        };
+        return data;
+    }
+
+    /// <summary>
+    /// 40 player levels. Row L is the experience to leave level L; early levels come every battle
+    /// or two, later ones ask for a few more.
+    /// </summary>
+    private static PlayerLevelData PlayerLevels()
+    {
+        var table = new PlayerLevelData();
+        table.levels.Add(new PlayerLevelOne { level = 0, expNeed = 0 });
+        for (var level = 1; level < 40; level++)
+        {
+            table.levels.Add(new PlayerLevelOne { level = level, expNeed = 80 + (level * 40) + (level * level * 4) });
+        }
+
+        return table;
+    }
+
+    /// <summary>Gold to raise a hero from level L; 60 levels, about 9 % dearer each, rounded to 10.</summary>
+    private static int[] HeroLevelPrices()
+    {
+        var prices = new int[60];
+        for (var level = 0; level < prices.Length; level++)
+        {
+            prices[level] = (int)(Math.Round(100 * Math.Pow(1.09, level) / 10.0) * 10);
+        }
+
+        return prices;
+    }
+
+    /// <summary>Three chapters of twenty levels; each level plays the wave asset "Lv{chapter}_{level}".</summary>
+    private static LevelMapSelectChaptersData[] StoryChapters()
+    {
+        var chapters = new LevelMapSelectChaptersData[Chapters];
+        for (var c = 0; c < Chapters; c++)
+        {
+            var chapter = new LevelMapSelectChaptersData { ChapterName = c + 1, EnemySkinValue = c };
+            for (var l = 1; l <= LevelsPerChapter; l++)
+            {
+                // A winding road over the map: two rows of ten, left to right then back.
+                var row = (l - 1) / 10;
+                var column = (l - 1) % 10;
+                var x = row == 0 ? -4.5f + column : 4.5f - column;
+                var y = (row == 0 ? 1.5f : -1.5f) + ((column % 2 == 0) ? 0.4f : -0.4f);
+                chapter.levelsSelectDatas.Add(new LevelsSelectData
+                {
+                    LevelName = l,
+                    PrefabLoadName = (c + 1) + "_" + l,
+                    LevelUIPosition = new Vector3(x, y, 0f),
+                });
+            }
+
+            chapters[c] = chapter;
+        }
+
+        return chapters;
+    }
+
+    /// <summary>
+    /// Two stone levels of six stars. Level 1 offers single bonuses, level 2 the combined ones; each
+    /// row has four options so a re-roll always has somewhere to go.
+    /// </summary>
+    private static StoneLevelData Stones()
+    {
+        var table = new StoneLevelData();
+        for (var level = 1; level <= 2; level++)
+        {
+            for (var star = 1; star <= 6; star++)
+            {
+                var step = ((level - 1) * 6) + star;
+                var row = new OneStoneData
+                {
+                    Level = level,
+                    Star = star,
+                    Upgrade_Gold = new ValueObject(level == 1 ? 400 * star : 3000 + (800 * star), Lanekeep.Core.ValueType.value),
+                    Upgrade_Dust = new ValueObject(level == 1 ? 15 * star : 120 + (30 * star), Lanekeep.Core.ValueType.value),
+                    Change_Gold = new ValueObject(10, Lanekeep.Core.ValueType.percent),
+                    Change_Dust = new ValueObject(level == 1 ? 5 : 20, Lanekeep.Core.ValueType.value),
+                };
+                if (level == 1)
+                {
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.A, (3 * step).ToString()));
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.S, (2 * step).ToString()));
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.C, step.ToString()));
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.SD, (4 * step).ToString()));
+                }
+                else
+                {
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.AnAPercent, (2 * step) + "+" + step));
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.AnS, (2 * step) + "+" + step));
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.AnCPercent, (2 * step) + "+" + (step / 2)));
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.AnSD, (2 * step) + "+" + (3 * step)));
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.SnSPercent, step + "+" + (step / 2)));
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.SnC, step + "+" + (step / 2)));
+                    row.UpgradeObjects.Add(new OneStoneUpgradeObject(StoneUpgradeType.CnCritDamPercent, (step / 2) + "+" + (3 * step)));
+                }
+
+                table.datas.Add(row);
+            }
+        }
+
+        return table;
+    }
+
+    /// <summary>The team auras as the menu shows them; the amounts match what the battle applies.</summary>
+    private static List<HeroAura> Auras() =>
+    [
+        Element(HeroType.grass, "Grass aura", "Crit +5%", "Crit +10%", "Crit +15%, crit damage +20%"),
+        Element(HeroType.fire, "Fire aura", "Attack +5%", "Attack +10%", "Attack +25%"),
+        Element(HeroType.water, "Water aura", "Attack speed +10", "Attack speed +10%, effect chance +5%", "Attack speed +20%, effect chance +10%"),
+        Element(HeroType.electric, "Electric aura", "Skill damage +10%", "Skill damage +20%", "Skill damage +30%, effect chance +10%"),
+        Class(HeroClass.ranger, "Ranger aura", "Attack +5%", "Attack +10%", "Attack +25%"),
+        Class(HeroClass.Assassin, "Assassin aura", "Crit +5%, crit damage +10%", "Crit +10%, crit damage +20%", "Crit +20%, crit damage +50%"),
+        Class(HeroClass.priest, "Priest aura", "Buff strength +10%", "Buff strength +20%", "Buff strength +40%"),
+        Class(HeroClass.mage, "Mage aura", "Skill damage +10%", "Skill damage +20%", "Skill damage +30%, effect chance +10%"),
+    ];
+
+    private static HeroAura Element(HeroType element, string title, string two, string three, string five) =>
+        new() { isType = true, heroType = element, title = title, content = Rows(two, three, five) };
+
+    private static HeroAura Class(HeroClass heroClass, string title, string two, string three, string five) =>
+        new() { isType = false, heroClass = heroClass, title = title, content = Rows(two, three, five) };
+
+    private static HeroAura.AuraContent[] Rows(string two, string three, string five) =>
+    [
+        new HeroAura.AuraContent { number = 2, content = two },
+        new HeroAura.AuraContent { number = 3, content = three },
+        new HeroAura.AuraContent { number = 5, content = five },
+    ];
+
+    /// <summary>
+    /// The castle gun's tree: strength and agility from the start, crit and knockback after them,
+    /// damage after either of those, and the two final shots opened by the tree itself.
+    /// </summary>
+    private static TowerUpgradeData[] TowerTree() =>
+    [
+        Node(TowerUpgradeType.Streng, "Strength", [], false, 20, 10, 4),
+        Node(TowerUpgradeType.Agi, "Agility", [], false, 20, 60, 4),
+        Node(TowerUpgradeType.Crit, "Critical", [TowerUpgradeType.Streng], false, 20, 0, 1),
+        Node(TowerUpgradeType.Knockback, "Knockback", [TowerUpgradeType.Agi], false, 10, 0, 5),
+        Node(TowerUpgradeType.Dmg, "Damage", [TowerUpgradeType.Crit, TowerUpgradeType.Knockback], false, 20, 0, 3),
+        Node(TowerUpgradeType.OneShot, "One Shot", [TowerUpgradeType.Dmg], true, 5, 0, 2),
+        Node(TowerUpgradeType.MultiShot, "Multi Shot", [TowerUpgradeType.Dmg], true, 5, 1, 1),
+    ];
+
+    private static TowerUpgradeData Node(TowerUpgradeType type, string name, TowerUpgradeType[] requires, bool final, int maxLevel, int start, int step)
+    {
+        var values = new int[maxLevel + 1];
+        for (var level = 0; level <= maxLevel; level++)
+        {
+            values[level] = start + (step * level);
+        }
+
+        return new TowerUpgradeData
+        {
+            UpgradeName = name,
+            UpgradeDesc = name + " upgrade",
+            UpgradeNote = "Max level " + maxLevel,
+            towerUpgradeType = type,
+            towerUpgradeTypeUnlockRequire = requires,
+            finalUnlock = final,
+            LevelDatas = values,
+        };
+    }
+}

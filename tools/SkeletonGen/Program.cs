@@ -1,0 +1,38 @@
+using Lanekeep.Tools.SkeletonGen;
+
+// Writes the sample rigs and their part images into content/. Usage: dotnet run --project tools/SkeletonGen [content folder]
+var content = args.Length > 0 ? Path.GetFullPath(args[0]) : FindContentFolder();
+Write(HumanoidRig.Build("sample_hero", HumanoidRig.Hero), content);
+Write(CreatureRig.Build("sample_creature", CreatureRig.Beast), content);
+return 0;
+
+static void Write(RigDocument rig, string content)
+{
+    var skeletons = Path.Combine(content, "Skeletons");
+    Directory.CreateDirectory(skeletons);
+    var json = Path.Combine(skeletons, rig.Name + ".json");
+    File.WriteAllText(json, rig.ToJson());
+    Console.WriteLine(json);
+
+    var images = Path.Combine(content, rig.ImageFolder);
+    Directory.CreateDirectory(images);
+    foreach (var (name, image) in rig.Images)
+    {
+        var file = Path.Combine(images, name + ".png");
+        File.WriteAllBytes(file, PngEncoder.Encode(image.Width, image.Height, image.Pixels));
+        Console.WriteLine(file);
+    }
+}
+
+static string FindContentFolder()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Lanekeep.slnx")))
+        {
+            return Path.Combine(dir.FullName, "content");
+        }
+    }
+
+    throw new DirectoryNotFoundException("Run from inside the repository or pass the content folder.");
+}
