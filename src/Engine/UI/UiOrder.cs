@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Skeletal;
 
 namespace Lanekeep.Engine.UI;
 
@@ -16,7 +17,8 @@ internal sealed class UiOrder
 
     public int EntryCount => entries.Count;
 
-    public Graphic EntryGraphic(int index) => entries[index].Graphic;
+    /// <summary>The graphic or canvas skeleton drawn at a place in the order.</summary>
+    public Component EntryComponent(int index) => (Component?)entries[index].Graphic ?? entries[index].Skeleton!;
 
     public void Rebuild(List<Canvas> canvases, Vector2 screenSize)
     {
@@ -81,7 +83,7 @@ internal sealed class UiOrder
             {
                 var entry = entries[e];
                 var graphic = entry.Graphic;
-                if (!graphic.RaycastTarget || !graphic.IsAlive || !graphic.IsActiveAndEnabled)
+                if (graphic is null || !graphic.RaycastTarget || !graphic.IsAlive || !graphic.IsActiveAndEnabled)
                 {
                     continue;
                 }
@@ -112,7 +114,18 @@ internal sealed class UiOrder
         for (var e = 0; e < entries.Count; e++)
         {
             var entry = entries[e];
-            var graphic = entry.Graphic;
+            if (entry.Skeleton is { } skeleton)
+            {
+                if (skeleton.IsAlive && skeleton.IsActiveAndEnabled)
+                {
+                    list.SetClip(entry.Clipped, entry.Clip);
+                    SkeletonGraphicDrawing.Populate(list, skeleton, entry.WorldToScreen);
+                }
+
+                continue;
+            }
+
+            var graphic = entry.Graphic!;
             if (!graphic.IsAlive || !graphic.IsActiveAndEnabled)
             {
                 continue;
@@ -131,22 +144,6 @@ internal sealed class UiOrder
         }
 
         list.SetClip(false, UiRect.Empty);
-    }
-
-    /// <summary>The local-to-screen matrix of an element as of the last rebuild (found through its batch's root).</summary>
-    public bool TryGetToScreen(Graphic graphic, out Matrix3x2 toScreen)
-    {
-        for (var e = 0; e < entries.Count; e++)
-        {
-            if (ReferenceEquals(entries[e].Graphic, graphic))
-            {
-                toScreen = entries[e].ToScreen;
-                return true;
-            }
-        }
-
-        toScreen = default;
-        return false;
     }
 
     internal static void SetUpRoot(Canvas canvas, Vector2 screenSize)
@@ -226,7 +223,7 @@ internal sealed class UiOrder
         var hasGraphic = false;
         for (var i = 0; i < components.Count && !hasGraphic; i++)
         {
-            hasGraphic = components[i] is Graphic;
+            hasGraphic = components[i] is Graphic or SkeletonGraphic;
         }
 
         if (hasGraphic || mask is not null)
@@ -241,6 +238,19 @@ internal sealed class UiOrder
                     {
                         Graphic = graphic,
                         ToScreen = toScreen,
+                        PixelsPerUnit = pixelsPerUnit,
+                        Clipped = clipped,
+                        Clip = clip,
+                        Batch = batchIndex,
+                    });
+                }
+                else if (components[i] is SkeletonGraphic skeleton && skeleton.IsAlive && skeleton.IsActiveAndEnabled)
+                {
+                    entries.Add(new Entry
+                    {
+                        Skeleton = skeleton,
+                        ToScreen = toScreen,
+                        WorldToScreen = worldToScreen,
                         PixelsPerUnit = pixelsPerUnit,
                         Clipped = clipped,
                         Clip = clip,
@@ -299,7 +309,9 @@ internal sealed class UiOrder
 
     private struct Entry
     {
-        public Graphic Graphic;
+        public Graphic? Graphic;
+        public SkeletonGraphic? Skeleton;
+        public Matrix3x2 WorldToScreen;
         public Matrix3x2 ToScreen;
         public float PixelsPerUnit;
         public bool Clipped;

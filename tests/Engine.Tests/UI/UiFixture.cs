@@ -93,7 +93,7 @@ internal sealed class UiFixture
         var names = new List<string>();
         for (var i = 0; i < Ui.Order.EntryCount; i++)
         {
-            names.Add(Ui.Order.EntryGraphic(i).Name);
+            names.Add(Ui.Order.EntryComponent(i).Name);
         }
 
         return names;
