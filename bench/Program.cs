@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBench.Run,
+        ["render"] = RenderBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["tween"] = TweenBench.Run,
         ["store"] = StoreBench.Run,
@@ -13,6 +14,7 @@ public static class Program
         ["skeleton"] = SkeletonBench.Run,
         ["bus"] = BusBench.Run,
         ["data"] = DataAssetBench.Run,
+        ["story"] = StoryDataBench.Run,
     };
 
     public static int Main(string[] args)

@@ -22,6 +22,9 @@ public sealed class CsvRow
             ? value
             : throw new KeyNotFoundException("CSV has no column \"" + column + "\" (row at line " + LineNumber + ")");
 
+    /// <summary>Whether the header has the column and this row reaches it (short rows read as empty).</summary>
+    public bool HasCell(string column) => columns.TryGetValue(column, out var index) && index < cells.Length;
+
     /// <summary>The cell under <paramref name="column"/>, false when the header has no such column.</summary>
     public bool TryGet(string column, out string value)
     {

@@ -25,9 +25,10 @@ public sealed partial class GameData
         if (text == null)
         {
             Log.Error("Localization table \"" + path + "\" is missing; texts show their keys");
+            text = "";
         }
 
-        LocalizationInit(text ?? string.Empty, path);
+        LocalizationInit(text, path);
     }
 
     /// <summary>Reads a table from its text; the source names it in the log.</summary>

@@ -87,7 +87,7 @@ public sealed class InforDataItem : Behaviour
         if (item.itemType is ItemType.HeroPieces or ItemType.Hero && item.heroData == null)
         {
             // Authored without its hero: the shop picture and the type name, never a failure.
-            SetPicture(Image_View, item.ShopImage());
+            SetPicture(Image_View, item.ShopImage() ?? picture);
             SetText(Text_heroName, item.ItemName());
             return;
         }

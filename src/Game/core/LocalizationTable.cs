@@ -1,11 +1,12 @@
 using System.Globalization;
+using Lanekeep.Engine.Serialization;
 
 namespace Lanekeep.Core;
 
 /// <summary>
 /// Reads the localization CSV into one map per language. Columns "key", "eng" and "vi" are found
 /// by their header names, other columns are ignored, and the first row of a key wins for both
-/// languages. Faults are listed, never thrown: rows read before a fault are kept.
+/// languages. Faults are listed, never thrown; a table whose quoting is broken gives no rows (texts then show their keys).
 /// </summary>
 public static class LocalizationTable
 {
@@ -23,53 +24,52 @@ public static class LocalizationTable
             return problems;
         }
 
-        var records = CsvReader.Read(text, problems);
-        if (records.Count == 0)
+        CsvTable table;
+        try
         {
-            problems.Add("the table has no header row");
+            table = CsvReader.Parse(text);
+        }
+        catch (CsvFormatException exception)
+        {
+            problems.Add(exception.Message);
             return problems;
         }
 
-        var header = records[0];
-        var keyColumn = Column(header, KeyColumn);
-        var engColumn = Column(header, EnglishColumn);
-        var viColumn = Column(header, VietnameseColumn);
-        if (keyColumn < 0)
+        if (!table.HasColumn(KeyColumn))
         {
             problems.Add("the header has no \"" + KeyColumn + "\" column");
             return problems;
         }
 
-        if (engColumn < 0)
+        var hasEnglish = table.HasColumn(EnglishColumn);
+        var hasVietnamese = table.HasColumn(VietnameseColumn);
+        if (!hasEnglish)
         {
             problems.Add("the header has no \"" + EnglishColumn + "\" column");
         }
 
-        if (viColumn < 0)
+        if (!hasVietnamese)
         {
             problems.Add("the header has no \"" + VietnameseColumn + "\" column");
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var r = 1; r < records.Count; r++)
+        foreach (var record in table.Rows)
         {
-            var row = new LocalizationObject
-            {
-                key = Field(records[r], keyColumn),
-                eng = Field(records[r], engColumn),
-                vi = Field(records[r], viColumn),
-            };
-            var where = "row " + r.ToString(CultureInfo.InvariantCulture);
+            record.TryGet(KeyColumn, out var key);
+            record.TryGet(EnglishColumn, out var eng);
+            record.TryGet(VietnameseColumn, out var vi);
+            var row = new LocalizationObject { key = key, eng = eng, vi = vi };
+            var where = "line " + record.LineNumber.ToString(CultureInfo.InvariantCulture);
             if (row.key.Length == 0)
             {
                 problems.Add(where + ": no key; the row is skipped");
                 continue;
             }
 
-            if (records[r].Length < header.Length)
+            if ((hasEnglish && !record.HasCell(EnglishColumn)) || (hasVietnamese && !record.HasCell(VietnameseColumn)))
             {
-                problems.Add(where + " (\"" + row.key + "\"): " + records[r].Length.ToString(CultureInfo.InvariantCulture) +
-                             " fields where the header has " + header.Length.ToString(CultureInfo.InvariantCulture));
+                problems.Add(where + " (\"" + row.key + "\"): too few fields for the texts; the missing ones are empty");
             }
 
             if (!seen.Add(row.key))
@@ -83,12 +83,12 @@ public static class LocalizationTable
                 problems.Add(where + " (\"" + row.key + "\"): a brace is not part of a {n} placeholder; it shows as it stands");
             }
 
-            if (engColumn >= 0)
+            if (hasEnglish)
             {
                 english[row.key] = row.eng;
             }
 
-            if (viColumn >= 0)
+            if (hasVietnamese)
             {
                 vietnamese[row.key] = row.vi;
             }
@@ -96,20 +96,4 @@ public static class LocalizationTable
 
         return problems;
     }
-
-    private static int Column(string[] header, string name)
-    {
-        for (var i = 0; i < header.Length; i++)
-        {
-            if (string.Equals(header[i].Trim(), name, StringComparison.OrdinalIgnoreCase))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private static string Field(string[] record, int column) =>
-        column >= 0 && column < record.Length ? record[column] : string.Empty;
 }

@@ -34,9 +34,9 @@ public static class SafeFormat
                 continue;
             }
 
-            if (c == '{' && TryPlaceholder(format, i, out var index, out var spec, out var end) && index < args.Length)
+            if (c == '{' && TryPlaceholder(format, i, out var index, out var itemFormat, out var end) && index < args.Length)
             {
-                text.Append(FormatArgument(args[index], spec));
+                text.Append(FormatArgument(args[index], itemFormat));
                 i = end + 1;
                 continue;
             }
@@ -87,10 +87,10 @@ public static class SafeFormat
     }
 
     // A placeholder: '{', digits, optionally ':' and a format without braces, then '}'.
-    private static bool TryPlaceholder(string format, int open, out int index, out string? spec, out int close)
+    private static bool TryPlaceholder(string format, int open, out int index, out string? itemFormat, out int close)
     {
         index = 0;
-        spec = null;
+        itemFormat = null;
         close = -1;
         var i = open + 1;
         var digits = 0;
@@ -108,7 +108,7 @@ public static class SafeFormat
 
         if (format[i] == ':')
         {
-            var specStart = i + 1;
+            var itemFormatStart = i + 1;
             while (i < format.Length && format[i] != '}' && format[i] != '{')
             {
                 i++;
@@ -119,7 +119,7 @@ public static class SafeFormat
                 return false;
             }
 
-            spec = format.Substring(specStart, i - specStart);
+            itemFormat = format.Substring(itemFormatStart, i - itemFormatStart);
         }
 
         if (format[i] != '}')
@@ -131,13 +131,13 @@ public static class SafeFormat
         return true;
     }
 
-    private static string FormatArgument(object? argument, string? spec)
+    private static string FormatArgument(object? argument, string? itemFormat)
     {
         if (argument is IFormattable formattable)
         {
             try
             {
-                return formattable.ToString(spec, CultureInfo.InvariantCulture);
+                return formattable.ToString(itemFormat, CultureInfo.InvariantCulture);
             }
             catch (FormatException)
             {

@@ -120,6 +120,9 @@ public sealed class InforDataItemTests : IDisposable
         cell.LoadView("p", "5", "", new ItemData { itemType = type, itemView = "Sprites/Shop/Pieces" });
         Assert.Equal(("Sprites/Shop/Pieces", "5", false), Shown());
         Assert.Equal(type.ToString(), heroName.text);
+
+        cell.LoadView("p", "5", "", new ItemData { itemType = type });
+        Assert.Equal("p", picture.sprite); // no shop picture either: the given one stays
     }
 
     [Theory]

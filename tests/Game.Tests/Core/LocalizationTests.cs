@@ -39,6 +39,18 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void Rows_may_leave_out_trailing_columns_that_are_not_read()
+    {
+        var english = new Dictionary<string, string>();
+        var vietnamese = new Dictionary<string, string>();
+
+        var problems = LocalizationTable.Read("key,eng,vi,note\nGold,Gold,Vàng\nDust,Dust\n", english, vietnamese);
+
+        Assert.Equal(("Vàng", ""), (vietnamese["Gold"], vietnamese["Dust"]));
+        Assert.Contains("Dust", Assert.Single(problems));
+    }
+
+    [Fact]
     public void The_first_row_of_a_key_wins_in_both_languages()
     {
         Table("key,eng,vi\nDust,Dust,Bụi\nDust,Powder,Bột\n");
@@ -96,6 +108,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("key,eng,vi\nGold,\"Gold\nDust,Dust,Bụi\n", "never closed")]
     [InlineData("key,eng,vi\nSpeed,Speed {0} {oops,Tốc độ {0}\n", "brace")]
     [InlineData("key,eng,vi\n,Nameless,Vô danh\n", "no key")]
+    [InlineData("key,eng,vi\nGold,Gold\n", "too few")]
     public void A_damaged_table_is_logged_and_never_throws(string csv, string logged)
     {
         Table(csv);

@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Lanekeep.Desktop;
+
+/// <summary>The program's flags (all optional); see <see cref="Usage"/>.</summary>
+public sealed class CommandLine
+{
+    public const string Usage =
+        "usage: Lanekeep [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--screenshot-every N]\n" +
+        "                [--screenshot-frames N,N,...] [--input-script FILE] [--time-scale-cap X] [--debug-overlay]";
+
+    public string? DataDir { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public int Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public int ScreenshotEvery { get; private set; }
+
+    public List<int> ScreenshotFrames { get; } = new();
+
+    public string? InputScript { get; private set; }
+
+    public float? TimeScaleCap { get; private set; }
+
+    public bool DebugOverlay { get; private set; }
+
+    /// <summary>Parses the flags; a wrong flag or value throws <see cref="ArgumentException"/> with the reason.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new ArgumentException(flag + " needs a value");
+                }
+
+                return args[++i];
+            }
+
+            switch (flag)
+            {
+                case "--data-dir":
+                    result.DataDir = Value();
+                    break;
+                case "--seed":
+                    result.Seed = Int(flag, Value(), int.MinValue);
+                    break;
+                case "--frames":
+                    result.Frames = Int(flag, Value(), 1);
+                    break;
+                case "--screenshot":
+                    result.Screenshot = Value();
+                    break;
+                case "--screenshot-every":
+                    result.ScreenshotEvery = Int(flag, Value(), 1);
+                    break;
+                case "--screenshot-frames":
+                    foreach (var part in Value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        result.ScreenshotFrames.Add(Int(flag, part, 1));
+                    }
+
+                    break;
+                case "--input-script":
+                    result.InputScript = Value();
+                    break;
+                case "--time-scale-cap":
+                    var text = Value();
+                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var cap) || cap < 0f || float.IsNaN(cap))
+                    {
+                        throw new ArgumentException(flag + ": not a number of 0 or more: " + text);
+                    }
+
+                    result.TimeScaleCap = cap;
+                    break;
+                case "--debug-overlay":
+                    result.DebugOverlay = true;
+                    break;
+                default:
+                    throw new ArgumentException("unknown flag " + flag);
+            }
+        }
+
+        return result;
+    }
+
+    private static int Int(string flag, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min)
+        {
+            throw new ArgumentException(flag + ": not a whole number of at least " + min.ToString(CultureInfo.InvariantCulture) + ": " + text);
+        }
+
+        return value;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Lanekeep.Engine.Diagnostics;
+
+namespace Lanekeep.Desktop;
+
+/// <summary>
+/// settings.json beside the program, then the one in the user's data folder (its values win).
+/// Plain values only: secrets come from the environment, never from these files or the log.
+/// A file that is missing is fine; a damaged one is reported and skipped.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
+
+    public static DesktopSettings Load(params string[] files)
+    {
+        var settings = new DesktopSettings();
+        foreach (var file in files)
+        {
+            settings.Merge(file);
+        }
+
+        return settings;
+    }
+
+    public string? GetString(string key) =>
+        values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+
+    public bool GetBool(string key, bool fallback) =>
+        values.TryGetValue(key, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
+
+    public double? GetNumber(string key) =>
+        values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : null;
+
+    private void Merge(string file)
+    {
+        if (!File.Exists(file))
+        {
+            return;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("Settings \"" + file + "\" is not a JSON object; skipped");
+                return;
+            }
+
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                values[property.Name] = property.Value.Clone();
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Settings \"" + file + "\" not read (" + e.Message + "); skipped");
+        }
+    }
+}

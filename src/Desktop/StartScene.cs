@@ -1,0 +1,139 @@
+using System.Numerics;
+using Lanekeep.Engine.Audio;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Skeletal;
+
+namespace Lanekeep.Desktop;
+
+/// <summary>
+/// The scene shown until the game's own scenes exist: sprites in sorting order, a flashing
+/// sprite, a walking skeleton, a line, particles, labels in English and Vietnamese and a quiet music loop.
+/// </summary>
+public static class StartScene
+{
+    public const string Name = "start";
+
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        camera.BackgroundColor = new Color(0.16f, 0.24f, 0.36f);
+
+        var disc = Sprites.Load("Sprites/Engine/disc");
+        var square = Sprites.Load("Sprites/Engine/square");
+
+        var ground = Sprite("Ground", square, new Vector2(0f, -3.6f), new Vector2(60f, 9f), new Color(0.25f, 0.45f, 0.25f));
+        ground.SortingOrder = -10;
+
+        // Overlapping discs: higher order on top, the "WeaponEffect" one above all of them.
+        Color[] colors = { new(0.9f, 0.3f, 0.3f), new(0.95f, 0.75f, 0.2f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f), new(0.7f, 0.4f, 0.9f) };
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var r = Sprite("Disc " + i, disc, new Vector2(-5.2f + (i * 0.55f), -1.2f + (i * 0.25f)), new Vector2(1.6f, 1.6f), colors[i]);
+            r.SortingOrder = i;
+        }
+
+        var effect = Sprite("Effect disc", disc, new Vector2(-4.4f, -0.6f), new Vector2(0.8f, 0.8f), new Color(1f, 1f, 1f, 0.8f));
+        effect.SortingLayerName = SortingLayers.WeaponEffect;
+
+        var castle = Sprite("Castle", square, new Vector2(4.8f, -1.4f), new Vector2(2.5f, 3.5f), new Color(0.55f, 0.5f, 0.45f));
+        castle.GameObject.AddComponent<FlashLoop>();
+
+        var aim = new GameObject("Aim line").AddComponent<LineRenderer>();
+        aim.Width = 0.08f;
+        aim.Color = new Color(1f, 0.95f, 0.6f, 0.9f);
+        aim.SetPositions(new[] { new Vector2(4.2f, -0.4f), new Vector2(-1.5f, 1.2f), new Vector2(-3.5f, 0.4f) });
+
+        var sparks = new GameObject("Sparks");
+        sparks.Transform.Position = new Vector2(1.2f, -2.4f);
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.Sprite = disc;
+        ps.Looping = true;
+        ps.Duration = 2f;
+        ps.EmissionRate = 60f;
+        ps.MaxParticles = 200;
+        ps.Direction = 90f;
+        ps.Spread = 50f;
+        ps.SpeedMin = 2f;
+        ps.SpeedMax = 4f;
+        ps.SizeMin = 0.12f;
+        ps.SizeMax = 0.28f;
+        ps.Gravity = new Vector2(0f, -4f);
+        ps.LifetimeMin = 0.8f;
+        ps.LifetimeMax = 1.4f;
+        ps.StartColor = new Color(1f, 0.8f, 0.3f);
+        ps.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
+        ps.SortingLayerName = SortingLayers.WeaponEffect;
+        ps.Simulate(1.5f);
+
+        var hero = new GameObject("Hero");
+        hero.Transform.Position = new Vector2(-1.2f, -2.6f);
+        hero.Transform.LocalScale = new Vector2(1.4f, 1.4f);
+        var rig = hero.AddComponent<SkeletonAnimation>();
+        rig.SkeletonDataAsset = new SkeletonDataAsset("Skeletons/sample_hero");
+        rig.SortingOrder = 20;
+        hero.AddComponent<SkeletonRenderer>();
+        rig.Initialize(false);
+        rig.AnimationState?.SetAnimation(0, "walk", true);
+
+        Label("Title", "Lanekeep", new Vector2(0f, 3.1f), 1.1f, Color.White);
+        Label("Subtitle", "Phòng tuyến", new Vector2(0f, 2.0f), 0.7f, new Color(1f, 0.9f, 0.5f));
+
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.OutputGroup = AudioMixer.Music;
+        music.Clip = AudioClips.Load("Sounds/Engine/loop");
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.PlayDelayed(0.5f);
+    }
+
+    private static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 position, Vector2 worldSize, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.LocalScale = new Vector2(worldSize.X / sprite.WorldSize.X, worldSize.Y / sprite.WorldSize.Y);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = color;
+        return r;
+    }
+
+    private static void Label(string name, string text, Vector2 position, float size, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var label = go.AddComponent<TextLabel>();
+        label.FontSize = size;
+        label.Color = color;
+        label.SetText(text);
+        label.SortingLayerName = SortingLayers.Tutorial;
+    }
+
+    /// <summary>The golden flash: fill phase 0.7 white, 0, 0.7 yellow, 0, every 0.2 s.</summary>
+    private sealed class FlashLoop : Behaviour
+    {
+        private readonly MaterialPropertyBlock block = new();
+        private SpriteRenderer? target;
+        private float timer;
+        private int step;
+
+        protected override void Awake() => target = GetComponent<SpriteRenderer>();
+
+        protected override void Update()
+        {
+            timer += Time.DeltaTime;
+            if (timer < 0.2f || target == null)
+            {
+                return;
+            }
+
+            timer -= 0.2f;
+            step = (step + 1) % 4;
+            block.Clear();
+            block.SetFloat(MaterialFill.FillPhase, step % 2 == 0 ? 0.7f : 0f);
+            block.SetColor(MaterialFill.FillColor, step == 0 ? Color.White : Color.Yellow);
+            target.SetPropertyBlock(block);
+        }
+    }
+}

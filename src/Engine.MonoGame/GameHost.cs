@@ -1,0 +1,314 @@
+using System.Diagnostics;
+using Lanekeep.Engine.Audio;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Input;
+using Lanekeep.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineInput = Lanekeep.Engine.Input.Input;
+using EngineScreen = Lanekeep.Engine.Rendering.Screen;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Lanekeep.Engine.MonoGame;
+
+/// <summary>
+/// The desktop window hosting the engine world. Each update runs the world's frame; each draw
+/// renders the world's renderers through the main camera, then the registered overlays (UI
+/// canvases), into a 1280x720 canvas that is letterboxed into the window and saved for screenshots;
+/// then the world's end of frame runs.
+/// </summary>
+public sealed class GameHost : Game
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly HostOptions options;
+    private readonly DebugOverlay debug = new();
+    private readonly MonoGameInputSource deviceInput = new();
+    private readonly List<string> screenshots = new();
+    private MonoGameAudioBackend? audio;
+    private QuadBatch? batch;
+    private TextureStore? textures;
+    private FontStore? fonts;
+    private MonoGameDrawContext? context;
+    private RenderTarget2D? canvas;
+    private SpriteBatch? present;
+    private long frameStart;
+    private bool started;
+    private bool resizing;
+    private bool frameOpen;
+
+    public GameHost(HostOptions options)
+    {
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = EngineScreen.ReferenceWidth,
+            PreferredBackBufferHeight = EngineScreen.ReferenceHeight,
+            SynchronizeWithVerticalRetrace = !options.Unthrottled,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Lanekeep";
+        debug.Visible = options.ShowDebugOverlay;
+    }
+
+    /// <summary>Milliseconds of the last frame's world update.</summary>
+    public float LastUpdateMs => debug.UpdateMs;
+
+    /// <summary>Milliseconds of the last frame's drawing into the canvas (before presenting).</summary>
+    public float LastDrawMs => debug.DrawMs;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Screenshots written so far.</summary>
+    public IReadOnlyList<string> Screenshots => screenshots;
+
+    /// <summary>The draw context renderers and overlays draw with (after the first frame).</summary>
+    public MonoGameDrawContext? DrawContext => context;
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += (_, _) => OnResized();
+        EngineScreen.SetWindowSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        audio = new MonoGameAudioBackend();
+        audio.Probe();
+        AudioOutput.Backend = audio;
+        EngineInput.Source = options.InputSource ?? deviceInput;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        batch = new QuadBatch(GraphicsDevice);
+        textures = new TextureStore(GraphicsDevice);
+        fonts = new FontStore(Path.Combine(options.ContentRoot, "Fonts"));
+        if (fonts.HasFont)
+        {
+            TextMeasure.Current = fonts;
+        }
+
+        context = new MonoGameDrawContext(batch, textures, fonts);
+        canvas = new RenderTarget2D(GraphicsDevice, EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        present = new SpriteBatch(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        frameStart = Stopwatch.GetTimestamp();
+        if (!started)
+        {
+            started = true;
+            RunStart();
+        }
+
+        deviceInput.IsActive = IsActive;
+        EngineInput.BeginFrame(Time.FrameCount + 1);
+        if (EngineInput.WasKeyPressed(Key.F3))
+        {
+            debug.Visible = !debug.Visible;
+        }
+
+        if (options.TimeScaleCap is { } cap && Time.TimeScale > cap)
+        {
+            Time.TimeScale = cap;
+        }
+
+        // A frame whose draw was skipped (minimised window) still gets its end of frame.
+        if (frameOpen)
+        {
+            World.Current.EndFrame();
+        }
+
+        var delta = options.FixedFrameTime ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        World.Current.RunFrame(delta);
+        frameOpen = true;
+        debug.UpdateMs = DebugOverlay.Milliseconds(frameStart);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var drawStart = Stopwatch.GetTimestamp();
+        var world = World.Current;
+        var device = GraphicsDevice;
+        device.SetRenderTarget(canvas);
+        device.Clear(ToXna(Camera.Main?.BackgroundColor ?? Rendering.Color.Black));
+        var ctx = context!;
+        ctx.Begin(EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight);
+        world.GetSystem<RenderRegistry>().Draw(ctx);
+        DrawOverlays(ctx);
+        var calls = batch!.DrawCalls;
+        var quads = batch.QuadCount;
+        LastDrawCalls = calls;
+        debug.Draw(ctx, Time.UnscaledTimeSinceStart, calls, quads, world);
+        ctx.End();
+        debug.DrawMs = DebugOverlay.Milliseconds(drawStart);
+
+        if (frameOpen)
+        {
+            world.EndFrame();
+            frameOpen = false;
+        }
+
+        FramesDrawn++;
+        TakeScreenshots();
+
+        device.SetRenderTarget(null);
+        device.Clear(XnaColor.Black);
+        var (x, y, w, h) = EngineScreen.Viewport;
+        present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        present.Draw(canvas, new Rectangle((int)x, (int)y, (int)MathF.Round(w), (int)MathF.Round(h)), XnaColor.White);
+        present.End();
+        base.Draw(gameTime);
+
+        debug.AddFrame(DebugOverlay.Milliseconds(frameStart), Time.UnscaledTimeSinceStart);
+        if (options.Frames > 0 && FramesDrawn >= options.Frames)
+        {
+            Exit();
+        }
+    }
+
+    /// <summary>Writes the canvas as it is now to a PNG file; false (logged) on failure.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using var stream = File.Create(path);
+            canvas!.SaveAsPng(stream, canvas.Width, canvas.Height);
+            screenshots.Add(path);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Screenshot to \"" + path + "\" failed");
+            return false;
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (options.ScreenshotPath != null && options.Frames <= 0 && canvas != null)
+        {
+            SaveScreenshot(options.ScreenshotPath);
+        }
+
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        context = null;
+        batch?.Dispose();
+        textures?.Dispose();
+        fonts?.Dispose();
+        canvas?.Dispose();
+        present?.Dispose();
+        audio?.Dispose();
+        AudioOutput.Backend = new SilentAudioBackend();
+        if (ReferenceEquals(TextMeasure.Current, fonts))
+        {
+            TextMeasure.Current = new EstimatedTextMeasurer();
+        }
+
+        // Leave the process as a headless run expects it (tests share the process with this window).
+        if (ReferenceEquals(EngineInput.Source, deviceInput) || ReferenceEquals(EngineInput.Source, options.InputSource))
+        {
+            EngineInput.Source = new ManualInputSource();
+        }
+
+        EngineScreen.SetWindowSize(EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight);
+
+        base.UnloadContent();
+    }
+
+    private void OnResized()
+    {
+        var bounds = Window.ClientBounds;
+        if (resizing || bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        // Keep the back buffer the window's size so the letterboxed canvas lands where the pointer is mapped.
+        resizing = true;
+        try
+        {
+            if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
+            {
+                graphics.PreferredBackBufferWidth = bounds.Width;
+                graphics.PreferredBackBufferHeight = bounds.Height;
+                graphics.ApplyChanges();
+            }
+
+            EngineScreen.SetWindowSize(bounds.Width, bounds.Height);
+        }
+        finally
+        {
+            resizing = false;
+        }
+    }
+
+    private void RunStart()
+    {
+        try
+        {
+            options.Start?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Start-up failed");
+        }
+    }
+
+    private static void DrawOverlays(IDrawContext ctx)
+    {
+        var all = Overlays.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            try
+            {
+                all[i].DrawOverlay(ctx);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Overlay " + all[i].GetType().Name + " failed");
+            }
+        }
+    }
+
+    private void TakeScreenshots()
+    {
+        var path = options.ScreenshotPath;
+        if (path == null)
+        {
+            return;
+        }
+
+        if (options.WantsShotAt(FramesDrawn))
+        {
+            var name = Path.Combine(
+                Path.GetDirectoryName(path) ?? string.Empty,
+                Path.GetFileNameWithoutExtension(path) + "-" + FramesDrawn.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+            SaveScreenshot(name);
+        }
+
+        if (options.Frames > 0 && FramesDrawn == options.Frames)
+        {
+            SaveScreenshot(path);
+        }
+    }
+
+    private static XnaColor ToXna(Rendering.Color c) => new(c.R, c.G, c.B, 1f);
+}

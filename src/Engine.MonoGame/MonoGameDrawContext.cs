@@ -1,0 +1,213 @@
+using System.Text;
+using FontStashSharp;
+using Lanekeep.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Lanekeep.Engine.Rendering.Color;
+using TextStyle = Lanekeep.Engine.Rendering.TextStyle;
+using NVector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Lanekeep.Engine.MonoGame;
+
+/// <summary>
+/// The backend's drawing surface for renderers and UI: quads, fill-look quads, nine-slices, text and
+/// clip rectangles in canvas pixels, batched through one <see cref="QuadBatch"/>.
+/// </summary>
+public sealed class MonoGameDrawContext : IDrawContext
+{
+    private readonly QuadBatch batch;
+    private readonly TextureStore textures;
+    private readonly FontStore fonts;
+    private readonly Stack<Rectangle> clips = new();
+    private readonly StringBuilder scratch = new(256);
+
+    public MonoGameDrawContext(QuadBatch batch, TextureStore textures, FontStore fonts)
+    {
+        this.batch = batch;
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    public QuadBatch Batch => batch;
+
+    public TextureStore Textures => textures;
+
+    public FontStore Fonts => fonts;
+
+    public void Begin(int width, int height)
+    {
+        clips.Clear();
+        batch.Begin(width, height);
+    }
+
+    public void End() => batch.End();
+
+    public void DrawQuad(Sprite? sprite, in Quad quad)
+    {
+        var texture = sprite == null ? textures.White : textures.Get(sprite);
+        batch.SetBlend(BlendState.AlphaBlend);
+        Emit(texture.Page, texture, quad, 1f, 1f);
+    }
+
+    public void DrawQuad(Sprite? sprite, in Quad quad, float fillPhase, EngineColor fillColor)
+    {
+        fillPhase = Math.Clamp(fillPhase, 0f, 1f);
+        if (fillPhase <= 0f)
+        {
+            DrawQuad(sprite, quad);
+            return;
+        }
+
+        var texture = sprite == null ? textures.White : textures.Get(sprite);
+
+        // Pass 1: the texels scaled down by (1 - phase), alpha as usual.
+        batch.SetBlend(BlendState.AlphaBlend);
+        Emit(texture.Page, texture, quad, 1f - fillPhase, 1f);
+
+        // Pass 2: fill colour x phase x texel alpha added to the colour only.
+        var fill = new Quad
+        {
+            P0 = quad.P0,
+            P1 = quad.P1,
+            P2 = quad.P2,
+            P3 = quad.P3,
+            C0 = FillTint(quad.C0, fillColor),
+            C1 = FillTint(quad.C1, fillColor),
+            C2 = FillTint(quad.C2, fillColor),
+            C3 = FillTint(quad.C3, fillColor),
+            Uv0 = quad.Uv0,
+            Uv1 = quad.Uv1,
+            Uv2 = quad.Uv2,
+            Uv3 = quad.Uv3,
+        };
+        batch.SetBlend(QuadBatch.AddColorKeepAlpha);
+        Emit(textures.Silhouette(texture), texture, fill, fillPhase, 1f);
+        batch.SetBlend(BlendState.AlphaBlend);
+    }
+
+    public void DrawNineSlice(Sprite sprite, NVector2 topLeft, NVector2 size, EngineColor color)
+    {
+        var (l, t, r, b) = sprite.Border;
+        if (l + t + r + b == 0)
+        {
+            DrawQuad(sprite, Quad.FromScreenRect(topLeft, size, color));
+            return;
+        }
+
+        // Borders shrink together when the rectangle is smaller than them.
+        var sx = Math.Min(1f, size.X / Math.Max(1, l + r));
+        var sy = Math.Min(1f, size.Y / Math.Max(1, t + b));
+        Span<float> xs = stackalloc float[] { topLeft.X, topLeft.X + (l * sx), topLeft.X + size.X - (r * sx), topLeft.X + size.X };
+        Span<float> ys = stackalloc float[] { topLeft.Y, topLeft.Y + (t * sy), topLeft.Y + size.Y - (b * sy), topLeft.Y + size.Y };
+        Span<float> us = stackalloc float[] { 0f, l / (float)sprite.Width, 1f - (r / (float)sprite.Width), 1f };
+        Span<float> vs = stackalloc float[] { 0f, t / (float)sprite.Height, 1f - (b / (float)sprite.Height), 1f };
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row])
+                {
+                    continue;
+                }
+
+                var q = new Quad
+                {
+                    P0 = new NVector2(xs[col], ys[row]),
+                    P1 = new NVector2(xs[col + 1], ys[row]),
+                    P2 = new NVector2(xs[col + 1], ys[row + 1]),
+                    P3 = new NVector2(xs[col], ys[row + 1]),
+                    C0 = color,
+                    C1 = color,
+                    C2 = color,
+                    C3 = color,
+                    Uv0 = new NVector2(us[col], vs[row]),
+                    Uv1 = new NVector2(us[col + 1], vs[row]),
+                    Uv2 = new NVector2(us[col + 1], vs[row + 1]),
+                    Uv3 = new NVector2(us[col], vs[row + 1]),
+                };
+                DrawQuad(sprite, q);
+            }
+        }
+    }
+
+    public void DrawText(StringBuilder text, System.Numerics.Matrix3x2 transform, float fontSize, EngineColor color, TextStyle style)
+    {
+        var font = fonts.Get(fontSize, style.Bold);
+        if (font == null || text.Length == 0)
+        {
+            return;
+        }
+
+        // Glyphs are rasterised at whole sizes; scale the rest so layout matches the asked size.
+        var rasterSize = FontStore.SizeIndex(fontSize);
+        var scale = fontSize / rasterSize;
+        batch.SetBlend(BlendState.AlphaBlend);
+        batch.TextTransform = System.Numerics.Matrix3x2.CreateScale(scale) * transform;
+        font.DrawText(
+            batch,
+            text,
+            Vector2.Zero,
+            Premultiplied(color),
+            effect: style.Outline > 0 ? FontSystemEffect.Stroked : FontSystemEffect.None,
+            effectAmount: style.Outline);
+        batch.TextTransform = System.Numerics.Matrix3x2.Identity;
+    }
+
+    public void DrawText(string text, NVector2 position, float fontSize, EngineColor color, TextStyle style)
+    {
+        scratch.Clear().Append(text);
+        DrawText(scratch, System.Numerics.Matrix3x2.CreateTranslation(position), fontSize, color, style);
+    }
+
+    public void PushClip(NVector2 topLeft, NVector2 size)
+    {
+        var rect = new Rectangle((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        if (clips.Count > 0)
+        {
+            rect = Rectangle.Intersect(rect, clips.Peek());
+        }
+
+        clips.Push(rect);
+        batch.SetClip(rect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count > 0)
+        {
+            clips.Pop();
+        }
+
+        batch.SetClip(clips.Count > 0 ? clips.Peek() : null);
+    }
+
+    public static XnaColor Premultiplied(EngineColor c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    private static EngineColor FillTint(EngineColor vertex, EngineColor fill) =>
+        new(fill.R, fill.G, fill.B, Math.Clamp(vertex.A, 0f, 1f));
+
+    private void Emit(Texture2D page, SpriteTexture region, in Quad q, float rgbScale, float alphaScale)
+    {
+        var min = region.UvMin;
+        var size = region.UvMax - region.UvMin;
+        batch.Add(
+            page,
+            Vertex(q.P0, q.C0, q.Uv0, min, size, rgbScale, alphaScale),
+            Vertex(q.P1, q.C1, q.Uv1, min, size, rgbScale, alphaScale),
+            Vertex(q.P2, q.C2, q.Uv2, min, size, rgbScale, alphaScale),
+            Vertex(q.P3, q.C3, q.Uv3, min, size, rgbScale, alphaScale));
+    }
+
+    private static VertexPositionColorTexture Vertex(NVector2 p, EngineColor c, NVector2 uv, Vector2 min, Vector2 size, float rgbScale, float alphaScale)
+    {
+        // Premultiplied tint; for the fill pass the tint's alpha is 0 in effect (blend ignores source alpha).
+        var a = Math.Clamp(c.A, 0f, 1f) * alphaScale;
+        var tint = new XnaColor(Math.Clamp(c.R, 0f, 1f) * a * rgbScale, Math.Clamp(c.G, 0f, 1f) * a * rgbScale, Math.Clamp(c.B, 0f, 1f) * a * rgbScale, a);
+        return new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), tint, new Vector2(min.X + (uv.X * size.X), min.Y + (uv.Y * size.Y)));
+    }
+}

@@ -1,0 +1,363 @@
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+
+namespace Lanekeep.Engine.Rendering;
+
+/// <summary>
+/// The world's live renderers. Renderers join on enable and leave on disable, so the backend walks
+/// only what can draw. After LateUpdate it checks what the main camera sees and tells
+/// <see cref="IBecameInvisibleHandler"/>s whose look left the view; at draw time it sorts by
+/// (sorting layer, sorting group or order, hierarchy order). Steady-state frames allocate nothing.
+/// </summary>
+public sealed class RenderRegistry : WorldSystem
+{
+    private readonly List<Renderer> live = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Renderer> sorted = new();
+    private readonly Dictionary<GameObject, LookEntry> looks = new();
+    private readonly List<GameObject> deadLooks = new();
+    private readonly List<IBecameInvisibleHandler> toNotify = new();
+    private readonly List<IBecameInvisibleHandler> handlerScratch = new();
+    private readonly HierarchyOrder hierarchy = new();
+    private readonly DrawOrder comparer;
+
+    // Sorting through an IComparer makes a delegate per call; a cached one keeps frames allocation-free.
+    private readonly Comparison<Renderer> compare;
+    private int serial;
+    private int frame;
+
+    public RenderRegistry()
+    {
+        comparer = new DrawOrder();
+        compare = comparer.Compare;
+    }
+
+    public static RenderRegistry Current => World.Current.GetSystem<RenderRegistry>();
+
+    /// <summary>Renderers currently registered (enabled, on active objects).</summary>
+    public int LiveCount => live.Count;
+
+    /// <summary>Renderers drawn by the last <see cref="Draw"/> (those in view).</summary>
+    public int DrawnCount { get; private set; }
+
+    public IReadOnlyList<Renderer> Live => live;
+
+    /// <summary>The first enabled camera still alive, in enabling order.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].IsAlive)
+                {
+                    return cameras[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+        }
+    }
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+
+    internal void Register(Renderer renderer)
+    {
+        if (renderer.RegistryIndex >= 0)
+        {
+            return;
+        }
+
+        renderer.RegistryIndex = live.Count;
+        renderer.RegistrySerial = ++serial;
+        live.Add(renderer);
+    }
+
+    internal void Unregister(Renderer renderer)
+    {
+        var i = renderer.RegistryIndex;
+        if (i < 0 || i >= live.Count || !ReferenceEquals(live[i], renderer))
+        {
+            return;
+        }
+
+        var last = live[^1];
+        live[i] = last;
+        last.RegistryIndex = i;
+        live.RemoveAt(live.Count - 1);
+        renderer.RegistryIndex = -1;
+    }
+
+    public override void OnLateUpdate() => UpdateVisibility();
+
+    /// <summary>Marks renderers and looks seen by the main camera and tells handlers whose look left the view.</summary>
+    public void UpdateVisibility()
+    {
+        frame++;
+        var camera = MainCamera;
+        if (camera == null)
+        {
+            foreach (var r in live)
+            {
+                r.IsVisible = false;
+            }
+
+            return;
+        }
+
+        var view = camera.View.WorldBounds;
+        foreach (var r in live)
+        {
+            Bounds b;
+            try
+            {
+                b = r.Bounds;
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Renderer bounds failed on " + r.GameObject.Name);
+                b = Bounds.Empty;
+            }
+
+            r.IsVisible = b.Intersects(view);
+            if (r.IsVisible)
+            {
+                MarkLookSeen(r.Transform);
+            }
+        }
+
+        toNotify.Clear();
+        deadLooks.Clear();
+        foreach (var (owner, entry) in looks)
+        {
+            if (!EngineObject.Alive(owner))
+            {
+                deadLooks.Add(owner);
+                continue;
+            }
+
+            var seen = entry.SeenFrame == frame;
+            if (entry.WasVisible && !seen && owner.ActiveInHierarchy)
+            {
+                toNotify.AddRange(entry.Handlers);
+            }
+
+            entry.WasVisible = seen;
+        }
+
+        foreach (var owner in deadLooks)
+        {
+            looks.Remove(owner);
+        }
+
+        foreach (var handler in toNotify)
+        {
+            if (handler is Behaviour b && !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                handler.OnBecameInvisible();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "OnBecameInvisible failed");
+            }
+        }
+
+        toNotify.Clear();
+    }
+
+    /// <summary>Whether any enabled renderer of the object or its children was seen at the last check.</summary>
+    public bool IsLookVisible(GameObject owner) => looks.TryGetValue(owner, out var entry) && entry.WasVisible;
+
+    /// <summary>The renderers in draw order (sorted now); valid until the next call.</summary>
+    public IReadOnlyList<Renderer> SortForDraw()
+    {
+        sorted.Clear();
+        hierarchy.Clear();
+        foreach (var r in live)
+        {
+            r.Group = FindGroup(r.Transform);
+            hierarchy.AddTree(r.Transform);
+            sorted.Add(r);
+        }
+
+        hierarchy.Build();
+        foreach (var r in sorted)
+        {
+            r.HierarchyRank = hierarchy.Of(r.Transform);
+            if (r.Group != null)
+            {
+                r.Group.HierarchyRank = hierarchy.Of(r.Group.Transform);
+            }
+        }
+
+        sorted.Sort(compare);
+        return sorted;
+    }
+
+    /// <summary>Draws every live renderer through the main camera, in order. A renderer that throws is skipped and logged.</summary>
+    public void Draw(IDrawContext context)
+    {
+        DrawnCount = 0;
+        var camera = MainCamera;
+        if (camera == null)
+        {
+            return;
+        }
+
+        var view = camera.View;
+        var viewBounds = view.WorldBounds;
+        var order = SortForDraw();
+        for (var i = 0; i < order.Count; i++)
+        {
+            var r = order[i];
+            if (!r.IsAlive || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                // Cull what lies wholly outside the view; empty bounds draw (nothing, or a renderer that cannot tell).
+                var bounds = r.Bounds;
+                if (!bounds.IsEmpty && !bounds.Intersects(viewBounds))
+                {
+                    continue;
+                }
+
+                r.Draw(context, view);
+                DrawnCount++;
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Drawing " + r.GameObject.Name + " failed");
+            }
+        }
+    }
+
+    /// <summary>The union of the bounds of every enabled renderer on an object and its children.</summary>
+    public static Bounds LookBounds(GameObject owner, List<Renderer> scratch)
+    {
+        scratch.Clear();
+        owner.GetComponentsInChildren(scratch);
+        var bounds = Bounds.Empty;
+        foreach (var r in scratch)
+        {
+            if (r.IsActiveAndEnabled)
+            {
+                bounds = bounds.Encapsulate(r.Bounds);
+            }
+        }
+
+        return bounds;
+    }
+
+    public override void OnSceneChanged()
+    {
+        looks.Clear();
+    }
+
+    private static SortingGroup? FindGroup(Transform transform)
+    {
+        SortingGroup? found = null;
+        for (var t = transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.TryGetComponent<SortingGroup>(out var g) && g.IsActiveAndEnabled)
+            {
+                found = g;
+            }
+        }
+
+        // The outermost group is the item drawn among the world's renderers.
+        return found;
+    }
+
+    private void MarkLookSeen(Transform from)
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (!looks.TryGetValue(go, out var entry))
+            {
+                entry = new LookEntry();
+                handlerScratch.Clear();
+                go.GetComponents(handlerScratch);
+                entry.Handlers.AddRange(handlerScratch);
+                looks[go] = entry;
+            }
+
+            entry.SeenFrame = frame;
+        }
+    }
+
+    private sealed class LookEntry
+    {
+        public readonly List<IBecameInvisibleHandler> Handlers = new();
+        public bool WasVisible;
+        public int SeenFrame = -1;
+    }
+
+    private sealed class DrawOrder : IComparer<Renderer>
+    {
+        public int Compare(Renderer? a, Renderer? b)
+        {
+            if (ReferenceEquals(a, b) || a == null || b == null)
+            {
+                return 0;
+            }
+
+            var ga = a.Group;
+            var gb = b.Group;
+            var layerA = ga?.SortingLayerId ?? a.SortingLayerId;
+            var layerB = gb?.SortingLayerId ?? b.SortingLayerId;
+            var c = layerA.CompareTo(layerB);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = (ga?.SortingOrder ?? a.SortingOrder).CompareTo(gb?.SortingOrder ?? b.SortingOrder);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            if (!ReferenceEquals(ga, gb))
+            {
+                // Different items (groups or lone renderers) at the same rank: hierarchy order of the items.
+                c = (ga?.HierarchyRank ?? a.HierarchyRank).CompareTo(gb?.HierarchyRank ?? b.HierarchyRank);
+                return c != 0 ? c : a.RegistrySerial.CompareTo(b.RegistrySerial);
+            }
+
+            if (ga != null)
+            {
+                c = a.SortingLayerId.CompareTo(b.SortingLayerId);
+                if (c != 0)
+                {
+                    return c;
+                }
+
+                c = a.SortingOrder.CompareTo(b.SortingOrder);
+                if (c != 0)
+                {
+                    return c;
+                }
+            }
+
+            c = a.HierarchyRank.CompareTo(b.HierarchyRank);
+            return c != 0 ? c : a.RegistrySerial.CompareTo(b.RegistrySerial);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Lanekeep.Engine.Core;
+
+namespace Lanekeep.Engine.Rendering;
+
+/// <summary>
+/// Something drawn in the world. Enabled renderers on active objects are registered with the
+/// world's <see cref="RenderRegistry"/>, which sorts them by (sorting layer, sorting group or
+/// order, hierarchy order) and asks each to draw itself through the backend's context.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private readonly MaterialPropertyBlock properties = new();
+    private string sortingLayerName = SortingLayers.Default;
+
+    /// <summary>The layer by name: "Default" &lt; "WeaponEffect" &lt; "Tutorial"; other names sort as "Default".</summary>
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set
+        {
+            sortingLayerName = value ?? SortingLayers.Default;
+            SortingLayerId = SortingLayers.IndexOf(sortingLayerName);
+        }
+    }
+
+    public int SortingLayerId { get; private set; }
+
+    /// <summary>Order within the layer: higher draws later (on top).</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Whether the last visibility check found this renderer inside the main camera's view.</summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>"_FillPhase" (0..1) of the property block: how far texels move toward <see cref="FillColor"/>.</summary>
+    public float FillPhase { get; private set; }
+
+    /// <summary>"_FillColor" of the property block (white when unset).</summary>
+    public Color FillColor { get; private set; } = Color.White;
+
+    /// <summary>World-space bounds of what this renderer draws; <see cref="Rendering.Bounds.Empty"/> when it draws nothing.</summary>
+    public abstract Bounds Bounds { get; }
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    internal int RegistrySerial { get; set; }
+
+    internal SortingGroup? Group { get; set; }
+
+    /// <summary>Depth-first place in the scene at the last sort.</summary>
+    internal long HierarchyRank { get; set; }
+
+    /// <summary>Puts a copy of the block's values on this renderer (later changes to the block do not apply).</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block == null)
+        {
+            properties.Clear();
+        }
+        else
+        {
+            block.CopyTo(properties);
+        }
+
+        FillPhase = Math.Clamp(properties.GetFloat(MaterialFill.FillPhase, 0f), 0f, 1f);
+        FillColor = properties.GetColor(MaterialFill.FillColor, Color.White);
+    }
+
+    /// <summary>Copies this renderer's values into <paramref name="block"/>.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block) => properties.CopyTo(block);
+
+    /// <summary>Draws in screen pixels, mapping world shapes through <paramref name="view"/>.</summary>
+    public abstract void Draw(IDrawContext context, in CameraView view);
+
+    protected override void OnEnable()
+    {
+        RenderRegistry.Current.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        RenderRegistry.Current.Unregister(this);
+        IsVisible = false;
+    }
+}

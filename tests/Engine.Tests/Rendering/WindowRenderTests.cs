@@ -1,0 +1,182 @@
+using System.Numerics;
+using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.MonoGame;
+using Lanekeep.Engine.Rendering;
+using StbImageSharp;
+
+namespace Lanekeep.Engine.Tests.Rendering;
+
+[Collection("gpu")]
+public sealed class WindowRenderTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-gpu-" + Guid.NewGuid().ToString("N"));
+    private readonly string oldRoot = Resources.ContentRoot;
+    private readonly CaptureLogSink log = new();
+
+    public WindowRenderTests()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "Sprites"));
+        Directory.CreateDirectory(Path.Combine(folder, "Fonts"));
+        foreach (var font in Directory.GetFiles(Path.Combine(TestImages.RepositoryContent(), "Fonts"), "*.ttf"))
+        {
+            File.Copy(font, Path.Combine(folder, "Fonts", Path.GetFileName(font)));
+        }
+
+        File.WriteAllBytes(Path.Combine(folder, "Sprites", "white.png"), TestImages.Png(100, 100, (_, _) => (255, 255, 255, 255)));
+        File.WriteAllBytes(Path.Combine(folder, "Sprites", "halfred.png"), TestImages.Png(100, 100, (_, _) => (255, 0, 0, 128)));
+        File.WriteAllBytes(
+            Path.Combine(folder, "Sprites", "panel.png"),
+            TestImages.Png(48, 48, (x, y) => x < 8 || y < 8 || x >= 40 || y >= 40 ? ((byte)40, (byte)40, (byte)60, (byte)255) : ((byte)220, (byte)220, (byte)230, (byte)255)));
+        File.WriteAllText(Path.Combine(folder, "Sprites", "panel.sprite.json"), "{ \"border\": [8, 8, 8, 8] }");
+        Resources.ContentRoot = folder;
+        Sprites.Clear();
+        Log.SetSinks(log);
+    }
+
+    public void Dispose()
+    {
+        Overlays.Clear();
+        Sprites.Clear();
+        Resources.ContentRoot = oldRoot;
+        Log.SetSinks(new ConsoleLogSink());
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [GpuFact]
+    public void The_window_draws_sprites_fill_lines_text_particles_and_the_placeholder_into_the_screenshot()
+    {
+        _ = new World();
+        var shot = Path.Combine(folder, "shot.png");
+        var options = new HostOptions
+        {
+            Frames = 3,
+            FixedFrameTime = true,
+            Unthrottled = true,
+            ScreenshotPath = shot,
+            ContentRoot = folder,
+            Start = BuildScene,
+        };
+
+        using (var host = new GameHost(options))
+        {
+            host.Run();
+        }
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // World (x, y) maps to screen (640 + 72x, 360 - 72y) with the camera's 5-unit half height.
+        AssertPixel(image, 20, 20, (0, 0, 255), "background");
+        AssertPixel(image, 208, 216, (255, 0, 0), "red sprite");
+        AssertPixel(image, 424, 216, (0, 255, 0), "red sprite under a full green fill");
+        AssertPixel(image, 640, 216, (128, 0, 127), "half-alpha red over blue: premultiplied once");
+        AssertPixel(image, 640, 504, (255, 255, 255), "line");
+        AssertPixel(image, 640, 648, (255, 255, 0), "particles");
+        Assert.True(CountBright(image, 820, 180, 220, 72) > 200, "the label draws white text");
+
+        // The overlay: a nine-slice panel 300x200 at (900, 400), its left half covered in red through a clip.
+        AssertPixel(image, 1000, 500, (255, 0, 0), "clipped red over the panel");
+        AssertPixel(image, 1060, 420, (255, 0, 0), "red stops at the clip's edge, not before");
+        AssertPixel(image, 1150, 500, (220, 220, 230), "panel inside, right of the clip");
+        AssertPixel(image, 1196, 500, (40, 40, 60), "panel border keeps its 8 pixels");
+        AssertPixel(image, 1150, 404, (40, 40, 60), "top border");
+        AssertPixel(image, 1150, 412, (220, 220, 230), "inside just below the top border");
+        AssertPixel(image, 1150, 604, (0, 0, 255), "below the panel");
+
+        var placeholder = Pixel(image, 424, 612);
+        Assert.True(placeholder == (255, 0, 255) || placeholder == (0, 0, 0), "placeholder checker, got " + placeholder);
+        Assert.Equal(1, log.Lines.Count(l => l.Message.Contains("Sprites/missing", StringComparison.Ordinal)));
+    }
+
+    private static void BuildScene()
+    {
+        Overlays.Register(new PanelOverlay());
+
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0f, 0f, 1f);
+
+        Sprite("red", "Sprites/white", new Vector2(-6f, 2f), new Color(1f, 0f, 0f));
+        var filled = Sprite("filled", "Sprites/white", new Vector2(-3f, 2f), new Color(1f, 0f, 0f));
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(MaterialFill.FillPhase, 1f);
+        block.SetColor(MaterialFill.FillColor, new Color(0f, 1f, 0f));
+        filled.SetPropertyBlock(block);
+        Sprite("half", "Sprites/halfred", new Vector2(0f, 2f), Color.White);
+        Sprite("missing", "Sprites/missing", new Vector2(-3f, -3.5f), Color.White);
+
+        var line = new GameObject("line").AddComponent<LineRenderer>();
+        line.Width = 0.3f;
+        line.SetPositions(new[] { new Vector2(-6f, -2f), new Vector2(6f, -2f) });
+
+        var label = new GameObject("label").AddComponent<TextLabel>();
+        label.Transform.Position = new Vector2(4f, 2f);
+        label.FontSize = 1f;
+        label.Style = TextStyle.Plain;
+        label.SetText("Lanekeep");
+
+        var ps = new GameObject("sparks").AddComponent<ParticleSystem>();
+        ps.Transform.Position = new Vector2(0f, -4f);
+        ps.SpeedMin = ps.SpeedMax = 0f;
+        ps.SizeMin = ps.SizeMax = 0.5f;
+        ps.StartColor = ps.EndColor = new Color(1f, 1f, 0f);
+        ps.Burst = 5;
+        ps.LifetimeMin = ps.LifetimeMax = 10f;
+        ps.Play();
+    }
+
+    private static SpriteRenderer Sprite(string name, string path, Vector2 at, Color color)
+    {
+        var r = new GameObject(name).AddComponent<SpriteRenderer>();
+        r.Transform.Position = at;
+        r.Sprite = Sprites.Load(path);
+        r.Color = color;
+        return r;
+    }
+
+    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        var i = ((y * image.Width) + x) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    private static void AssertPixel(ImageResult image, int x, int y, (int R, int G, int B) expected, string what)
+    {
+        var got = Pixel(image, x, y);
+        Assert.True(
+            Math.Abs(got.R - expected.R) <= 3 && Math.Abs(got.G - expected.G) <= 3 && Math.Abs(got.B - expected.B) <= 3,
+            what + ": expected " + expected + " at (" + x + ", " + y + "), got " + got);
+    }
+
+    private static int CountBright(ImageResult image, int left, int top, int width, int height)
+    {
+        var n = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var (r, g, b) = Pixel(image, x, y);
+                if (r > 200 && g > 200 && b > 200)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    private sealed class PanelOverlay : IOverlayDrawer
+    {
+        public int OverlayOrder => 0;
+
+        public void DrawOverlay(IDrawContext context)
+        {
+            context.DrawNineSlice(Sprites.Load("Sprites/panel"), new Vector2(900f, 400f), new Vector2(300f, 200f), Color.White);
+            context.PushClip(new Vector2(900f, 400f), new Vector2(170f, 200f));
+            context.DrawQuad(null, Quad.FromScreenRect(new Vector2(850f, 350f), new Vector2(400f, 300f), new Color(1f, 0f, 0f)));
+            context.PopClip();
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using System.Text.RegularExpressions;
+using Lanekeep.Core;
+using Lang = Lanekeep.Core.GameSave.Localization;
+
+namespace Lanekeep.Game.Tests.Core;
+
+/// <summary>The shipped localization table covers every key the shipped content and code show, in both languages.</summary>
+public sealed partial class ShippedLocalizationTests : IDisposable
+{
+    private readonly ContentRootScope content = ContentRootScope.Shipped();
+    private readonly PreferenceScope scope = new();
+
+    public ShippedLocalizationTests() => GameData.Instance.LocalizationInit();
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        content.Dispose();
+    }
+
+    /// <summary>Keys the code asks for by name.</summary>
+    private static readonly string[] CodeKeys =
+    [
+        "Gold", "Diamond", "Dust", "Hero Pieces {0}", "Hero Pieces Select {0}", "Hero Pieces Random", "Unlock", "SkillTime",
+    ];
+
+    private static IEnumerable<string> UsedKeys()
+    {
+        var data = GameData.Instance;
+        foreach (var key in CodeKeys)
+        {
+            yield return key;
+        }
+
+        foreach (var type in Enum.GetNames<SkillPropertyType>())
+        {
+            yield return "SkillProperty" + type;
+        }
+
+        foreach (var type in Enum.GetNames<StoneUpgradeType>())
+        {
+            yield return "Stone" + type;
+        }
+
+        foreach (var hero in data.HeroDatas)
+        {
+            var id = hero.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (hero.ActiveSkill_lv1 != null || hero.ActiveSkill_lv2 != null)
+            {
+                yield return "skill_name_" + id;
+                yield return "skill_desc_" + id;
+            }
+
+            SkillData?[][] passives = [[hero.Passive1_lv1, hero.Passive1_lv2], [hero.Passive2_lv1, hero.Passive2_lv2], [hero.Passive3_lv1, hero.Passive3_lv2]];
+            for (var n = 0; n < passives.Length; n++)
+            {
+                if (passives[n][0] != null || passives[n][1] != null)
+                {
+                    yield return "pass" + (n + 1) + "_name_" + id;
+                    yield return "pass" + (n + 1) + "_desc_" + id;
+                }
+            }
+
+            foreach (var skill in new[] { hero.ActiveSkill_lv1, hero.ActiveSkill_lv2, hero.Passive1_lv1, hero.Passive1_lv2, hero.Passive2_lv1, hero.Passive2_lv2, hero.Passive3_lv1, hero.Passive3_lv2 })
+            {
+                foreach (var property in skill?.skillProperties ?? [])
+                {
+                    if (property.customScript.Length > 0)
+                    {
+                        yield return property.customScript;
+                    }
+                }
+            }
+        }
+    }
+
+    private (Dictionary<string, string> English, Dictionary<string, string> Vietnamese, List<string> Problems) Table()
+    {
+        var english = new Dictionary<string, string>();
+        var vietnamese = new Dictionary<string, string>();
+        var problems = LocalizationTable.Read(File.ReadAllText(Path.Combine(content.Root, "Data", "Localization.csv")), english, vietnamese);
+        return (english, vietnamese, problems);
+    }
+
+    [Fact]
+    public void The_table_reads_without_a_fault()
+    {
+        var (english, _, problems) = Table();
+        Assert.Empty(problems);
+        Assert.NotEmpty(english);
+    }
+
+    [Fact]
+    public void Every_used_key_has_an_english_and_a_real_vietnamese_text_with_the_same_placeholders()
+    {
+        var (english, vietnamese, _) = Table();
+        var faults = new List<string>();
+        foreach (var key in UsedKeys().Distinct())
+        {
+            if (!english.TryGetValue(key, out var eng) || !vietnamese.TryGetValue(key, out var vi))
+            {
+                faults.Add(key + ": no row");
+            }
+            else if (eng.Trim().Length == 0 || vi.Trim().Length == 0)
+            {
+                faults.Add(key + ": an empty text");
+            }
+            else if (vi == eng)
+            {
+                faults.Add(key + ": the Vietnamese text is the English one");
+            }
+            else if (!Placeholders(eng).SequenceEqual(Placeholders(vi)))
+            {
+                faults.Add(key + ": the placeholders differ between the languages");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Shipped_texts_show_translated_through_the_records_that_use_them()
+    {
+        GameSave.Setting_Localization = Lang.vi;
+        try
+        {
+            var hero = GameData.Instance.HeroDatas[0];
+            Assert.Equal("Vàng", new ItemData { itemType = ItemType.GOLD }.ItemName());
+            Assert.Equal("Mảnh tướng " + hero.CharacterName, new ItemData { itemType = ItemType.HeroPieces, heroData = hero }.ItemName());
+            Assert.Equal("Chí mạng +12%", new SkillProperty(SkillPropertyType.Crit, 12, Lanekeep.Core.ValueType.percent).SKillDetail());
+            Assert.Equal("Tấn công +20, tốc độ đánh +5", new OneStoneUpgradeObject(StoneUpgradeType.AnS, "20+5").ToString());
+        }
+        finally
+        {
+            GameSave.Setting_Localization = Lang.eng;
+        }
+    }
+
+    private static IEnumerable<string> Placeholders(string text) =>
+        PlaceholderPattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal);
+
+    [GeneratedRegex(@"\{\d+(:[^{}]*)?\}")]
+    private static partial Regex PlaceholderPattern();
+}
