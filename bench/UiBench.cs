@@ -86,7 +86,7 @@ public static class UiBench
             button.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
             var label = RectTransform.Create("label", button.Transform).Stretch().GameObject.AddComponent<Label>();
             label.Text = "Gold <color=yellow>" + (i * 100) + "</color>";
-            label.Alignment = TextAnchor.MiddleCenter;
+            label.Alignment = UiAlignment.MiddleCenter;
             widgets += 3;
         }
 

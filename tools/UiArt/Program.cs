@@ -3,7 +3,7 @@ namespace Lanekeep.Tools.UiArt;
 /// <summary>
 /// Draws the interface's frames: rounded panels and buttons meant for nine-slicing, a check mark
 /// and a round knob. Run from the repository root: dotnet run --project tools/UiArt [output folder].
-/// The frames are 48 pixels square with 16-pixel nine-slice borders, as UiSkin declares them.
+/// The frames are 48 pixels square; each gets a ".sprite.json" with its 16-pixel nine-slice borders.
 /// </summary>
 public static class Program
 {
@@ -28,6 +28,7 @@ public static class Program
         foreach (var (name, top, bottom, edge) in frames)
         {
             PngWriter.Write(Path.Combine(folder, name + ".png"), Size, Size, RoundedFrame(top, bottom, edge));
+            File.WriteAllText(Path.Combine(folder, name + ".sprite.json"), "{ \"border\": [16, 16, 16, 16] }\n");
         }
 
         PngWriter.Write(Path.Combine(folder, "checkmark.png"), 32, 32, Checkmark());

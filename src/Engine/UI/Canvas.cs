@@ -125,7 +125,11 @@ public sealed class Canvas : Behaviour
         return canvas;
     }
 
-    protected override void OnEnable() => UiSystem.Of(GameObject).Register(this);
+    protected override void OnEnable()
+    {
+        UiSystem.Of(GameObject).Register(this);
+        UiOverlay.EnsureRegistered();
+    }
 
     private void Rescale()
     {

@@ -69,7 +69,7 @@ public class Label : Graphic
 
     public float FontSize { get; set; } = 24f;
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public UiAlignment Alignment { get; set; } = UiAlignment.UpperLeft;
 
     public bool RichText { get; set; } = true;
 
@@ -161,7 +161,7 @@ public class Label : Graphic
         int TextVersion,
         UiRect Rect,
         float FontSize,
-        TextAnchor Alignment,
+        UiAlignment Alignment,
         bool RichText,
         bool Wrap,
         bool AutoShrink,

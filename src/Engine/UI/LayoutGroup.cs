@@ -13,7 +13,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
 
     public UiPadding Padding { get; set; }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public UiAlignment ChildAlignment { get; set; } = UiAlignment.UpperLeft;
 
     Transform ILayoutController.LayoutTransform => Transform;
 

@@ -29,7 +29,7 @@ public sealed class TextLayout
 
     public float Height { get; private set; }
 
-    public void Layout(ReadOnlySpan<char> source, bool richText, Color color, UiRect rect, float fontSize, TextAnchor alignment, bool wrap, bool autoShrink, float minFontSize, float lineSpacing)
+    public void Layout(ReadOnlySpan<char> source, bool richText, Color color, UiRect rect, float fontSize, UiAlignment alignment, bool wrap, bool autoShrink, float minFontSize, float lineSpacing)
     {
         if (richText)
         {
@@ -119,7 +119,7 @@ public sealed class TextLayout
     private float Measure(ITextMeasurer measure, int start, int end, float size) =>
         end <= start ? 0f : measure.Measure(Characters[start..end], size).X;
 
-    private void BuildRuns(ITextMeasurer measure, UiRect rect, TextAnchor alignment, float lineSpacing)
+    private void BuildRuns(ITextMeasurer measure, UiRect rect, UiAlignment alignment, float lineSpacing)
     {
         runs.Clear();
         var lineHeight = measure.LineHeight(FontSize) * lineSpacing;

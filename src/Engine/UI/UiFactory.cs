@@ -19,7 +19,7 @@ public static class UiFactory
         return image;
     }
 
-    public static Label Label(Transform parent, string name, string text, Vector2 size, float fontSize = UiSkin.BodySize, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Label Label(Transform parent, string name, string text, Vector2 size, float fontSize = UiSkin.BodySize, UiAlignment alignment = UiAlignment.MiddleCenter)
     {
         var label = Element(parent, name, size).GameObject.AddComponent<Label>();
         label.Text = text;
@@ -139,7 +139,7 @@ public static class UiFactory
     {
         var frame = Panel(parent, name, size, dark: true);
         var field = frame.GameObject.AddComponent<InputField>();
-        var text = Label(frame.Transform, "Text", string.Empty, size, UiSkin.BodySize, TextAnchor.MiddleLeft);
+        var text = Label(frame.Transform, "Text", string.Empty, size, UiSkin.BodySize, UiAlignment.MiddleLeft);
         text.RectTransform.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24f, 0f));
         text.WordWrap = false;
         field.TextComponent = text;
@@ -151,7 +151,7 @@ public static class UiFactory
     {
         var frame = Panel(parent, name, size, dark: true);
         var dropdown = frame.GameObject.AddComponent<Dropdown>();
-        var caption = Label(frame.Transform, "Label", string.Empty, size, UiSkin.BodySize, TextAnchor.MiddleLeft);
+        var caption = Label(frame.Transform, "Label", string.Empty, size, UiSkin.BodySize, UiAlignment.MiddleLeft);
         caption.RectTransform.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24f, 0f));
         dropdown.CaptionText = caption;
         var list = RectTransform.Create("Template", frame.Transform).Place(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));

@@ -13,11 +13,12 @@ public sealed class UiSystem : WorldSystem
     private readonly List<Canvas> canvases = new(8);
     private readonly List<ILayoutController> layouts = new(16);
     private readonly List<int> layoutDepths = new(16);
-    private Vector2 screenSize = new(1280f, 720f);
+    private Vector2 screenSize = new(Rendering.Screen.Width, Rendering.Screen.Height);
 
     public UiSystem()
     {
         Events = new EventSystem(this);
+        UiOverlay.EnsureRegistered();
     }
 
     /// <summary>The interface of the current world.</summary>
@@ -25,7 +26,7 @@ public sealed class UiSystem : WorldSystem
 
     public EventSystem Events { get; }
 
-    /// <summary>The window's size in pixels; the backend sets it when the window changes.</summary>
+    /// <summary>The screen canvas in pixels: the backend's fixed 1280x720, letterboxed into the window by the backend.</summary>
     public Vector2 ScreenSize
     {
         get => screenSize;
@@ -36,8 +37,8 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    /// <summary>The pointer the event system reads; null means no pointer input.</summary>
-    public IPointerSource? Pointer { get; set; }
+    /// <summary>The pointer the event system reads (the engine's input unless replaced); null means no pointer input.</summary>
+    public IPointerSource? Pointer { get; set; } = InputPointerSource.Instance;
 
     /// <summary>The commands of the last <see cref="BuildDrawList"/>.</summary>
     public UiDrawList DrawList { get; } = new();

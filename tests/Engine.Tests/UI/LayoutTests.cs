@@ -7,18 +7,18 @@ public class LayoutTests
 {
     private readonly UiFixture ui = new();
 
-    public static TheoryData<string, GridConstraint, int, GridAxis, TextAnchor, float[]> Grids => new()
+    public static TheoryData<string, GridConstraint, int, GridAxis, UiAlignment, float[]> Grids => new()
     {
         // 5 cells 100x50, spacing (10, 5), padding 8, in a 350 x 300 panel; expected top-left corners (x, y down) per cell
-        { "flexible fits 3 across", GridConstraint.Flexible, 0, GridAxis.Horizontal, TextAnchor.UpperLeft, new float[] { 8, 8, 118, 8, 228, 8, 8, 63, 118, 63 } },
-        { "two columns", GridConstraint.FixedColumnCount, 2, GridAxis.Horizontal, TextAnchor.UpperLeft, new float[] { 8, 8, 118, 8, 8, 63, 118, 63, 8, 118 } },
-        { "two rows, down first", GridConstraint.FixedRowCount, 2, GridAxis.Vertical, TextAnchor.UpperLeft, new float[] { 8, 8, 8, 63, 118, 8, 118, 63, 228, 8 } },
-        { "centred", GridConstraint.FixedColumnCount, 2, GridAxis.Horizontal, TextAnchor.MiddleCenter, new float[] { 70, 70, 180, 70, 70, 125, 180, 125, 70, 180 } },
+        { "flexible fits 3 across", GridConstraint.Flexible, 0, GridAxis.Horizontal, UiAlignment.UpperLeft, new float[] { 8, 8, 118, 8, 228, 8, 8, 63, 118, 63 } },
+        { "two columns", GridConstraint.FixedColumnCount, 2, GridAxis.Horizontal, UiAlignment.UpperLeft, new float[] { 8, 8, 118, 8, 8, 63, 118, 63, 8, 118 } },
+        { "two rows, down first", GridConstraint.FixedRowCount, 2, GridAxis.Vertical, UiAlignment.UpperLeft, new float[] { 8, 8, 8, 63, 118, 8, 118, 63, 228, 8 } },
+        { "centred", GridConstraint.FixedColumnCount, 2, GridAxis.Horizontal, UiAlignment.MiddleCenter, new float[] { 70, 70, 180, 70, 70, 125, 180, 125, 70, 180 } },
     };
 
     [Theory]
     [MemberData(nameof(Grids))]
-    public void A_grid_places_equal_cells_in_rows_and_columns(string name, GridConstraint constraint, int count, GridAxis axis, TextAnchor alignment, float[] corners)
+    public void A_grid_places_equal_cells_in_rows_and_columns(string name, GridConstraint constraint, int count, GridAxis axis, UiAlignment alignment, float[] corners)
     {
         var canvas = ui.Canvas();
         var panel = UiFixture.Box(canvas, "panel", 0, 0, 350, 300);
@@ -88,7 +88,7 @@ public class LayoutTests
         var rowRect = UiFixture.Box(canvas, "row", 0, 0, 400, 100);
         var row = rowRect.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 10;
-        row.ChildAlignment = TextAnchor.LowerRight;
+        row.ChildAlignment = UiAlignment.LowerRight;
         var a = RectTransform.Create("a", rowRect.Transform);
         a.SizeDelta = new Vector2(50, 20);
         var b = RectTransform.Create("b", rowRect.Transform);

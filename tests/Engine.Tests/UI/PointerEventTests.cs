@@ -82,7 +82,7 @@ public class PointerEventTests
         var canvas = ui.Canvas();
         var button = UiFixture.ButtonBox(canvas, "b", 100, 100, 100, 100);
         var image = (Image)button.TargetGraphic!;
-        image.Color = Rendering.Color.Red;
+        image.Color = Lanekeep.Engine.Rendering.Color.Red;
 
         ui.Pointer.Press(150, 150);
         ui.Step();
@@ -91,8 +91,8 @@ public class PointerEventTests
         ui.Step();
         Assert.Equal(button.NormalColor, image.StateTint);
 
-        var pressedSprite = new Rendering.Sprite("pressed", "UI/pressed", 0, 0, 8, 8);
-        var normalSprite = new Rendering.Sprite("normal", "UI/normal", 0, 0, 8, 8);
+        var pressedSprite = new Lanekeep.Engine.Rendering.Sprite("pressed", "UI/pressed", 0, 0, 8, 8);
+        var normalSprite = new Lanekeep.Engine.Rendering.Sprite("normal", "UI/normal", 0, 0, 8, 8);
         image.Sprite = normalSprite;
         button.Transition = SelectionTransition.SpriteSwap;
         button.PressedSprite = pressedSprite;
@@ -102,7 +102,7 @@ public class PointerEventTests
         ui.Pointer.Release();
         ui.Step();
         Assert.Same(normalSprite, image.Sprite);
-        Assert.Equal(Rendering.Color.Red, image.Color);
+        Assert.Equal(Lanekeep.Engine.Rendering.Color.Red, image.Color);
     }
 
     [Fact]

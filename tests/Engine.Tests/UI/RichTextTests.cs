@@ -45,7 +45,7 @@ public class RichTextTests
         var canvas = ui.Canvas();
         var label = UiFixture.Box(canvas, "label", 0, 0, 190, 100).GameObject.AddComponent<Label>();
         label.FontSize = 20f;
-        label.Alignment = TextAnchor.UpperCenter;
+        label.Alignment = UiAlignment.UpperCenter;
         label.Text = "ab <color=red>cd</color>\nlonger line of words";
 
         var runs = label.Runs;

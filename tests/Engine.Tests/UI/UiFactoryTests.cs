@@ -1,10 +1,26 @@
-using System.Numerics;
+using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Tests.Rendering;
 using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Engine.Tests.UI;
 
-public class UiFactoryTests
+public sealed class UiFactoryTests : IDisposable
 {
+    private readonly string oldRoot = Resources.ContentRoot;
+
+    public UiFactoryTests()
+    {
+        Resources.ContentRoot = TestImages.RepositoryContent();
+        Sprites.Clear();
+    }
+
+    public void Dispose()
+    {
+        Resources.ContentRoot = oldRoot;
+        Sprites.Clear();
+    }
+
     [Fact]
     public void A_panel_of_every_widget_builds_draws_and_answers_the_pointer()
     {
@@ -35,5 +51,6 @@ public class UiFactoryTests
         ui.Pointer.Release();
         ui.Step();
         Assert.Same(UiSkin.ButtonYellow, ((Image)gallery.Ok.TargetGraphic!).Sprite);
+        Assert.Equal((16, 16, 16, 16), UiSkin.Panel.Border);
     }
 }

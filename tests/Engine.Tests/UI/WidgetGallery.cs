@@ -42,7 +42,7 @@ internal sealed class WidgetGallery
         Scroll.Content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         for (var i = 0; i < 10; i++)
         {
-            UiFactory.Label(Scroll.Content.Transform, "row" + i, "Hero " + i + " <color=#ffa500ff>Lv." + (i * 3) + "</color>", new Vector2(300, 40), UiSkin.SmallSize, TextAnchor.MiddleLeft);
+            UiFactory.Label(Scroll.Content.Transform, "row" + i, "Hero " + i + " <color=#ffa500ff>Lv." + (i * 3) + "</color>", new Vector2(300, 40), UiSkin.SmallSize, UiAlignment.MiddleLeft);
         }
 
         Input = UiFactory.InputField(Panel.Transform, "hp", new Vector2(260, 50)); // 710..970, 595..645

@@ -1,7 +1,7 @@
 namespace Lanekeep.Engine.UI;
 
-/// <summary>Where text (or a layout's children) sits in its rectangle.</summary>
-public enum TextAnchor
+/// <summary>Where text, or a layout group's children, sit in their rectangle.</summary>
+public enum UiAlignment
 {
     UpperLeft,
     UpperCenter,
