@@ -45,7 +45,7 @@ internal sealed class UiOrder
             InsertSorted(new Batch
             {
                 Canvas = canvas,
-                Layer = SortingLayerOrder.IndexOf(canvas.SortingLayerName),
+                Layer = Rendering.SortingLayers.IndexOf(canvas.SortingLayerName),
                 Order = canvas.SortingOrder,
                 Sequence = canvas.GameObject.CreationIndex,
             });

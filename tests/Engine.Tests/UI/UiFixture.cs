@@ -15,7 +15,6 @@ internal sealed class UiFixture
     public UiFixture()
     {
         TextMeasure.Current = new EstimatedTextMeasurer();
-        SortingLayerOrder.Resolver = null;
         Host = new HeadlessHost();
         Ui = Host.World.GetSystem<UiSystem>();
         Ui.ScreenSize = new Vector2(1280f, 720f);
