@@ -9,6 +9,9 @@ public sealed class PointerEventData
     /// <summary>Screen pixels, origin top left, y down.</summary>
     public Vector2 Position { get; internal set; }
 
+    /// <summary>The position in world units through the main camera (the screen point without one): battlefield drags.</summary>
+    public Vector2 WorldPosition => Rendering.Camera.Main is { } camera ? camera.ScreenToWorld(Position) : Position;
+
     /// <summary>Movement since the previous frame in screen pixels.</summary>
     public Vector2 Delta { get; internal set; }
 
