@@ -119,6 +119,28 @@ public class HitOrderTests
     }
 
     [Fact]
+    public void A_lifted_cell_in_a_scroll_view_stays_clipped_by_the_viewport()
+    {
+        var canvas = ui.Canvas();
+        var viewport = UiFixture.Box(canvas, "viewport", 100, 100, 200, 200);
+        viewport.GameObject.AddComponent<RectMask>();
+        var cell = UiFixture.ButtonBox(viewport, "cell", 0, 0, 500, 100);
+        UiFixture.ImageBox(canvas, "overlay", 0, 0, 1280, 720);
+        var lifted = cell.GameObject.AddComponent<Canvas>();
+        lifted.OverrideSorting = true;
+        lifted.SortingLayerName = "Tutorial";
+        lifted.SortingOrder = 10;
+        cell.GameObject.AddComponent<GraphicRaycaster>();
+
+        Assert.Equal("cell", ui.TopAt(150, 150));
+        Assert.Equal("overlay", ui.TopAt(450, 150)); // the cell's part outside the viewport is cut off
+        var list = ui.Ui.BuildDrawList();
+        var clip = list[list.Count - 3]; // then the cell, then the clip lifted again
+        Assert.Equal(UiDrawKind.Clip, clip.Kind);
+        Assert.Equal((100, 100, 200, 200), (clip.ClipX, clip.ClipY, clip.ClipWidth, clip.ClipHeight));
+    }
+
+    [Fact]
     public void The_raycast_filter_edits_the_hits_of_its_canvas()
     {
         var canvas = ui.Canvas();
