@@ -10,6 +10,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["tween"] = TweenBench.Run,
         ["store"] = StoreBench.Run,
+        ["ui"] = UiBench.Run,
         ["skeleton"] = SkeletonBench.Run,
         ["bus"] = BusBench.Run,
         ["data"] = DataAssetBench.Run,

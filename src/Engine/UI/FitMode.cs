@@ -1,0 +1,7 @@
+namespace Lanekeep.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

@@ -1,0 +1,7 @@
+namespace Lanekeep.Engine.UI;
+
+public interface IScrollHandler
+{
+    /// <summary>The wheel turned over this element.</summary>
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,321 @@
+using System.Numerics;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Skeletal;
+
+namespace Lanekeep.Engine.UI;
+
+/// <summary>
+/// The canvases of a world flattened into one list of graphics in drawing order: sorting canvases
+/// by sorting layer, order and creation, then each canvas's tree depth first in sibling order.
+/// Hit testing walks the same list backwards, so what is drawn on top is hit first.
+/// </summary>
+internal sealed class UiOrder
+{
+    private readonly List<Batch> batches = new(16);
+    private readonly List<Entry> entries = new(512);
+    private readonly List<RaycastResult> segment = new(16);
+
+    public int EntryCount => entries.Count;
+
+    /// <summary>The graphic or canvas skeleton drawn at a place in the order.</summary>
+    public Component EntryComponent(int index) => (Component?)entries[index].Graphic ?? entries[index].Skeleton!;
+
+    public void Rebuild(List<Canvas> canvases, Vector2 screenSize)
+    {
+        batches.Clear();
+        entries.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsAlive || !canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var above = UiComponents.CanvasAbove(canvas.Transform.Parent);
+            if (above is null)
+            {
+                SetUpRoot(canvas, screenSize);
+            }
+            else if (!canvas.OverrideSorting)
+            {
+                continue;
+            }
+
+            InsertSorted(new Batch
+            {
+                Canvas = canvas,
+                Layer = Rendering.SortingLayers.IndexOf(canvas.SortingLayerName),
+                Order = canvas.SortingOrder,
+                Sequence = canvas.GameObject.CreationIndex,
+            });
+        }
+
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var root = batch.Canvas.RootCanvas;
+            var scale = root.ScaleFactorFor(screenSize);
+            batch.ToScreenFromWorld = UiMath.Inverse(root.Transform.LocalToWorldMatrix)
+                * new Matrix3x2(scale, 0f, 0f, -scale, screenSize.X * 0.5f, screenSize.Y * 0.5f);
+            batch.Raycaster = FindRaycaster(batch.Canvas);
+            batch.First = entries.Count;
+            var clipped = AncestorClip(batch.Canvas.Transform.Parent, batch.ToScreenFromWorld, out var clip);
+            Walk(batch.Canvas.Transform, b, batch.ToScreenFromWorld, clipped, clip, true);
+            batch.Count = entries.Count - batch.First;
+            batches[b] = batch;
+        }
+    }
+
+    public void Raycast(Vector2 screenPosition, List<RaycastResult> results)
+    {
+        results.Clear();
+        for (var b = batches.Count - 1; b >= 0; b--)
+        {
+            var batch = batches[b];
+            if (batch.Raycaster is null || !batch.Raycaster.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            segment.Clear();
+            for (var e = batch.First + batch.Count - 1; e >= batch.First; e--)
+            {
+                var entry = entries[e];
+                var graphic = entry.Graphic;
+                if (graphic is null || !graphic.RaycastTarget || !graphic.IsAlive || !graphic.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (entry.Clipped && !entry.Clip.Contains(screenPosition))
+                {
+                    continue;
+                }
+
+                var local = Vector2.Transform(screenPosition, UiMath.Inverse(entry.ToScreen));
+                if (graphic.Hits(local, screenPosition))
+                {
+                    segment.Add(new RaycastResult(graphic, batch.Canvas, screenPosition));
+                }
+            }
+
+            if (segment.Count > 0)
+            {
+                batch.Raycaster.FilterHits(segment);
+                results.AddRange(segment);
+            }
+        }
+    }
+
+    public void Fill(UiDrawList list)
+    {
+        list.Clear();
+        for (var e = 0; e < entries.Count; e++)
+        {
+            var entry = entries[e];
+            if (entry.Skeleton is { } skeleton)
+            {
+                if (skeleton.IsAlive && skeleton.IsActiveAndEnabled)
+                {
+                    list.SetClip(entry.Clipped, entry.Clip);
+                    SkeletonGraphicDrawing.Populate(list, skeleton, entry.WorldToScreen);
+                }
+
+                continue;
+            }
+
+            var graphic = entry.Graphic!;
+            if (!graphic.IsAlive || !graphic.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            list.SetClip(entry.Clipped, entry.Clip);
+            var context = new UiDrawContext(entry.ToScreen, graphic.Color * graphic.StateTint, entry.PixelsPerUnit);
+            try
+            {
+                graphic.Populate(list, context);
+            }
+            catch (Exception exception)
+            {
+                Diagnostics.Log.Exception(exception, graphic.GetType().Name + " on '" + graphic.Name + "' failed to draw");
+            }
+        }
+
+        list.SetClip(false, UiRect.Empty);
+    }
+
+    internal static void SetUpRoot(Canvas canvas, Vector2 screenSize)
+    {
+        var rect = canvas.RectTransform;
+        var scale = canvas.ScaleFactorFor(screenSize);
+        var centre = new Vector2(0.5f, 0.5f);
+        rect.AnchorMin = centre;
+        rect.AnchorMax = centre;
+        rect.Pivot = centre;
+        rect.SizeDelta = screenSize / scale;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    private static GraphicRaycaster? FindRaycaster(Canvas canvas)
+    {
+        var components = canvas.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is GraphicRaycaster raycaster && raycaster.IsAlive)
+            {
+                return raycaster;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool AncestorClip(Transform? start, Matrix3x2 worldToScreen, out UiRect clip)
+    {
+        clip = UiRect.Empty;
+        var clipped = false;
+        for (var node = start; node is not null; node = node.Parent)
+        {
+            var components = node.GameObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RectMask mask && mask.IsAlive && mask.IsActiveAndEnabled)
+                {
+                    var rect = mask.RectTransform;
+                    rect.Refresh();
+                    var bounds = rect.Rect.TransformBounds(node.LocalToWorldMatrix * worldToScreen);
+                    clip = clipped ? clip.Intersect(bounds) : bounds;
+                    clipped = true;
+                }
+            }
+        }
+
+        return clipped;
+    }
+
+    private void Walk(Transform node, int batchIndex, Matrix3x2 worldToScreen, bool clipped, UiRect clip, bool isBatchRoot)
+    {
+        var gameObject = node.GameObject;
+        if (!gameObject.IsAlive || !gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = gameObject.ComponentList;
+        RectMask? mask = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas canvas when !isBatchRoot && canvas.OverrideSorting && canvas.IsAlive && canvas.IsActiveAndEnabled:
+                    return; // drawn as its own batch
+                case RectTransform rect:
+                    rect.Refresh();
+                    break;
+                case RectMask m when m.IsAlive && m.IsActiveAndEnabled:
+                    mask = m;
+                    break;
+            }
+        }
+
+        var hasGraphic = false;
+        for (var i = 0; i < components.Count && !hasGraphic; i++)
+        {
+            hasGraphic = components[i] is Graphic or SkeletonGraphic;
+        }
+
+        if (hasGraphic || mask is not null)
+        {
+            var toScreen = node.LocalToWorldMatrix * worldToScreen;
+            var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic graphic && graphic.IsAlive && graphic.IsActiveAndEnabled)
+                {
+                    entries.Add(new Entry
+                    {
+                        Graphic = graphic,
+                        ToScreen = toScreen,
+                        PixelsPerUnit = pixelsPerUnit,
+                        Clipped = clipped,
+                        Clip = clip,
+                        Batch = batchIndex,
+                    });
+                }
+                else if (components[i] is SkeletonGraphic skeleton && skeleton.IsAlive && skeleton.IsActiveAndEnabled)
+                {
+                    entries.Add(new Entry
+                    {
+                        Skeleton = skeleton,
+                        ToScreen = toScreen,
+                        WorldToScreen = worldToScreen,
+                        PixelsPerUnit = pixelsPerUnit,
+                        Clipped = clipped,
+                        Clip = clip,
+                        Batch = batchIndex,
+                    });
+                }
+            }
+
+            if (mask is not null)
+            {
+                var bounds = mask.RectTransform.Rect.TransformBounds(toScreen);
+                clip = clipped ? clip.Intersect(bounds) : bounds;
+                clipped = true;
+            }
+        }
+
+        var children = node.ChildList;
+        for (var c = 0; c < children.Count; c++)
+        {
+            Walk(children[c], batchIndex, worldToScreen, clipped, clip, false);
+        }
+    }
+
+    private void InsertSorted(Batch batch)
+    {
+        var index = batches.Count;
+        while (index > 0 && Compare(batches[index - 1], batch) > 0)
+        {
+            index--;
+        }
+
+        batches.Insert(index, batch);
+    }
+
+    private static int Compare(Batch a, Batch b)
+    {
+        if (a.Layer != b.Layer)
+        {
+            return a.Layer.CompareTo(b.Layer);
+        }
+
+        return a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private struct Batch
+    {
+        public Canvas Canvas;
+        public int Layer;
+        public int Order;
+        public long Sequence;
+        public Matrix3x2 ToScreenFromWorld;
+        public GraphicRaycaster? Raycaster;
+        public int First;
+        public int Count;
+    }
+
+    private struct Entry
+    {
+        public Graphic? Graphic;
+        public SkeletonGraphic? Skeleton;
+        public Matrix3x2 WorldToScreen;
+        public Matrix3x2 ToScreen;
+        public float PixelsPerUnit;
+        public bool Clipped;
+        public UiRect Clip;
+        public int Batch;
+    }
+}
