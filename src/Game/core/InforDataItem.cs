@@ -1,5 +1,7 @@
 using System.Globalization;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Core;
 
@@ -9,9 +11,9 @@ namespace Lanekeep.Core;
 /// </summary>
 public sealed class InforDataItem : Behaviour
 {
-    public IImageView? Image_View;
+    public Image? Image_View;
 
-    public ITextLabel? Text_number;
+    public Label? Text_number;
 
     /// <summary>Texts for an information popup.</summary>
     public string Infor = "";
@@ -32,35 +34,35 @@ public sealed class InforDataItem : Behaviour
     public GameObject? Object_NotAddMore;
 
     /// <summary>The picture acting as the add button.</summary>
-    public IImageView? Btn_AddMore;
+    public Image? Btn_AddMore;
 
-    public ITextLabel? Text_heroName;
+    public Label? Text_heroName;
 
-    public IImageView? Image_HeroRank;
+    public Image? Image_HeroRank;
 
-    public IImageView? Image_heroType;
+    public Image? Image_heroType;
 
-    public IImageView? Image_HeroClass;
+    public Image? Image_HeroClass;
 
     public GameUtils.VoidEvent? OnClickEvent;
 
     public GameUtils.VoidEvent? OnAddMoreEvent;
 
     private bool addMoreLive;
-    private IImageView? myImage;
+    private Image? myImage;
     private bool myImageLooked;
 
     /// <summary>Whether the add button takes touches now.</summary>
     public bool AddMoreLive => addMoreLive;
 
     /// <summary>The cell's own picture component, looked up once.</summary>
-    public IImageView? MyImage
+    public Image? MyImage
     {
         get
         {
             if (!myImageLooked)
             {
-                myImage = GetComponent<IImageView>();
+                myImage = GetComponent<Image>();
                 myImageLooked = true;
             }
 
@@ -160,7 +162,7 @@ public sealed class InforDataItem : Behaviour
         addMoreLive = addMore;
         if (Btn_AddMore != null)
         {
-            Btn_AddMore.raycastTarget = addMore;
+            Btn_AddMore.RaycastTarget = addMore;
         }
     }
 
@@ -180,19 +182,20 @@ public sealed class InforDataItem : Behaviour
         Object_heroBound?.SetActive(true);
     }
 
-    private static void SetPicture(IImageView? image, string? picture)
+    private static void SetPicture(Image? image, string? picture)
     {
         if (image != null)
         {
-            image.sprite = picture;
+            // Pictures are named by resource path; a missing one draws the placeholder.
+            image.Sprite = string.IsNullOrEmpty(picture) ? null : Sprites.Load(picture);
         }
     }
 
-    private static void SetText(ITextLabel? label, string text)
+    private static void SetText(Label? label, string text)
     {
         if (label != null)
         {
-            label.text = text;
+            label.Text = text;
         }
     }
 }

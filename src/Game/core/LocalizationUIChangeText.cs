@@ -1,5 +1,6 @@
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Core;
 
@@ -10,7 +11,7 @@ namespace Lanekeep.Core;
 public sealed class LocalizationUIChangeText : Behaviour
 {
     /// <summary>The label; found on the same object when the scene leaves it empty.</summary>
-    public ITextLabel? Text_Input;
+    public Label? Text_Input;
 
     /// <summary>The key, read once from the label's authored text.</summary>
     public string rootText = "";
@@ -23,21 +24,21 @@ public sealed class LocalizationUIChangeText : Behaviour
             return;
         }
 
-        Text_Input.text = GameData.Instance.LocalizationText(GameSave.Setting_Localization, rootText);
+        Text_Input.Text = GameData.Instance.LocalizationText(GameSave.Setting_Localization, rootText);
     }
 
     public void ReloadText() => ChangeText();
 
     protected override void Start()
     {
-        Text_Input ??= GetComponent<ITextLabel>();
+        Text_Input ??= GetComponent<Label>();
         if (Text_Input == null)
         {
             Log.Error("LocalizationUIChangeText on " + GameObject.Name + " has no label");
             return;
         }
 
-        rootText = Text_Input.text ?? string.Empty;
+        rootText = Text_Input.Text ?? string.Empty;
         var labels = GameData.LocalizationGUI;
         if (labels != null && !labels.Contains(this))
         {

@@ -1,26 +1,20 @@
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Hosting;
+using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Game.Tests.Core;
-
-/// <summary>A stand-in for the UI toolkit's image.</summary>
-public sealed class FakeImage : Component, IImageView
-{
-    public string? sprite { get; set; }
-
-    public bool raycastTarget { get; set; } = true;
-}
 
 public sealed class InforDataItemTests : IDisposable
 {
     private readonly SaveFixture fixture = new();
     private readonly HeadlessHost host = new();
     private readonly InforDataItem cell;
-    private readonly FakeImage picture;
-    private readonly FakeLabel number;
-    private readonly FakeLabel heroName;
-    private readonly FakeImage addButton;
+    private readonly Image picture;
+    private readonly Label number;
+    private readonly Label heroName;
+    private readonly Image addButton;
     private readonly GameObject pieces;
     private readonly GameObject bound;
     private readonly GameObject addMore;
@@ -30,14 +24,15 @@ public sealed class InforDataItemTests : IDisposable
     {
         ItemFixtures.AddHeroes(fixture.Data);
         ItemFixtures.NamePictures(fixture.Data);
+        ItemFixtures.RegisterPictureSprites(fixture.Data, "p", "q", "Sprites/Shop/Pieces");
         fixture.Data.LocalizationInit("key,eng,vi\nUnlock,Unlock,Mở khóa\n", "cell.csv");
 
         var root = new GameObject("cell");
         cell = root.AddComponent<InforDataItem>();
-        picture = new GameObject("picture", root.Transform).AddComponent<FakeImage>();
-        number = new GameObject("number", root.Transform).AddComponent<FakeLabel>();
-        heroName = new GameObject("name", root.Transform).AddComponent<FakeLabel>();
-        addButton = new GameObject("add", root.Transform).AddComponent<FakeImage>();
+        picture = new GameObject("picture", root.Transform).AddComponent<Image>();
+        number = new GameObject("number", root.Transform).AddComponent<Label>();
+        heroName = new GameObject("name", root.Transform).AddComponent<Label>();
+        addButton = new GameObject("add", root.Transform).AddComponent<Image>();
         pieces = new GameObject("pcs", root.Transform);
         bound = new GameObject("bound", root.Transform);
         addMore = new GameObject("addMore", root.Transform);
@@ -52,12 +47,16 @@ public sealed class InforDataItemTests : IDisposable
         cell.Object_NotAddMore = notAddMore;
     }
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose()
+    {
+        Sprites.Clear();
+        fixture.Dispose();
+    }
 
     private static HeroData Hero(int id) => GameData.Instance.getHeroByID(id)!;
 
     private (string? Picture, string Number, bool Overlays) Shown() =>
-        (picture.sprite, number.text, pieces.ActiveSelf && bound.ActiveSelf);
+        (picture.Sprite?.Name, number.Text, pieces.ActiveSelf && bound.ActiveSelf);
 
     [Fact]
     public void A_currency_shows_its_picture_and_number_and_hides_the_hero_overlays()
@@ -98,7 +97,7 @@ public sealed class InforDataItemTests : IDisposable
         fixture.Data.UnlockHeroSToPeices = 1200;
         GameSave.SetHeroUnlock(14, true);
         cell.LoadView("p", "1", "", new ItemData { itemType = ItemType.Hero, heroData = Hero(14) });
-        Assert.Equal("x1,200", number.text);
+        Assert.Equal("x1,200", number.Text);
     }
 
     [Fact]
@@ -109,7 +108,7 @@ public sealed class InforDataItemTests : IDisposable
 
         GameSave.Setting_Localization = GameSave.Localization.vi;
         cell.LoadView("p", "1", "", new ItemData { itemType = ItemType.Hero, heroData = Hero(14) });
-        Assert.Equal("Mở khóa", number.text);
+        Assert.Equal("Mở khóa", number.Text);
     }
 
     [Theory]
@@ -119,10 +118,10 @@ public sealed class InforDataItemTests : IDisposable
     {
         cell.LoadView("p", "5", "", new ItemData { itemType = type, itemView = "Sprites/Shop/Pieces" });
         Assert.Equal(("Sprites/Shop/Pieces", "5", false), Shown());
-        Assert.Equal(type.ToString(), heroName.text);
+        Assert.Equal(type.ToString(), heroName.Text);
 
         cell.LoadView("p", "5", "", new ItemData { itemType = type });
-        Assert.Equal("p", picture.sprite); // no shop picture either: the given one stays
+        Assert.Equal("p", picture.Sprite?.Name); // no shop picture either: the given one stays
     }
 
     [Theory]
@@ -138,8 +137,8 @@ public sealed class InforDataItemTests : IDisposable
         cell.LoadViewAndCheckMore("p", stock, "", null);
         cell.AddMoreEvent();
 
-        Assert.Equal(stock.ToString(System.Globalization.CultureInfo.InvariantCulture), number.text);
-        Assert.Equal((offered, !offered, offered), (addMore.ActiveSelf, notAddMore.ActiveSelf, addButton.raycastTarget));
+        Assert.Equal(stock.ToString(System.Globalization.CultureInfo.InvariantCulture), number.Text);
+        Assert.Equal((offered, !offered, offered), (addMore.ActiveSelf, notAddMore.ActiveSelf, addButton.RaycastTarget));
         Assert.Equal(offered ? 1 : 0, pressed);
     }
 
@@ -153,7 +152,7 @@ public sealed class InforDataItemTests : IDisposable
         cell.LoadViewAndCheckMore("p", 0, "", null);
         cell.AddMoreEvent();
 
-        Assert.Equal((false, true, true, 0), (addMore.ActiveSelf, notAddMore.ActiveSelf, addButton.raycastTarget, pressed));
+        Assert.Equal((false, true, true, 0), (addMore.ActiveSelf, notAddMore.ActiveSelf, addButton.RaycastTarget, pressed));
     }
 
     [Fact]
@@ -174,9 +173,9 @@ public sealed class InforDataItemTests : IDisposable
     [InlineData(14, "Sprite_rank_S", "Sprite_heroType_electric", "Sprite_class_mage")]
     public void The_hero_overlay_shows_name_picture_rank_element_and_class(int heroId, string rank, string element, string heroClass)
     {
-        var rankImage = new GameObject("rank").AddComponent<FakeImage>();
-        var typeImage = new GameObject("type").AddComponent<FakeImage>();
-        var classImage = new GameObject("class").AddComponent<FakeImage>();
+        var rankImage = new GameObject("rank").AddComponent<Image>();
+        var typeImage = new GameObject("type").AddComponent<Image>();
+        var classImage = new GameObject("class").AddComponent<Image>();
         cell.Image_HeroRank = rankImage;
         cell.Image_heroType = typeImage;
         cell.Image_HeroClass = classImage;
@@ -184,19 +183,19 @@ public sealed class InforDataItemTests : IDisposable
 
         cell.ShowHero(hero);
 
-        Assert.Equal((hero.CharacterName, hero.HeroView), (heroName.text, picture.sprite));
-        Assert.Equal((rank, element, heroClass), (rankImage.sprite, typeImage.sprite, classImage.sprite));
+        Assert.Equal((hero.CharacterName, hero.HeroView), (heroName.Text, picture.Sprite?.Name));
+        Assert.Equal((rank, element, heroClass), (rankImage.Sprite?.Name, typeImage.Sprite?.Name, classImage.Sprite?.Name));
     }
 
     [Fact]
     public void The_cell_finds_its_own_picture_once()
     {
         Assert.Null(cell.MyImage);
-        cell.GameObject.AddComponent<FakeImage>();
+        cell.GameObject.AddComponent<Image>();
         Assert.Null(cell.MyImage); // looked up once, on first use
 
         var other = new GameObject("other").AddComponent<InforDataItem>();
-        var own = other.GameObject.AddComponent<FakeImage>();
+        var own = other.GameObject.AddComponent<Image>();
         Assert.Same(own, other.MyImage);
     }
 }

@@ -1,4 +1,5 @@
 using Lanekeep.Core;
+using Lanekeep.Engine.Rendering;
 
 namespace Lanekeep.Game.Tests.Core;
 
@@ -32,6 +33,32 @@ public static class ItemFixtures
             if (field.FieldType == typeof(string) && field.Name.StartsWith("Sprite_", StringComparison.Ordinal))
             {
                 field.SetValue(data, field.Name);
+            }
+        }
+    }
+
+    /// <summary>Registers a sprite named after every picture path the fixtures use, so a cell's picture tells its path.</summary>
+    public static void RegisterPictureSprites(GameData data, params string[] extraPaths)
+    {
+        var paths = new List<string>(extraPaths);
+        foreach (var field in typeof(GameData).GetFields())
+        {
+            if (field.FieldType == typeof(string) && field.Name.StartsWith("Sprite_", StringComparison.Ordinal) && field.GetValue(data) is string path)
+            {
+                paths.Add(path);
+            }
+        }
+
+        foreach (var hero in data.HeroDatas)
+        {
+            paths.Add(hero.HeroView);
+        }
+
+        foreach (var path in paths)
+        {
+            if (!string.IsNullOrEmpty(path))
+            {
+                Sprites.Register(path, new Sprite(path, path, 0, 0, 1, 1));
             }
         }
     }

@@ -1,15 +1,10 @@
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Hosting;
+using Lanekeep.Engine.UI;
 using Lang = Lanekeep.Core.GameSave.Localization;
 
 namespace Lanekeep.Game.Tests.Core;
-
-/// <summary>A stand-in for the UI toolkit's text label.</summary>
-public sealed class FakeLabel : Component, ITextLabel
-{
-    public string text { get; set; } = "";
-}
 
 public sealed class LocalizationTests : IDisposable
 {
@@ -153,11 +148,11 @@ public sealed class LocalizationTests : IDisposable
 
     // ---- language-following labels ----
 
-    private static FakeLabel Label(string authored, out LocalizationUIChangeText translator)
+    private static Label Label(string authored, out LocalizationUIChangeText translator)
     {
         var go = new GameObject("label");
-        var label = go.AddComponent<FakeLabel>();
-        label.text = authored;
+        var label = go.AddComponent<Label>();
+        label.Text = authored;
         translator = go.AddComponent<LocalizationUIChangeText>();
         return label;
     }
@@ -172,13 +167,13 @@ public sealed class LocalizationTests : IDisposable
         var missing = Label("No row", out _);
         var twoLines = Label("Two", out _);
         host.Step();
-        Assert.Equal("Gold", gold.text);
+        Assert.Equal("Gold", gold.Text);
 
         GameSave.Setting_Localization = Lang.vi;
         GameData.LocalizationReload();
 
-        Assert.Equal(("Vàng", "Bụi", "No row"), (gold.text, dust.text, missing.text));
-        Assert.Equal("C\\nD", twoLines.text); // labels show the table's text as written
+        Assert.Equal(("Vàng", "Bụi", "No row"), (gold.Text, dust.Text, missing.Text));
+        Assert.Equal("C\\nD", twoLines.Text); // labels show the table's text as written
         Assert.True(fixture.Logged("Localization Reload"));
     }
 
@@ -190,12 +185,12 @@ public sealed class LocalizationTests : IDisposable
         var label = Label("Gold", out var translator);
         host.Step();
 
-        label.text = "1,500";
+        label.Text = "1,500";
         GameSave.Setting_Localization = Lang.vi;
         GameData.LocalizationReload();
 
         Assert.Equal("Gold", translator.rootText);
-        Assert.Equal("Vàng", label.text);
+        Assert.Equal("Vàng", label.Text);
     }
 
     [Fact]
@@ -205,13 +200,13 @@ public sealed class LocalizationTests : IDisposable
         GameSave.Setting_Localization = Lang.vi;
         var label = Label("Gold", out _);
         host.Step();
-        Assert.Equal("Vàng", label.text);
+        Assert.Equal("Vàng", label.Text);
 
         GameData.LocalizationGUIReset();
         GameSave.Setting_Localization = Lang.eng;
         GameData.LocalizationReload();
 
-        Assert.Equal("Vàng", label.text);
+        Assert.Equal("Vàng", label.Text);
     }
 
     [Fact]
