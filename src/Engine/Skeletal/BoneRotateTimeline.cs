@@ -14,17 +14,9 @@ public sealed class BoneRotateTimeline : Timeline
 
     public int BoneIndex { get; }
 
-    internal override void Apply(Skeleton skeleton, float time)
+    private protected override void Pose(Skeleton skeleton, int key, float t)
     {
-        var key = FindKey(time);
-        if (key < 0)
-        {
-            return;
-        }
-
-        var t = Fraction(key, time);
-        var angle = t == 0f ? angles[key] : Lerp(angles[key], angles[key + 1], t);
         var bone = skeleton.Bones[BoneIndex];
-        bone.Rotation = bone.Data.Rotation + angle;
+        bone.Rotation = bone.Data.Rotation + Interpolate(angles, key, t);
     }
 }

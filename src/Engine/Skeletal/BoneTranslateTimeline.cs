@@ -16,24 +16,10 @@ public sealed class BoneTranslateTimeline : Timeline
 
     public int BoneIndex { get; }
 
-    internal override void Apply(Skeleton skeleton, float time)
+    private protected override void Pose(Skeleton skeleton, int key, float t)
     {
-        var key = FindKey(time);
-        if (key < 0)
-        {
-            return;
-        }
-
-        var t = Fraction(key, time);
-        float x = xs[key], y = ys[key];
-        if (t != 0f)
-        {
-            x = Lerp(x, xs[key + 1], t);
-            y = Lerp(y, ys[key + 1], t);
-        }
-
         var bone = skeleton.Bones[BoneIndex];
-        bone.X = bone.Data.X + x;
-        bone.Y = bone.Data.Y + y;
+        bone.X = bone.Data.X + Interpolate(xs, key, t);
+        bone.Y = bone.Data.Y + Interpolate(ys, key, t);
     }
 }

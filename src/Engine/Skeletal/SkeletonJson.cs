@@ -370,109 +370,72 @@ public static class SkeletonJson
         {
             Known(item, path, "duration", "bones", "slots", "events");
             var timelines = new List<Timeline>();
-            var lastKey = 0f;
-            if (item.TryGetProperty("bones", out var boneMap) && Expect(boneMap, JsonValueKind.Object, path + ".bones"))
+            foreach (var (bone, boneItem, bonePath) in Targets(item, path, "bones", "bone", boneName => bones.Find(b => b.Name == boneName), "rotate", "translate", "scale"))
             {
-                Unique(boneMap, path + ".bones");
-                foreach (var boneProperty in boneMap.EnumerateObject())
+                if (Keys(boneItem, "rotate", bonePath, out var times, out var stepped, out var keys))
                 {
-                    var bonePath = path + ".bones." + boneProperty.Name;
-                    var bone = bones.Find(b => b.Name == boneProperty.Name);
-                    if (bone == null)
-                    {
-                        Error(bonePath, "no bone named \"" + boneProperty.Name + "\"");
-                        continue;
-                    }
+                    var angles = Values(keys, bonePath + ".rotate", "angle", 0f, 1f, "time", "angle", "curve");
+                    timelines.Add(new BoneRotateTimeline(bone.Index, times, stepped, angles));
+                }
 
-                    if (!Expect(boneProperty.Value, JsonValueKind.Object, bonePath))
-                    {
-                        continue;
-                    }
+                if (Keys(boneItem, "translate", bonePath, out times, out stepped, out keys))
+                {
+                    var xs = Values(keys, bonePath + ".translate", "x", 0f, scale, "time", "x", "y", "curve");
+                    var ys = Values(keys, bonePath + ".translate", "y", 0f, scale, null);
+                    timelines.Add(new BoneTranslateTimeline(bone.Index, times, stepped, xs, ys));
+                }
 
-                    Known(boneProperty.Value, bonePath, "rotate", "translate", "scale");
-                    if (Keys(boneProperty.Value, "rotate", bonePath, out var times, out var stepped, out var keys))
-                    {
-                        var angles = Values(keys, bonePath + ".rotate", "angle", 0f, 1f, "time", "angle", "curve");
-                        timelines.Add(new BoneRotateTimeline(bone.Index, times, stepped, angles));
-                        lastKey = MathF.Max(lastKey, times[^1]);
-                    }
-
-                    if (Keys(boneProperty.Value, "translate", bonePath, out times, out stepped, out keys))
-                    {
-                        var xs = Values(keys, bonePath + ".translate", "x", 0f, scale, "time", "x", "y", "curve");
-                        var ys = Values(keys, bonePath + ".translate", "y", 0f, scale, null);
-                        timelines.Add(new BoneTranslateTimeline(bone.Index, times, stepped, xs, ys));
-                        lastKey = MathF.Max(lastKey, times[^1]);
-                    }
-
-                    if (Keys(boneProperty.Value, "scale", bonePath, out times, out stepped, out keys))
-                    {
-                        var xs = Values(keys, bonePath + ".scale", "x", 1f, 1f, "time", "x", "y", "curve");
-                        var ys = Values(keys, bonePath + ".scale", "y", 1f, 1f, null);
-                        timelines.Add(new BoneScaleTimeline(bone.Index, times, stepped, xs, ys));
-                        lastKey = MathF.Max(lastKey, times[^1]);
-                    }
+                if (Keys(boneItem, "scale", bonePath, out times, out stepped, out keys))
+                {
+                    var xs = Values(keys, bonePath + ".scale", "x", 1f, 1f, "time", "x", "y", "curve");
+                    var ys = Values(keys, bonePath + ".scale", "y", 1f, 1f, null);
+                    timelines.Add(new BoneScaleTimeline(bone.Index, times, stepped, xs, ys));
                 }
             }
 
-            if (item.TryGetProperty("slots", out var slotMap) && Expect(slotMap, JsonValueKind.Object, path + ".slots"))
+            foreach (var (slot, slotItem, slotPath) in Targets(item, path, "slots", "slot", slotName => slots.Find(s => s.Name == slotName), "attachment", "color", "alpha"))
             {
-                Unique(slotMap, path + ".slots");
-                foreach (var slotProperty in slotMap.EnumerateObject())
+                if (Keys(slotItem, "attachment", slotPath, out var times, out _, out var keys))
                 {
-                    var slotPath = path + ".slots." + slotProperty.Name;
-                    var slot = slots.Find(s => s.Name == slotProperty.Name);
-                    if (slot == null)
+                    var names = new string?[keys.Count];
+                    for (var k = 0; k < keys.Count; k++)
                     {
-                        Error(slotPath, "no slot named \"" + slotProperty.Name + "\"");
-                        continue;
-                    }
-
-                    if (!Expect(slotProperty.Value, JsonValueKind.Object, slotPath))
-                    {
-                        continue;
-                    }
-
-                    Known(slotProperty.Value, slotPath, "attachment", "color", "alpha");
-                    if (Keys(slotProperty.Value, "attachment", slotPath, out var times, out _, out var keys))
-                    {
-                        var names = new string?[keys.Count];
-                        for (var k = 0; k < keys.Count; k++)
+                        var keyPath = slotPath + ".attachment[" + k + "]";
+                        Known(keys[k], keyPath, "time", "name");
+                        names[k] = Text(keys[k], "name", keyPath);
+                        if (names[k] != null && !AnySkinHas(slot.Index, names[k]!))
                         {
-                            var keyPath = slotPath + ".attachment[" + k + "]";
-                            Known(keys[k], keyPath, "time", "name");
-                            names[k] = Text(keys[k], "name", keyPath);
-                            if (names[k] != null && !AnySkinHas(slot.Index, names[k]!))
-                            {
-                                Error(keyPath + ".name", "no skin has an attachment \"" + names[k] + "\" for slot \"" + slot.Name + "\"");
-                            }
+                            Error(keyPath + ".name", "no skin has an attachment \"" + names[k] + "\" for slot \"" + slot.Name + "\"");
                         }
-
-                        timelines.Add(new SlotAttachmentTimeline(slot.Index, times, names));
-                        lastKey = MathF.Max(lastKey, times[^1]);
                     }
 
-                    if (Keys(slotProperty.Value, "color", slotPath, out times, out var stepped, out keys))
-                    {
-                        var colors = new Color[keys.Count];
-                        for (var k = 0; k < keys.Count; k++)
-                        {
-                            var keyPath = slotPath + ".color[" + k + "]";
-                            Known(keys[k], keyPath, "time", "color", "curve");
-                            colors[k] = ColorValue(keys[k], "color", keyPath, Color.White);
-                        }
-
-                        timelines.Add(new SlotColorTimeline(slot.Index, times, stepped, colors));
-                        lastKey = MathF.Max(lastKey, times[^1]);
-                    }
-
-                    if (Keys(slotProperty.Value, "alpha", slotPath, out times, out stepped, out keys))
-                    {
-                        var alphas = Values(keys, slotPath + ".alpha", "alpha", 1f, 1f, "time", "alpha", "curve");
-                        timelines.Add(new SlotAlphaTimeline(slot.Index, times, stepped, alphas));
-                        lastKey = MathF.Max(lastKey, times[^1]);
-                    }
+                    timelines.Add(new SlotAttachmentTimeline(slot.Index, times, names));
                 }
+
+                if (Keys(slotItem, "color", slotPath, out times, out var stepped, out keys))
+                {
+                    var colors = new Color[keys.Count];
+                    for (var k = 0; k < keys.Count; k++)
+                    {
+                        var keyPath = slotPath + ".color[" + k + "]";
+                        Known(keys[k], keyPath, "time", "color", "curve");
+                        colors[k] = ColorValue(keys[k], "color", keyPath, Color.White);
+                    }
+
+                    timelines.Add(new SlotColorTimeline(slot.Index, times, stepped, colors));
+                }
+
+                if (Keys(slotItem, "alpha", slotPath, out times, out stepped, out keys))
+                {
+                    var alphas = Values(keys, slotPath + ".alpha", "alpha", 1f, 1f, "time", "alpha", "curve");
+                    timelines.Add(new SlotAlphaTimeline(slot.Index, times, stepped, alphas));
+                }
+            }
+
+            var lastKey = 0f;
+            foreach (var timeline in timelines)
+            {
+                lastKey = MathF.Max(lastKey, timeline.LastKeyTime);
             }
 
             var eventKeys = new List<EventKey>();
@@ -531,6 +494,38 @@ public static class SkeletonJson
             }
 
             return new Animation(name, duration, timelines.ToArray(), eventKeys.ToArray());
+        }
+
+        // The entries of an animation's bone or slot map that name a known target and hold an object of timelines.
+        private IEnumerable<(T Target, JsonElement Timelines, string Path)> Targets<T>(
+            JsonElement animation, string animationPath, string property, string kind, Func<string, T?> find, params string[] timelineNames)
+            where T : class
+        {
+            var mapPath = animationPath + "." + property;
+            if (!animation.TryGetProperty(property, out var map) || !Expect(map, JsonValueKind.Object, mapPath))
+            {
+                yield break;
+            }
+
+            Unique(map, mapPath);
+            foreach (var entry in map.EnumerateObject())
+            {
+                var entryPath = mapPath + "." + entry.Name;
+                var target = find(entry.Name);
+                if (target == null)
+                {
+                    Error(entryPath, "no " + kind + " named \"" + entry.Name + "\"");
+                    continue;
+                }
+
+                if (!Expect(entry.Value, JsonValueKind.Object, entryPath))
+                {
+                    continue;
+                }
+
+                Known(entry.Value, entryPath, timelineNames);
+                yield return (target, entry.Value, entryPath);
+            }
         }
 
         // Reads a key list: times ascending and non-negative, "curve" either "linear" (default) or "stepped".

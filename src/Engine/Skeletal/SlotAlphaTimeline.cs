@@ -14,17 +14,9 @@ public sealed class SlotAlphaTimeline : Timeline
 
     public int SlotIndex { get; }
 
-    internal override void Apply(Skeleton skeleton, float time)
+    private protected override void Pose(Skeleton skeleton, int key, float t)
     {
-        var key = FindKey(time);
-        if (key < 0)
-        {
-            return;
-        }
-
-        var t = Fraction(key, time);
-        var alpha = t == 0f ? alphas[key] : Lerp(alphas[key], alphas[key + 1], t);
         var slot = skeleton.Slots[SlotIndex];
-        slot.Color = slot.Color.WithAlpha(alpha);
+        slot.Color = slot.Color.WithAlpha(Interpolate(alphas, key, t));
     }
 }

@@ -14,14 +14,8 @@ public sealed class SlotAttachmentTimeline : Timeline
 
     public int SlotIndex { get; }
 
-    internal override void Apply(Skeleton skeleton, float time)
+    private protected override void Pose(Skeleton skeleton, int key, float t)
     {
-        var key = FindKey(time);
-        if (key < 0)
-        {
-            return;
-        }
-
         skeleton.Slots[SlotIndex].ShowAttachmentForPose(names[key]);
     }
 

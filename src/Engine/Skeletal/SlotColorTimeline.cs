@@ -16,16 +16,8 @@ public sealed class SlotColorTimeline : Timeline
 
     public int SlotIndex { get; }
 
-    internal override void Apply(Skeleton skeleton, float time)
+    private protected override void Pose(Skeleton skeleton, int key, float t)
     {
-        var key = FindKey(time);
-        if (key < 0)
-        {
-            return;
-        }
-
-        var t = Fraction(key, time);
-        var color = t == 0f ? colors[key] : Color.Lerp(colors[key], colors[key + 1], t);
-        skeleton.Slots[SlotIndex].Color = color;
+        skeleton.Slots[SlotIndex].Color = t == 0f ? colors[key] : Color.Lerp(colors[key], colors[key + 1], t);
     }
 }

@@ -26,10 +26,25 @@ public abstract class Timeline
 
     public float LastKeyTime => Times[^1];
 
-    internal abstract void Apply(Skeleton skeleton, float time);
+    /// <summary>Poses <paramref name="skeleton"/> from the key at or before <paramref name="time"/>; before the first key it does nothing.</summary>
+    internal void Apply(Skeleton skeleton, float time)
+    {
+        var key = FindKey(time);
+        if (key >= 0)
+        {
+            Pose(skeleton, key, Fraction(key, time));
+        }
+    }
+
+    /// <summary>Sets this timeline's property from key <paramref name="key"/>, blended toward the next key by <paramref name="t"/> (0 means the key's own value).</summary>
+    private protected abstract void Pose(Skeleton skeleton, int key, float t);
+
+    /// <summary><paramref name="values"/> at <paramref name="key"/>, blended toward the next key's by <paramref name="t"/>.</summary>
+    private protected static float Interpolate(float[] values, int key, float t) =>
+        t == 0f ? values[key] : Lerp(values[key], values[key + 1], t);
 
     /// <summary>The index of the last key at or before <paramref name="time"/>, or -1 before the first.</summary>
-    private protected int FindKey(float time)
+    private int FindKey(float time)
     {
         var times = Times;
         if (time < times[0])
@@ -55,7 +70,7 @@ public abstract class Timeline
     }
 
     /// <summary>How far from key <paramref name="key"/> toward the next one <paramref name="time"/> lies (0 when stepped or last).</summary>
-    private protected float Fraction(int key, float time)
+    private float Fraction(int key, float time)
     {
         if (key >= Times.Length - 1 || Stepped[key])
         {
@@ -67,5 +82,5 @@ public abstract class Timeline
         return span <= 0f ? 1f : Math.Clamp((time - start) / span, 0f, 1f);
     }
 
-    private protected static float Lerp(float from, float to, float t) => from + ((to - from) * t);
+    private static float Lerp(float from, float to, float t) => from + ((to - from) * t);
 }

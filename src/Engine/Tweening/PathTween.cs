@@ -6,13 +6,9 @@ namespace Lanekeep.Engine.Tweening;
 /// Moves along straight lines from where the target stood through the waypoints, at an even
 /// pace over the whole length. Relative mode takes the waypoints as offsets from the start.
 /// </summary>
-internal sealed class PathTween<TTarget> : TweenCore
+internal sealed class PathTween<TTarget> : Vector2AccessorTween<TTarget>
     where TTarget : class
 {
-    internal TTarget? Subject;
-    internal Func<TTarget, Vector2>? Getter;
-    internal Action<TTarget, Vector2>? Setter;
-
     private Vector2[] waypoints = new Vector2[8];
     private int waypointCount;
     private Vector2[] points = new Vector2[9];
@@ -34,7 +30,7 @@ internal sealed class PathTween<TTarget> : TweenCore
 
     protected override void Begin()
     {
-        var start = Getter!(Subject!);
+        var start = Read();
         pointCount = waypointCount + 1;
         if (points.Length < pointCount)
         {
@@ -53,15 +49,13 @@ internal sealed class PathTween<TTarget> : TweenCore
         }
     }
 
-    protected override void Apply(float eased) => Setter!(Subject!, PointAt(eased));
+    protected override void Apply(float eased) => Write(PointAt(eased));
 
     protected override float Distance() => total;
 
     protected override void Recycle()
     {
-        Subject = null;
-        Getter = null;
-        Setter = null;
+        ClearAccessors();
         waypointCount = 0;
         pointCount = 0;
         total = 0f;

@@ -6,12 +6,9 @@ namespace Lanekeep.Engine.Tweening;
 /// Kicks a value toward start + punch and lets it swing back and forth around the start, dying
 /// away to rest there: <c>vibrato</c> half-swings; <c>elasticity</c> 0..1 scales the swings past the start.
 /// </summary>
-internal sealed class PunchTween<TTarget> : TweenCore
+internal sealed class PunchTween<TTarget> : Vector2AccessorTween<TTarget>
     where TTarget : class
 {
-    internal TTarget? Subject;
-    internal Func<TTarget, Vector2>? Getter;
-    internal Action<TTarget, Vector2>? Setter;
     internal Vector2 Punch;
     internal int Vibrato = 10;
     internal float Elasticity = 1f;
@@ -35,16 +32,14 @@ internal sealed class PunchTween<TTarget> : TweenCore
         return wave * (1f - t);
     }
 
-    protected override void Begin() => origin = Getter!(Subject!);
+    protected override void Begin() => origin = Read();
 
     protected override void Apply(float eased) =>
-        Setter!(Subject!, origin + (Punch * Swing(eased, Vibrato, Elasticity)));
+        Write(origin + (Punch * Swing(eased, Vibrato, Elasticity)));
 
     protected override void Recycle()
     {
-        Subject = null;
-        Getter = null;
-        Setter = null;
+        ClearAccessors();
         Punch = Vector2.Zero;
         Vibrato = 10;
         Elasticity = 1f;

@@ -8,12 +8,9 @@ namespace Lanekeep.Engine.Tweening;
 /// of the last with the direction varied by up to <c>randomness</c> degrees, scaled per axis by the
 /// strength and fading out, ending back at the start. Jolts are drawn when the shake starts.
 /// </summary>
-internal sealed class ShakeTween<TTarget> : TweenCore
+internal sealed class ShakeTween<TTarget> : Vector2AccessorTween<TTarget>
     where TTarget : class
 {
-    internal TTarget? Subject;
-    internal Func<TTarget, Vector2>? Getter;
-    internal Action<TTarget, Vector2>? Setter;
     internal Vector2 Strength;
     internal int Vibrato = 10;
     internal float Randomness = 90f;
@@ -25,7 +22,7 @@ internal sealed class ShakeTween<TTarget> : TweenCore
 
     protected override void Begin()
     {
-        origin = Getter!(Subject!);
+        origin = Read();
         segments = Math.Max(2, (int)MathF.Round(Math.Max(1, Vibrato) * Duration));
         if (offsets.Length < segments + 1)
         {
@@ -50,14 +47,12 @@ internal sealed class ShakeTween<TTarget> : TweenCore
         var at = Math.Clamp(eased, 0f, 1f) * segments;
         var index = Math.Min((int)at, segments - 1);
         var offset = Vector2.Lerp(offsets[index], offsets[index + 1], at - index);
-        Setter!(Subject!, origin + offset);
+        Write(origin + offset);
     }
 
     protected override void Recycle()
     {
-        Subject = null;
-        Getter = null;
-        Setter = null;
+        ClearAccessors();
         Strength = Vector2.Zero;
         Vibrato = 10;
         Randomness = 90f;

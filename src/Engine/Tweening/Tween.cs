@@ -37,22 +37,14 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween SetEase(Ease ease)
     {
-        if (Live is { } live)
-        {
-            live.Ease = ease;
-        }
-
+        Live?.Ease = ease;
         return this;
     }
 
     /// <summary>Seconds before the first loop; the start value is read when it has passed.</summary>
     public Tween SetDelay(float delay)
     {
-        if (Live is { } live)
-        {
-            live.Delay = Math.Max(0f, delay);
-        }
-
+        Live?.Delay = Math.Max(0f, delay);
         return this;
     }
 
@@ -93,87 +85,55 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>True: runs on unscaled time, so it plays while the time scale is 0.</summary>
     public Tween SetUpdate(bool unscaled)
     {
-        if (Live is { } live)
-        {
-            live.Unscaled = unscaled;
-        }
-
+        Live?.Unscaled = unscaled;
         return this;
     }
 
     /// <summary>Off: the tween stays (paused at its end) after completing, for Restart; kill it when done with it.</summary>
     public Tween SetAutoKill(bool autoKill = true)
     {
-        if (Live is { } live)
-        {
-            live.AutoKill = autoKill;
-        }
-
+        Live?.AutoKill = autoKill;
         return this;
     }
 
     /// <summary>Binds the tween to an object for kill by target; an engine object that is destroyed stops it.</summary>
     public Tween SetTarget(object? target)
     {
-        if (Live is { } live)
-        {
-            live.Target = target;
-        }
-
+        Live?.Target = target;
         return this;
     }
 
     /// <summary>Once, when the delay has passed and the first value is about to be written.</summary>
     public Tween OnStart(Action? callback)
     {
-        if (Live is { } live)
-        {
-            live.OnStartCallback = callback;
-        }
-
+        Live?.OnStartCallback = callback;
         return this;
     }
 
     /// <summary>After every step's value is written.</summary>
     public Tween OnUpdate(Action? callback)
     {
-        if (Live is { } live)
-        {
-            live.OnUpdateCallback = callback;
-        }
-
+        Live?.OnUpdateCallback = callback;
         return this;
     }
 
     /// <summary>When every loop has run (or on <see cref="Complete"/>).</summary>
     public Tween OnComplete(Action? callback)
     {
-        if (Live is { } live)
-        {
-            live.OnCompleteCallback = callback;
-        }
-
+        Live?.OnCompleteCallback = callback;
         return this;
     }
 
     /// <summary>When the tween dies, whatever the cause; after OnComplete on auto-kill.</summary>
     public Tween OnKill(Action? callback)
     {
-        if (Live is { } live)
-        {
-            live.OnKillCallback = callback;
-        }
-
+        Live?.OnKillCallback = callback;
         return this;
     }
 
     public Tween Pause()
     {
-        if (Live is { } live)
-        {
-            live.Playing = false;
-        }
-
+        Live?.Playing = false;
         return this;
     }
 

@@ -75,69 +75,10 @@ public sealed class TweenRunner
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var killed = 0;
-        busy++;
-        try
-        {
-            var count = tweens.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var tween = tweens[i];
-                if (tween.Killed || !Matches(tween.Target, target))
-                {
-                    continue;
-                }
-
-                if (complete)
-                {
-                    tween.Complete();
-                }
-
-                Kill(tween);
-                killed++;
-            }
-        }
-        finally
-        {
-            busy--;
-        }
-
-        Sweep();
-        return killed;
+        return KillMatching(target, complete);
     }
 
-    public int KillAll(bool complete = false)
-    {
-        var killed = 0;
-        busy++;
-        try
-        {
-            var count = tweens.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var tween = tweens[i];
-                if (tween.Killed)
-                {
-                    continue;
-                }
-
-                if (complete)
-                {
-                    tween.Complete();
-                }
-
-                Kill(tween);
-                killed++;
-            }
-        }
-        finally
-        {
-            busy--;
-        }
-
-        Sweep();
-        return killed;
-    }
+    public int KillAll(bool complete = false) => KillMatching(null, complete);
 
     /// <summary>Whether a live tween is bound to the target (or, for a game object, to one of its components).</summary>
     public bool IsTweening(object target)
@@ -172,6 +113,40 @@ public sealed class TweenRunner
 
         tween.MarkKilled();
         dirty = true;
+    }
+
+    // Kills the live tweens bound to the target, or every live tween when it is null.
+    private int KillMatching(object? target, bool complete)
+    {
+        var killed = 0;
+        busy++;
+        try
+        {
+            var count = tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var tween = tweens[i];
+                if (tween.Killed || (target != null && !Matches(tween.Target, target)))
+                {
+                    continue;
+                }
+
+                if (complete)
+                {
+                    tween.Complete();
+                }
+
+                Kill(tween);
+                killed++;
+            }
+        }
+        finally
+        {
+            busy--;
+        }
+
+        Sweep();
+        return killed;
     }
 
     private static bool Matches(object? tweenTarget, object target)

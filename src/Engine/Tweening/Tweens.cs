@@ -57,11 +57,7 @@ public static class Tweens
         float duration, Vector2 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         where TTarget : class
     {
-        ArgumentNullException.ThrowIfNull(target);
-        var core = TweenPool<ShakeTween<TTarget>>.Get();
-        core.Subject = target;
-        core.Getter = getter;
-        core.Setter = setter;
+        var core = Bind<ShakeTween<TTarget>, TTarget>(target, getter, setter);
         core.Strength = strength;
         core.Vibrato = vibrato;
         core.Randomness = randomness;
@@ -76,11 +72,7 @@ public static class Tweens
         Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f)
         where TTarget : class
     {
-        ArgumentNullException.ThrowIfNull(target);
-        var core = TweenPool<PunchTween<TTarget>>.Get();
-        core.Subject = target;
-        core.Getter = getter;
-        core.Setter = setter;
+        var core = Bind<PunchTween<TTarget>, TTarget>(target, getter, setter);
         core.Punch = punch;
         core.Vibrato = vibrato;
         core.Elasticity = elasticity;
@@ -94,11 +86,7 @@ public static class Tweens
         ReadOnlySpan<Vector2> waypoints, float duration)
         where TTarget : class
     {
-        ArgumentNullException.ThrowIfNull(target);
-        var core = TweenPool<PathTween<TTarget>>.Get();
-        core.Subject = target;
-        core.Getter = getter;
-        core.Setter = setter;
+        var core = Bind<PathTween<TTarget>, TTarget>(target, getter, setter);
         core.SetWaypoints(waypoints);
         return Runner.Add(core, target, duration);
     }
@@ -122,6 +110,19 @@ public static class Tweens
         core.Setter = setter;
         core.EndValue = endValue;
         return Runner.Add(core, target, duration);
+    }
+
+    // A pooled vector tween bound to the target's getter and setter, ready for its own settings.
+    private static TCore Bind<TCore, TTarget>(TTarget target, Func<TTarget, Vector2> getter, Action<TTarget, Vector2> setter)
+        where TCore : Vector2AccessorTween<TTarget>, new()
+        where TTarget : class
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var core = TweenPool<TCore>.Get();
+        core.Subject = target;
+        core.Getter = getter;
+        core.Setter = setter;
+        return core;
     }
 
     private static Tween Delegate<TValue, TMath>(Func<TValue> getter, Action<TValue> setter, TValue endValue, float duration)
