@@ -1,3 +1,4 @@
+using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Core;
 
 namespace Lanekeep.Engine.Animation;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Lanekeep.Engine.Rendering;
 
 /// <summary>A polyline through two or more points (world units, or local to the object), of one width and colour.</summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : Renderer, IColorTarget
 {
     private Vector2[] points = new Vector2[2];
 

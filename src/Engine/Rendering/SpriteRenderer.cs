@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Lanekeep.Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's transform, tinted, optionally mirrored about the pivot.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget, ISpriteTarget
 {
     public Sprite? Sprite { get; set; }
 

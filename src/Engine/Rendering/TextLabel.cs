@@ -15,7 +15,7 @@ public enum TextAnchor
 /// numbers are written without allocating. <see cref="FontSize"/> is the line height in world
 /// units at scale 1; the text is centred vertically on the object and anchored horizontally.
 /// </summary>
-public sealed class TextLabel : Renderer
+public sealed class TextLabel : Renderer, IColorTarget
 {
     private const float MeasureSize = 100f;
     private readonly StringBuilder text = new(32);

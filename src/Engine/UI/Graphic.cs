@@ -8,7 +8,7 @@ namespace Lanekeep.Engine.UI;
 /// Base of everything drawn on a canvas. A graphic with <see cref="RaycastTarget"/> takes pointer
 /// presses inside its rectangle, whatever its colour: a fully transparent image still blocks input.
 /// </summary>
-public abstract class Graphic : Behaviour, Tweening.IColorTarget
+public abstract class Graphic : Behaviour, IColorTarget
 {
     private RectTransform? rect;
 

@@ -4,7 +4,7 @@ using Lanekeep.Engine.Rendering;
 namespace Lanekeep.Engine.UI;
 
 /// <summary>A sprite (or a plain colour without one): simple, nine-slice or partly filled.</summary>
-public class Image : Graphic
+public class Image : Graphic, ISpriteTarget
 {
     private float fillAmount = 1f;
 

@@ -101,6 +101,22 @@ public class SkeletonTests
         Assert.Equal(expected, skeleton.FindBone("body")!.Rotation, 3);
     }
 
+    [Theory]
+    [InlineData(0.25f, 8f)] // halfway: setup 3 plus half of 10
+    [InlineData(0.5f, 13f)]
+    [InlineData(3f, 13f)] // a one-shot holds its last key
+    public void Translate_keys_offset_the_setup_position_and_blend_between_keys(float time, float expectedX)
+    {
+        var skeleton = new Skeleton(Data);
+        var state = new AnimationState(Data);
+        state.SetAnimation(0, "attack", false);
+        state.Update(time);
+        state.Apply(skeleton);
+        var aim = skeleton.FindBone("aim")!;
+        Assert.Equal(expectedX, aim.X, 3);
+        Assert.Equal(2f, aim.Y, 3);
+    }
+
     [Fact]
     public void Higher_tracks_override_what_they_key_and_every_update_starts_from_the_setup_pose()
     {

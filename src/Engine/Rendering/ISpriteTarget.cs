@@ -1,6 +1,4 @@
-using Lanekeep.Engine.Rendering;
-
-namespace Lanekeep.Engine.Animation;
+namespace Lanekeep.Engine.Rendering;
 
 /// <summary>Anything that shows one sprite a frame animator can swap (sprite renderers, images).</summary>
 public interface ISpriteTarget

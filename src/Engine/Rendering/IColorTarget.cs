@@ -1,6 +1,4 @@
-using Lanekeep.Engine.Rendering;
-
-namespace Lanekeep.Engine.Tweening;
+namespace Lanekeep.Engine.Rendering;
 
 /// <summary>Anything with a tint that fades and colour tweens can drive (sprite renderers, images, text).</summary>
 public interface IColorTarget
