@@ -77,6 +77,9 @@ public static partial class GameSave
     public static void IAPSubDay_TodayGet_Set(string productId, bool value) =>
         WriteBool(Key(GameSaveKey.KEY_IAP_SUB_TODAY_GET, productId), value);
 
+    /// <summary>The market slot's item from the data asset's market table (see the two-argument form).</summary>
+    public static BaseShopItems? ItemShopData_Load(int slot) => ItemShopData_Load(slot, GameData.Instance.ShopItemDatas.Items);
+
     /// <summary>
     /// The market slot's item: a copy of the market table's entry with the slot's pay type, hero
     /// and bought count. Each slot gets its own copy, so two slots holding the same entry never
