@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanekeep.Core;
+using Lanekeep.WaveGen;
 
 namespace Lanekeep.ContentGen;
 
@@ -25,6 +26,10 @@ public static class MainAsset
             HeroSlot_LevelUnlock = [0, 2, 5, 12, 25],
             TowerUpgradeDatas = TowerTree(),
             HeroAuras = Auras(),
+            LangData = GameData.LocalizationDefaultPath,
+            WaveDatasEndless_roundNormal = WaveGenerator.SurvivalNormal(),
+            WaveDatasEndless_round4s = WaveGenerator.SurvivalFixed(),
+            WaveDatasEndless_round10s = WaveGenerator.SurvivalTenth(),
         };
         return data;
     }

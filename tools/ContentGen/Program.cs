@@ -1,11 +1,9 @@
-using System.Text.Json;
-using Lanekeep.Core;
-
 namespace Lanekeep.ContentGen;
 
 /// <summary>
 /// Writes the main data asset (content/Data/GameData.json) from the readable tables in this
-/// project. Run from anywhere in the repository: dotnet run --project tools/ContentGen
+/// project and the survival wave sets of tools/WaveGen.
+/// Run from anywhere in the repository: dotnet run --project tools/ContentGen
 /// </summary>
 public static class Program
 {
@@ -18,11 +16,9 @@ public static class Program
             return 1;
         }
 
-        var data = MainAsset.Build();
-        var file = Path.Combine(root, "content", "Data", "GameData.json");
+        var file = Path.Combine(root, ContentGenerator.MainAssetFile);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var json = JsonSerializer.Serialize(data, ContentJson.Indented);
-        File.WriteAllText(file, json.ReplaceLineEndings("\n") + "\n");
+        File.WriteAllText(file, ContentGenerator.Build());
         Console.WriteLine("wrote " + file);
         return 0;
     }

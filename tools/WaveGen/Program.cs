@@ -1,11 +1,9 @@
-using System.Text.Json;
-using Lanekeep.Core;
-
 namespace Lanekeep.WaveGen;
 
 /// <summary>
 /// Writes the story levels' wave assets (content/Data/Waves/Lv{chapter}_{level}.json) from the
-/// table in <see cref="StoryLevels"/>, and removes wave assets the table no longer has.
+/// table in <see cref="StoryLevels"/>, and removes wave assets the table no longer has. The survival
+/// sets (<see cref="SurvivalRounds"/>) live in the main data asset: tools/ContentGen writes them.
 /// Run from anywhere in the repository: dotnet run --project tools/WaveGen
 /// </summary>
 public static class Program
@@ -19,15 +17,13 @@ public static class Program
             return 1;
         }
 
-        var folder = Path.Combine(root, "content", "Data", "Waves");
+        var folder = Path.Combine(root, WaveGenerator.WavesFolder);
         Directory.CreateDirectory(folder);
         var written = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var row in StoryLevels.Rows)
+        foreach (var (fileName, text) in WaveGenerator.StoryAssets())
         {
-            var file = Path.Combine(folder, "Lv" + row.WaveName + ".json");
-            var json = JsonSerializer.Serialize(WaveBuilder.Build(row), ContentJson.Indented);
-            File.WriteAllText(file, json.ReplaceLineEndings("\n") + "\n");
-            written.Add(Path.GetFileName(file));
+            File.WriteAllText(Path.Combine(folder, fileName), text);
+            written.Add(fileName);
         }
 
         foreach (var stale in Directory.GetFiles(folder, "Lv*.json"))

@@ -13,9 +13,15 @@ public static class WaveBuilder
 {
     private const float FirstWaveDelay = 2f;
 
+    /// <summary>The wait between survival waves; a round follows the one before without a pause.</summary>
+    private const float SurvivalWaveDelay = 8f;
+
+    /// <summary>Skill points that buffers and siege machines start with when a set is charged.</summary>
+    private const int ChargedMana = 30;
+
     public static WaveData Build(LevelRow row)
     {
-        var kinds = Kinds(row);
+        var kinds = Kinds(row.Kinds, "level " + row.WaveName);
         var bosses = Numbers(row.Bosses);
         var data = new WaveData { ItemGift_RandomWin_Percent = row.DropChance };
         for (var w = 0; w < row.Waves; w++)
@@ -36,26 +42,14 @@ public static class WaveBuilder
                 wave.levels[lane] = lane < occupied ? level : 0;
             }
 
-            if (wave.isLastWave && bosses.Length > 0)
+            if (wave.isLastWave)
             {
-                wave.BossIDs = new int[OneWave.Lanes];
-                var lanes = BossLanes(bosses.Length);
-                for (var b = 0; b < bosses.Length; b++)
-                {
-                    wave.enemyEnums[lanes[b]] = EnemyEnum.Boss;
-                    wave.levels[lanes[b]] = row.EnemyLevel + 1;
-                    wave.BossIDs[lanes[b]] = bosses[b];
-                }
+                PlaceBosses(wave, bosses, row.EnemyLevel + 1);
             }
 
             if (row.Chapter >= 3 && row.Level >= 10)
             {
-                wave.startManaNotZero = true;
-                wave.startMana = new int[OneWave.Lanes];
-                for (var lane = 0; lane < OneWave.Lanes; lane++)
-                {
-                    wave.startMana[lane] = wave.enemyEnums[lane] >= EnemyEnum.BuffDmg && wave.enemyEnums[lane] <= EnemyEnum.MayPhaThanh2 ? 30 : 0;
-                }
+                Charge(wave);
             }
 
             data.waves.Add(wave);
@@ -66,6 +60,78 @@ public static class WaveBuilder
         return data;
     }
 
+    /// <summary>
+    /// Turns a survival row into a wave set. The first wave takes three lanes and each later one
+    /// more; lanes left at level 0 stay empty in the first rounds and fill once the round's strength
+    /// step is added. The second half sends enemies one level higher; the last wave is announced
+    /// and carries the bosses. Survival grants no gifts: its rewards are the chests.
+    /// </summary>
+    public static WaveData BuildSurvival(SurvivalRow row)
+    {
+        var kinds = Kinds(row.Kinds, "survival set " + row.Name);
+        var bosses = Numbers(row.Bosses);
+        var data = new WaveData();
+        for (var w = 0; w < row.Waves; w++)
+        {
+            var occupied = Math.Min(OneWave.Lanes, 3 + w);
+            var level = row.EnemyLevel + (w >= row.Waves / 2 ? 1 : 0);
+            var wave = new OneWave
+            {
+                enemyEnums = new EnemyEnum[OneWave.Lanes],
+                levels = new int[OneWave.Lanes],
+                delay = SurvivalWaveDelay,
+                isLastWave = w == row.Waves - 1,
+            };
+            for (var lane = 0; lane < OneWave.Lanes; lane++)
+            {
+                wave.enemyEnums[lane] = kinds[(lane + w) % kinds.Length];
+                wave.levels[lane] = lane < occupied ? level : 0;
+            }
+
+            if (wave.isLastWave)
+            {
+                PlaceBosses(wave, bosses, row.EnemyLevel + 1);
+            }
+
+            if (row.Charged)
+            {
+                Charge(wave);
+            }
+
+            data.waves.Add(wave);
+        }
+
+        return data;
+    }
+
+    private static void PlaceBosses(OneWave wave, int[] bosses, int level)
+    {
+        if (bosses.Length == 0)
+        {
+            return;
+        }
+
+        wave.BossIDs = new int[OneWave.Lanes];
+        var lanes = BossLanes(bosses.Length);
+        for (var b = 0; b < bosses.Length; b++)
+        {
+            wave.enemyEnums[lanes[b]] = EnemyEnum.Boss;
+            wave.levels[lanes[b]] = level;
+            wave.BossIDs[lanes[b]] = bosses[b];
+        }
+    }
+
+    /// <summary>Buffers and siege machines start with skill points gathered.</summary>
+    private static void Charge(OneWave wave)
+    {
+        wave.startManaNotZero = true;
+        wave.startMana = new int[OneWave.Lanes];
+        for (var lane = 0; lane < OneWave.Lanes; lane++)
+        {
+            wave.startMana[lane] = wave.enemyEnums[lane] >= EnemyEnum.BuffDmg && wave.enemyEnums[lane] <= EnemyEnum.MayPhaThanh2 ? ChargedMana : 0;
+        }
+    }
+
     /// <summary>One boss walks the middle lane; two take lanes 1 and 3; three lanes 0, 2 and 4.</summary>
     private static int[] BossLanes(int count) => count switch
     {
@@ -74,15 +140,15 @@ public static class WaveBuilder
         _ => [0, 2, 4],
     };
 
-    private static EnemyEnum[] Kinds(LevelRow row)
+    private static EnemyEnum[] Kinds(string text, string owner)
     {
-        var names = row.Kinds.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var names = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var kinds = new EnemyEnum[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
             if (!Enum.TryParse(names[i], out kinds[i]) || kinds[i] == EnemyEnum.Boss)
             {
-                throw new FormatException("level " + row.WaveName + ": \"" + names[i] + "\" is no lane kind");
+                throw new FormatException(owner + ": \"" + names[i] + "\" is no lane kind");
             }
         }
 

@@ -43,7 +43,19 @@ public sealed class ContentRootScope : IDisposable
     public static JsonNode ShippedAsset() =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
-    public void WriteAsset(JsonNode asset) => File.WriteAllText(MainAssetFile, asset.ToJsonString());
+    /// <summary>
+    /// Writes the main asset; the shipped localization table it names comes along (once), so a
+    /// scratch content holding the asset is whole apart from what a test breaks.
+    /// </summary>
+    public void WriteAsset(JsonNode asset)
+    {
+        File.WriteAllText(MainAssetFile, asset.ToJsonString());
+        var table = Path.Combine(Root, "Data", "Localization.csv");
+        if (scratch != null && !File.Exists(table))
+        {
+            File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
+        }
+    }
 
     public void WriteFile(string relativePath, string text)
     {

@@ -1,0 +1,13 @@
+using Lanekeep.WaveGen;
+
+namespace Lanekeep.ContentGen;
+
+/// <summary>What the generator produces, as a value, so the tool and the tests share one source.</summary>
+public static class ContentGenerator
+{
+    /// <summary>Where the main data asset lives, relative to the repository.</summary>
+    public static readonly string MainAssetFile = Path.Combine("content", "Data", "GameData.json");
+
+    /// <summary>The main data asset's text exactly as the tool writes it.</summary>
+    public static string Build() => WaveGenerator.ToText(MainAsset.Build());
+}
