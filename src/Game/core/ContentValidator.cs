@@ -11,7 +11,7 @@ namespace Lanekeep.Core;
 /// Checks a freshly read data asset: every field is well formed (no missing lists, enumeration
 /// numbers that exist, colours that parse), every reference resolves (resource paths of the kinds
 /// that exist, hero ids), ids are unique, and the tables keep the rules the game relies on (hero
-/// blocks for the summon, stone rows, tower nodes, chapters and their wave assets).
+/// blocks for the summon, stone rows, tower nodes, chapters and their wave assets, survival sets).
 /// Each problem names the file and the field.
 /// </summary>
 public static class ContentValidator
@@ -67,6 +67,8 @@ public static class ContentValidator
         check.Tower();
         check.Chapters();
         check.PlayerLevels();
+        check.LocalizationTable();
+        check.SurvivalWaves();
     }
 
     /// <summary>Walks the record fields by reflection; runs once per load, so speed does not matter.</summary>
@@ -573,6 +575,47 @@ public static class ContentValidator
                 {
                     Add("playerLevelData.levels[" + Num(i) + "].expNeed", "is " + Num(rows[i].expNeed) + "; leaving a level needs some experience");
                 }
+            }
+        }
+
+        public void LocalizationTable()
+        {
+            // The walker checks that a named table exists; naming none leaves every text a key.
+            if (string.IsNullOrWhiteSpace(data.LangData))
+            {
+                Add(nameof(GameData.LangData), "is empty: the asset names no localization table");
+            }
+        }
+
+        /// <summary>
+        /// The survival sets pass the wave asset checks, and every kind of round has one: ordinary
+        /// rounds draw a normal set, rounds 4, 9, 14, ... play the fixed set, rounds 10, 20, ... a
+        /// tenth-round set. A round without its set would start a battle with nothing to send.
+        /// </summary>
+        public void SurvivalWaves()
+        {
+            SurvivalList(data.WaveDatasEndless_roundNormal, nameof(GameData.WaveDatasEndless_roundNormal), "ordinary survival rounds");
+            SurvivalList(data.WaveDatasEndless_round10s, nameof(GameData.WaveDatasEndless_round10s), "survival rounds 10, 20, ...");
+            if (data.WaveDatasEndless_round4s == null)
+            {
+                Add(nameof(GameData.WaveDatasEndless_round4s), "is missing: survival rounds 4, 9, 14, ... have nothing to send");
+            }
+            else
+            {
+                WaveDataLoader.Check(data.WaveDatasEndless_round4s, file, nameof(GameData.WaveDatasEndless_round4s), data.getHeroByID, problems);
+            }
+        }
+
+        private void SurvivalList(List<WaveData> sets, string field, string rounds)
+        {
+            if (sets.Count == 0)
+            {
+                Add(field, "is empty: " + rounds + " have nothing to send");
+            }
+
+            for (var i = 0; i < sets.Count; i++)
+            {
+                WaveDataLoader.Check(sets[i], file, field + "[" + Num(i) + "]", data.getHeroByID, problems);
             }
         }
 

@@ -63,10 +63,20 @@ public static class WaveDataLoader
         return problems.Count == count ? wave : null;
     }
 
-    /// <summary>Checks a wave record (also one held by the main data asset) and resolves its hero references.</summary>
-    public static void Check(WaveData wave, string file, List<ContentProblem> problems)
+    /// <summary>Checks a wave asset's record and resolves its hero references against the main data asset.</summary>
+    public static void Check(WaveData wave, string file, List<ContentProblem> problems) =>
+        Check(wave, file, "", static id => GameData.Instance.getHeroByID(id), problems);
+
+    /// <summary>
+    /// Checks a wave record that sits at <paramref name="field"/> of its file ("" when the file is
+    /// the record itself, as a wave asset is) and resolves its hero references with
+    /// <paramref name="heroById"/>; the main data asset checks its survival sets this way while it
+    /// is being loaded.
+    /// </summary>
+    public static void Check(WaveData wave, string file, string field, Func<int, HeroData?> heroById, List<ContentProblem> problems)
     {
-        void Add(string field, string message) => problems.Add(new ContentProblem(file, field, message));
+        void Add(string inner, string message) =>
+            problems.Add(new ContentProblem(file, field.Length == 0 ? inner : field + "." + inner, message));
 
         if (wave.waves == null || wave.waves.Count == 0)
         {
@@ -85,8 +95,8 @@ public static class WaveDataLoader
             Add(nameof(WaveData.ItemGift_RandomWin_Percent), "is " + wave.ItemGift_RandomWin_Percent.ToString(CultureInfo.InvariantCulture) + "; a chance runs from 0 to 100");
         }
 
-        CheckItems(wave.ItemsGift_FirstWin, nameof(WaveData.ItemsGift_FirstWin), Add);
-        CheckItems(wave.ItemsGift_RandomWin, nameof(WaveData.ItemsGift_RandomWin), Add);
+        CheckItems(wave.ItemsGift_FirstWin, nameof(WaveData.ItemsGift_FirstWin), heroById, Add);
+        CheckItems(wave.ItemsGift_RandomWin, nameof(WaveData.ItemsGift_RandomWin), heroById, Add);
     }
 
     private static void CheckWave(OneWave? wave, string path, Action<string, string> add)
@@ -134,7 +144,7 @@ public static class WaveDataLoader
         }
     }
 
-    private static void CheckItems(List<ItemData>? items, string path, Action<string, string> add)
+    private static void CheckItems(List<ItemData>? items, string path, Func<int, HeroData?> heroById, Action<string, string> add)
     {
         if (items == null)
         {
@@ -172,15 +182,15 @@ public static class WaveDataLoader
                 add(itemPath + ".Amount", "is " + Num(item.Amount) + "; a gift gives at least 1");
             }
 
-            ResolveHero(item, itemPath, add);
+            ResolveHero(item, itemPath, heroById, add);
         }
     }
 
-    private static void ResolveHero(ItemData item, string path, Action<string, string> add)
+    private static void ResolveHero(ItemData item, string path, Func<int, HeroData?> heroById, Action<string, string> add)
     {
         if (item.heroData is HeroIdConverter.HeroReference reference)
         {
-            var hero = GameData.Instance.getHeroByID(reference.ID);
+            var hero = heroById(reference.ID);
             if (hero == null)
             {
                 add(path + ".heroData", "names hero " + Num(reference.ID) + ", which HeroDatas does not have");

@@ -57,6 +57,19 @@ public sealed class ContentValidatorTests
         ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
         ["market slot state written into the content"] = (a => a["ShopItemDatas"]!["Items"] = new JsonArray(new JsonObject { ["Amount"] = 5, ["isBuy"] = 1 }), "ShopItemDatas.Items[0].isBuy"),
         ["repeated enemy id"] = (a => a["EnemyRootDatas"] = new JsonArray(new JsonObject { ["ID"] = 1 }, new JsonObject { ["ID"] = 1 }), "EnemyRootDatas[1].ID"),
+        ["no localization table named"] = (a => a["LangData"] = "", "LangData"),
+        ["no normal survival sets"] = (a => a["WaveDatasEndless_roundNormal"] = new JsonArray(), "WaveDatasEndless_roundNormal"),
+        ["no tenth-round survival sets"] = (a => a["WaveDatasEndless_round10s"] = new JsonArray(), "WaveDatasEndless_round10s"),
+        ["no fixed survival set"] = (a => a["WaveDatasEndless_round4s"] = null, "WaveDatasEndless_round4s"),
+        ["survival set without waves"] = (a => Survival(a, "WaveDatasEndless_roundNormal", 1)["waves"] = new JsonArray(), "WaveDatasEndless_roundNormal[1].waves"),
+        ["survival wave wider than the road"] = (a => SurvivalWave(a, "WaveDatasEndless_round10s", 2, 0)["enemyEnums"] = new JsonArray(1, 1, 1, 1, 1, 1), "WaveDatasEndless_round10s[2].waves[0].enemyEnums"),
+        ["survival wave with fewer levels than lanes"] = (a => SurvivalWave(a, "WaveDatasEndless_round4s", -1, 2)["levels"] = new JsonArray(3), "WaveDatasEndless_round4s.waves[2].levels"),
+        ["survival lane kind that does not exist"] = (a => SurvivalWave(a, "WaveDatasEndless_roundNormal", 0, 1)["enemyEnums"]![3] = 99, "WaveDatasEndless_roundNormal[0].waves[1].enemyEnums[3]"),
+        ["charged survival wave with too few skill points"] = (a => { var w = SurvivalWave(a, "WaveDatasEndless_round10s", 4, 3); w["startManaNotZero"] = true; w["startMana"] = new JsonArray(30); }, "WaveDatasEndless_round10s[4].waves[3].startMana"),
+        ["negative survival wait"] = (a => SurvivalWave(a, "WaveDatasEndless_roundNormal", 5, 0)["delay"] = -1, "WaveDatasEndless_roundNormal[5].waves[0].delay"),
+        ["survival gift naming a hero that does not exist"] = (a => Survival(a, "WaveDatasEndless_round4s", -1)["ItemsGift_FirstWin"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99, ["Amount"] = 1 }), "WaveDatasEndless_round4s.ItemsGift_FirstWin[0].heroData"),
+        ["survival hero gift naming no hero"] = (a => Survival(a, "WaveDatasEndless_round10s", 0)["ItemsGift_RandomWin"] = new JsonArray(new JsonObject { ["itemType"] = 11, ["Amount"] = 1 }), "WaveDatasEndless_round10s[0].ItemsGift_RandomWin[0].heroData"),
+        ["survival drop chance above 100"] = (a => Survival(a, "WaveDatasEndless_roundNormal", 2)["ItemGift_RandomWin_Percent"] = 150, "WaveDatasEndless_roundNormal[2].ItemGift_RandomWin_Percent"),
     };
 
     public static TheoryData<string> Rules() => new(Broken.Keys);
@@ -216,6 +229,11 @@ public sealed class ContentValidatorTests
     }
 
     private static JsonNode Hero(JsonNode asset, int index) => asset["HeroDatas"]![index]!;
+
+    /// <summary>A survival set: entry <paramref name="index"/> of a list field, or the single set when the index is negative.</summary>
+    private static JsonNode Survival(JsonNode asset, string field, int index) => index < 0 ? asset[field]! : asset[field]![index]!;
+
+    private static JsonNode SurvivalWave(JsonNode asset, string field, int index, int wave) => Survival(asset, field, index)["waves"]![wave]!;
 
     private static JsonArray Stones(JsonNode asset) => asset["stoneLevelsData"]!["datas"]!.AsArray();
 
