@@ -4,7 +4,8 @@ using Lanekeep.Core;
 namespace Lanekeep.WaveGen;
 
 /// <summary>
-/// Turns a table row into a wave asset. Early waves use fewer lanes and later ones all five; the
+/// Turns a story row into a wave asset, and a survival row into a wave set of the main data asset
+/// (<see cref="BuildSurvival"/>). Early waves use fewer lanes and later ones all five; the
 /// second half of a level sends its enemies one level higher; the last wave is announced and
 /// carries the boss lanes. From the middle of chapter 3 the buffers and siege machines come in
 /// with skill points already gathered.
@@ -13,10 +14,10 @@ public static class WaveBuilder
 {
     private const float FirstWaveDelay = 2f;
 
-    /// <summary>The wait between survival waves; a round follows the one before without a pause.</summary>
+    /// <summary>The wait before every survival wave, a round's first included: rounds keep one beat.</summary>
     private const float SurvivalWaveDelay = 8f;
 
-    /// <summary>Skill points that buffers and siege machines start with when a set is charged.</summary>
+    /// <summary>Skill points that buffers and siege machines start with in charged waves.</summary>
     private const int ChargedMana = 30;
 
     public static WaveData Build(LevelRow row)
