@@ -4,12 +4,13 @@ using Lanekeep.Engine.Core;
 using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
+using Lanekeep.Engine.UI;
 using StbImageSharp;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Engine.Tests.Rendering;
 
-/// <summary>The sample hero mid-swing through the real window, checked by the pixels where its parts must be.</summary>
+/// <summary>The sample hero mid-swing through the real window, in the world and in a canvas, checked by the pixels where its parts must be.</summary>
 [Collection("gpu")]
 public sealed class SkeletonScreenshotTests : IDisposable
 {
@@ -29,24 +30,34 @@ public sealed class SkeletonScreenshotTests : IDisposable
 
     public void Dispose()
     {
+        Overlays.Clear();
         Sprites.Clear();
         Resources.ContentRoot = oldRoot;
     }
 
     /// <summary>
-    /// Screen points worked out by hand from the rig's bones and the attack keys at 0.35 s (hero at (0, -3.5),
-    /// scale 3, 72 pixels a unit): where the pose puts a part, and where the idle pose would have put it instead.
+    /// Screen points worked out by hand from the rig's bones and the attack keys at 0.35 s: where the pose puts a
+    /// part, and where the idle pose would have put it instead. The world hero stands at (0, -3.5) at scale 3
+    /// (72 pixels a unit); the canvas hero's feet are at screen (240, 610) at scale 2 (2 pixels a rig pixel).
     /// </summary>
     private static readonly (int X, int Y, Part Part, string What)[] Points =
     {
-        (791, 433, Part.Metal, "blade raised to 25 degrees"),
-        (820, 419, Part.Metal, "blade further along"),
-        (716, 437, Part.Skin, "front forearm swung forward"),
-        (649, 403, Part.Cloth, "torso"),
-        (669, 295, Part.Skin, "head leaning with the torso"),
-        (746, 478, Part.Background, "where the idle blade lies level"),
-        (649, 450, Part.Legs, "where the idle forearm would hang over the front leg"),
-        (360, 200, Part.Background, "far from the hero"),
+        (379, 444, Part.Metal, "canvas: blade raised"),
+        (407, 431, Part.Metal, "canvas: blade further along"),
+        (310, 448, Part.Skin, "canvas: front forearm swung forward"),
+        (249, 417, Part.Cloth, "canvas: torso"),
+        (266, 316, Part.Skin, "canvas: head"),
+        (338, 486, Part.Background, "canvas: where the idle blade lies level"),
+        (248, 460, Part.Legs, "canvas: where the idle forearm would hang over the front leg"),
+
+        (791, 433, Part.Metal, "world: blade raised to 25 degrees"),
+        (820, 419, Part.Metal, "world: blade further along"),
+        (716, 437, Part.Skin, "world: front forearm swung forward"),
+        (649, 403, Part.Cloth, "world: torso"),
+        (669, 295, Part.Skin, "world: head leaning with the torso"),
+        (746, 478, Part.Background, "world: where the idle blade lies level"),
+        (649, 450, Part.Legs, "world: where the idle forearm would hang over the front leg"),
+        (640, 100, Part.Background, "far from both"),
     };
 
     private enum Part
@@ -59,10 +70,11 @@ public sealed class SkeletonScreenshotTests : IDisposable
     }
 
     [GpuFact]
-    public void The_sample_hero_mid_attack_draws_its_weapon_and_arm_where_the_pose_puts_them()
+    public void The_sample_hero_mid_attack_draws_its_weapon_and_arm_where_the_pose_puts_them_in_the_world_and_in_a_canvas()
     {
         _ = new World();
         SkeletonAnimation? hero = null;
+        SkeletonGraphic? portrait = null;
         var attacks = 0;
         var options = new HostOptions
         {
@@ -89,6 +101,17 @@ public sealed class SkeletonScreenshotTests : IDisposable
 
                 // Held there: the window's frames re-pose the skeleton without moving it on.
                 hero.TimeScale = 0f;
+
+                var canvas = Canvas.CreateRoot();
+                var view = RectTransform.Create("portrait", canvas.Transform)
+                    .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-400f, -250f), new Vector2(100f, 100f), new Vector2(0.5f, 0.5f));
+                view.Transform.LocalScale = new Vector2(2f, 2f);
+                portrait = view.GameObject.AddComponent<SkeletonGraphic>();
+                portrait.SkeletonDataAsset = new SkeletonDataAsset("Skeletons/sample_hero");
+                portrait.Initialize(false);
+                portrait.AnimationState!.SetAnimation(0, "attack", false);
+                portrait.Update(AttackKey);
+                portrait.TimeScale = 0f;
             },
         };
 
@@ -101,6 +124,7 @@ public sealed class SkeletonScreenshotTests : IDisposable
         Assert.NotNull(hero);
         var time = hero!.AnimationState!.GetCurrent(0)!.TrackTime;
         Assert.Equal(AttackKey, time);
+        Assert.Equal(AttackKey, portrait!.AnimationState!.GetCurrent(0)!.TrackTime);
         Assert.Equal(1, attacks);
 
         // The effect bone, where the burst goes, sits at the blade's tip in world space.
