@@ -12,6 +12,7 @@ public sealed class HeroAttackLoop : Behaviour
 {
     private SkeletonComponent? rig;
     private Bone? effectBone;
+    private bool hitPending;
 
     /// <summary>A one-shot emitter moved to the weapon's tip and restarted on every hit.</summary>
     public ParticleSystem? Burst { get; set; }
@@ -29,6 +30,18 @@ public sealed class HeroAttackLoop : Behaviour
         state.Event += OnEvent;
         state.Complete += OnComplete;
         Swing(state);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!hitPending || Burst == null || rig == null || effectBone == null)
+        {
+            return;
+        }
+
+        hitPending = false;
+        Burst.Transform.Position = rig.GetBoneWorldPosition(effectBone);
+        Burst.Play();
     }
 
     protected override void OnDestroy()
@@ -55,14 +68,6 @@ public sealed class HeroAttackLoop : Behaviour
         }
     }
 
-    private void OnEvent(TrackEntry entry, EventData e)
-    {
-        if (e.Name != "attack" || Burst == null || rig == null || effectBone == null)
-        {
-            return;
-        }
-
-        Burst.Transform.Position = rig.GetBoneWorldPosition(effectBone);
-        Burst.Play();
-    }
+    // Events arrive before the skeleton takes this frame's pose, so the bone is read once it has.
+    private void OnEvent(TrackEntry entry, EventData e) => hitPending |= e.Name == "attack";
 }
