@@ -3,12 +3,14 @@ using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
+using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Desktop;
 
 /// <summary>
 /// The scene shown until the game's own scenes exist: sprites in sorting order, a flashing
-/// sprite, a walking skeleton, a line, particles, labels in English and Vietnamese and a quiet music loop.
+/// sprite, a hero skeleton swinging with a spark burst on each "attack" event, a pacing creature skeleton,
+/// a line, particles, labels in English and Vietnamese and a quiet music loop.
 /// </summary>
 public static class StartScene
 {
@@ -46,7 +48,7 @@ public static class StartScene
         aim.SetPositions(new[] { new Vector2(4.2f, -0.4f), new Vector2(-1.5f, 1.2f), new Vector2(-3.5f, 0.4f) });
 
         var sparks = new GameObject("Sparks");
-        sparks.Transform.Position = new Vector2(1.2f, -2.4f);
+        sparks.Transform.Position = new Vector2(-4.2f, -3.7f);
         var ps = sparks.AddComponent<ParticleSystem>();
         ps.Sprite = disc;
         ps.Looping = true;
@@ -55,8 +57,8 @@ public static class StartScene
         ps.MaxParticles = 200;
         ps.Direction = 90f;
         ps.Spread = 50f;
-        ps.SpeedMin = 2f;
-        ps.SpeedMax = 4f;
+        ps.SpeedMin = 1.5f;
+        ps.SpeedMax = 3f;
         ps.SizeMin = 0.12f;
         ps.SizeMax = 0.28f;
         ps.Gravity = new Vector2(0f, -4f);
@@ -68,14 +70,31 @@ public static class StartScene
         ps.Simulate(1.5f);
 
         var hero = new GameObject("Hero");
-        hero.Transform.Position = new Vector2(-1.2f, -2.6f);
+        hero.Transform.Position = new Vector2(-1.6f, -2.6f);
         hero.Transform.LocalScale = new Vector2(1.4f, 1.4f);
         var rig = hero.AddComponent<SkeletonAnimation>();
         rig.SkeletonDataAsset = new SkeletonDataAsset("Skeletons/sample_hero");
         rig.SortingOrder = 20;
         hero.AddComponent<SkeletonRenderer>();
         rig.Initialize(false);
-        rig.AnimationState?.SetAnimation(0, "walk", true);
+        hero.AddComponent<HeroAttackLoop>().Burst = HitBurst(disc);
+
+        var creature = new GameObject("Creature");
+        creature.Transform.Position = new Vector2(2.6f, -2.6f);
+        creature.Transform.LocalScale = new Vector2(1.4f, 1.4f);
+        var beast = creature.AddComponent<SkeletonAnimation>();
+        beast.SkeletonDataAsset = new SkeletonDataAsset("Skeletons/sample_creature");
+        beast.SortingOrder = 10;
+        creature.AddComponent<SkeletonRenderer>();
+        beast.Initialize(false);
+        beast.AnimationState?.SetAnimation(0, "walk", true);
+        var pacing = creature.AddComponent<PacingWalk>();
+        pacing.MinX = 0.9f;
+        pacing.MaxX = 2.8f;
+        pacing.Speed = 0.8f;
+        pacing.RigFacesRight = false;
+
+        Portrait();
 
         Label("Title", "Lanekeep", new Vector2(0f, 3.1f), 1.1f, Color.White);
         Label("Subtitle", "Phòng tuyến", new Vector2(0f, 2.0f), 0.7f, new Color(1f, 0.9f, 0.5f));
@@ -86,6 +105,48 @@ public static class StartScene
         music.Loop = true;
         music.Volume = 0.5f;
         music.PlayDelayed(0.5f);
+    }
+
+    /// <summary>A corner panel with the hero idling in it: the canvas variant of the skeleton.</summary>
+    private static void Portrait()
+    {
+        var canvas = Canvas.CreateRoot("Portrait canvas");
+        var panel = UiFactory.Panel(canvas.Transform, "Portrait", new Vector2(150f, 200f), dark: true);
+        panel.RaycastTarget = false;
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(150f, 200f), new Vector2(0f, 1f));
+
+        // The rig's origin is at its feet: put the pivot near the panel's bottom edge.
+        var view = RectTransform.Create("Portrait hero", panel.Transform)
+            .Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(120f, 180f), new Vector2(0.5f, 0f));
+        var hero = view.GameObject.AddComponent<SkeletonGraphic>();
+        hero.SkeletonDataAsset = new SkeletonDataAsset("Skeletons/sample_hero");
+        hero.Initialize(false);
+        hero.AnimationState?.SetAnimation(0, "idle", true);
+    }
+
+    /// <summary>A one-shot spray of sparks, started by the hero's "attack" event.</summary>
+    private static ParticleSystem HitBurst(Sprite disc)
+    {
+        var ps = new GameObject("Hit burst").AddComponent<ParticleSystem>();
+        ps.Sprite = disc;
+        ps.PlayOnEnable = false;
+        ps.Looping = false;
+        ps.Duration = 0.05f;
+        ps.EmissionRate = 0f;
+        ps.Burst = 24;
+        ps.MaxParticles = 48;
+        ps.Spread = 360f;
+        ps.SpeedMin = 2f;
+        ps.SpeedMax = 4f;
+        ps.SizeMin = 0.12f;
+        ps.SizeMax = 0.26f;
+        ps.EndSizeFactor = 0.3f;
+        ps.LifetimeMin = 0.25f;
+        ps.LifetimeMax = 0.45f;
+        ps.StartColor = new Color(1f, 0.95f, 0.45f);
+        ps.EndColor = new Color(1f, 0.35f, 0.1f, 0f);
+        ps.SortingLayerName = SortingLayers.WeaponEffect;
+        return ps;
     }
 
     private static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 position, Vector2 worldSize, Color color)
