@@ -174,13 +174,16 @@ public sealed class AnimationState
     /// <summary>
     /// Advances every track by <paramref name="delta"/> x <see cref="TimeScale"/> seconds, then delivers the
     /// notifications raised. A step of 0 (or less) advances nothing and raises nothing.
+    /// With <paramref name="poseFirst"/> the skeleton takes the new pose before any handler runs, so a
+    /// handler that reads a bone (a bullet leaving the "attack fx" bone) sees this frame's pose.
+    /// Returns whether any notification was delivered (handlers may have changed what plays).
     /// </summary>
-    public void Update(float delta)
+    public bool Update(float delta, Skeleton? poseFirst = null)
     {
         var step = delta * TimeScale;
         if (!(step > 0f))
         {
-            return;
+            return false;
         }
 
         updating = true;
@@ -196,7 +199,14 @@ public sealed class AnimationState
             updating = false;
         }
 
+        if (poseFirst != null)
+        {
+            Apply(poseFirst);
+        }
+
+        var raised = queue.Count > 0;
         DrainUnlessBusy();
+        return raised;
     }
 
     /// <summary>Poses the skeleton: setup pose, then each track in ascending order over it; then world transforms.</summary>

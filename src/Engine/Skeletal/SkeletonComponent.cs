@@ -119,10 +119,11 @@ public abstract class SkeletonComponent : Behaviour, IHasSkeletonDataAsset
             return;
         }
 
-        state.Update(deltaTime);
-
-        // A handler may have re-initialised this component during the update.
-        if (ReferenceEquals(state, runtime.State))
+        // Handlers see this frame's pose. Pose again when nothing advanced (a zero step refreshes) or
+        // when a handler ran, since it may have changed what plays; it may also have re-initialised us.
+        var advances = deltaTime * state.TimeScale > 0f;
+        var raised = state.Update(deltaTime, skeleton);
+        if ((!advances || raised) && ReferenceEquals(state, runtime.State))
         {
             state.Apply(skeleton);
         }

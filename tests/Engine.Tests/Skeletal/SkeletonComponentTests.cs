@@ -118,6 +118,21 @@ public class SkeletonComponentTests
     }
 
     [Fact]
+    public void An_event_handler_reads_bones_in_the_pose_of_the_frame_that_raised_it()
+    {
+        var unit = Build<SkeletonAnimation>(null);
+        var aimAtEvent = float.NaN;
+        unit.AnimationState!.Event += (_, _) => aimAtEvent = unit.FindBone("aim")!.X;
+        unit.AnimationState.SetAnimation(0, "attack", false);
+
+        unit.Update(0.2f);
+        Assert.True(float.IsNaN(aimAtEvent));
+        unit.Update(0.1f); // passes the event at 0.25 and lands at 0.3: aim is 3 + 10 * 0.3 / 0.5
+
+        Assert.Equal(9f, aimAtEvent, 3);
+    }
+
+    [Fact]
     public void An_update_by_zero_shows_a_new_attachment_at_once_without_raising_anything()
     {
         var unit = Build<SkeletonAnimation>(null);
