@@ -1,3 +1,4 @@
+using Lanekeep.Tools;
 using Lanekeep.Tools.SkeletonGen;
 
 // Writes the sample rigs and their part images into content/. Usage: dotnet run --project tools/SkeletonGen [content folder]

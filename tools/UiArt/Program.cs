@@ -27,12 +27,12 @@ public static class Program
 
         foreach (var (name, top, bottom, edge) in frames)
         {
-            PngWriter.Write(Path.Combine(folder, name + ".png"), Size, Size, RoundedFrame(top, bottom, edge));
+            File.WriteAllBytes(Path.Combine(folder, name + ".png"), PngEncoder.Encode(Size, Size, RoundedFrame(top, bottom, edge)));
             File.WriteAllText(Path.Combine(folder, name + ".sprite.json"), "{ \"border\": [16, 16, 16, 16] }\n");
         }
 
-        PngWriter.Write(Path.Combine(folder, "checkmark.png"), 32, 32, Checkmark());
-        PngWriter.Write(Path.Combine(folder, "knob.png"), 32, 32, Knob());
+        File.WriteAllBytes(Path.Combine(folder, "checkmark.png"), PngEncoder.Encode(32, 32, Checkmark()));
+        File.WriteAllBytes(Path.Combine(folder, "knob.png"), PngEncoder.Encode(32, 32, Knob()));
         Console.WriteLine("wrote " + (frames.Length + 2) + " sprites to " + folder);
         return 0;
     }
