@@ -10,7 +10,7 @@ public static class DataAssetBench
 {
     public static void Run()
     {
-        Resources.ContentRoot = ContentFolder();
+        Resources.ContentRoot = RepositoryContent.Folder();
         Preferences.Store = new MemoryPreferenceStore();
 
         var watch = Stopwatch.StartNew();
@@ -36,16 +36,5 @@ public static class DataAssetBench
             }
         }, 1_000, 20_000));
         Measure.Report("HeroData.Clone", Measure.Run(() => heroes[15].Clone(), 1_000, 100_000));
-    }
-
-    private static string ContentFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Lanekeep.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return Path.Combine(folder?.FullName ?? ".", "content");
     }
 }

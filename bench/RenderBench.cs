@@ -20,7 +20,7 @@ public static class RenderBench
 
     public static void Run()
     {
-        Resources.ContentRoot = FindContent();
+        Resources.ContentRoot = RepositoryContent.Folder();
         _ = new World();
         var probe = new Probe();
         var options = new HostOptions
@@ -91,19 +91,6 @@ public static class RenderBench
             ps.Sprite = disc;
             ps.SortingLayerName = SortingLayers.WeaponEffect;
         }
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Lanekeep.slnx")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("content folder not found");
     }
 
     private sealed class Probe

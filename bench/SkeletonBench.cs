@@ -17,7 +17,7 @@ public static class SkeletonBench
 
     public static void Run()
     {
-        Resources.ContentRoot = Path.Combine(RepositoryRoot(), "content");
+        Resources.ContentRoot = RepositoryContent.Folder();
         var asset = new SkeletonDataAsset("Skeletons/sample_hero");
         var data = asset.GetSkeletonData() ?? throw new InvalidOperationException("sample_hero did not load");
         Console.WriteLine("skeleton: " + data.Bones.Count + " bones, " + data.Slots.Count + " slots");
@@ -83,17 +83,4 @@ public static class SkeletonBench
     private static void Report(string name, (double MicrosecondsPerCall, double BytesPerCall) result) =>
         Console.WriteLine(name + ": " + (result.MicrosecondsPerCall / 1000.0).ToString("F3", System.Globalization.CultureInfo.InvariantCulture)
             + " ms per frame, " + result.BytesPerCall.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " bytes per frame");
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Lanekeep.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("Run from inside the repository.");
-    }
 }

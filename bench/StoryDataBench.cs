@@ -10,7 +10,7 @@ public static class StoryDataBench
 {
     public static void Run()
     {
-        Resources.ContentRoot = ContentFolder();
+        Resources.ContentRoot = RepositoryContent.Folder();
         Preferences.Store = new MemoryPreferenceStore();
         var data = GameData.Instance;
 
@@ -52,16 +52,5 @@ public static class StoryDataBench
             }
         }, 3, 200));
         Measure.Report("LocalizationText, present key", Measure.Run(() => data.LocalizationText("Gold"), 1_000, 1_000_000));
-    }
-
-    private static string ContentFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Lanekeep.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return Path.Combine(folder?.FullName ?? ".", "content");
     }
 }

@@ -101,6 +101,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.False(emptied.HasKey("kept"));
     }
 
+    [Theory]
+    [InlineData("\uD800")]
+    [InlineData("half \uDC00 pair")]
+    [InlineData("reversed \uDE00\uD83D")]
+    public void TextThatIsNotWholeUnicodeNeverStopsSaving(string broken)
+    {
+        using (var store = new FilePreferenceStore(folder.Path))
+        {
+            store.SetInt("gold", 1);
+            store.FlushNow();
+            store.SetString("name", broken);
+            store.SetString(broken, "as a key");
+            store.SetInt("gold", 2);
+            store.FlushNow();
+        }
+
+        using var reopened = new FilePreferenceStore(folder.Path);
+        Assert.Equal(2, reopened.GetInt("gold"));
+        Assert.True(reopened.HasKey("name"));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
     [Fact]
     public void FloatsComeBackBitForBit()
     {

@@ -1,3 +1,5 @@
+using Lanekeep.Tools;
+
 namespace Lanekeep.ContentGen;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var root = args.Length > 0 ? args[0] : FindRepositoryRoot();
+        var root = args.Length > 0 ? args[0] : RepositoryRoot.Find();
         if (root == null)
         {
             Console.Error.WriteLine("Run inside the repository or pass its folder.");
@@ -21,16 +23,5 @@ public static class Program
         File.WriteAllText(file, ContentGenerator.Build());
         Console.WriteLine("wrote " + file);
         return 0;
-    }
-
-    private static string? FindRepositoryRoot()
-    {
-        var folder = new DirectoryInfo(Directory.GetCurrentDirectory());
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Lanekeep.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return folder?.FullName;
     }
 }

@@ -1,3 +1,4 @@
+using Lanekeep.Tools;
 using Lanekeep.Tools.SkeletonGen;
 
 // Writes the sample rigs and their part images into content/. Usage: dotnet run --project tools/SkeletonGen [content folder]
@@ -24,15 +25,7 @@ static void Write(RigDocument rig, string content)
     }
 }
 
-static string FindContentFolder()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Lanekeep.slnx")))
-        {
-            return Path.Combine(dir.FullName, "content");
-        }
-    }
-
-    throw new DirectoryNotFoundException("Run from inside the repository or pass the content folder.");
-}
+static string FindContentFolder() =>
+    Path.Combine(
+        RepositoryRoot.Find() ?? throw new DirectoryNotFoundException("Run from inside the repository or pass the content folder."),
+        "content");

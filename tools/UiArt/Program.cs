@@ -2,7 +2,7 @@ namespace Lanekeep.Tools.UiArt;
 
 /// <summary>
 /// Draws the interface's frames: rounded panels and buttons meant for nine-slicing, a check mark
-/// and a round knob. Run from the repository root: dotnet run --project tools/UiArt [output folder].
+/// and a round knob. Run from anywhere in the repository: dotnet run --project tools/UiArt [output folder].
 /// The frames are 48 pixels square; each gets a ".sprite.json" with its 16-pixel nine-slice borders.
 /// </summary>
 public static class Program
@@ -11,7 +11,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var folder = args.Length > 0 ? args[0] : Path.Combine("content", "Sprites", "UI");
+        var root = args.Length > 0 ? null : RepositoryRoot.Find();
+        var folder = args.Length > 0 ? args[0] : root == null ? null : Path.Combine(root, "content", "Sprites", "UI");
+        if (folder == null)
+        {
+            Console.Error.WriteLine("Run inside the repository or pass the output folder.");
+            return 1;
+        }
+
         Directory.CreateDirectory(folder);
 
         var frames = new (string Name, Rgb Top, Rgb Bottom, Rgb Edge)[]
@@ -27,12 +34,12 @@ public static class Program
 
         foreach (var (name, top, bottom, edge) in frames)
         {
-            PngWriter.Write(Path.Combine(folder, name + ".png"), Size, Size, RoundedFrame(top, bottom, edge));
+            File.WriteAllBytes(Path.Combine(folder, name + ".png"), PngEncoder.Encode(Size, Size, RoundedFrame(top, bottom, edge)));
             File.WriteAllText(Path.Combine(folder, name + ".sprite.json"), "{ \"border\": [16, 16, 16, 16] }\n");
         }
 
-        PngWriter.Write(Path.Combine(folder, "checkmark.png"), 32, 32, Checkmark());
-        PngWriter.Write(Path.Combine(folder, "knob.png"), 32, 32, Knob());
+        File.WriteAllBytes(Path.Combine(folder, "checkmark.png"), PngEncoder.Encode(32, 32, Checkmark()));
+        File.WriteAllBytes(Path.Combine(folder, "knob.png"), PngEncoder.Encode(32, 32, Knob()));
         Console.WriteLine("wrote " + (frames.Length + 2) + " sprites to " + folder);
         return 0;
     }

@@ -1,3 +1,5 @@
+using Lanekeep.Tools;
+
 namespace Lanekeep.WaveGen;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var root = args.Length > 0 ? args[0] : FindRepositoryRoot();
+        var root = args.Length > 0 ? args[0] : RepositoryRoot.Find();
         if (root == null)
         {
             Console.Error.WriteLine("Run inside the repository or pass its folder.");
@@ -37,16 +39,5 @@ public static class Program
 
         Console.WriteLine("wrote " + written.Count + " wave assets to " + folder);
         return 0;
-    }
-
-    private static string? FindRepositoryRoot()
-    {
-        var folder = new DirectoryInfo(Directory.GetCurrentDirectory());
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Lanekeep.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return folder?.FullName;
     }
 }

@@ -102,17 +102,21 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines()
     {
-        if (routines is null)
+        var stopping = routines;
+        if (stopping is null)
         {
             return;
         }
 
-        foreach (var routine in routines)
+        // Detached first: a routine's cleanup may start another routine here, and that one runs on.
+        routines = null;
+        for (var i = 0; i < stopping.Count; i++)
         {
-            routine.Stop();
+            stopping[i].Stop();
         }
 
-        routines.Clear();
+        stopping.Clear();
+        routines ??= stopping;
     }
 
     protected virtual void Awake()

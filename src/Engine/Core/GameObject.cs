@@ -267,8 +267,15 @@ public sealed class GameObject : EngineObject
         }
 
         Finalized = true;
-        foreach (var component in components)
+        // By index: OnDisable or OnDestroy may add a component here, and that one goes too.
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
+            if (component.IsAlive)
+            {
+                component.MarkDead();
+            }
+
             component.HandleDestroyed();
         }
 
@@ -289,9 +296,9 @@ public sealed class GameObject : EngineObject
     private void MarkDeadRecursive()
     {
         IsAlive = false;
-        foreach (var component in components)
+        for (var i = 0; i < components.Count; i++)
         {
-            component.MarkDead();
+            components[i].MarkDead();
         }
 
         foreach (var child in Transform.ChildList)

@@ -13,18 +13,6 @@ internal sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
-    public void Add(Routine routine) => routines.Add(routine);
-
-    public void Clear()
-    {
-        foreach (var routine in routines)
-        {
-            routine.Stop();
-        }
-
-        routines.Clear();
-    }
-
     /// <summary>Starts a routine: the body runs at once up to its first yield.</summary>
     public void Start(Routine routine)
     {

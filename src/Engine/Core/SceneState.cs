@@ -86,7 +86,15 @@ internal sealed class SceneState
         }
 
         ActiveSceneName = name;
-        world.Batch(build);
+        try
+        {
+            world.Batch(build);
+        }
+        catch (Exception exception)
+        {
+            // A broken builder leaves a partial scene, logged; the frame loop and a waiting load go on.
+            Log.Exception(exception, "Scene '" + name + "' failed to build");
+        }
     }
 
     private void Switch(string name)

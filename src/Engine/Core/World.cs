@@ -191,7 +191,8 @@ public sealed class World
     /// <summary>
     /// Runs <paramref name="build"/> with lifecycle calls held: objects made and activated inside get
     /// Awake and OnEnable afterwards, in the order they were first made or touched. Batches nest;
-    /// the outermost one delivers.
+    /// the outermost one delivers, also when <paramref name="build"/> throws, so nothing it made is
+    /// left unwoken.
     /// </summary>
     public void Batch(Action build)
     {
@@ -203,11 +204,10 @@ public sealed class World
         finally
         {
             batchDepth--;
-        }
-
-        if (batchDepth == 0)
-        {
-            DeliverBatch();
+            if (batchDepth == 0)
+            {
+                DeliverBatch();
+            }
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Rendering;
 
@@ -41,35 +40,7 @@ public static class ContentSpriteResolver
     private static Sprite? Load(string resourcePath)
     {
         var file = Resources.Resolve(resourcePath, ".png");
-        if (file == null)
-        {
-            return null;
-        }
-
-        Span<byte> header = stackalloc byte[24];
-        try
-        {
-            using var stream = File.OpenRead(file);
-            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
-            {
-                return null;
-            }
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-
-        // Signature, then the IHDR chunk: length, "IHDR", width, height (big-endian).
-        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-        if (!header[..8].SequenceEqual(signature) || header[12] != 'I' || header[13] != 'H' || header[14] != 'D' || header[15] != 'R')
-        {
-            return null;
-        }
-
-        var width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
-        var height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
-        if (width <= 0 || height <= 0)
+        if (file == null || !PngHeader.TryReadSize(file, out var width, out var height))
         {
             return null;
         }

@@ -226,6 +226,26 @@ public class LifecycleTests
         Assert.Same(on.Transform, root.Transform.GetChild(0));
     }
 
+    [Fact]
+    public void A_component_added_while_its_object_is_destroyed_goes_with_it()
+    {
+        var doomed = new GameObject("a");
+        var recorder = Recorder.On(doomed, journal);
+        Recorder? late = null;
+        recorder.OnDisableDo = r => late = r.GameObject.AddComponent<Recorder>();
+        host.Step();
+        journal.Clear();
+
+        GameObject.Destroy(doomed);
+        host.Step();
+        host.Step();
+
+        Assert.Equal(new[] { "a.OnDisable(ancestor)", "a.OnDestroy" }, journal);
+        Assert.NotNull(late);
+        Assert.False(late.IsAlive);
+        Assert.Null(World.Current.FindObjectOfType<Recorder>(includeInactive: true));
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public Action? Tick;

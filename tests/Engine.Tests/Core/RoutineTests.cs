@@ -111,6 +111,20 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_starts_another_in_its_cleanup_does_not_break_stop_all()
+    {
+        var runner = NewRunner();
+        runner.StartRoutine(RestartsWhenStopped(runner, journal));
+        runner.StartRoutine(Steps(journal, null, "b0", "b1"));
+
+        runner.StopAllRoutines();
+        host.Step(2);
+
+        // Both routines that ran before the stop are stopped; the one started from the cleanup runs on.
+        Assert.Equal(new[] { "a0", "b0", "cleanup", "r0", "r1" }, journal);
+    }
+
+    [Fact]
     public void Starting_on_an_inactive_owner_logs_and_does_not_run()
     {
         var capture = new CaptureLogSink();
@@ -174,6 +188,21 @@ public class RoutineTests
         Time.TimeScale = 1f;
         host.Step();
         Assert.Contains("f1", journal);
+    }
+
+    private static IEnumerator<Wait?> RestartsWhenStopped(Runner runner, List<string> journal)
+    {
+        try
+        {
+            journal.Add("a0");
+            yield return null;
+            journal.Add("a1");
+        }
+        finally
+        {
+            journal.Add("cleanup");
+            runner.StartRoutine(Steps(journal, null, "r0", "r1"));
+        }
     }
 
     private static IEnumerator<Wait?> Steps(List<string> journal, Wait? wait, params string[] marks)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Hosting;
 
 namespace Lanekeep.Engine.Tests.Core;
@@ -51,6 +52,33 @@ public class SceneAndTemplateTests
         Assert.True(operation.IsDone);
         Assert.Equal(1f, operation.Progress);
         Assert.NotNull(host.World.Find("target-root"));
+    }
+
+    [Fact]
+    public void A_scene_builder_that_throws_is_logged_and_what_it_made_still_wakes()
+    {
+        var capture = new CaptureLogSink();
+        Log.SetSinks(capture);
+        try
+        {
+            SceneManager.Register("broken", () =>
+            {
+                Recorder.On(new GameObject("made-first"), journal);
+                throw new InvalidOperationException("content missing");
+            });
+            var operation = SceneManager.LoadSceneAsync("broken");
+
+            host.Step(20);
+
+            Assert.True(operation.IsDone);
+            Assert.Equal("broken", SceneManager.ActiveSceneName);
+            Assert.Equal(new[] { "made-first.Awake", "made-first.OnEnable", "made-first.Start" }, journal.Take(3));
+            Assert.True(capture.Contains("content missing"));
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Skeletal;
+using Lanekeep.Engine.Tests.Rendering;
 
 namespace Lanekeep.Engine.Tests.Skeletal;
 
@@ -54,7 +55,7 @@ public class SampleRigTests
         Log.SetSinks(capture);
         try
         {
-            Resources.ContentRoot = Path.Combine(RepositoryRoot(), "content");
+            Resources.ContentRoot = TestImages.RepositoryContent();
             SkeletonDataAsset.ClearCache();
 
             var first = SkeletonDataAsset.Load("Skeletons/sample_hero");
@@ -78,7 +79,7 @@ public class SampleRigTests
         var previous = Resources.ContentRoot;
         try
         {
-            Resources.ContentRoot = Path.Combine(RepositoryRoot(), "content");
+            Resources.ContentRoot = TestImages.RepositoryContent();
             ContentSpriteResolver.ClearCache();
             var json = Resources.LoadText("Skeletons/" + rig);
             Assert.NotNull(json);
@@ -89,18 +90,5 @@ public class SampleRigTests
             Resources.ContentRoot = previous;
             ContentSpriteResolver.ClearCache();
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Lanekeep.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
     }
 }

@@ -1,10 +1,13 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Lanekeep.Tools.SkeletonGen;
+namespace Lanekeep.Tools;
 
-/// <summary>Writes 8-bit RGBA PNG files (straight alpha), no filtering: small part images only.</summary>
-public static class PngEncoder
+/// <summary>
+/// Writes 8-bit RGBA PNG files (straight alpha): one IDAT of zlib data, no filtering. Enough for
+/// the generators' small images; linked into each tool that draws.
+/// </summary>
+internal static class PngEncoder
 {
     private static readonly uint[] CrcTable = BuildCrcTable();
 
@@ -27,7 +30,7 @@ public static class PngEncoder
 
         using (var compressed = new MemoryStream())
         {
-            using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+            using (var zlib = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
             {
                 var stride = width * 4;
                 for (var y = 0; y < height; y++)
