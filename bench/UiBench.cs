@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Hosting;
 using Lanekeep.Engine.UI;
 

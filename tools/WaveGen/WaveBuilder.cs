@@ -28,21 +28,7 @@ public static class WaveBuilder
         for (var w = 0; w < row.Waves; w++)
         {
             var occupied = Math.Min(OneWave.Lanes, row.Chapter + 1 + w);
-            var level = row.EnemyLevel + (w >= row.Waves / 2 ? 1 : 0);
-            var wave = new OneWave
-            {
-                enemyEnums = new EnemyEnum[OneWave.Lanes],
-                levels = new int[OneWave.Lanes],
-                delay = w == 0 ? FirstWaveDelay : 10 - row.Chapter,
-                isLastWave = w == row.Waves - 1,
-            };
-            for (var lane = 0; lane < OneWave.Lanes; lane++)
-            {
-                // Lanes beyond the wave's width keep a kind at level 0: empty in the story.
-                wave.enemyEnums[lane] = kinds[(lane + w) % kinds.Length];
-                wave.levels[lane] = lane < occupied ? level : 0;
-            }
-
+            var wave = LaneWave(kinds, w, row.Waves, occupied, row.EnemyLevel, w == 0 ? FirstWaveDelay : 10 - row.Chapter);
             if (wave.isLastWave)
             {
                 PlaceBosses(wave, bosses, row.EnemyLevel + 1);
@@ -74,21 +60,7 @@ public static class WaveBuilder
         var data = new WaveData();
         for (var w = 0; w < row.Waves; w++)
         {
-            var occupied = Math.Min(OneWave.Lanes, 3 + w);
-            var level = row.EnemyLevel + (w >= row.Waves / 2 ? 1 : 0);
-            var wave = new OneWave
-            {
-                enemyEnums = new EnemyEnum[OneWave.Lanes],
-                levels = new int[OneWave.Lanes],
-                delay = SurvivalWaveDelay,
-                isLastWave = w == row.Waves - 1,
-            };
-            for (var lane = 0; lane < OneWave.Lanes; lane++)
-            {
-                wave.enemyEnums[lane] = kinds[(lane + w) % kinds.Length];
-                wave.levels[lane] = lane < occupied ? level : 0;
-            }
-
+            var wave = LaneWave(kinds, w, row.Waves, Math.Min(OneWave.Lanes, 3 + w), row.EnemyLevel, SurvivalWaveDelay);
             if (wave.isLastWave)
             {
                 PlaceBosses(wave, bosses, row.EnemyLevel + 1);
@@ -103,6 +75,30 @@ public static class WaveBuilder
         }
 
         return data;
+    }
+
+    /// <summary>
+    /// Wave <paramref name="w"/> of <paramref name="waves"/>: the kinds cycle across the lanes from the
+    /// wave's index; lanes from <paramref name="occupied"/> on keep a kind at level 0 (empty), and the
+    /// second half of the waves sends enemies one level higher.
+    /// </summary>
+    private static OneWave LaneWave(EnemyEnum[] kinds, int w, int waves, int occupied, int enemyLevel, float delay)
+    {
+        var level = enemyLevel + (w >= waves / 2 ? 1 : 0);
+        var wave = new OneWave
+        {
+            enemyEnums = new EnemyEnum[OneWave.Lanes],
+            levels = new int[OneWave.Lanes],
+            delay = delay,
+            isLastWave = w == waves - 1,
+        };
+        for (var lane = 0; lane < OneWave.Lanes; lane++)
+        {
+            wave.enemyEnums[lane] = kinds[(lane + w) % kinds.Length];
+            wave.levels[lane] = lane < occupied ? level : 0;
+        }
+
+        return wave;
     }
 
     private static void PlaceBosses(OneWave wave, int[] bosses, int level)

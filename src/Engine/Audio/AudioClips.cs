@@ -10,15 +10,16 @@ public static class AudioClips
 
     public static AudioClip? Load(string resourcePath)
     {
+        var key = resourcePath ?? string.Empty;
         lock (Cache)
         {
-            if (Cache.TryGetValue(resourcePath ?? string.Empty, out var cached))
+            if (Cache.TryGetValue(key, out var cached))
             {
                 return cached;
             }
 
-            var clip = Read(resourcePath ?? string.Empty);
-            Cache[resourcePath ?? string.Empty] = clip;
+            var clip = Read(key);
+            Cache[key] = clip;
             return clip;
         }
     }

@@ -13,25 +13,3 @@ public interface IAudioBackend
 
     void Stop(int voice);
 }
-
-/// <summary>Plays nothing: tests, and machines without a sound device.</summary>
-public sealed class SilentAudioBackend : IAudioBackend
-{
-    private int next;
-
-    public int Play(AudioClip clip, float gain, bool loop) => ++next;
-
-    public void SetGain(int voice, float gain)
-    {
-    }
-
-    public void Stop(int voice)
-    {
-    }
-}
-
-/// <summary>The process' audio output; the desktop program installs the device backend.</summary>
-public static class AudioOutput
-{
-    public static IAudioBackend Backend { get; set; } = new SilentAudioBackend();
-}

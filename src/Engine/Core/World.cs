@@ -279,8 +279,10 @@ public sealed class World
     /// <summary>Destroys every object not kept across scene loads, at once.</summary>
     internal void DestroySceneObjects()
     {
-        foreach (var gameObject in objects)
+        // By index: a stopped routine's cleanup may make objects, and those belong to the old scene too.
+        for (var i = 0; i < objects.Count; i++)
         {
+            var gameObject = objects[i];
             if (gameObject.IsAlive && gameObject.Transform.Parent is null && !gameObject.Persistent)
             {
                 gameObject.DestroySelf();

@@ -1,18 +1,5 @@
 namespace Lanekeep.Engine.Diagnostics;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
-/// <summary>Receives every log line; the console, the log file and tests' capture are sinks.</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string message);
-}
-
 /// <summary>
 /// The engine log. Diagnostics only: nothing in the game branches on what was logged.
 /// Sinks are process-wide; a sink that throws is dropped from that write, never the caller.
@@ -72,73 +59,6 @@ public static class Log
             {
                 // A broken sink must not take the caller down; the other sinks still get the line.
             }
-        }
-    }
-}
-
-public sealed class ConsoleLogSink : ILogSink
-{
-    public void Write(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-        {
-            Console.Error.WriteLine("[error] " + message);
-        }
-        else
-        {
-            Console.WriteLine(level == LogLevel.Warning ? "[warn] " + message : message);
-        }
-    }
-}
-
-/// <summary>Keeps lines in memory so tests can assert on what was logged.</summary>
-public sealed class CaptureLogSink : ILogSink
-{
-    private readonly List<(LogLevel Level, string Message)> lines = new();
-
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines
-    {
-        get
-        {
-            lock (lines)
-            {
-                return lines.ToArray();
-            }
-        }
-    }
-
-    public int ErrorCount
-    {
-        get
-        {
-            lock (lines)
-            {
-                return lines.Count(l => l.Level == LogLevel.Error);
-            }
-        }
-    }
-
-    public bool Contains(string fragment)
-    {
-        lock (lines)
-        {
-            return lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
-        }
-    }
-
-    public void Clear()
-    {
-        lock (lines)
-        {
-            lines.Clear();
-        }
-    }
-
-    public void Write(LogLevel level, string message)
-    {
-        lock (lines)
-        {
-            lines.Add((level, message));
         }
     }
 }

@@ -100,8 +100,8 @@ public sealed class InputScript : IInputSource
             }
         }
 
-        // Stable: commands of one frame keep file order.
-        var ordered = list.Select((c, i) => (c, i)).OrderBy(p => p.c.Frame).ThenBy(p => p.i).Select(p => p.c).ToList();
+        // OrderBy is a stable sort: commands of one frame keep file order.
+        var ordered = list.OrderBy(static c => c.Frame).ToList();
         return new InputScript(ordered);
     }
 

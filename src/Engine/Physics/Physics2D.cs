@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanekeep.Engine.Core;
 
 namespace Lanekeep.Engine.Physics;
 

@@ -3,12 +3,6 @@ using System.Text;
 
 namespace Lanekeep.Engine.Rendering;
 
-/// <summary>Text look: bold face and a dark outline of some pixels for reading over busy backgrounds.</summary>
-public readonly record struct TextStyle(bool Bold = false, int Outline = 0)
-{
-    public static readonly TextStyle Plain = default;
-}
-
 /// <summary>
 /// What renderers and UI draw with. Every position is in screen (canvas) pixels; renderers map
 /// their world shapes through the camera first. Calls draw in call order. The backend batches them;
@@ -35,40 +29,4 @@ public interface IDrawContext
     void PushClip(Vector2 topLeft, Vector2 size);
 
     void PopClip();
-}
-
-/// <summary>Draws over the world each frame (UI canvases, debug views), lowest <see cref="OverlayOrder"/> first.</summary>
-public interface IOverlayDrawer
-{
-    int OverlayOrder { get; }
-
-    void DrawOverlay(IDrawContext context);
-}
-
-/// <summary>The overlay drawers the backend calls after the world, in order.</summary>
-public static class Overlays
-{
-    private static readonly List<IOverlayDrawer> Drawers = new();
-
-    public static IReadOnlyList<IOverlayDrawer> All => Drawers;
-
-    public static void Register(IOverlayDrawer drawer)
-    {
-        if (Drawers.Contains(drawer))
-        {
-            return;
-        }
-
-        var i = 0;
-        while (i < Drawers.Count && Drawers[i].OverlayOrder <= drawer.OverlayOrder)
-        {
-            i++;
-        }
-
-        Drawers.Insert(i, drawer);
-    }
-
-    public static void Unregister(IOverlayDrawer drawer) => Drawers.Remove(drawer);
-
-    public static void Clear() => Drawers.Clear();
 }

@@ -3,13 +3,6 @@ using System.Text;
 
 namespace Lanekeep.Engine.Rendering;
 
-public enum TextAnchor
-{
-    Left,
-    Center,
-    Right,
-}
-
 /// <summary>
 /// Text in the world (damage numbers, bar levels), kept in a <see cref="StringBuilder"/> so
 /// numbers are written without allocating. <see cref="FontSize"/> is the line height in world

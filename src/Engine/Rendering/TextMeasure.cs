@@ -1,26 +1,6 @@
-using System.Numerics;
-
 namespace Lanekeep.Engine.Rendering;
-
-/// <summary>Measures text for layout. The backend installs the real font; headless runs use an estimate.</summary>
-public interface ITextMeasurer
-{
-    /// <summary>The size in pixels of one line of text at a font size in pixels.</summary>
-    Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
-
-    /// <summary>The distance between two lines at a font size.</summary>
-    float LineHeight(float fontSize);
-}
 
 public static class TextMeasure
 {
     public static ITextMeasurer Current { get; set; } = new EstimatedTextMeasurer();
-}
-
-/// <summary>Every glyph half as wide as the font size: stable numbers for headless layout tests.</summary>
-public sealed class EstimatedTextMeasurer : ITextMeasurer
-{
-    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
-
-    public float LineHeight(float fontSize) => fontSize * 1.2f;
 }

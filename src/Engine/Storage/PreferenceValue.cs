@@ -1,12 +1,5 @@
 namespace Lanekeep.Engine.Storage;
 
-internal enum PreferenceKind : byte
-{
-    Int,
-    Float,
-    String,
-}
-
 /// <summary>One stored value with its type; a struct so updating a key allocates nothing.</summary>
 internal readonly struct PreferenceValue
 {

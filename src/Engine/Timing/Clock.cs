@@ -27,26 +27,3 @@ public static class Clock
             TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), source.TimeZone),
             DateTimeKind.Local);
 }
-
-public sealed class SystemClock : IClock
-{
-    public DateTime UtcNow => DateTime.UtcNow;
-
-    public TimeZoneInfo TimeZone => TimeZoneInfo.Local;
-}
-
-/// <summary>A clock that stands still until moved; for tests.</summary>
-public sealed class ManualClock : IClock
-{
-    public ManualClock(DateTime utcNow, TimeZoneInfo? timeZone = null)
-    {
-        UtcNow = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
-        TimeZone = timeZone ?? TimeZoneInfo.Utc;
-    }
-
-    public DateTime UtcNow { get; set; }
-
-    public TimeZoneInfo TimeZone { get; set; }
-
-    public void Advance(TimeSpan by) => UtcNow += by;
-}

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanekeep.Engine.Rendering;
 
 namespace Lanekeep.Engine.UI;
 

@@ -52,7 +52,7 @@ public static class GameDataLoader
         }
         catch (JsonException exception)
         {
-            problems.Add(new ContentProblem(file, FieldOf(exception.Path), JsonMessage(exception)));
+            problems.Add(ContentProblem.FromJson(file, exception));
         }
 
         if (data != null)
@@ -88,65 +88,5 @@ public static class GameDataLoader
         }
 
         throw new ContentException(result.Problems);
-    }
-
-    // The serialiser speaks of .NET members and types; authors think in fields and values.
-    private static string Plain(string message)
-    {
-        const string unmapped = "could not be mapped to any .NET member contained in type '";
-        var at = message.IndexOf(unmapped, StringComparison.Ordinal);
-        if (at >= 0)
-        {
-            var type = message.Substring(at + unmapped.Length).TrimEnd('.', '\'');
-            return "is not a field of " + type.Substring(type.LastIndexOf('.') + 1);
-        }
-
-        const string converted = "could not be converted to ";
-        at = message.IndexOf(converted, StringComparison.Ordinal);
-        if (at >= 0)
-        {
-            var type = message.Substring(at + converted.Length).TrimEnd('.');
-            var kind = type switch
-            {
-                "System.Int32" or "System.Int64" => "a whole number",
-                "System.Single" or "System.Double" => "a number",
-                "System.String" => "a text",
-                "System.Boolean" => "true or false",
-                _ when type.Contains("[]", StringComparison.Ordinal) || type.Contains("List", StringComparison.Ordinal) => "a list",
-                _ => "a " + type.Substring(type.LastIndexOf('.') + 1),
-            };
-            return "the value is not " + kind;
-        }
-
-        return message;
-    }
-
-    private static string FieldOf(string? jsonPath)
-    {
-        if (string.IsNullOrEmpty(jsonPath) || jsonPath == "$")
-        {
-            return "";
-        }
-
-        return jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath.Substring(2) : jsonPath.TrimStart('$');
-    }
-
-    private static string JsonMessage(JsonException exception)
-    {
-        var message = exception.Message;
-        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        if (cut >= 0)
-        {
-            message = message.Substring(0, cut);
-        }
-
-        message = Plain(message);
-
-        if (exception.LineNumber is { } line)
-        {
-            message += " (line " + (line + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
-        }
-
-        return message;
     }
 }

@@ -48,7 +48,7 @@ public static class WaveDataLoader
         }
         catch (JsonException exception)
         {
-            problems.Add(new ContentProblem(file, FieldOf(exception.Path), FirstSentence(exception.Message)));
+            problems.Add(ContentProblem.FromJson(file, exception));
             return null;
         }
 
@@ -216,22 +216,6 @@ public static class WaveDataLoader
         {
             return null;
         }
-    }
-
-    private static string FieldOf(string? jsonPath)
-    {
-        if (string.IsNullOrEmpty(jsonPath) || jsonPath == "$")
-        {
-            return "";
-        }
-
-        return jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath.Substring(2) : jsonPath.TrimStart('$');
-    }
-
-    private static string FirstSentence(string message)
-    {
-        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        return cut >= 0 ? message.Substring(0, cut) : message;
     }
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -82,6 +82,41 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
+    public void Objects_made_while_a_scene_is_torn_down_go_with_it()
+    {
+        SceneManager.Register("first", () =>
+        {
+            var runner = new GameObject("runner").AddComponent<Linker>();
+            runner.StartRoutine(MakesAnObjectWhenStopped());
+        });
+        SceneManager.Register("second", () => new GameObject("second-root"));
+        SceneManager.BuildScene("first");
+        host.Step();
+
+        SceneManager.LoadScene("second");
+        host.Step();
+
+        Assert.Equal("second", SceneManager.ActiveSceneName);
+        Assert.Null(host.World.Find("made-in-cleanup"));
+        Assert.NotNull(host.World.Find("second-root"));
+    }
+
+    private static IEnumerator<Wait?> MakesAnObjectWhenStopped()
+    {
+        try
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+        finally
+        {
+            _ = new GameObject("made-in-cleanup");
+        }
+    }
+
+    [Fact]
     public void Instantiating_a_template_remaps_references_inside_the_copy_and_keeps_outside_ones()
     {
         var outside = new GameObject("outside").AddComponent<Linker>();

@@ -180,6 +180,17 @@ public sealed class WaveAssetLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_wave_asset_read_fault_speaks_of_fields_and_values_and_gives_its_line()
+    {
+        content.WriteFile(File, "{\"waves\":[{\"enemyEnums\":[1],\n\"levels\":[\"two\"]}]}");
+        var problems = new List<ContentProblem>();
+
+        Assert.Null(WaveDataLoader.Load(Path, problems));
+        var problem = Assert.Single(problems);
+        Assert.Equal("the value is not a whole number (line 2)", problem.Message);
+    }
+
+    [Fact]
     public void The_level_record_gives_the_battle_no_waves_for_a_malformed_asset()
     {
         content.WriteFile("Data/Waves/Lv1_1.json", "{\"waves\":[{\"enemyEnums\":[1,1,1],\"levels\":[1]}]}");

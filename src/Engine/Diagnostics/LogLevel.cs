@@ -1,0 +1,8 @@
+namespace Lanekeep.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Lanekeep.Engine.Rendering;
+
+public enum TextAnchor
+{
+    Left,
+    Center,
+    Right,
+}

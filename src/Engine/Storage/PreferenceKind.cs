@@ -1,0 +1,8 @@
+namespace Lanekeep.Engine.Storage;
+
+internal enum PreferenceKind : byte
+{
+    Int,
+    Float,
+    String,
+}
