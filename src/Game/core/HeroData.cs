@@ -339,10 +339,7 @@ public class HeroData : CharacterData
         switch (option.upgradeType)
         {
             case StoneUpgradeType.AnAPercent:
-                if (p != null || q != null)
-                {
-                    stone.AD = (q != null ? AttackDamage * q.Value / 100f : 0f) + (p ?? 0);
-                }
+                SetPercentOfBasePlus(ref stone.AD, AttackDamage, p, q);
 
                 break;
             case StoneUpgradeType.AnS:
@@ -358,10 +355,7 @@ public class HeroData : CharacterData
                 SetIf(ref stone.SkillDam, q);
                 break;
             case StoneUpgradeType.SnSPercent:
-                if (p != null || q != null)
-                {
-                    stone.AS = (q != null ? AttackSpeed * q.Value / 100f : 0f) + (p ?? 0);
-                }
+                SetPercentOfBasePlus(ref stone.AS, AttackSpeed, p, q);
 
                 break;
             case StoneUpgradeType.SnC:
@@ -372,6 +366,15 @@ public class HeroData : CharacterData
                 SetIf(ref stone.Crit, p);
                 SetIf(ref stone.CritDam, q);
                 break;
+        }
+    }
+
+    // "p+q": p flat plus q percent of the base; only the numbers that parsed count.
+    private static void SetPercentOfBasePlus(ref float target, float baseValue, int? p, int? q)
+    {
+        if (p != null || q != null)
+        {
+            target = (q != null ? baseValue * q.Value / 100f : 0f) + (p ?? 0);
         }
     }
 

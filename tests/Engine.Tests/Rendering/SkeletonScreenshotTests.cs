@@ -18,22 +18,15 @@ public sealed class SkeletonScreenshotTests : IDisposable
     private const float AttackKey = 0.35f;
 
     private readonly ITestOutputHelper output;
-    private readonly string oldRoot = Resources.ContentRoot;
+    private readonly ShippedContentWindowScope scope = new();
     private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-skeleton-attack.png");
 
     public SkeletonScreenshotTests(ITestOutputHelper output)
     {
         this.output = output;
-        Resources.ContentRoot = TestImages.RepositoryContent();
-        Sprites.Clear();
     }
 
-    public void Dispose()
-    {
-        Overlays.Clear();
-        Sprites.Clear();
-        Resources.ContentRoot = oldRoot;
-    }
+    public void Dispose() => scope.Dispose();
 
     /// <summary>
     /// Screen points worked out by hand from the rig's bones and the attack keys at 0.35 s: where the pose puts a

@@ -14,22 +14,15 @@ namespace Lanekeep.Engine.Tests.UI;
 public sealed class UiScreenshotTests : IDisposable
 {
     private readonly ITestOutputHelper output;
-    private readonly string oldRoot = Resources.ContentRoot;
+    private readonly ShippedContentWindowScope scope = new();
     private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-ui-gallery.png");
 
     public UiScreenshotTests(ITestOutputHelper output)
     {
         this.output = output;
-        Resources.ContentRoot = TestImages.RepositoryContent();
-        Sprites.Clear();
     }
 
-    public void Dispose()
-    {
-        Overlays.Clear();
-        Sprites.Clear();
-        Resources.ContentRoot = oldRoot;
-    }
+    public void Dispose() => scope.Dispose();
 
     [GpuFact]
     public void The_widget_gallery_draws_frames_fills_clips_and_coloured_text()
