@@ -1,31 +1,23 @@
 using Lanekeep.Tools;
 using Lanekeep.Tools.SkeletonGen;
 
-// Writes the sample rigs and their part images into content/. Usage: dotnet run --project tools/SkeletonGen [content folder]
-var content = args.Length > 0 ? Path.GetFullPath(args[0]) : FindContentFolder();
-Write(HumanoidRig.Build("sample_hero", HumanoidRig.Hero), content);
-Write(CreatureRig.Build("sample_creature", CreatureRig.Beast), content);
-return 0;
-
-static void Write(RigDocument rig, string content)
+// Writes the unit rigs, their part pictures and the hero portraits into content/.
+// Usage: dotnet run --project tools/SkeletonGen [content folder]
+//        dotnet run --project tools/SkeletonGen -- --sheet sheet.png   (a contact sheet for review; nothing written to content/)
+var sheetIndex = Array.IndexOf(args, "--sheet");
+var rest = sheetIndex < 0 ? args : args.Where((_, i) => i != sheetIndex && i != sheetIndex + 1).ToArray();
+var content = rest.Length > 0 ? Path.GetFullPath(rest[0]) : Path.Combine(
+    RepositoryRoot.Find() ?? throw new DirectoryNotFoundException("Run from inside the repository or pass the content folder."),
+    "content");
+if (sheetIndex >= 0)
 {
-    var skeletons = Path.Combine(content, "Skeletons");
-    Directory.CreateDirectory(skeletons);
-    var json = Path.Combine(skeletons, rig.Name + ".json");
-    File.WriteAllText(json, rig.ToJson());
-    Console.WriteLine(json);
-
-    var images = Path.Combine(content, rig.ImageFolder);
-    Directory.CreateDirectory(images);
-    foreach (var (name, image) in rig.Images)
-    {
-        var file = Path.Combine(images, name + ".png");
-        File.WriteAllBytes(file, PngEncoder.Encode(image.Width, image.Height, image.Pixels));
-        Console.WriteLine(file);
-    }
+    var file = Path.GetFullPath(args[sheetIndex + 1]);
+    File.WriteAllBytes(file, SkeletonGenerator.Sheet(content));
+    Console.WriteLine("wrote " + file);
+    return 0;
 }
 
-static string FindContentFolder() =>
-    Path.Combine(
-        RepositoryRoot.Find() ?? throw new DirectoryNotFoundException("Run from inside the repository or pass the content folder."),
-        "content");
+var set = SkeletonGenerator.Build();
+set.WriteTo(content);
+Console.WriteLine("wrote " + set.Images.Count + " pictures and " + set.Texts.Count + " files under " + content);
+return 0;

@@ -1,17 +1,25 @@
 using System.Text;
 using System.Text.Json;
+using Lanekeep.Tools.ArtKit;
 
 namespace Lanekeep.Tools.SkeletonGen;
 
-/// <summary>A skeleton being authored: bones, slots with one attachment each, events and animations; written as our JSON.</summary>
+/// <summary>
+/// A skeleton being authored: bones, slots, skins of part pictures, events and animations; written as our
+/// skeleton JSON (content/Skeletons/README.md) with its pictures under Sprites/Skeletons/&lt;name&gt;/.
+/// </summary>
 public sealed class RigDocument
 {
+    public const string DefaultSkin = "default";
+
     private readonly List<BoneEntry> bones = new();
     private readonly List<SlotEntry> slots = new();
+    private readonly SortedDictionary<string, Dictionary<string, Dictionary<string, Region>>> skins = new(StringComparer.Ordinal);
+    private readonly List<string> skinOrder = new();
     private readonly List<string> events = new();
     private readonly List<RigAnimation> animations = new();
 
-    public RigDocument(string name, float scale)
+    public RigDocument(string name, float scale = 0.01f)
     {
         Name = name;
         Scale = scale;
@@ -19,42 +27,87 @@ public sealed class RigDocument
 
     public string Name { get; }
 
-    /// <summary>World units per skeleton pixel.</summary>
     public float Scale { get; }
 
-    /// <summary>Resource folder of the part images, relative to the content root.</summary>
     public string ImageFolder => "Sprites/Skeletons/" + Name + "/";
 
-    /// <summary>Part images by file name (without extension).</summary>
-    public Dictionary<string, PartImage> Images { get; } = new(StringComparer.Ordinal);
+    /// <summary>Part pictures by file name without extension.</summary>
+    public SortedDictionary<string, ArtImage> Images { get; } = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<string> SkinNames => skinOrder;
+
+    public IReadOnlyList<RigAnimation> Animations => animations;
+
+    public IReadOnlyList<string> Events => events;
+
+    public IEnumerable<string> BoneNames => bones.Select(b => b.Name);
 
     public RigDocument Bone(string name, string? parent, float x, float y, float rotation = 0f, float scaleX = 1f, float scaleY = 1f)
     {
         if (parent != null && !bones.Exists(b => b.Name == parent))
         {
-            throw new InvalidOperationException("Bone " + name + ": parent " + parent + " must come first.");
+            throw new InvalidOperationException(Name + ": bone " + name + ": parent " + parent + " must come first.");
         }
 
         bones.Add(new BoneEntry(name, parent, x, y, rotation, scaleX, scaleY));
         return this;
     }
 
-    /// <summary>A slot on <paramref name="bone"/> showing <paramref name="image"/> at a bone-space offset, sized to the image.</summary>
-    public RigDocument Slot(string name, string bone, string image, PartImage picture, float x, float y, float rotation = 0f, string? color = null)
+    /// <summary>A slot in draw order (first drawn first) showing the attachment of that name from the skin in use.</summary>
+    public RigDocument Slot(string name, string bone, string? setupAttachment, string? color = null)
     {
         if (!bones.Exists(b => b.Name == bone))
         {
-            throw new InvalidOperationException("Slot " + name + ": no bone " + bone + ".");
+            throw new InvalidOperationException(Name + ": slot " + name + ": no bone " + bone + ".");
         }
 
-        Images[image] = picture;
-        slots.Add(new SlotEntry(name, bone, image, x, y, rotation, color));
+        slots.Add(new SlotEntry(name, bone, setupAttachment, color));
+        return this;
+    }
+
+    public bool HasSlot(string name) => slots.Exists(s => s.Name == name);
+
+    /// <summary>Puts a part into a skin: the attachment named after the slot unless given, its picture saved as <paramref name="image"/>.</summary>
+    public RigDocument Attach(string skin, string slot, string image, Part part, string? attachment = null, float rotation = 0f, string? color = null)
+    {
+        if (!HasSlot(slot))
+        {
+            throw new InvalidOperationException(Name + ": no slot " + slot + ".");
+        }
+
+        if (Images.TryGetValue(image, out var existing) && !ReferenceEquals(existing, part.Image))
+        {
+            throw new InvalidOperationException(Name + ": two pictures named " + image + ".");
+        }
+
+        Images[image] = part.Image;
+        if (!skins.TryGetValue(skin, out var bySlot))
+        {
+            bySlot = new Dictionary<string, Dictionary<string, Region>>(StringComparer.Ordinal);
+            skins[skin] = bySlot;
+            if (skin != DefaultSkin)
+            {
+                skinOrder.Add(skin);
+            }
+        }
+
+        if (!bySlot.TryGetValue(slot, out var byName))
+        {
+            byName = new Dictionary<string, Region>(StringComparer.Ordinal);
+            bySlot[slot] = byName;
+        }
+
+        byName[attachment ?? slot] = new Region(image, part.X, part.Y, rotation, color);
         return this;
     }
 
     public RigDocument Event(string name)
     {
-        events.Add(name);
+        if (!events.Contains(name))
+        {
+            events.Add(name);
+        }
+
         return this;
     }
 
@@ -103,7 +156,12 @@ public sealed class RigDocument
                 w.WriteStartObject();
                 w.WriteString("name", s.Name);
                 w.WriteString("bone", s.Bone);
-                w.WriteString("attachment", s.Image);
+                // A setup attachment no skin provides would name nothing.
+                if (s.Attachment != null && skins.Values.Any(bySlot => bySlot.TryGetValue(s.Name, out var byName) && byName.ContainsKey(s.Attachment)))
+                {
+                    w.WriteString("attachment", s.Attachment);
+                }
+
                 if (s.Color != null)
                 {
                     w.WriteString("color", s.Color);
@@ -115,19 +173,42 @@ public sealed class RigDocument
             w.WriteEndArray();
 
             w.WriteStartObject("skins");
-            w.WriteStartObject("default");
-            foreach (var s in slots)
+            foreach (var (skin, bySlot) in skins)
             {
-                w.WriteStartObject(s.Name);
-                w.WriteStartObject(s.Image);
-                Number(w, "x", s.X, 0f);
-                Number(w, "y", s.Y, 0f);
-                Number(w, "rotation", s.Rotation, 0f);
-                w.WriteEndObject();
+                w.WriteStartObject(skin);
+                foreach (var slot in slots)
+                {
+                    if (!bySlot.TryGetValue(slot.Name, out var byName))
+                    {
+                        continue;
+                    }
+
+                    w.WriteStartObject(slot.Name);
+                    foreach (var (attachment, r) in byName.OrderBy(p => p.Key, StringComparer.Ordinal))
+                    {
+                        w.WriteStartObject(attachment);
+                        if (r.Image != attachment)
+                        {
+                            w.WriteString("path", r.Image);
+                        }
+
+                        Number(w, "x", r.X, 0f);
+                        Number(w, "y", r.Y, 0f);
+                        Number(w, "rotation", r.Rotation, 0f);
+                        if (r.Color != null)
+                        {
+                            w.WriteString("color", r.Color);
+                        }
+
+                        w.WriteEndObject();
+                    }
+
+                    w.WriteEndObject();
+                }
+
                 w.WriteEndObject();
             }
 
-            w.WriteEndObject();
             w.WriteEndObject();
 
             w.WriteStartArray("events");
@@ -155,11 +236,13 @@ public sealed class RigDocument
     {
         if (value != fallback)
         {
-            w.WriteNumber(name, Math.Round(value, 4));
+            w.WriteNumber(name, Math.Round(value, 3));
         }
     }
 
     private sealed record BoneEntry(string Name, string? Parent, float X, float Y, float Rotation, float ScaleX, float ScaleY);
 
-    private sealed record SlotEntry(string Name, string Bone, string Image, float X, float Y, float Rotation, string? Color);
+    private sealed record SlotEntry(string Name, string Bone, string? Attachment, string? Color);
+
+    private sealed record Region(string Image, float X, float Y, float Rotation, string? Color);
 }

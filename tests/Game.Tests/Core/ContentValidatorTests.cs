@@ -24,7 +24,7 @@ public sealed class ContentValidatorTests
         ["negative hero id"] = (a => Hero(a, 6)["ID"] = -1, "HeroDatas[6].ID"),
         ["B hero in the A block"] = (a => Swap(a["HeroDatas"]!.AsArray(), 0, 10), "HeroDatas[0].HeroLevelDatas[0].rankName"),
         ["S hero count disagrees"] = (a => a["totalHeroS"] = 5, "totalHeroS"),
-        ["no S heroes after the blocks"] = (a => { a["HeroDatas"]!.AsArray().RemoveRange(13, 3); a["totalHeroS"] = 0; }, "HeroDatas"),
+        ["no S heroes after the blocks"] = (a => { var heroes = a["HeroDatas"]!.AsArray(); heroes.RemoveRange(13, heroes.Count - 13); a["totalHeroS"] = 0; }, "HeroDatas"),
         ["enumeration number that does not exist"] = (a => Hero(a, 2)["heroClass"] = 9, "HeroDatas[2].heroClass"),
         ["misspelt field"] = (a => Hero(a, 0)["Atack"] = 5, "HeroDatas[0].Atack"),
         ["text where a number belongs"] = (a => a["Level_Per_Chap"] = "twenty", "Level_Per_Chap"),
