@@ -44,16 +44,35 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table it names comes along (once), so a
-    /// scratch content holding the asset is whole apart from what a test breaks.
+    /// Writes the main asset; the shipped localization table, skeletons and pictures it names come
+    /// along (once), so a scratch content holding the asset is whole apart from what a test breaks.
+    /// The skeletons are copies a test may change; the pictures are a link to the shipped ones.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
         File.WriteAllText(MainAssetFile, asset.ToJsonString());
         var table = Path.Combine(Root, "Data", "Localization.csv");
-        if (scratch != null && !File.Exists(table))
+        if (scratch == null || File.Exists(table))
         {
-            File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
+            return;
+        }
+
+        File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
+        var skeletons = Path.Combine(Root, "Skeletons");
+        Directory.CreateDirectory(skeletons);
+        foreach (var rig in Directory.GetFiles(Path.Combine(ShippedRoot, "Skeletons"), "*.json"))
+        {
+            var copy = Path.Combine(skeletons, Path.GetFileName(rig));
+            if (!File.Exists(copy))
+            {
+                File.Copy(rig, copy);
+            }
+        }
+
+        var sprites = Path.Combine(Root, "Sprites");
+        if (!Directory.Exists(sprites))
+        {
+            Directory.CreateSymbolicLink(sprites, Path.Combine(ShippedRoot, "Sprites"));
         }
     }
 

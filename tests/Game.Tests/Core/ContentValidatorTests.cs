@@ -168,20 +168,69 @@ public sealed class ContentValidatorTests
     public void Resource_paths_that_exist_pass_and_pending_kinds_are_kept_as_names()
     {
         using var content = ContentRootScope.Scratch();
-        content.WriteFile("Sprites/Heroes/aria.png", "png");
         content.WriteFile("Data/Texts.csv", "key,eng,vi");
         var asset = ContentRootScope.ShippedAsset();
-        Hero(asset, 0)["HeroView"] = "Sprites/Heroes/aria";
         asset["LangData"] = "Data/Texts";
-        Hero(asset, 0)["SpineData"] = "Skeletons/Heroes/aria"; // skeletons are checked once their loader exists
-        Hero(asset, 0)["bullet_object"] = "Templates/Bullets/arrow";
+        Hero(asset, 0)["bullet_object"] = "Templates/Bullets/arrow"; // templates are checked once their loader exists
         content.WriteAsset(asset);
 
         var result = GameDataLoader.Load(GameData.ResourcePath);
         Assert.Empty(result.Problems);
-        Assert.Equal("Skeletons/Heroes/aria", result.Data!.HeroDatas[0].SkeletonDataAsset);
+        Assert.Equal("Templates/Bullets/arrow", result.Data!.HeroDatas[0].bullet_object);
         Assert.True(ContentValidator.IsChecked(ResourceKind.Sprite));
-        Assert.False(ContentValidator.IsChecked(ResourceKind.Skeleton));
+        Assert.True(ContentValidator.IsChecked(ResourceKind.Skeleton));
+        Assert.False(ContentValidator.IsChecked(ResourceKind.Template));
+    }
+
+    /// <summary>
+    /// What the rigs must give the records: each case breaks the shipped asset or a copy of its rig, and the
+    /// problem must name the record's field and say what the skeleton lacks.
+    /// </summary>
+    public static TheoryData<string, string, string, string> BrokenRigs => new()
+    {
+        // case, rig file and the names renamed in it (each everywhere, so the rig still loads), asset change, field named
+        { "no such skeleton", "", "HeroDatas[0].SpineData=Skeletons/nobody", "HeroDatas[0].SpineData" },
+        { "missing transformed skin", "", "HeroDatas[13].SpineSkinChao=nobody_chao", "HeroDatas[13].SpineSkinChao" },
+        { "missing normal skin", "", "HeroDatas[2].SpineSkinNormal=nobody", "HeroDatas[2].SpineSkinNormal" },
+        { "rig without the animation the battle plays", "hero_ranger|\"dead\"", "", "HeroDatas[0].SpineData" },
+        { "attack without its event", "hero_mage|\"name\": \"attack\"|\"attack\",\n    \"skill\"", "", "HeroDatas[3].SpineData" },
+        { "rig without an effect bone", "hero_priest|\"skill fx\"", "", "HeroDatas[2].SpineData" },
+        { "sprite path that does not resolve", "", "HeroDatas[4].HeroView=Sprites/Heroes/nobody", "HeroDatas[4].HeroView" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenRigs))]
+    public void A_rig_that_lacks_what_a_record_names_is_refused_naming_the_field(string @case, string cut, string change, string field)
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset();
+        if (change.Length > 0)
+        {
+            var (path, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
+            var hero = Hero(asset, int.Parse(path[(path.IndexOf('[') + 1)..path.IndexOf(']')]));
+            hero[path[(path.IndexOf('.') + 1)..]] = value;
+        }
+
+        content.WriteAsset(asset);
+        if (cut.Length > 0)
+        {
+            var parts = cut.Split('|');
+            var file = Path.Combine(content.Root, "Skeletons", parts[0] + ".json");
+            var json = System.IO.File.ReadAllText(file);
+            foreach (var text in parts[1..])
+            {
+                Assert.True(json.Contains(text, StringComparison.Ordinal), @case + ": the rig has no " + text);
+                var renamed = text[..(text.LastIndexOf(':') + 1)] + text[(text.LastIndexOf(':') + 1)..].Insert(text[(text.LastIndexOf(':') + 1)..].IndexOf('"') + 1, "x");
+                json = json.Replace(text, renamed, StringComparison.Ordinal);
+            }
+
+            System.IO.File.WriteAllText(file, json);
+        }
+
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+
+        Assert.Null(result.Data);
+        Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
     }
 
     [Fact]

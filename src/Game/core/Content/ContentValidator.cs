@@ -28,10 +28,10 @@ public static class ContentValidator
     public const int TeamSlots = 5;
 
     /// <summary>
-    /// Resource kinds whose assets exist and are checked at load. Skeletons, templates, sounds and
-    /// scripted properties are kept as paths and checked once their loaders exist.
+    /// Resource kinds whose assets exist and are checked at load. Templates, sounds and scripted
+    /// properties are kept as paths and checked once their loaders exist.
     /// </summary>
-    public static bool IsChecked(ResourceKind kind) => kind is ResourceKind.Sprite or ResourceKind.Text;
+    public static bool IsChecked(ResourceKind kind) => kind is ResourceKind.Sprite or ResourceKind.Text or ResourceKind.Skeleton;
 
     /// <summary>
     /// Whether story levels must name an existing wave asset: once the waves folder ships, every
@@ -69,6 +69,7 @@ public static class ContentValidator
         check.PlayerLevels();
         check.LocalizationTable();
         check.SurvivalWaves();
+        new SkeletonCheck(file, problems).Check(data);
     }
 
     /// <summary>Walks the record fields by reflection; runs once per load, so speed does not matter.</summary>
@@ -217,6 +218,7 @@ public static class ContentValidator
                 ResourceKind.Sprite => Resources.Resolve(path, ".png") != null,
                 ResourceKind.Text => Resources.Resolve(path, ".json") != null || Resources.Resolve(path, ".csv") != null ||
                                      Resources.Resolve(path, ".txt") != null,
+                ResourceKind.Skeleton => Resources.Resolve(path, ".json") != null,
                 _ => true,
             };
             if (!found)
