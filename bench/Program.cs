@@ -7,6 +7,7 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["render"] = RenderBench.Run,
+        ["battleart"] = BattleArtBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["tween"] = TweenBench.Run,
         ["store"] = StoreBench.Run,
