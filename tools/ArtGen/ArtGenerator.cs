@@ -96,6 +96,18 @@ public static class ArtGenerator
             sheet.Picture(look.Name + " portrait", Portraits.Draw(rig, look));
         }
 
+        if (only == null || only == "sprites")
+        {
+            // The battlefield and effect pictures, each labelled with its file.
+            var pictures = new ArtSet();
+            Battlefield.AddTo(pictures);
+            Effects.AddTo(pictures);
+            foreach (var (path, image) in pictures.Images)
+            {
+                sheet.Picture(Path.GetFileNameWithoutExtension(path), image);
+            }
+        }
+
         return sheet.Render();
     }
 }
