@@ -56,7 +56,7 @@ public static class ArtGenerator
     }
 
     /// <summary>The contact sheet: every rig skin in idle, at its attack event and mid-skill, then the portraits.</summary>
-    public static byte[] Sheet(string contentRoot, string? only = null)
+    public static byte[] Sheet(string contentRoot, string? only = null, float zoom = 1f)
     {
         var data = MainAsset.Build();
         var sheet = new ContactSheet(contentRoot);
@@ -66,7 +66,7 @@ public static class ArtGenerator
             var poser = new RigPoser(rig);
             var attack = poser.Data.FindAnimation(UnitRig.Attack);
             var hitTime = attack?.Events.Count > 0 ? attack.Events[0].Time : 0f;
-            var ppu = rig.Name == "castle" ? 22f : rig.Name.StartsWith("boss", StringComparison.Ordinal) ? 40f : 66.7f;
+            var ppu = zoom * (rig.Name == "castle" ? 22f : rig.Name.StartsWith("boss", StringComparison.Ordinal) ? 40f : 66.7f);
             var first = poser.Data.Animations.Count > 0 ? poser.Data.Animations[0] : null;
             foreach (var skin in rig.SkinNames.DefaultIfEmpty(RigDocument.DefaultSkin).Where(n => n != "guns"))
             {

@@ -75,8 +75,8 @@ public static class CreatureShapes
         rig.Bone("root", null, 0, 0, 0, -scale, scale)
             .Bone("hip", "root", 0, 78)
             .Bone("body", "hip", 0, 0)
-            .Bone("wing back", "body", -4, 8, 20)
-            .Bone("wing front", "body", 4, 6, 10)
+            .Bone("wing back", "body", -6, 10, 125)
+            .Bone("wing front", "body", -2, 8, 105)
             .Bone("head", "body", 18, 6)
             .Bone(UnitRig.AttackFxBone, "head", 22, -6)
             .Bone(UnitRig.SkillFxBone, "body", 0, 40);

@@ -9,6 +9,9 @@ public static class Portraits
 {
     public const int Size = 160;
 
+    // What would only poke in at the edges of a head-and-shoulders picture.
+    private static readonly HashSet<string> Hidden = new(StringComparer.Ordinal) { "shadow", "weapon back", "skill glow" };
+
     public static ArtImage Draw(RigDocument rig, HeroLook look)
     {
         var poser = new RigPoser(rig);
@@ -16,7 +19,7 @@ public static class Portraits
         {
             // The figure at 1.55x, its chest at the bottom edge; the portrait looks to the right like the unit.
             var ppu = 155f;
-            poser.Draw(c, look.Skin, UnitRig.Idle, 0f, Size * 0.46f, Size + (ppu * 0.92f), ppu);
+            poser.Draw(c, look.Skin, UnitRig.Idle, 0f, Size * 0.46f, Size + (ppu * 0.92f), ppu, hidden: Hidden);
         });
     }
 }

@@ -3,7 +3,8 @@ using Lanekeep.Tools;
 
 // Writes the unit rigs, their part pictures and the hero portraits into content/.
 // Usage: dotnet run --project tools/ArtGen [content folder]
-//        dotnet run --project tools/ArtGen -- --sheet sheet.png   (a contact sheet for review; nothing written to content/)
+//        dotnet run --project tools/ArtGen -- --sheet sheet.png [--only PREFIX] [--zoom 2]
+//        (a contact sheet for review; nothing is written to content/)
 var sheetIndex = Array.IndexOf(args, "--sheet");
 var rest = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !args[i - 1].StartsWith("--", StringComparison.Ordinal))).ToArray();
 var content = rest.Length > 0 ? Path.GetFullPath(rest[0]) : Path.Combine(
@@ -13,7 +14,9 @@ if (sheetIndex >= 0)
 {
     var file = Path.GetFullPath(args[sheetIndex + 1]);
     var onlyIndex = Array.IndexOf(args, "--only");
-    File.WriteAllBytes(file, ArtGenerator.Sheet(content, onlyIndex < 0 ? null : args[onlyIndex + 1]));
+    var zoomIndex = Array.IndexOf(args, "--zoom");
+    var zoom = zoomIndex < 0 ? 1f : float.Parse(args[zoomIndex + 1], System.Globalization.CultureInfo.InvariantCulture);
+    File.WriteAllBytes(file, ArtGenerator.Sheet(content, onlyIndex < 0 ? null : args[onlyIndex + 1], zoom));
     Console.WriteLine("wrote " + file);
     return 0;
 }

@@ -33,7 +33,7 @@ public sealed class RigPoser
     /// onto <paramref name="canvas"/>: skeleton (0, 0) at (originX, originY), <paramref name="pixelsPerUnit"/>
     /// canvas pixels a world unit, facing left when <paramref name="mirror"/>.
     /// </summary>
-    public void Draw(SKCanvas canvas, string skin, string? animation, float time, float originX, float originY, float pixelsPerUnit, bool mirror = false)
+    public void Draw(SKCanvas canvas, string skin, string? animation, float time, float originX, float originY, float pixelsPerUnit, bool mirror = false, IReadOnlySet<string>? hidden = null)
     {
         var skeleton = new Skeleton(data);
         skeleton.SetSkin(skin);
@@ -47,6 +47,11 @@ public sealed class RigPoser
         for (var i = 0; i < count; i++)
         {
             var q = quads[i];
+            if (hidden != null && hidden.Contains(skeleton.Slots[q.SlotIndex].Data.Name))
+            {
+                continue;
+            }
+
             if (!rig.Images.TryGetValue(q.Sprite.Name, out var image))
             {
                 continue;
