@@ -132,6 +132,6 @@ public sealed class TextLabel : Renderer, IColorTarget
         }
 
         text.CopyTo(0, measureBuffer, 0, text.Length);
-        return TextMeasure.Current.Measure(measureBuffer.AsSpan(0, text.Length), MeasureSize);
+        return TextMeasure.Current.For(Style.Face).Measure(measureBuffer.AsSpan(0, text.Length), MeasureSize);
     }
 }

@@ -1,0 +1,158 @@
+using SkiaSharp;
+
+namespace Lanekeep.Tools.UiArt.Art;
+
+/// <summary>The outlines the kit is built from.</summary>
+public static class Shapes
+{
+    public static SKPath RoundRect(SKRect rect, float radius)
+    {
+        var path = new SKPath();
+        path.AddRoundRect(rect, radius, radius);
+        return path;
+    }
+
+    /// <summary>A rectangle with only its top corners rounded (tabs).</summary>
+    public static SKPath TopRounded(SKRect rect, float radius)
+    {
+        using var round = new SKRoundRect();
+        round.SetRectRadii(rect, new[] { new SKPoint(radius, radius), new SKPoint(radius, radius), SKPoint.Empty, SKPoint.Empty });
+        var path = new SKPath();
+        path.AddRoundRect(round);
+        return path;
+    }
+
+    /// <summary>A star of <paramref name="points"/> points with softly rounded tips.</summary>
+    public static SKPath Star(SKPoint centre, float outer, float inner, int points = 5, float rotation = -90f)
+    {
+        var path = new SKPath();
+        for (var i = 0; i < points * 2; i++)
+        {
+            var radius = i % 2 == 0 ? outer : inner;
+            var angle = (rotation + (i * 180f / points)) * MathF.PI / 180f;
+            var p = new SKPoint(centre.X + (MathF.Cos(angle) * radius), centre.Y + (MathF.Sin(angle) * radius));
+            if (i == 0)
+            {
+                path.MoveTo(p);
+            }
+            else
+            {
+                path.LineTo(p);
+            }
+        }
+
+        path.Close();
+        using var round = SKPathEffect.CreateCorner(outer * 0.12f);
+        using var paint = new SKPaint { PathEffect = round, Style = SKPaintStyle.Fill };
+        var rounded = new SKPath();
+        paint.GetFillPath(path, rounded);
+        path.Dispose();
+        return rounded;
+    }
+
+    /// <summary>A regular polygon (hexagon badges).</summary>
+    public static SKPath Polygon(SKPoint centre, float radius, int sides, float rotation = -90f, float corner = 0f)
+    {
+        var path = new SKPath();
+        for (var i = 0; i < sides; i++)
+        {
+            var angle = (rotation + (i * 360f / sides)) * MathF.PI / 180f;
+            var p = new SKPoint(centre.X + (MathF.Cos(angle) * radius), centre.Y + (MathF.Sin(angle) * radius));
+            if (i == 0)
+            {
+                path.MoveTo(p);
+            }
+            else
+            {
+                path.LineTo(p);
+            }
+        }
+
+        path.Close();
+        if (corner <= 0f)
+        {
+            return path;
+        }
+
+        using var round = SKPathEffect.CreateCorner(corner);
+        using var paint = new SKPaint { PathEffect = round, Style = SKPaintStyle.Fill };
+        var rounded = new SKPath();
+        paint.GetFillPath(path, rounded);
+        path.Dispose();
+        return rounded;
+    }
+
+    /// <summary>A heraldic shield: flat top with rounded corners, sides curving to a point.</summary>
+    public static SKPath Shield(SKRect r)
+    {
+        var path = new SKPath();
+        var k = r.Width * 0.14f;
+        path.MoveTo(r.Left + k, r.Top);
+        path.LineTo(r.Right - k, r.Top);
+        path.QuadTo(r.Right, r.Top, r.Right, r.Top + k);
+        path.LineTo(r.Right, r.Top + (r.Height * 0.45f));
+        path.CubicTo(r.Right, r.Top + (r.Height * 0.75f), r.MidX + (r.Width * 0.2f), r.Top + (r.Height * 0.9f), r.MidX, r.Bottom);
+        path.CubicTo(r.MidX - (r.Width * 0.2f), r.Top + (r.Height * 0.9f), r.Left, r.Top + (r.Height * 0.75f), r.Left, r.Top + (r.Height * 0.45f));
+        path.LineTo(r.Left, r.Top + k);
+        path.QuadTo(r.Left, r.Top, r.Left + k, r.Top);
+        path.Close();
+        return path;
+    }
+
+    /// <summary>A thick arrow pointing left (back buttons).</summary>
+    public static SKPath ArrowLeft(SKRect r)
+    {
+        var path = new SKPath();
+        var shaft = r.Height * 0.36f;
+        var head = r.Width * 0.5f;
+        path.MoveTo(r.Left, r.MidY);
+        path.LineTo(r.Left + head, r.Top);
+        path.LineTo(r.Left + head, r.MidY - (shaft / 2f));
+        path.LineTo(r.Right, r.MidY - (shaft / 2f));
+        path.LineTo(r.Right, r.MidY + (shaft / 2f));
+        path.LineTo(r.Left + head, r.MidY + (shaft / 2f));
+        path.LineTo(r.Left + head, r.Bottom);
+        path.Close();
+        using var round = SKPathEffect.CreateCorner(r.Height * 0.08f);
+        using var paint = new SKPaint { PathEffect = round, Style = SKPaintStyle.Fill };
+        var rounded = new SKPath();
+        paint.GetFillPath(path, rounded);
+        path.Dispose();
+        return rounded;
+    }
+
+    /// <summary>An X of two rounded bars (close buttons).</summary>
+    public static SKPath Cross(SKPoint centre, float half, float thickness)
+    {
+        var path = new SKPath();
+        foreach (var angle in new[] { 45f, -45f })
+        {
+            var bar = new SKPath();
+            bar.AddRoundRect(new SKRect(centre.X - half, centre.Y - (thickness / 2f), centre.X + half, centre.Y + (thickness / 2f)), thickness / 2f, thickness / 2f);
+            bar.Transform(SKMatrix.CreateRotationDegrees(angle, centre.X, centre.Y));
+            path.AddPath(bar);
+            bar.Dispose();
+        }
+
+        var union = path.Simplify() ?? path;
+        if (!ReferenceEquals(union, path))
+        {
+            path.Dispose();
+        }
+
+        return union;
+    }
+
+    /// <summary>A check mark as a fat stroked polyline turned into a fill.</summary>
+    public static SKPath Check(SKRect r, float thickness)
+    {
+        using var line = new SKPath();
+        line.MoveTo(r.Left, r.Top + (r.Height * 0.55f));
+        line.LineTo(r.Left + (r.Width * 0.38f), r.Bottom);
+        line.LineTo(r.Right, r.Top);
+        using var paint = Ink.Stroke(SKColors.White, thickness);
+        var fill = new SKPath();
+        paint.GetFillPath(line, fill);
+        return fill;
+    }
+}
