@@ -32,21 +32,33 @@ public static class UiArtGenerator
         spec.Draw(surface.Canvas, art);
         surface.Canvas.Flush();
         using var image = surface.Snapshot();
-        var straight = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var rgba = new byte[spec.Width * spec.Height * 4];
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return new RenderedSprite(spec.Path, spec.Width, spec.Height, StraightPixels(image), png.ToArray(), spec.SpriteJson);
+    }
+
+    private static byte[] StraightPixels(SKImage image)
+    {
+        var straight = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var rgba = new byte[image.Width * image.Height * 4];
         unsafe
         {
             fixed (byte* pixels = rgba)
             {
-                if (!image.ReadPixels(straight, (IntPtr)pixels, spec.Width * 4, 0, 0))
+                if (!image.ReadPixels(straight, (IntPtr)pixels, image.Width * 4, 0, 0))
                 {
-                    throw new InvalidOperationException("could not read the pixels of " + spec.Path);
+                    throw new InvalidOperationException("could not read an image's pixels");
                 }
             }
         }
 
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        return new RenderedSprite(spec.Path, spec.Width, spec.Height, rgba, png.ToArray(), spec.SpriteJson);
+        return rgba;
+    }
+
+    /// <summary>A PNG's pixels as straight RGBA, rows top down (for comparing committed sprites with fresh ones).</summary>
+    public static (int Width, int Height, byte[] Rgba) Decode(byte[] png)
+    {
+        using var image = SKImage.FromEncodedData(png) ?? throw new InvalidDataException("not a PNG");
+        return (image.Width, image.Height, StraightPixels(image));
     }
 
     /// <summary>Writes every sprite and its ".sprite.json" under the content folder and removes what the kit no longer draws.</summary>

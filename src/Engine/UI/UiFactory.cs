@@ -54,7 +54,7 @@ public static class UiFactory
         button.DisabledSprite = UiSkin.ButtonDisabled;
         // The caption sits on the face, above the lip at the bottom of the frame.
         var label = Label(image.Transform, "Text", caption, size, UiSkin.ButtonSize);
-        label.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 3f), new Vector2(-24f, -10f));
+        label.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 3f), new Vector2(-24f, 0f));
         label.Color = UiSkin.ButtonTextColor;
         label.Face = TextFace.Display;
         label.Outline = UiSkin.DisplayOutline;

@@ -12,7 +12,7 @@ public static class UiSkin
     public const string Folder = "Sprites/UI/";
 
     public const float TitleSize = 40f;
-    public const float ButtonSize = 30f;
+    public const float ButtonSize = 32f;
     public const float BodySize = 24f;
     public const float SmallSize = 18f;
 
