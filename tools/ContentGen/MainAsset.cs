@@ -31,6 +31,7 @@ public static class MainAsset
             WaveDatasEndless_round4s = WaveGenerator.SurvivalFixed(),
             WaveDatasEndless_round10s = WaveGenerator.SurvivalTenth(),
         };
+        UiPictures.Fill(data);
         return data;
     }
 
