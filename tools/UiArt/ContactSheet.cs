@@ -1,3 +1,4 @@
+using Lanekeep.Tools.ArtKit;
 using Lanekeep.Tools.UiArt.Kit;
 using SkiaSharp;
 
@@ -9,9 +10,10 @@ public static class ContactSheet
     private const int Cell = 150;
     private const int Columns = 12;
 
-    public static void Write(IReadOnlyList<RenderedSprite> sprites, string repository, string file)
+    public static void Write(ArtSet set, string repository, string file)
     {
         using var art = new ArtContext(repository);
+        var sprites = set.Images.ToList();
         var rows = (sprites.Count + Columns - 1) / Columns;
         using var surface = SKSurface.Create(new SKImageInfo(Columns * Cell, rows * Cell, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
@@ -20,15 +22,15 @@ public static class ContactSheet
         using var label = new SKPaint { Color = SKColors.White, IsAntialias = true };
         for (var i = 0; i < sprites.Count; i++)
         {
-            var sprite = sprites[i];
+            var (path, sprite) = sprites[i];
             var x = (i % Columns) * Cell;
             var y = (i / Columns) * Cell;
             var scale = Math.Min(1f, Math.Min((Cell - 10f) / sprite.Width, (Cell - 30f) / sprite.Height));
-            using var image = SKImage.FromEncodedData(sprite.Png);
+            using var image = SKImage.FromBitmap(sprite.Bitmap);
             var w = sprite.Width * scale;
             var h = sprite.Height * scale;
             canvas.DrawImage(image, new SKRect(x + ((Cell - w) / 2f), y + 4 + ((Cell - 30 - h) / 2f), x + ((Cell + w) / 2f), y + 4 + ((Cell - 30 + h) / 2f)));
-            var name = sprite.Path[UiKit.Folder.Length..];
+            var name = path[UiKit.Folder.Length..^".png".Length];
             canvas.DrawText(name, x + 4, y + Cell - 8, font, label);
         }
 

@@ -32,8 +32,8 @@ public static class Program
             return 0;
         }
 
-        var count = UiArtGenerator.Write(sprites, Path.Combine(repository, "content"));
-        Console.WriteLine("wrote " + count + " sprites to " + Path.Combine(repository, "content", UiArtGenerator.OwnedFolder));
+        sprites.WriteTo(Path.Combine(repository, "content"));
+        Console.WriteLine("wrote " + sprites.Images.Count + " sprites to " + Path.Combine(repository, "content", UiArtGenerator.OwnedFolder));
         return 0;
     }
 }

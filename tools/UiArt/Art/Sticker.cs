@@ -30,7 +30,7 @@ public static class Sticker
                 path.LineTo(bounds.Right + outline, bounds.Bottom + outline);
                 path.LineTo(bounds.Left - outline, bounds.Bottom + outline);
                 path.Close();
-                using var paint = new SKPaint { Color = Ink.Shade, BlendMode = SKBlendMode.SrcATop, IsAntialias = true };
+                using var paint = new SKPaint { Color = UiPaint.Shade, BlendMode = SKBlendMode.SrcATop, IsAntialias = true };
                 c.DrawPath(path, paint);
             }
 
@@ -41,7 +41,7 @@ public static class Sticker
                     bounds.Top + (bounds.Height * 0.1f),
                     bounds.Left + (bounds.Width * 0.42f),
                     bounds.Top + (bounds.Height * 0.26f));
-                using var paint = new SKPaint { Color = Ink.Gloss, BlendMode = SKBlendMode.SrcATop, IsAntialias = true };
+                using var paint = new SKPaint { Color = UiPaint.Gloss, BlendMode = SKBlendMode.SrcATop, IsAntialias = true };
                 c.Save();
                 c.RotateDegrees(-20f, glossRect.MidX, glossRect.MidY);
                 c.DrawOval(glossRect, paint);
@@ -50,7 +50,7 @@ public static class Sticker
         });
         using var silhouette = Layer(size, c =>
         {
-            using var ink = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Ink.Outline, SKBlendMode.SrcIn) };
+            using var ink = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(UiPaint.Outline, SKBlendMode.SrcIn) };
             c.DrawImage(flat, 0, 0, ink);
             for (var i = 0; i < OutlineSamples; i++)
             {
@@ -63,7 +63,7 @@ public static class Sticker
         {
             using var soft = new SKPaint
             {
-                ColorFilter = SKColorFilter.CreateBlendMode(Ink.Shadow, SKBlendMode.SrcIn),
+                ColorFilter = SKColorFilter.CreateBlendMode(UiPaint.Shadow, SKBlendMode.SrcIn),
                 ImageFilter = SKImageFilter.CreateBlur(outline * 0.8f, outline * 0.8f),
             };
             target.DrawImage(silhouette, 0, outline * 0.9f, soft);

@@ -18,17 +18,17 @@ public sealed class ArtContext : IDisposable
         var data = new GameData();
         Elements = new Dictionary<HeroType, SKColor>
         {
-            [HeroType.grass] = Ink.Hex(data.Color_HeroType_grass),
-            [HeroType.fire] = Ink.Hex(data.Color_HeroType_Fire),
-            [HeroType.water] = Ink.Hex(data.Color_HeroType_Water),
-            [HeroType.electric] = Ink.Hex(data.Color_HeroType_Electric),
+            [HeroType.grass] = ArtKit.Ink.Hex(data.Color_HeroType_grass),
+            [HeroType.fire] = ArtKit.Ink.Hex(data.Color_HeroType_Fire),
+            [HeroType.water] = ArtKit.Ink.Hex(data.Color_HeroType_Water),
+            [HeroType.electric] = ArtKit.Ink.Hex(data.Color_HeroType_Electric),
         };
         Classes = new Dictionary<HeroClass, SKColor>
         {
-            [HeroClass.ranger] = Ink.Hex(data.Color_HeroClass_ranger),
-            [HeroClass.Assassin] = Ink.Hex(data.Color_HeroClass_Assasin),
-            [HeroClass.priest] = Ink.Hex(data.Color_HeroClass_Priest),
-            [HeroClass.mage] = Ink.Hex(data.Color_HeroClass_Mage),
+            [HeroClass.ranger] = ArtKit.Ink.Hex(data.Color_HeroClass_ranger),
+            [HeroClass.Assassin] = ArtKit.Ink.Hex(data.Color_HeroClass_Assasin),
+            [HeroClass.priest] = ArtKit.Ink.Hex(data.Color_HeroClass_Priest),
+            [HeroClass.mage] = ArtKit.Ink.Hex(data.Color_HeroClass_Mage),
         };
     }
 

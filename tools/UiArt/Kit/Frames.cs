@@ -1,3 +1,4 @@
+using Lanekeep.Tools.ArtKit;
 using Lanekeep.Tools.UiArt.Art;
 using SkiaSharp;
 
@@ -18,35 +19,35 @@ public static class Frames
     public static void Button(SKCanvas c, ButtonColor color, bool pressed)
     {
         var sink = pressed ? 5f : 0f;
-        using (var shadow = Ink.Fill(Ink.Shadow))
+        using (var shadow = UiPaint.Fill(UiPaint.Shadow))
         {
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
             c.DrawRoundRect(new SKRect(5, 10, 91, 101), 26, 26, shadow);
         }
 
-        using (var outline = Ink.Fill(Ink.Outline))
+        using (var outline = UiPaint.Fill(UiPaint.Outline))
         {
             c.DrawRoundRect(new SKRect(4, 4 + sink, 92, 98), 27, 27, outline);
         }
 
-        using (var lip = Ink.Fill(color.Lip))
+        using (var lip = UiPaint.Fill(color.Lip))
         {
             c.DrawRoundRect(new SKRect(8, 8 + sink, 88, 94), 23, 23, lip);
         }
 
         var faceRect = new SKRect(8, 8 + sink, 88, 86 + (sink * 0.6f));
-        var light = pressed ? Ink.Tone(color.Light, -0.08f) : color.Light;
-        var face = pressed ? Ink.Tone(color.Face, -0.08f) : color.Face;
-        using (var paint = Ink.TwoTone(faceRect, light, face, 0.5f))
+        var light = pressed ? color.Light.Shade(0.08f) : color.Light;
+        var face = pressed ? color.Face.Shade(0.08f) : color.Face;
+        using (var paint = UiPaint.TwoTone(faceRect, light, face, 0.5f))
         {
             c.DrawRoundRect(faceRect, 23, 23, paint);
         }
 
         if (color != ButtonColor.Disabled)
         {
-            using var gloss = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, pressed ? (byte)0x30 : (byte)0x58));
+            using var gloss = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, pressed ? (byte)0x30 : (byte)0x58));
             c.DrawRoundRect(new SKRect(16, 13 + sink, 80, 24 + sink), 6, 6, gloss);
-            using var shine = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0xC0));
+            using var shine = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0xC0));
             c.DrawOval(new SKRect(14, 26 + sink, 22, 34 + sink), shine);
         }
     }
@@ -54,30 +55,30 @@ public static class Frames
     /// <summary>The popup panel: a light rim in two tones around a deep body, outlined in ink.</summary>
     public static void Panel(SKCanvas c, SKColor rimLight, SKColor rim, SKColor bodyTop, SKColor bodyBottom)
     {
-        using (var shadow = Ink.Fill(Ink.Shadow))
+        using (var shadow = UiPaint.Fill(UiPaint.Shadow))
         {
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
             c.DrawRoundRect(new SKRect(6, 12, 122, 125), 30, 30, shadow);
         }
 
-        using (var outline = Ink.Fill(Ink.Outline))
+        using (var outline = UiPaint.Fill(UiPaint.Outline))
         {
             c.DrawRoundRect(new SKRect(4, 4, 124, 121), 32, 32, outline);
         }
 
         var rimRect = new SKRect(8, 8, 120, 117);
-        using (var paint = Ink.TwoTone(rimRect, rimLight, rim, 0.5f))
+        using (var paint = UiPaint.TwoTone(rimRect, rimLight, rim, 0.5f))
         {
             c.DrawRoundRect(rimRect, 28, 28, paint);
         }
 
-        using (var gloss = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x60)))
+        using (var gloss = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x60)))
         {
             c.DrawRoundRect(new SKRect(22, 10, 106, 14), 2, 2, gloss);
         }
 
         var body = new SKRect(17, 17, 111, 107);
-        using (var edge = Ink.Fill(Ink.Tone(Ink.Outline, 0.1f)))
+        using (var edge = UiPaint.Fill(UiPaint.Outline.Light(0.1f)))
         {
             c.DrawRoundRect(new SKRect(body.Left - 2, body.Top - 2, body.Right + 2, body.Bottom + 2), 21, 21, edge);
         }
@@ -93,9 +94,9 @@ public static class Frames
 
         // An inner shadow under the top edge makes the body sit below the rim.
         c.Save();
-        using var clip = Shapes.RoundRect(body, 19);
+        using var clip = UiShapes.RoundRect(body, 19);
         c.ClipPath(clip, antialias: true);
-        using var inner = Ink.Stroke(new SKColor(0, 0, 0, 0x50), 6f);
+        using var inner = UiPaint.Stroke(new SKColor(0, 0, 0, 0x50), 6f);
         inner.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
         c.DrawRoundRect(new SKRect(body.Left - 2, body.Top, body.Right + 2, body.Bottom + 8), 20, 20, inner);
         c.Restore();
@@ -104,21 +105,21 @@ public static class Frames
     /// <summary>A sunken area (lists, text fields, slots): darker than what it sits on, shadowed inside.</summary>
     public static void Inset(SKCanvas c, SKRect rect, float radius, SKColor fill, SKColor rim)
     {
-        using (var outer = Ink.Fill(rim))
+        using (var outer = UiPaint.Fill(rim))
         {
             c.DrawRoundRect(rect, radius, radius, outer);
         }
 
         var inside = new SKRect(rect.Left + 2, rect.Top + 2, rect.Right - 2, rect.Bottom - 2);
-        using (var paint = Ink.Fill(fill))
+        using (var paint = UiPaint.Fill(fill))
         {
             c.DrawRoundRect(inside, radius - 2, radius - 2, paint);
         }
 
         c.Save();
-        using var clip = Shapes.RoundRect(inside, radius - 2);
+        using var clip = UiShapes.RoundRect(inside, radius - 2);
         c.ClipPath(clip, antialias: true);
-        using var inner = Ink.Stroke(new SKColor(0, 0, 0, 0x70), 5f);
+        using var inner = UiPaint.Stroke(new SKColor(0, 0, 0, 0x70), 5f);
         inner.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
         c.DrawRoundRect(new SKRect(inside.Left - 2, inside.Top, inside.Right + 2, inside.Bottom + 6), radius, radius, inner);
         c.Restore();
@@ -130,20 +131,20 @@ public static class Frames
         var top = active ? 4f : 12f;
         var light = active ? new SKColor(0xFF, 0xF1, 0xC2) : new SKColor(0x6E, 0x8F, 0xCB);
         var face = active ? new SKColor(0xFF, 0xD1, 0x5C) : new SKColor(0x4A, 0x69, 0xA8);
-        using (var outline = Ink.Fill(Ink.Outline))
+        using (var outline = UiPaint.Fill(UiPaint.Outline))
         {
-            using var path = Shapes.TopRounded(new SKRect(4, top, 92, 72), 22);
+            using var path = UiShapes.TopRounded(new SKRect(4, top, 92, 72), 22);
             c.DrawPath(path, outline);
         }
 
         var faceRect = new SKRect(8, top + 4, 88, 72);
-        using (var paint = Ink.TwoTone(faceRect, light, face, 0.55f))
+        using (var paint = UiPaint.TwoTone(faceRect, light, face, 0.55f))
         {
-            using var path = Shapes.TopRounded(faceRect, 18);
+            using var path = UiShapes.TopRounded(faceRect, 18);
             c.DrawPath(path, paint);
         }
 
-        using var gloss = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, active ? (byte)0x70 : (byte)0x30));
+        using var gloss = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, active ? (byte)0x70 : (byte)0x30));
         c.DrawRoundRect(new SKRect(18, top + 8, 78, top + 15), 3, 3, gloss);
     }
 
@@ -151,7 +152,7 @@ public static class Frames
     public static void Track(SKCanvas c, int width, int height)
     {
         var r = height / 2f;
-        using (var outline = Ink.Fill(Ink.Outline))
+        using (var outline = UiPaint.Fill(UiPaint.Outline))
         {
             c.DrawRoundRect(new SKRect(0, 0, width, height), r, r, outline);
         }
@@ -164,12 +165,12 @@ public static class Frames
     {
         var r = height / 2f;
         var rect = new SKRect(0, 0, width, height);
-        using (var paint = Ink.TwoTone(rect, light, face, 0.5f))
+        using (var paint = UiPaint.TwoTone(rect, light, face, 0.5f))
         {
             c.DrawRoundRect(rect, r, r, paint);
         }
 
-        using var gloss = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x60));
+        using var gloss = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x60));
         c.DrawRoundRect(new SKRect(r * 0.7f, height * 0.14f, width - (r * 0.7f), height * 0.34f), height * 0.1f, height * 0.1f, gloss);
     }
 
@@ -177,13 +178,13 @@ public static class Frames
     public static void Switch(SKCanvas c, bool on)
     {
         var track = new SKRect(4, 6, 92, 50);
-        using (var shadow = Ink.Fill(Ink.Shadow))
+        using (var shadow = UiPaint.Fill(UiPaint.Shadow))
         {
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
             c.DrawRoundRect(new SKRect(4, 9, 92, 54), 22, 22, shadow);
         }
 
-        using (var outline = Ink.Fill(Ink.Outline))
+        using (var outline = UiPaint.Fill(UiPaint.Outline))
         {
             c.DrawRoundRect(track, 22, 22, outline);
         }
@@ -197,18 +198,18 @@ public static class Frames
     /// <summary>A round white knob with a grey lower half and a gloss.</summary>
     public static void Knob(SKCanvas c, SKPoint centre, float radius)
     {
-        using (var outline = Ink.Fill(Ink.Outline))
+        using (var outline = UiPaint.Fill(UiPaint.Outline))
         {
             c.DrawCircle(centre.X, centre.Y, radius, outline);
         }
 
         var face = new SKRect(centre.X - radius + 3, centre.Y - radius + 3, centre.X + radius - 3, centre.Y + radius - 3);
-        using (var paint = Ink.TwoTone(face, SKColors.White, new SKColor(0xC9, 0xD1, 0xE0), 0.55f))
+        using (var paint = UiPaint.TwoTone(face, SKColors.White, new SKColor(0xC9, 0xD1, 0xE0), 0.55f))
         {
             c.DrawOval(face, paint);
         }
 
-        using var gloss = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0xE0));
+        using var gloss = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0xE0));
         c.DrawOval(new SKRect(centre.X - (radius * 0.5f), centre.Y - (radius * 0.62f), centre.X - (radius * 0.05f), centre.Y - (radius * 0.3f)), gloss);
     }
 }

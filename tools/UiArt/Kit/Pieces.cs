@@ -1,3 +1,4 @@
+using Lanekeep.Tools.ArtKit;
 using Lanekeep.Tools.UiArt.Art;
 using SkiaSharp;
 
@@ -25,11 +26,11 @@ public static class Pieces
         using var inner = Outline(shape, Inset(rect, size * 0.07f));
         Sticker.Draw(c, new SKSizeI(size, size), rect, f =>
         {
-            using var fill = Ink.TwoTone(rect, Ink.Tone(color, 0.28f), color, 0.5f);
+            using var fill = UiPaint.TwoTone(rect, color.Light(0.28f), color, 0.5f);
             f.DrawPath(path, fill);
-            using var ring = Ink.Stroke(Ink.Tone(color, 0.45f), size * 0.025f);
+            using var ring = UiPaint.Stroke(color.Light(0.45f), size * 0.025f);
             f.DrawPath(inner, ring);
-        }, size * Ink.OutlineShare, shade: true, gloss: true);
+        }, size * UiPaint.OutlineShare, shade: true, gloss: true);
     }
 
     /// <summary>An icon without a badge, in its own colour (currencies, items, locks).</summary>
@@ -48,14 +49,14 @@ public static class Pieces
         var box = new SKRect(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r);
         Sticker.Draw(c, new SKSizeI(size, size), box, f =>
         {
-            using var rim = Ink.Fill(new SKColor(0xF0, 0xA0, 0x16));
+            using var rim = UiPaint.Fill(new SKColor(0xF0, 0xA0, 0x16));
             f.DrawCircle(centre, r, rim);
-            using var face = Ink.TwoTone(box, new SKColor(0xFF, 0xE6, 0x5C), new SKColor(0xFF, 0xC4, 0x2A), 0.5f);
+            using var face = UiPaint.TwoTone(box, new SKColor(0xFF, 0xE6, 0x5C), new SKColor(0xFF, 0xC4, 0x2A), 0.5f);
             f.DrawCircle(centre, r * 0.78f, face);
-            using var ring = Ink.Stroke(new SKColor(0xD9, 0x86, 0x0E), size * 0.02f);
+            using var ring = UiPaint.Stroke(new SKColor(0xD9, 0x86, 0x0E), size * 0.02f);
             f.DrawCircle(centre, r * 0.78f, ring);
-            using var star = Shapes.Star(centre, r * 0.5f, r * 0.22f);
-            using var starPaint = Ink.Fill(new SKColor(0xF5, 0xA8, 0x1C));
+            using var star = UiShapes.Star(centre, r * 0.5f, r * 0.22f);
+            using var starPaint = UiPaint.Fill(new SKColor(0xF5, 0xA8, 0x1C));
             f.DrawPath(star, starPaint);
         }, size * 0.045f);
     }
@@ -70,12 +71,12 @@ public static class Pieces
         {
             f.Save();
             f.RotateDegrees(tilt, rect.MidX, rect.Bottom);
-            using var body = Ink.TwoTone(rect, Ink.Tone(color, 0.3f), color, 0.5f);
+            using var body = UiPaint.TwoTone(rect, color.Light(0.3f), color, 0.5f);
             f.DrawRoundRect(rect, size * 0.08f, size * 0.08f, body);
             var inner = Inset(rect, size * 0.06f);
-            using var plate = Ink.Fill(Ink.Tone(color, -0.35f));
+            using var plate = UiPaint.Fill(color.Shade(0.35f));
             f.DrawRoundRect(inner, size * 0.05f, size * 0.05f, plate);
-            using var ring = Ink.Stroke(Ink.Tone(color, 0.55f), size * 0.018f);
+            using var ring = UiPaint.Stroke(color.Light(0.55f), size * 0.018f);
             f.DrawRoundRect(inner, size * 0.05f, size * 0.05f, ring);
             if (icon != null)
             {
@@ -106,13 +107,13 @@ public static class Pieces
                 art.Icons.Draw(f, "crown", crown, new SKColor(0xFF, 0xD2, 0x3C));
             }
 
-            using var shield = Shapes.Shield(rect);
-            using var fill = Ink.TwoTone(rect, Ink.Tone(color, 0.3f), color, 0.48f);
+            using var shield = UiShapes.Shield(rect);
+            using var fill = UiPaint.TwoTone(rect, color.Light(0.3f), color, 0.48f);
             f.DrawPath(shield, fill);
-            using var inner = Shapes.Shield(Inset(rect, size * 0.06f));
-            using var ring = Ink.Stroke(Ink.Tone(color, 0.55f), size * 0.025f);
+            using var inner = UiShapes.Shield(Inset(rect, size * 0.06f));
+            using var ring = UiPaint.Stroke(color.Light(0.55f), size * 0.025f);
             f.DrawPath(inner, ring);
-        }, size * Ink.OutlineShare);
+        }, size * UiPaint.OutlineShare);
         Letter(c, art, rank, new SKPoint(size / 2f, rect.Top + (rect.Height * 0.42f)), rect.Width * 0.86f, size * 0.56f, SKColors.White, size * 0.045f);
     }
 
@@ -126,13 +127,13 @@ public static class Pieces
         ring.AddRoundRect(Inset(outer, rim), size * 0.08f, size * 0.08f);
         Sticker.Draw(c, new SKSizeI(size, size), outer, f =>
         {
-            using var fill = Ink.TwoTone(outer, Ink.Tone(color, 0.35f), color, 0.5f);
+            using var fill = UiPaint.TwoTone(outer, color.Light(0.35f), color, 0.5f);
             f.DrawPath(ring, fill);
-            using var line = Ink.Stroke(Ink.Tone(color, 0.6f), size * 0.016f);
+            using var line = UiPaint.Stroke(color.Light(0.6f), size * 0.016f);
             f.DrawRoundRect(Inset(outer, rim * 0.45f), size * 0.12f, size * 0.12f, line);
             if (doubleRim)
             {
-                using var dark = Ink.Stroke(Ink.Tone(color, -0.35f), size * 0.014f);
+                using var dark = UiPaint.Stroke(color.Shade(0.35f), size * 0.014f);
                 f.DrawRoundRect(Inset(outer, rim * 0.75f), size * 0.1f, size * 0.1f, dark);
             }
         }, size * 0.025f, shade: false, gloss: false, shadow: false);
@@ -151,8 +152,8 @@ public static class Pieces
             var box = new SKRect(p.X - g, p.Y - g, p.X + g, p.Y + g);
             Sticker.Draw(c, new SKSizeI(size, size), box, f =>
             {
-                using var gem = Shapes.Polygon(p, g, 4, -90f, g * 0.15f);
-                using var paint = Ink.TwoTone(box, new SKColor(0xFF, 0xF3, 0xA8), new SKColor(0xFF, 0xB8, 0x1E), 0.5f);
+                using var gem = UiShapes.Polygon(p, g, 4, -90f, g * 0.15f);
+                using var paint = UiPaint.TwoTone(box, new SKColor(0xFF, 0xF3, 0xA8), new SKColor(0xFF, 0xB8, 0x1E), 0.5f);
                 f.DrawPath(gem, paint);
             }, size * 0.018f, shade: true, gloss: false, shadow: false);
         }
@@ -165,15 +166,15 @@ public static class Pieces
         var box = new SKRect(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r);
         Sticker.Draw(c, new SKSizeI(size, size), box, f =>
         {
-            using var star = Shapes.Star(centre, r, r * 0.5f);
+            using var star = UiShapes.Star(centre, r, r * 0.5f);
             using var fill = on
-                ? Ink.TwoTone(box, new SKColor(0xFF, 0xEC, 0x6A), new SKColor(0xFF, 0xBE, 0x1E), 0.5f)
-                : Ink.TwoTone(box, new SKColor(0x6A, 0x73, 0x90), new SKColor(0x4A, 0x52, 0x6E), 0.5f);
+                ? UiPaint.TwoTone(box, new SKColor(0xFF, 0xEC, 0x6A), new SKColor(0xFF, 0xBE, 0x1E), 0.5f)
+                : UiPaint.TwoTone(box, new SKColor(0x6A, 0x73, 0x90), new SKColor(0x4A, 0x52, 0x6E), 0.5f);
             f.DrawPath(star, fill);
-            using var inner = Shapes.Star(centre, r * 0.55f, r * 0.28f);
-            using var core = Ink.Fill(on ? new SKColor(0xFF, 0xF6, 0xB0, 0x90) : new SKColor(0x80, 0x88, 0xA4, 0x70));
+            using var inner = UiShapes.Star(centre, r * 0.55f, r * 0.28f);
+            using var core = UiPaint.Fill(on ? new SKColor(0xFF, 0xF6, 0xB0, 0x90) : new SKColor(0x80, 0x88, 0xA4, 0x70));
             f.DrawPath(inner, core);
-        }, size * Ink.OutlineShare, shade: true, gloss: on);
+        }, size * UiPaint.OutlineShare, shade: true, gloss: on);
     }
 
     /// <summary>The notification badge: a red dot with a white ring.</summary>
@@ -184,9 +185,9 @@ public static class Pieces
         var box = new SKRect(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r);
         Sticker.Draw(c, new SKSizeI(size, size), box, f =>
         {
-            using var white = Ink.Fill(SKColors.White);
+            using var white = UiPaint.Fill(SKColors.White);
             f.DrawCircle(centre, r, white);
-            using var red = Ink.TwoTone(box, new SKColor(0xFF, 0x6A, 0x5A), new SKColor(0xE8, 0x24, 0x2A), 0.5f);
+            using var red = UiPaint.TwoTone(box, new SKColor(0xFF, 0x6A, 0x5A), new SKColor(0xE8, 0x24, 0x2A), 0.5f);
             f.DrawCircle(centre, r * 0.74f, red);
         }, size * 0.06f, shade: false, gloss: true);
     }
@@ -199,17 +200,17 @@ public static class Pieces
         var box = new SKRect(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r);
         Sticker.Draw(c, new SKSizeI(size, size), box, f =>
         {
-            using var lip = Ink.Fill(color.Lip);
+            using var lip = UiPaint.Fill(color.Lip);
             f.DrawCircle(centre, r, lip);
             var face = new SKRect(box.Left, box.Top, box.Right, box.Bottom - (size * 0.06f));
-            using var paint = Ink.TwoTone(face, color.Light, color.Face, 0.5f);
+            using var paint = UiPaint.TwoTone(face, color.Light, color.Face, 0.5f);
             f.DrawOval(face, paint);
-        }, size * Ink.OutlineShare, shade: false, gloss: true);
+        }, size * UiPaint.OutlineShare, shade: false, gloss: true);
         var mark = new SKRect(centre.X - (r * 0.5f), centre.Y - (r * 0.52f), centre.X + (r * 0.5f), centre.Y + (r * 0.42f));
         using var path = symbol(mark);
         Sticker.Draw(c, new SKSizeI(size, size), mark, f =>
         {
-            using var white = Ink.Fill(SKColors.White);
+            using var white = UiPaint.Fill(SKColors.White);
             f.DrawPath(path, white);
         }, size * 0.035f, shade: false, gloss: false, shadow: false);
     }
@@ -225,9 +226,9 @@ public static class Pieces
             var p = new SKPoint(centre.X + (MathF.Cos(angle) * r), centre.Y + (MathF.Sin(angle) * r));
             var dot = size * (0.045f + (0.045f * (i / 11f)));
             var alpha = (byte)(70 + (185 * i / 11));
-            using var ink = Ink.Fill(Ink.Outline.WithAlpha((byte)(alpha * 0.8f)));
+            using var ink = UiPaint.Fill(UiPaint.Outline.WithAlpha((byte)(alpha * 0.8f)));
             c.DrawCircle(p, dot + (size * 0.018f), ink);
-            using var white = Ink.Fill(new SKColor(0xFF, 0xFF, 0xFF, alpha));
+            using var white = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, alpha));
             c.DrawCircle(p, dot, white);
         }
     }
@@ -236,10 +237,10 @@ public static class Pieces
     public static void Checkmark(SKCanvas c, int size)
     {
         var box = new SKRect(size * 0.16f, size * 0.2f, size * 0.84f, size * 0.76f);
-        using var check = Shapes.Check(box, size * 0.16f);
+        using var check = UiShapes.Check(box, size * 0.16f);
         Sticker.Draw(c, new SKSizeI(size, size), box, f =>
         {
-            using var fill = Ink.TwoTone(box, new SKColor(0xA8, 0xF0, 0x6A), new SKColor(0x46, 0xC0, 0x32), 0.5f);
+            using var fill = UiPaint.TwoTone(box, new SKColor(0xA8, 0xF0, 0x6A), new SKColor(0x46, 0xC0, 0x32), 0.5f);
             f.DrawPath(check, fill);
         }, size * 0.05f, shade: false, gloss: false);
     }
@@ -253,9 +254,9 @@ public static class Pieces
         var box = new SKRect(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r);
         Sticker.Draw(c, new SKSizeI(size, size), box, f =>
         {
-            using var ring = Ink.Stroke(new SKColor(0xE8, 0x2A, 0x2A), size * 0.08f);
+            using var ring = UiPaint.Stroke(new SKColor(0xE8, 0x2A, 0x2A), size * 0.08f);
             f.DrawCircle(centre, r, ring);
-            using var bar = Ink.Stroke(new SKColor(0xE8, 0x2A, 0x2A), size * 0.08f);
+            using var bar = UiPaint.Stroke(new SKColor(0xE8, 0x2A, 0x2A), size * 0.08f);
             bar.StrokeCap = SKStrokeCap.Butt;
             var d = r * 0.7071f;
             f.DrawLine(centre.X - d, centre.Y - d, centre.X + d, centre.Y + d, bar);
@@ -276,11 +277,11 @@ public static class Pieces
         font.GetFontMetrics(out var metrics);
         var capHeight = metrics.CapHeight > 0 ? metrics.CapHeight : height * 0.7f;
         var origin = new SKPoint(centre.X - (width / 2f), centre.Y + (capHeight / 2f));
-        using var stroke = Ink.Stroke(Ink.Outline, outline * 2f);
+        using var stroke = UiPaint.Stroke(UiPaint.Outline, outline * 2f);
         c.DrawText(text, origin.X, origin.Y, font, stroke);
-        using var fill = Ink.Fill(color);
+        using var fill = UiPaint.Fill(color);
         c.DrawText(text, origin.X, origin.Y, font, fill);
-        using var shade = Ink.Fill(new SKColor(0x20, 0x10, 0x40, 0x38));
+        using var shade = UiPaint.Fill(new SKColor(0x20, 0x10, 0x40, 0x38));
         c.Save();
         c.ClipRect(new SKRect(0, centre.Y + (capHeight * 0.05f), c.LocalClipBounds.Right, c.LocalClipBounds.Bottom));
         c.DrawText(text, origin.X, origin.Y, font, shade);
@@ -290,9 +291,9 @@ public static class Pieces
     public static SKPath Outline(BadgeShape shape, SKRect rect) => shape switch
     {
         BadgeShape.Circle => Circle(rect),
-        BadgeShape.RoundSquare => Shapes.RoundRect(rect, rect.Width * 0.24f),
-        BadgeShape.Hexagon => Shapes.Polygon(new SKPoint(rect.MidX, rect.MidY), rect.Width / 2f, 6, -90f, rect.Width * 0.08f),
-        _ => Shapes.Star(new SKPoint(rect.MidX, rect.MidY), rect.Width / 2f, rect.Width * 0.4f, 12),
+        BadgeShape.RoundSquare => UiShapes.RoundRect(rect, rect.Width * 0.24f),
+        BadgeShape.Hexagon => UiShapes.Polygon(new SKPoint(rect.MidX, rect.MidY), rect.Width / 2f, 6, -90f, rect.Width * 0.08f),
+        _ => UiShapes.Star(new SKPoint(rect.MidX, rect.MidY), rect.Width / 2f, rect.Width * 0.4f, 12),
     };
 
     public static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);

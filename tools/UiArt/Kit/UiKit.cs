@@ -1,3 +1,4 @@
+using Lanekeep.Tools.ArtKit;
 using Lanekeep.Core;
 using Lanekeep.Tools.UiArt.Art;
 using SkiaSharp;
@@ -158,7 +159,7 @@ public static class UiKit
         specs.Add(new(Folder + "hp_fill_green", 20, 8, (c, _) => Kit.Frames.BarFill(c, 20, 8, new(0xB2, 0xF5, 0x6E), new(0x44, 0xB8, 0x2C)), [4, 3, 4, 3]));
         specs.Add(new(Folder + "switch_on", 96, 60, (c, _) => Kit.Frames.Switch(c, true)));
         specs.Add(new(Folder + "switch_off", 96, 60, (c, _) => Kit.Frames.Switch(c, false)));
-        specs.Add(new(Folder + "checkbox", 64, 64, (c, _) => Kit.Frames.Inset(c, new SKRect(4, 4, 60, 60), 14, new(0xFF, 0xF4, 0xDA), Ink.Outline), [18, 18, 18, 18]));
+        specs.Add(new(Folder + "checkbox", 64, 64, (c, _) => Kit.Frames.Inset(c, new SKRect(4, 4, 60, 60), 14, new(0xFF, 0xF4, 0xDA), UiPaint.Outline), [18, 18, 18, 18]));
         specs.Add(new(Folder + "checkmark", 64, 64, (c, _) => Pieces.Checkmark(c, 64)));
         specs.Add(new(Folder + "knob", 48, 48, (c, _) => Kit.Frames.Knob(c, new SKPoint(24, 23), 20)));
     }
@@ -227,15 +228,15 @@ public static class UiKit
 
         foreach (var (heroClass, icon) in ClassIcons)
         {
-            specs.Add(new(heroes + "class_" + ClassName(heroClass), s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.Hexagon, Ink.Tone(a.Classes[heroClass], -0.15f), icon)));
-            specs.Add(new(heroes + "aura_" + ClassName(heroClass), s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.Burst, Ink.Tone(a.Classes[heroClass], -0.15f), icon, null, 0.5f)));
+            specs.Add(new(heroes + "class_" + ClassName(heroClass), s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.Hexagon, a.Classes[heroClass].Shade(0.15f), icon)));
+            specs.Add(new(heroes + "aura_" + ClassName(heroClass), s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.Burst, a.Classes[heroClass].Shade(0.15f), icon, null, 0.5f)));
         }
 
         foreach (var (theme, icon) in SkillThemes)
         {
             foreach (var (type, _) in ElementIcons)
             {
-                specs.Add(new(SkillIcon(theme, type), s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.RoundSquare, Ink.Tone(a.Elements[type], -0.1f), icon, null, 0.6f)));
+                specs.Add(new(SkillIcon(theme, type), s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.RoundSquare, a.Elements[type].Shade(0.1f), icon, null, 0.6f)));
             }
         }
     }
@@ -258,8 +259,8 @@ public static class UiKit
         specs.Add(new(Folder + "lock", s, s, (c, a) => Pieces.LooseIcon(c, a, s, "padlock", new(0xFF, 0xC4, 0x2E), 0.76f)));
         specs.Add(new(Folder + "unlock", s, s, (c, a) => Pieces.LooseIcon(c, a, s, "padlock-open", new(0xB8, 0xC4, 0xD8), 0.76f)));
         specs.Add(new(Folder + "red_dot", 32, 32, (c, _) => Pieces.RedDot(c, 32)));
-        specs.Add(new(Folder + "close", 80, 80, (c, _) => Pieces.RoundButton(c, 80, ButtonColor.Red, r => Shapes.Cross(new SKPoint(r.MidX, r.MidY + 2), r.Width * 0.5f, r.Width * 0.3f))));
-        specs.Add(new(Folder + "back", 80, 80, (c, _) => Pieces.RoundButton(c, 80, ButtonColor.Blue, r => Shapes.ArrowLeft(new SKRect(r.Left - 2, r.Top + 6, r.Right + 2, r.Bottom)))));
+        specs.Add(new(Folder + "close", 80, 80, (c, _) => Pieces.RoundButton(c, 80, ButtonColor.Red, r => UiShapes.Cross(new SKPoint(r.MidX, r.MidY + 2), r.Width * 0.5f, r.Width * 0.3f))));
+        specs.Add(new(Folder + "back", 80, 80, (c, _) => Pieces.RoundButton(c, 80, ButtonColor.Blue, r => UiShapes.ArrowLeft(new SKRect(r.Left - 2, r.Top + 6, r.Right + 2, r.Bottom)))));
         specs.Add(new(Folder + "spinner", s, s, (c, _) => Pieces.Spinner(c, s)));
         specs.Add(new(Folder + "Settings/music", 80, 80, (c, a) => Pieces.IconOnBadge(c, a, 80, BadgeShape.Circle, new(0x9B, 0x4C, 0xE8), "musical-notes", null, 0.56f)));
         specs.Add(new(Folder + "Settings/sound", 80, 80, (c, a) => Pieces.IconOnBadge(c, a, 80, BadgeShape.Circle, new(0x2E, 0x8E, 0xEE), "speaker", null, 0.56f)));
@@ -268,12 +269,12 @@ public static class UiKit
 
     private static void Slot(SKCanvas c)
     {
-        using (var outline = Ink.Fill(Ink.Outline))
+        using (var outline = UiPaint.Fill(UiPaint.Outline))
         {
             c.DrawRoundRect(new SKRect(3, 3, 93, 93), 22, 22, outline);
         }
 
-        using (var rim = Ink.TwoTone(new SKRect(6, 6, 90, 90), new SKColor(0x8C, 0xB8, 0xF0), new SKColor(0x4E, 0x78, 0xC4), 0.5f))
+        using (var rim = UiPaint.TwoTone(new SKRect(6, 6, 90, 90), new SKColor(0x8C, 0xB8, 0xF0), new SKColor(0x4E, 0x78, 0xC4), 0.5f))
         {
             c.DrawRoundRect(new SKRect(6, 6, 90, 90), 19, 19, rim);
         }
@@ -283,9 +284,9 @@ public static class UiKit
 
     private static void HpTrack(SKCanvas c)
     {
-        using var outline = Ink.Fill(Ink.Outline);
+        using var outline = UiPaint.Fill(UiPaint.Outline);
         c.DrawRoundRect(new SKRect(0, 0, 24, 12), 6, 6, outline);
-        using var inner = Ink.Fill(new SKColor(0x2A, 0x14, 0x1E));
+        using var inner = UiPaint.Fill(new SKColor(0x2A, 0x14, 0x1E));
         c.DrawRoundRect(new SKRect(2, 2, 22, 10), 4, 4, inner);
     }
 }

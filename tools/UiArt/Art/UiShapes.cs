@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Lanekeep.Tools.UiArt.Art;
 
 /// <summary>The outlines the kit is built from.</summary>
-public static class Shapes
+public static class UiShapes
 {
     public static SKPath RoundRect(SKRect rect, float radius)
     {
@@ -150,7 +150,7 @@ public static class Shapes
         line.MoveTo(r.Left, r.Top + (r.Height * 0.55f));
         line.LineTo(r.Left + (r.Width * 0.38f), r.Bottom);
         line.LineTo(r.Right, r.Top);
-        using var paint = Ink.Stroke(SKColors.White, thickness);
+        using var paint = UiPaint.Stroke(SKColors.White, thickness);
         var fill = new SKPath();
         paint.GetFillPath(line, fill);
         return fill;
