@@ -12,6 +12,9 @@ namespace Lanekeep.Engine.MonoGame;
 /// face (Baloo 2 ExtraBold: its Latin and Vietnamese subsets in one font system, with DejaVu Bold
 /// behind them for any other glyph). Without the files text is skipped and logged once; without
 /// the display files display text falls back to the bold body face.
+/// A font size means the same glyph size in both faces: FontStashSharp sizes a face by its full
+/// ascent-to-descent height, and Baloo's is much taller than DejaVu's for the same letters, so the
+/// display face is asked for at a size scaled by the two faces' em shares.
 /// Also the measurer layout uses once a window exists.
 /// </summary>
 public sealed class FontStore : ITextMeasurer, IDisposable
@@ -30,12 +33,19 @@ public sealed class FontStore : ITextMeasurer, IDisposable
     private readonly DynamicSpriteFont?[] displayBySize = new DynamicSpriteFont?[MaxSize + 1];
     private readonly StringBuilder scratch = new(256);
     private readonly DisplayMeasurer displayMeasurer;
+    private readonly float displayScale = 1f;
 
     public FontStore(string fontsFolder)
     {
         regular = Open(fontsFolder, "DejaVuSans.ttf");
         bold = Open(fontsFolder, "DejaVuSans-Bold.ttf") ?? regular;
-        display = Open(fontsFolder, DisplayFiles) ?? bold;
+        display = Open(fontsFolder, DisplayFiles);
+        if (display != null && regular != null)
+        {
+            displayScale = EmShare(Path.Combine(fontsFolder, "DejaVuSans.ttf")) / EmShare(Path.Combine(fontsFolder, DisplayFiles[0]));
+        }
+
+        display ??= bold;
         displayMeasurer = new DisplayMeasurer(this);
     }
 
@@ -53,7 +63,7 @@ public sealed class FontStore : ITextMeasurer, IDisposable
             return null;
         }
 
-        var i = SizeIndex(fontSize);
+        var i = SizeIndex(style.Face == TextFace.Display ? fontSize * displayScale : fontSize);
         return cache[i] ??= system.GetFont(i);
     }
 
@@ -86,6 +96,20 @@ public sealed class FontStore : ITextMeasurer, IDisposable
         scratch.Clear().Append(text);
         var size = font.MeasureString(scratch);
         return new System.Numerics.Vector2(size.X, Math.Max(size.Y, font.LineHeight));
+    }
+
+    /// <summary>The share of a face's ascent-to-descent height that its em square takes.</summary>
+    private static float EmShare(string file)
+    {
+        var font = StbTrueTypeSharp.StbTrueType.CreateFont(File.ReadAllBytes(file), 0);
+        if (font == null)
+        {
+            return 1f;
+        }
+
+        var perPixelHeight = StbTrueTypeSharp.StbTrueType.stbtt_ScaleForPixelHeight(font, 1f);
+        var perEm = StbTrueTypeSharp.StbTrueType.stbtt_ScaleForMappingEmToPixels(font, 1f);
+        return perEm > 0f ? perPixelHeight / perEm : 1f;
     }
 
     private static FontSystem? Open(string folder, params string[] files)

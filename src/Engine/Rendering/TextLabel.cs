@@ -24,7 +24,8 @@ public sealed class TextLabel : Renderer, IColorTarget
 
     public TextAnchor Anchor { get; set; } = TextAnchor.Center;
 
-    public TextStyle Style { get; set; } = new(Bold: true, Outline: 2);
+    /// <summary>The look: by default the display face with a 2-pixel outline, as damage numbers want.</summary>
+    public TextStyle Style { get; set; } = new(Outline: 2, Face: TextFace.Display);
 
     /// <summary>Bumped whenever the text changes.</summary>
     public int Version { get; private set; }

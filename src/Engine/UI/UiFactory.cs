@@ -185,12 +185,13 @@ public static class UiFactory
         }
 
         var track = bar.GameObject.AddComponent<Image>();
-        track.Color = UiSkin.TrackColor;
+        track.Sprite = UiSkin.BarTrack;
+        track.Type = ImageType.Sliced;
         var scrollbar = bar.GameObject.AddComponent<Scrollbar>();
         scrollbar.Direction = vertical ? SliderDirection.BottomToTop : SliderDirection.LeftToRight;
         var handle = RectTransform.Create("Handle", bar.Transform).Stretch();
         var handleImage = handle.GameObject.AddComponent<Image>();
-        handleImage.Sprite = UiSkin.Panel;
+        handleImage.Sprite = UiSkin.BarFill("blue");
         handleImage.Type = ImageType.Sliced;
         scrollbar.HandleRect = handle;
         if (vertical)

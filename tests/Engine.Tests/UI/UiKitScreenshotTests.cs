@@ -13,7 +13,7 @@ public sealed class UiKitScreenshotTests : IDisposable
 {
     private readonly ITestOutputHelper output;
     private readonly ShippedContentWindowScope scope = new();
-    private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-ui-kit.png");
+    private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-ui-kit-" + Environment.ProcessId + ".png");
 
     public UiKitScreenshotTests(ITestOutputHelper output)
     {
@@ -72,8 +72,8 @@ public sealed class UiKitScreenshotTests : IDisposable
         // Yellow and green button faces, the disabled one grey.
         var yellow = At(120, 640);
         Assert.True(yellow.R > 220 && yellow.G > 150 && yellow.B < 110, "yellow button " + yellow);
-        var green = At(330, 640);
-        Assert.True(green.G > 150 && green.R < 150, "green button " + green);
+        var green = At(304, 628);
+        Assert.True(green.G > 150 && green.G > green.R + 50 && green.G > green.B + 50, "green button " + green);
         var locked = At(596, 626);
         Assert.True(Math.Abs(locked.R - locked.B) < 20 && locked.R > 100, "disabled button " + locked);
         // White display captions with dark outlines on the buttons.

@@ -15,7 +15,7 @@ public sealed class UiScreenshotTests : IDisposable
 {
     private readonly ITestOutputHelper output;
     private readonly ShippedContentWindowScope scope = new();
-    private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-ui-gallery.png");
+    private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-ui-gallery-" + Environment.ProcessId + ".png");
 
     public UiScreenshotTests(ITestOutputHelper output)
     {
