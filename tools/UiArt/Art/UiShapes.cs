@@ -42,12 +42,7 @@ public static class UiShapes
         }
 
         path.Close();
-        using var round = SKPathEffect.CreateCorner(outer * 0.12f);
-        using var paint = new SKPaint { PathEffect = round, Style = SKPaintStyle.Fill };
-        var rounded = new SKPath();
-        paint.GetFillPath(path, rounded);
-        path.Dispose();
-        return rounded;
+        return Rounded(path, outer * 0.12f);
     }
 
     /// <summary>A regular polygon (hexagon badges).</summary>
@@ -69,17 +64,7 @@ public static class UiShapes
         }
 
         path.Close();
-        if (corner <= 0f)
-        {
-            return path;
-        }
-
-        using var round = SKPathEffect.CreateCorner(corner);
-        using var paint = new SKPaint { PathEffect = round, Style = SKPaintStyle.Fill };
-        var rounded = new SKPath();
-        paint.GetFillPath(path, rounded);
-        path.Dispose();
-        return rounded;
+        return corner <= 0f ? path : Rounded(path, corner);
     }
 
     /// <summary>A heraldic shield: flat top with rounded corners, sides curving to a point.</summary>
@@ -113,12 +98,7 @@ public static class UiShapes
         path.LineTo(r.Left + head, r.MidY + (shaft / 2f));
         path.LineTo(r.Left + head, r.Bottom);
         path.Close();
-        using var round = SKPathEffect.CreateCorner(r.Height * 0.08f);
-        using var paint = new SKPaint { PathEffect = round, Style = SKPaintStyle.Fill };
-        var rounded = new SKPath();
-        paint.GetFillPath(path, rounded);
-        path.Dispose();
-        return rounded;
+        return Rounded(path, r.Height * 0.08f);
     }
 
     /// <summary>An X of two rounded bars (close buttons).</summary>
@@ -154,5 +134,16 @@ public static class UiShapes
         var fill = new SKPath();
         paint.GetFillPath(line, fill);
         return fill;
+    }
+
+    /// <summary>The path with its corners rounded off (the path given is disposed).</summary>
+    private static SKPath Rounded(SKPath path, float radius)
+    {
+        using var round = SKPathEffect.CreateCorner(radius);
+        using var paint = new SKPaint { PathEffect = round, Style = SKPaintStyle.Fill };
+        var rounded = new SKPath();
+        paint.GetFillPath(path, rounded);
+        path.Dispose();
+        return rounded;
     }
 }
