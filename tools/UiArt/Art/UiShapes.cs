@@ -23,47 +23,13 @@ public static class UiShapes
     }
 
     /// <summary>A star of <paramref name="points"/> points with softly rounded tips.</summary>
-    public static SKPath Star(SKPoint centre, float outer, float inner, int points = 5, float rotation = -90f)
-    {
-        var path = new SKPath();
-        for (var i = 0; i < points * 2; i++)
-        {
-            var radius = i % 2 == 0 ? outer : inner;
-            var angle = (rotation + (i * 180f / points)) * MathF.PI / 180f;
-            var p = new SKPoint(centre.X + (MathF.Cos(angle) * radius), centre.Y + (MathF.Sin(angle) * radius));
-            if (i == 0)
-            {
-                path.MoveTo(p);
-            }
-            else
-            {
-                path.LineTo(p);
-            }
-        }
-
-        path.Close();
-        return Rounded(path, outer * 0.12f);
-    }
+    public static SKPath Star(SKPoint centre, float outer, float inner, int points = 5, float rotation = -90f) =>
+        Rounded(Radial(centre, points * 2, rotation, i => i % 2 == 0 ? outer : inner), outer * 0.12f);
 
     /// <summary>A regular polygon (hexagon badges).</summary>
     public static SKPath Polygon(SKPoint centre, float radius, int sides, float rotation = -90f, float corner = 0f)
     {
-        var path = new SKPath();
-        for (var i = 0; i < sides; i++)
-        {
-            var angle = (rotation + (i * 360f / sides)) * MathF.PI / 180f;
-            var p = new SKPoint(centre.X + (MathF.Cos(angle) * radius), centre.Y + (MathF.Sin(angle) * radius));
-            if (i == 0)
-            {
-                path.MoveTo(p);
-            }
-            else
-            {
-                path.LineTo(p);
-            }
-        }
-
-        path.Close();
+        var path = Radial(centre, sides, rotation, _ => radius);
         return corner <= 0f ? path : Rounded(path, corner);
     }
 
@@ -134,6 +100,28 @@ public static class UiShapes
         var fill = new SKPath();
         paint.GetFillPath(line, fill);
         return fill;
+    }
+
+    /// <summary>A closed path through <paramref name="count"/> points evenly round a centre, from <paramref name="rotation"/> degrees, at the radius each is given.</summary>
+    private static SKPath Radial(SKPoint centre, int count, float rotation, Func<int, float> radius)
+    {
+        var path = new SKPath();
+        for (var i = 0; i < count; i++)
+        {
+            var angle = (rotation + (i * 360f / count)) * MathF.PI / 180f;
+            var p = new SKPoint(centre.X + (MathF.Cos(angle) * radius(i)), centre.Y + (MathF.Sin(angle) * radius(i)));
+            if (i == 0)
+            {
+                path.MoveTo(p);
+            }
+            else
+            {
+                path.LineTo(p);
+            }
+        }
+
+        path.Close();
+        return path;
     }
 
     /// <summary>The path with its corners rounded off (the path given is disposed).</summary>
