@@ -16,6 +16,7 @@ public static class Program
         ["bus"] = BusBench.Run,
         ["data"] = DataAssetBench.Run,
         ["story"] = StoryDataBench.Run,
+        ["battle"] = BattleBench.Run,
     };
 
     public static int Main(string[] args)
