@@ -26,7 +26,7 @@ public static class BattleArtBench
         "enemy_runner", "enemy_knight", "enemy_brute", "enemy_gunner", "enemy_shaman", "enemy_slime", "enemy_bat", "enemy_siege",
     };
 
-    private static readonly float[] Lanes = { 2.2f, 0.9f, -0.4f, -1.7f, -3.0f };
+    private static readonly float[] Lanes = Lanekeep.Battle.BattleLayout.LaneY;
 
     public static void Run()
     {
@@ -94,18 +94,18 @@ public static class BattleArtBench
         read.Stop();
         probe.ReadMs = read.Elapsed.TotalMilliseconds;
 
-        Sprite("Sprites/Battlefield/bg_chapter1", Vector2.Zero, -100);
-        Sprite("Sprites/Battlefield/line_attack", new Vector2(6.2f, -4.2f), -90);
-        Sprite("Sprites/Battlefield/line_skill", new Vector2(3.4f, -4.2f), -90);
-        Sprite("Sprites/Battlefield/line_spawn", new Vector2(9.3f, -4.2f), -90);
-        Rig(assets["castle"], "intact", "idle", new Vector2(-6.75f, -4.6f), -50);
-        Rig(assets["castle_gun"], "", "idle", new Vector2(-6.95f, 1.3f), -40);
+        Sprite("Sprites/Battle/Background_Chapter1", Vector2.Zero, -100);
+        Sprite("Sprites/Battle/Line_Attack", new Vector2(6.2f, -4.2f), -90);
+        Sprite("Sprites/Battle/Line_Skill", new Vector2(3.4f, -4.2f), -90);
+        Sprite("Sprites/Battle/Line_Spawn", new Vector2(9.3f, -4.2f), -90);
+        Rig(assets["castle"], "intact", "idle", new Vector2(-7.0f, -4.9f), -50);
+        Rig(assets["castle_gun"], "", "idle", new Vector2(-7.75f, 2.0f), -40);
 
         var heroes = new[] { ("hero_ranger", "aria"), ("hero_assassin", "brann"), ("hero_priest", "coral"), ("hero_mage", "volta"), ("hero_mage", "astra_chao") };
         for (var i = 0; i < heroes.Length; i++)
         {
             var at = new Vector2(-5.3f + ((i % 2) * 0.8f), Lanes[i] - 0.5f);
-            Sprite("Sprites/Battlefield/stand", at, -20);
+            Sprite("Sprites/Battle/Stand", at, -20);
             Rig(assets[heroes[i].Item1], heroes[i].Item2, "attack", at, 10 + i);
         }
 

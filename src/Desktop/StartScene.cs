@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanekeep.Battle;
 using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
@@ -10,14 +11,14 @@ namespace Lanekeep.Desktop;
 /// The scene shown until the game's own scenes exist: a battle-like showcase of the shipped art on the
 /// battle camera's 19.2 x 10.8 units. The chapter-one field with its five lanes and markings, the castle
 /// with its gun, five heroes on their stands (one transformed), enemies of every kind and a boss walking
-/// in; heroes shoot on their attack events, and hits show the element effects and damage numbers.
+/// in; heroes shoot on their attack events, and hits show the element effects and damage numbers; the interface kit over it.
 /// </summary>
 public static class StartScene
 {
     public const string Name = "start";
 
-    /// <summary>World heights of the lanes, top first (the backgrounds draw their paths there).</summary>
-    public static readonly float[] Lanes = { 2.2f, 0.9f, -0.4f, -1.7f, -3.0f };
+    /// <summary>World heights of the lanes, top first: the battle's own (the backgrounds draw their paths there).</summary>
+    private static readonly float[] Lanes = BattleLayout.LaneY;
 
     private static readonly (string Rig, string Skin, string Element)[] Heroes =
     {
@@ -44,19 +45,16 @@ public static class StartScene
     public static void Build()
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.OrthographicSize = 5.4f;
+        camera.OrthographicSize = BattleLayout.CameraSize;
         camera.BackgroundColor = new Color(0.16f, 0.24f, 0.36f);
 
-        var background = Sprite("Background", "Sprites/Battlefield/bg_chapter1", Vector2.Zero, -100);
-        background.Transform.Position = Vector2.Zero;
+        Sprite("Background", BattleLayout.Backgrounds[0], Vector2.Zero, -100);
+        Sprite("Attack line", BattleLayout.BackgroundFolder + "Line_Attack", new Vector2(BattleLayout.AttackLineX, -4.2f), -90);
+        Sprite("Skill line", BattleLayout.BackgroundFolder + "Line_Skill", new Vector2(BattleLayout.SkillLineX, -4.2f), -90);
+        Sprite("Spawn line", BattleLayout.BackgroundFolder + "Line_Spawn", new Vector2(9.3f, -4.2f), -90);
 
-        Sprite("Attack line", "Sprites/Battlefield/line_attack", new Vector2(6.2f, -4.2f), -90);
-        Sprite("Skill line", "Sprites/Battlefield/line_skill", new Vector2(3.4f, -4.2f), -90);
-        Sprite("Spawn line", "Sprites/Battlefield/line_spawn", new Vector2(9.3f, -4.2f), -90);
-
-        var castle = Rig("Castle", "Skeletons/castle", "intact", "idle", new Vector2(-6.75f, -4.6f), -50);
-        castle.Transform.LocalScale = new Vector2(0.86f, 0.86f);
-        var gun = Rig("Castle gun", "Skeletons/castle_gun", "", "idle", new Vector2(-6.95f, 1.3f), -40);
+        Rig("Castle", "Skeletons/castle", "intact", "idle", new Vector2(BattleLayout.CastleRight, -4.9f), -50);
+        var gun = Rig("Castle gun", "Skeletons/castle_gun", "", "idle", new Vector2(-7.75f, 2.0f), -40);
         gun.Transform.LocalScale = new Vector2(1.2f, 1.2f);
 
         var targets = new List<ShowcaseWalker>();
@@ -73,8 +71,8 @@ public static class StartScene
         for (var i = 0; i < Heroes.Length; i++)
         {
             var (rig, skin, element) = Heroes[i];
-            var stand = new Vector2(-5.3f + ((i % 2) * 0.8f), Lanes[i]);
-            Sprite("Stand " + i, "Sprites/Battlefield/stand", stand - new Vector2(0f, 0.5f), Order(Lanes[i]) - 1);
+            var stand = new Vector2(BattleLayout.StandX, Lanes[i]);
+            Sprite("Stand " + i, BattleLayout.Stand, stand - new Vector2(0f, 0.5f), Order(Lanes[i]) - 1);
             var hero = Rig("Hero " + skin, rig, skin, "idle", stand - new Vector2(0f, 0.5f), Order(Lanes[i]) + 5);
             if (skin.EndsWith("_chao", StringComparison.Ordinal))
             {
@@ -89,6 +87,8 @@ public static class StartScene
             shooter.Targets = targets;
             shooter.LaneY = Lanes;
         }
+
+        StartSceneHud.Build();
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.OutputGroup = AudioMixer.Music;

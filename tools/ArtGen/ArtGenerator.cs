@@ -47,10 +47,10 @@ public static class ArtGenerator
         foreach (var look in HeroLooks.All(data.HeroDatas))
         {
             var rig = rigs.First(r => "Skeletons/" + r.Name == look.Skeleton);
-            set.Sprite(look.Portrait, Portraits.Draw(rig, look));
+            set.Sprite(look.Portrait, Portraits.Draw(rig, look), Portraits.Meta);
         }
 
-        Battlefield.AddTo(set);
+        Battlefield.AddTo(set, rigs.First(r => r.Name == "castle"));
         Effects.AddTo(set);
         return set;
     }
@@ -100,7 +100,7 @@ public static class ArtGenerator
         {
             // The battlefield and effect pictures, each labelled with its file.
             var pictures = new ArtSet();
-            Battlefield.AddTo(pictures);
+            Battlefield.AddTo(pictures, rigs.First(r => r.Name == "castle"));
             Effects.AddTo(pictures);
             foreach (var (path, image) in pictures.Images)
             {

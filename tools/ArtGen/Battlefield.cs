@@ -1,47 +1,68 @@
+using Lanekeep.Battle;
 using Lanekeep.Tools.ArtKit;
 using SkiaSharp;
 
 namespace Lanekeep.Tools.ArtGen;
 
 /// <summary>
-/// The battlefield's pictures: a background per chapter and one for survival (1280x720 over the battle
-/// camera's 19.2 x 10.8 units), the hero stand, and the lane markings for the attack, skill and spawn lines.
+/// The battlefield's pictures, at the paths and heights of <see cref="BattleLayout"/>: a background per
+/// chapter and one for survival (1280x720 over the battle camera's 19.2 x 10.8 units), the castle as the
+/// battle scene places it (its intact skin), the hero stand, and the lane markings for the attack, skill
+/// and spawn lines.
 /// </summary>
 public static class Battlefield
 {
-    public const string Folder = "Sprites/Battlefield";
+    public const string Folder = "Sprites/Battle";
 
     /// <summary>Pixels of a world unit in the backgrounds: 1280 pixels over the camera's 19.2 units.</summary>
     public const float BackgroundPixelsPerUnit = 1280f / 19.2f;
 
     /// <summary>World heights of the five lanes (the stands' y), top lane first; the backgrounds draw their paths here.</summary>
-    public static readonly float[] LaneY = { 2.2f, 0.9f, -0.4f, -1.7f, -3.0f };
+    public static IReadOnlyList<float> LaneY => BattleLayout.LaneY;
+
+    /// <summary>Where the castle's foot stands below the castle line's origin, in world units.</summary>
+    public const float CastleFootY = -4.9f;
 
     private sealed record Theme(string Name, SKColor SkyTop, SKColor SkyLow, SKColor Far, SKColor Ground, SKColor Path, SKColor Edge, SKColor Deco, SKColor Accent);
 
     private static readonly Theme[] Themes =
     {
-        new("bg_chapter1", new(120, 196, 250), new(214, 240, 255), new(104, 168, 110), new(112, 176, 80), new(222, 196, 138), new(170, 140, 92), new(70, 140, 60), new(250, 120, 150)),
-        new("bg_chapter2", new(250, 170, 100), new(255, 226, 170), new(196, 110, 80), new(222, 176, 110), new(244, 214, 160), new(190, 140, 90), new(170, 110, 70), new(120, 170, 80)),
-        new("bg_chapter3", new(120, 150, 210), new(210, 226, 250), new(150, 170, 210), new(226, 236, 248), new(176, 210, 236), new(130, 160, 200), new(110, 140, 180), new(120, 220, 255)),
-        new("bg_survival", new(54, 40, 96), new(140, 90, 150), new(70, 54, 100), new(96, 84, 120), new(150, 136, 160), new(80, 66, 100), new(60, 50, 90), new(250, 180, 90)),
+        new("Background_Chapter1", new(120, 196, 250), new(214, 240, 255), new(104, 168, 110), new(112, 176, 80), new(222, 196, 138), new(170, 140, 92), new(70, 140, 60), new(250, 120, 150)),
+        new("Background_Chapter2", new(250, 170, 100), new(255, 226, 170), new(196, 110, 80), new(222, 176, 110), new(244, 214, 160), new(190, 140, 90), new(170, 110, 70), new(120, 170, 80)),
+        new("Background_Chapter3", new(120, 150, 210), new(210, 226, 250), new(150, 170, 210), new(226, 236, 248), new(176, 210, 236), new(130, 160, 200), new(110, 140, 180), new(120, 220, 255)),
+        new("Background_Survival", new(54, 40, 96), new(140, 90, 150), new(70, 54, 100), new(96, 84, 120), new(150, 136, 160), new(80, 66, 100), new(60, 50, 90), new(250, 180, 90)),
     };
 
-    public static void AddTo(ArtSet set)
+    public static void AddTo(ArtSet set, RigDocument castle)
     {
         set.Own(Folder);
+        set.Sprite(BattleLayout.Castle, Castle(castle), CastleMeta);
         foreach (var theme in Themes)
         {
             set.Sprite(Folder + "/" + theme.Name, Background(theme), new SpriteMeta(PixelsPerUnit: BackgroundPixelsPerUnit));
         }
 
-        set.Sprite(Folder + "/stand", Stand(), SpriteMeta.Feet(0.42f));
-        set.Sprite(Folder + "/line_attack", Line(new SKColor(240, 80, 70), dashed: true), SpriteMeta.Feet());
-        set.Sprite(Folder + "/line_skill", Line(new SKColor(90, 200, 255), dashed: false), SpriteMeta.Feet());
-        set.Sprite(Folder + "/line_spawn", SpawnGlow(), SpriteMeta.Feet());
+        set.Sprite(BattleLayout.Stand, Stand(), SpriteMeta.Feet(0.42f));
+        set.Sprite(Folder + "/Line_Attack", Line(new SKColor(240, 80, 70), dashed: true), SpriteMeta.Feet());
+        set.Sprite(Folder + "/Line_Skill", Line(new SKColor(90, 200, 255), dashed: false), SpriteMeta.Feet());
+        set.Sprite(Folder + "/Line_Spawn", SpawnGlow(), SpriteMeta.Feet());
     }
 
+    // The castle picture: 100 pixels a unit, its right edge and the world's y = 0 at the pivot, so the
+    // scene's placing it at (CastleRight, 0) stands its foot at CastleFootY with the wall over every lane.
+    private const int CastleWidth = 270;
+    private const int CastleHeight = 860;
+    private const float CastleTop = 3.6f;
+
+    private static readonly SpriteMeta CastleMeta = new((CastleWidth - 6f) / CastleWidth, CastleTop * 100f / CastleHeight);
+
+    private static ArtImage Castle(RigDocument rig) =>
+        new RigPoser(rig).Picture(BattlefieldRigs.CastleSkins[0], "idle", 0f, CastleWidth, CastleHeight, CastleWidth - 6f, (CastleTop - CastleFootY) * 100f, 100f);
+
     private static float Py(float worldY) => (5.4f - worldY) * BackgroundPixelsPerUnit;
+
+    /// <summary>The paved strip behind the castle and the stands ends a little right of the stands.</summary>
+    private static readonly float PaveRight = (BattleLayout.StandX + 0.85f + 9.6f) * BackgroundPixelsPerUnit;
 
     private static ArtImage Background(Theme t) => ArtImage.Draw(1280, 720, c =>
     {
@@ -61,12 +82,12 @@ public static class Battlefield
             var points = new List<SKPoint> { new(-40, horizon + 20) };
             for (var x = -40; x <= 1320; x += 110)
             {
-                var peak = t.Name == "bg_chapter3" ? (x / 110 % 2 == 0 ? 70 : 25) : 24 + random.Next(34);
+                var peak = t.Name == "Background_Chapter3" ? (x / 110 % 2 == 0 ? 70 : 25) : 24 + random.Next(34);
                 points.Add(new SKPoint(x + random.Next(40), horizon - peak + (row * 26)));
             }
 
             points.Add(new SKPoint(1320, horizon + 20));
-            using var hills = t.Name == "bg_chapter3" ? Shapes.Polygon(points.ToArray()) : Shapes.Blob(points.ToArray());
+            using var hills = t.Name == "Background_Chapter3" ? Shapes.Polygon(points.ToArray()) : Shapes.Blob(points.ToArray());
             Cartoon.Shape(c, hills, color, outline: 2.5f, shadeOffset: 0.12f);
         }
 
@@ -134,7 +155,7 @@ public static class Battlefield
         // Bushes, rocks, flowers or crystals between the lanes, never on a path.
         for (var i = 0; i < 46; i++)
         {
-            var x = 240 + random.Next(1040);
+            var x = (int)PaveRight + 10 + random.Next(1270 - (int)PaveRight);
             var y = horizon + 18 + random.Next(550);
             if (LaneY.Any(l => MathF.Abs(Py(l) - y) < 34))
             {
@@ -150,7 +171,7 @@ public static class Battlefield
                     Rock(c, x, y, t.Edge);
                     break;
                 default:
-                    if (t.Name == "bg_chapter3" || t.Name == "bg_survival")
+                    if (t.Name == "Background_Chapter3" || t.Name == "Background_Survival")
                     {
                         Crystal(c, x, y, t.Accent);
                     }
@@ -167,19 +188,19 @@ public static class Battlefield
         var cobble = t.Edge.Mix(t.Path, 0.5f);
         using (var pave = Cartoon.Fill(cobble.Shade(0.3f)))
         {
-            c.DrawRect(0, horizon, 232, 720 - horizon, pave);
+            c.DrawRect(0, horizon, PaveRight, 720 - horizon, pave);
         }
 
         for (var row = 0; row * 26 < 720 - horizon; row++)
         {
-            for (var col = 0; col * 36 < 240; col++)
+            for (var col = 0; col * 36 < PaveRight + 8; col++)
             {
                 using var stone = Shapes.RoundRect((col * 36) + (row % 2 * 18) - 16, horizon + (row * 26) + 3, 32, 22, 7);
                 Cartoon.Shape(c, stone, cobble.Mix(SKColors.White, (float)random.NextDouble() * 0.12f), outline: 2f, shadeOffset: 0.2f);
             }
         }
 
-        Cartoon.Line(c, 233, horizon, 233, 720, t.Edge.Outline().WithAlpha(0.6f), 4f);
+        Cartoon.Line(c, PaveRight + 1, horizon, PaveRight + 1, 720, t.Edge.Outline().WithAlpha(0.6f), 4f);
 
         // Where the enemies come from: the right edge darkens.
         using (var dusk = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(1120, 0), new SKPoint(1280, 0), new[] { new SKColor(20, 10, 40, 0), new SKColor(20, 10, 40, 90) }, SKShaderTileMode.Clamp) })
@@ -190,7 +211,7 @@ public static class Battlefield
 
     private static void SkyDetails(SKCanvas c, Theme t, Random random)
     {
-        if (t.Name == "bg_survival")
+        if (t.Name == "Background_Survival")
         {
             for (var i = 0; i < 40; i++)
             {
@@ -204,7 +225,7 @@ public static class Battlefield
             return;
         }
 
-        if (t.Name != "bg_chapter3")
+        if (t.Name != "Background_Chapter3")
         {
             Cartoon.Glow(c, 1100, 40, 70, new SKColor(255, 250, 200), 0.6f);
             using var sun = Shapes.Circle(1100, 40, 24);
@@ -224,7 +245,7 @@ public static class Battlefield
     {
         switch (t.Name)
         {
-            case "bg_chapter1":
+            case "Background_Chapter1":
                 Cartoon.Line(c, x, ground, x, ground - 24, new SKColor(110, 76, 50), 6f);
                 using (var crown = Shapes.Blob(new SKPoint(x - 22, ground - 20), new SKPoint(x - 18, ground - 46), new SKPoint(x, ground - 58), new SKPoint(x + 20, ground - 46), new SKPoint(x + 22, ground - 20)))
                 {
@@ -232,7 +253,7 @@ public static class Battlefield
                 }
 
                 break;
-            case "bg_chapter2":
+            case "Background_Chapter2":
                 if (random.Next(2) == 0)
                 {
                     using var mesa = Shapes.Polygon(new SKPoint(x - 36, ground), new SKPoint(x - 24, ground - 44), new SKPoint(x + 26, ground - 46), new SKPoint(x + 38, ground));
@@ -247,7 +268,7 @@ public static class Battlefield
                 }
 
                 break;
-            case "bg_chapter3":
+            case "Background_Chapter3":
                 using (var pine = Shapes.Polygon(new SKPoint(x - 20, ground), new SKPoint(x, ground - 60), new SKPoint(x + 20, ground)))
                 {
                     Cartoon.Shape(c, pine, new SKColor(60, 110, 110), outline: 2.5f);
@@ -272,7 +293,7 @@ public static class Battlefield
 
     private static void Bush(SKCanvas c, float x, float y, Theme t)
     {
-        var color = t.Name == "bg_chapter2" ? new SKColor(150, 150, 80) : t.Name == "bg_chapter3" ? new SKColor(200, 220, 240) : t.Deco;
+        var color = t.Name == "Background_Chapter2" ? new SKColor(150, 150, 80) : t.Name == "Background_Chapter3" ? new SKColor(200, 220, 240) : t.Deco;
         using var bush = Shapes.Blob(new SKPoint(x - 18, y), new SKPoint(x - 16, y - 12), new SKPoint(x - 4, y - 20), new SKPoint(x + 10, y - 16), new SKPoint(x + 18, y - 4), new SKPoint(x + 14, y + 2));
         Cartoon.Shape(c, bush, color, outline: 2.5f, gloss: true);
     }

@@ -4,22 +4,20 @@ using SkiaSharp;
 
 namespace Lanekeep.Tools.ArtGen;
 
-/// <summary>A hero's portrait (its HeroView): head and shoulders of its normal skin, transparent around it.</summary>
+/// <summary>
+/// A hero's picture (its HeroView): the whole figure in its normal skin at the battle's scale, standing on
+/// the pivot, so the stands can show it and cards can frame it; drawn from the rig, so the two always match.
+/// </summary>
 public static class Portraits
 {
-    public const int Size = 160;
+    public const int Width = 170;
+    public const int Height = 220;
+    private const float Feet = 207f;
 
-    // What would only poke in at the edges of a head-and-shoulders picture.
-    private static readonly HashSet<string> Hidden = new(StringComparer.Ordinal) { "shadow", "weapon back", "skill glow" };
+    public static readonly SpriteMeta Meta = new(0.5f, Feet / Height);
 
-    public static ArtImage Draw(RigDocument rig, HeroLook look)
-    {
-        var poser = new RigPoser(rig);
-        return ArtImage.Draw(Size, Size, c =>
-        {
-            // The figure at 1.55x, its chest at the bottom edge; the portrait looks to the right like the unit.
-            var ppu = 155f;
-            poser.Draw(c, look.Skin, UnitRig.Idle, 0f, Size * 0.46f, Size + (ppu * 0.92f), ppu, hidden: Hidden);
-        });
-    }
+    private static readonly HashSet<string> Hidden = new(StringComparer.Ordinal) { "skill glow" };
+
+    public static ArtImage Draw(RigDocument rig, HeroLook look) =>
+        new RigPoser(rig).Picture(look.Skin, UnitRig.Idle, 0f, Width, Height, Width / 2f, Feet, 100f, hidden: Hidden);
 }

@@ -81,6 +81,6 @@ public sealed class RigPoser
     }
 
     /// <summary>A picture of the pose on its own, sized to fit with a margin; returns the image.</summary>
-    public ArtImage Picture(string skin, string? animation, float time, int width, int height, float originX, float originY, float pixelsPerUnit, bool mirror = false) =>
-        ArtImage.Draw(width, height, c => Draw(c, skin, animation, time, originX, originY, pixelsPerUnit, mirror));
+    public ArtImage Picture(string skin, string? animation, float time, int width, int height, float originX, float originY, float pixelsPerUnit, bool mirror = false, IReadOnlySet<string>? hidden = null) =>
+        ArtImage.Draw(width, height, c => Draw(c, skin, animation, time, originX, originY, pixelsPerUnit, mirror, hidden));
 }

@@ -49,9 +49,6 @@ public static class HeroTable
     /// <summary>A hero's normal skin: its name in lower case; the transformed skin adds "_chao".</summary>
     public static string Skin(string heroName) => heroName.ToLowerInvariant();
 
-    /// <summary>A hero's portrait.</summary>
-    public static string Portrait(string heroName) => "Sprites/Heroes/" + Skin(heroName);
-
     /// <summary>One passive: its name and its single property.</summary>
     private sealed record Passive(string Name, SkillPropertyType Type, float Value, VT ValueType = VT.value, float Time = 0f);
 
@@ -99,12 +96,16 @@ public static class HeroTable
         return list;
     }
 
+    /// <summary>Where each hero's picture lives, followed by its id.</summary>
+    public const string HeroViewFolder = "Sprites/Heroes/View_";
+
     private static HeroData Make(Hero hero, int index)
     {
         var data = new HeroData
         {
             ID = hero.Id,
             CharacterName = hero.Name,
+            HeroView = HeroViewFolder + hero.Id,
             characterSize = 1,
             heroClass = hero.Class,
             heroType = hero.Element,
@@ -113,7 +114,6 @@ public static class HeroTable
             SpineData = Skeleton(hero.Class),
             SpineSkin = Skin(hero.Name),
             SpineSkinNormal = Skin(hero.Name),
-            HeroView = Portrait(hero.Name),
         };
 
         // One hero sold for diamonds, one in the store.

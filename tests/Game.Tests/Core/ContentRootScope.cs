@@ -44,20 +44,25 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table, skeletons and pictures it names come
-    /// along (once), so a scratch content holding the asset is whole apart from what a test breaks.
-    /// The skeletons are copies a test may change; the pictures are a link to the shipped ones.
+    /// Writes the main asset; the shipped localization table, the shipped pictures it names and the
+    /// shipped rigs come along, so a scratch content holding the asset is whole apart from what a test
+    /// breaks. The rigs are copies a test may change; their part pictures are a link to the shipped ones.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
         File.WriteAllText(MainAssetFile, asset.ToJsonString());
-        var table = Path.Combine(Root, "Data", "Localization.csv");
-        if (scratch == null || File.Exists(table))
+        if (scratch == null)
         {
             return;
         }
 
-        File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
+        var table = Path.Combine(Root, "Data", "Localization.csv");
+        if (!File.Exists(table))
+        {
+            File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
+        }
+
+        CopyNamedPictures(asset);
         var skeletons = Path.Combine(Root, "Skeletons");
         Directory.CreateDirectory(skeletons);
         foreach (var rig in Directory.GetFiles(Path.Combine(ShippedRoot, "Skeletons"), "*.json"))
@@ -69,10 +74,42 @@ public sealed class ContentRootScope : IDisposable
             }
         }
 
-        var sprites = Path.Combine(Root, "Sprites");
-        if (!Directory.Exists(sprites))
+        var parts = Path.Combine(Root, "Sprites", "Skeletons");
+        if (!Directory.Exists(parts))
         {
-            Directory.CreateSymbolicLink(sprites, Path.Combine(ShippedRoot, "Sprites"));
+            Directory.CreateDirectory(Path.Combine(Root, "Sprites"));
+            Directory.CreateSymbolicLink(parts, Path.Combine(ShippedRoot, "Sprites", "Skeletons"));
+        }
+    }
+
+    private void CopyNamedPictures(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject record:
+                foreach (var (_, value) in record)
+                {
+                    CopyNamedPictures(value);
+                }
+
+                break;
+            case JsonArray list:
+                foreach (var value in list)
+                {
+                    CopyNamedPictures(value);
+                }
+
+                break;
+            case JsonValue value when value.TryGetValue<string>(out var text) && text.StartsWith("Sprites/", StringComparison.Ordinal):
+                var shipped = Path.Combine(ShippedRoot, text + ".png");
+                var copy = Path.Combine(Root, text + ".png");
+                if (File.Exists(shipped) && !File.Exists(copy))
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                    File.Copy(shipped, copy);
+                }
+
+                break;
         }
     }
 
