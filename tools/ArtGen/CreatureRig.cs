@@ -4,15 +4,6 @@ using SkiaSharp;
 
 namespace Lanekeep.Tools.ArtGen;
 
-public enum CreatureWeapon
-{
-    Knife,
-    Club,
-    Gun,
-    Staff,
-    Hammer,
-}
-
 /// <summary>
 /// The enemy rigs. Every one faces left (its root is mirrored, so parts are authored facing right like the
 /// heroes), stands on its origin with a ground shadow, and has one skin per chapter ("chapter1" to

@@ -1,6 +1,5 @@
 using Lanekeep.Core;
 using Lanekeep.Tools.ArtKit;
-using SkiaSharp;
 
 namespace Lanekeep.Tools.ArtGen;
 

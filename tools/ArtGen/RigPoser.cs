@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanekeep.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
 using Lanekeep.Tools.ArtKit;
