@@ -92,8 +92,15 @@ public static class ArtGenerator
         var looks = HeroLooks.All(data.HeroDatas);
         foreach (var look in looks.Where(_ => only == null || only.StartsWith("hero", StringComparison.Ordinal)))
         {
+            // Each hero's picture in the kit's frame of every rank it can reach.
             var rig = rigs.First(r => "Skeletons/" + r.Name == look.Skeleton);
-            sheet.Picture(look.Name + " portrait", Portraits.Draw(rig, look));
+            var picture = Portraits.Draw(rig, look);
+            var hero = data.HeroDatas.First(h => h.ID == look.Id);
+            foreach (var row in hero.HeroLevelDatas)
+            {
+                var frame = ArtImage.Load(Path.Combine(contentRoot, "Sprites", "UI", "Ranks", "frame_" + row.rankName + ".png"));
+                sheet.Framed(look.Name + " " + row.rankName, picture, frame);
+            }
         }
 
         if (only == null || only == "sprites")

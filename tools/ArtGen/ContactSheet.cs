@@ -37,6 +37,33 @@ public sealed class ContactSheet
         }));
     }
 
+    /// <summary>A hero's picture inside a rank frame of the interface kit (a nine-slice frame with a clear middle).</summary>
+    public void Framed(string label, ArtImage picture, ArtImage? frame)
+    {
+        cells.Add((label, c =>
+        {
+            var box = new SKRect(30, 14, Cell - 30, Cell - 40);
+            using (var back = Cartoon.Fill(new SKColor(40, 46, 70)))
+            {
+                c.DrawRoundRect(box, 14, 14, back);
+            }
+
+            c.Save();
+            c.ClipRoundRect(new SKRoundRect(box, 14, 14), SKClipOperation.Intersect, true);
+            using var img = SKImage.FromBitmap(picture.Bitmap);
+            var scale = (box.Height - 6) / picture.Height;
+            var w = picture.Width * scale;
+            c.DrawImage(img, new SKRect(box.MidX - (w / 2), box.Top + 6, box.MidX + (w / 2), box.Bottom), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+            c.Restore();
+            if (frame != null)
+            {
+                using var f = SKImage.FromBitmap(frame.Bitmap);
+                var centre = new SKRectI(40, 40, frame.Width - 40, frame.Height - 40);
+                c.DrawImageNinePatch(f, centre, box, SKFilterMode.Linear);
+            }
+        }));
+    }
+
     public byte[] Render()
     {
         var rows = (cells.Count + Columns - 1) / Columns;
