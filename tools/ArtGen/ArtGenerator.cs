@@ -52,6 +52,7 @@ public static class ArtGenerator
 
         Battlefield.AddTo(set, rigs.First(r => r.Name == "castle"));
         Effects.AddTo(set);
+        EnemyRigs.AddGuns(set);
         return set;
     }
 
@@ -109,6 +110,7 @@ public static class ArtGenerator
             var pictures = new ArtSet();
             Battlefield.AddTo(pictures, rigs.First(r => r.Name == "castle"));
             Effects.AddTo(pictures);
+            EnemyRigs.AddGuns(pictures);
             foreach (var (path, image) in pictures.Images)
             {
                 sheet.Picture(Path.GetFileNameWithoutExtension(path), image);

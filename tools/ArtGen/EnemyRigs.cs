@@ -1,3 +1,6 @@
+using Lanekeep.Tools.ArtKit;
+using SkiaSharp;
+
 namespace Lanekeep.Tools.ArtGen;
 
 /// <summary>
@@ -28,5 +31,21 @@ public static class EnemyRigs
         yield return CreatureRig.BuildBiped(new("boss_ogre", 2.0f, CreatureHead.Orc, 46, 24, 9, 24, 22, 22, CreatureWeapon.Hammer, Boss: true, Pace: 1.1f, Crown: true));
         yield return CreatureShapes.Wraith("boss_wraith", 1.7f);
         yield return CreatureRig.BuildBiped(new("boss_warlock", 1.85f, CreatureHead.Hooded, 42, 18, 7, 24, 22, 20, CreatureWeapon.Staff, Robe: true, Boss: true, Pace: 1.0f));
+    }
+
+    public const string GunFolder = "Sprites/Enemies/Guns";
+
+    /// <summary>
+    /// Gun pictures for the gunner's level bands (`SpriteGun1`, `SpriteGun2`): drawn like the rig's template
+    /// attachments and the same size, so a remapped gun sits in the hand as the template does.
+    /// </summary>
+    public static void AddGuns(ArtSet set)
+    {
+        set.Own(GunFolder);
+        var wood = new SKColor(130, 84, 50);
+        set.Sprite(GunFolder + "/musket", CreatureParts.Gun(0, new SKColor(190, 196, 210), wood).Image);
+        set.Sprite(GunFolder + "/blunderbuss", CreatureParts.Gun(1, new SKColor(214, 170, 90), wood).Image);
+        set.Sprite(GunFolder + "/rifle", CreatureParts.Gun(0, new SKColor(90, 96, 120), new SKColor(80, 50, 34)).Image);
+        set.Sprite(GunFolder + "/crystal_gun", CreatureParts.Gun(1, new SKColor(140, 228, 255), new SKColor(60, 70, 116)).Image);
     }
 }

@@ -240,6 +240,66 @@ public sealed class ContentValidatorTests
         Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
     }
 
+    /// <summary>An enemy record in the shipped gunner rig: a chapter skin, and a level band taking its gun from the "guns" skin.</summary>
+    private static JsonObject Gunner() => new()
+    {
+        ["ID"] = 0,
+        ["skillData"] = new JsonObject { ["skillType"] = 0 },
+        ["skinDatas"] = new JsonArray(new JsonObject
+        {
+            ["SpineData"] = "Skeletons/enemy_gunner",
+            ["SpineSkin"] = "chapter1",
+            ["SpineSkillLevelsStartLoad"] = new JsonArray(1),
+            ["SpineLevelDatas"] = new JsonArray(new JsonObject
+            {
+                ["SpineSkin"] = "chapter2",
+                ["SpineSkinRandom"] = new JsonArray("chapter2", "chapter3"),
+                ["AttachmentOnOtherSkin"] = true,
+                ["SpineSkinToGetAttachment"] = "guns",
+                ["slotGun1"] = "weapon",
+                ["templateAttachmentGun1"] = "gun",
+                ["SpriteGun1"] = new JsonArray("Sprites/Enemies/Guns/musket"),
+            }),
+        }),
+    };
+
+    public static TheoryData<string, Action<JsonObject>, string?> EnemyRigCases => new()
+    {
+        { "the shipped gunner as it is", _ => { }, null },
+        { "a chapter skin the rig lacks", e => Skin(e)["SpineSkin"] = "chapter4", "EnemyRootDatas[0].skinDatas[0].SpineSkin" },
+        { "a random band skin the rig lacks", e => Band(e)["SpineSkinRandom"]![1] = "chapter9", "EnemyRootDatas[0].skinDatas[0].SpineLevelDatas[0].SpineSkinRandom[1]" },
+        { "a gun slot the rig lacks", e => Band(e)["slotGun1"] = "hand", "EnemyRootDatas[0].skinDatas[0].SpineLevelDatas[0].slotGun1" },
+        { "a gun template the other skin lacks", e => Band(e)["templateAttachmentGun1"] = "cannon", "EnemyRootDatas[0].skinDatas[0].SpineLevelDatas[0].slotGun1" },
+        { "a rig that cannot walk or attack", e => Skin(e)["SpineData"] = "Skeletons/castle", "EnemyRootDatas[0].skinDatas[0].SpineData" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EnemyRigCases))]
+    public void An_enemy_record_is_held_to_its_rig_skins_and_gun_slots(string @case, Action<JsonObject> change, string? field)
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset();
+        var enemy = Gunner();
+        change(enemy);
+        asset["EnemyRootDatas"] = new JsonArray(enemy);
+        content.WriteAsset(asset);
+
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+
+        if (field == null)
+        {
+            Assert.True(result.Problems.Count == 0, @case + ": " + string.Join("; ", result.Problems));
+        }
+        else
+        {
+            Assert.True(result.Problems.Any(p => p.File == File && p.Field == field), @case + ": " + string.Join("; ", result.Problems));
+        }
+    }
+
+    private static JsonObject Skin(JsonObject enemy) => enemy["skinDatas"]![0]!.AsObject();
+
+    private static JsonObject Band(JsonObject enemy) => Skin(enemy)["SpineLevelDatas"]![0]!.AsObject();
+
     [Fact]
     public void Item_hero_references_resolve_to_the_hero_record()
     {
