@@ -47,6 +47,7 @@ public static class Program
         var settings = DesktopSettings.Load(programSettings, Path.Combine(dataDir, DesktopSettings.FileName));
         using var store = new FilePreferenceStore(dataDir);
         Preferences.Store = store;
+        using var services = PlatformSetup.Install(settings, dataDir);
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
 

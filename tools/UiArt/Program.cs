@@ -40,7 +40,8 @@ public static class Program
 
         File.WriteAllBytes(Path.Combine(folder, "checkmark.png"), PngEncoder.Encode(32, 32, Checkmark()));
         File.WriteAllBytes(Path.Combine(folder, "knob.png"), PngEncoder.Encode(32, 32, Knob()));
-        Console.WriteLine("wrote " + (frames.Length + 2) + " sprites to " + folder);
+        var platform = PlatformArt.Write(folder);
+        Console.WriteLine("wrote " + (frames.Length + 2 + platform) + " sprites to " + folder);
         return 0;
     }
 
@@ -113,7 +114,7 @@ public static class Program
         return pixels;
     }
 
-    private static float RoundedBoxDistance(float x, float y, float width, float height, float radius)
+    internal static float RoundedBoxDistance(float x, float y, float width, float height, float radius)
     {
         var qx = MathF.Abs(x - (width / 2f)) - ((width / 2f) - radius);
         var qy = MathF.Abs(y - (height / 2f)) - ((height / 2f) - radius);
@@ -121,7 +122,7 @@ public static class Program
         return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
     }
 
-    private static float SegmentDistance(float px, float py, (float X, float Y) a, (float X, float Y) b)
+    internal static float SegmentDistance(float px, float py, (float X, float Y) a, (float X, float Y) b)
     {
         var abx = b.X - a.X;
         var aby = b.Y - a.Y;
@@ -131,7 +132,7 @@ public static class Program
         return MathF.Sqrt((dx * dx) + (dy * dy));
     }
 
-    private static void Put(byte[] pixels, int width, int x, int y, Rgb color, float alpha)
+    internal static void Put(byte[] pixels, int width, int x, int y, Rgb color, float alpha)
     {
         var i = ((y * width) + x) * 4;
         pixels[i] = color.R;
@@ -140,7 +141,7 @@ public static class Program
         pixels[i + 3] = (byte)MathF.Round(alpha * 255f);
     }
 
-    private readonly record struct Rgb(byte R, byte G, byte B)
+    internal readonly record struct Rgb(byte R, byte G, byte B)
     {
         public static Rgb Lerp(Rgb a, Rgb b, float t) => new(
             (byte)MathF.Round(a.R + ((b.R - a.R) * t)),
