@@ -27,6 +27,10 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
             ConnectTimeout = Timeout,
         };
         client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+        // The first request is started on a frame: run its checks and the worker pool once now, at start-up.
+        _ = WebAddress.IsAllowed(new Uri("https://localhost/"), out _);
+        _ = Task.Run(static () => { });
     }
 
     public TimeSpan Timeout { get; }

@@ -46,17 +46,8 @@ internal sealed class ServiceFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>Steps frames, a millisecond of real time apart, until the condition holds (work on other threads).</summary>
-    public void StepUntil(Func<bool> condition, double seconds = 5)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "condition not met within " + seconds + " s");
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps frames until the condition holds (work on other threads); see <see cref="RealTimeSteps"/>.</summary>
+    public void StepUntil(Func<bool> condition, double seconds = 5) => Host.StepUntilInRealTime(condition, seconds);
 
     /// <summary>A tap at a screen point: down one frame, up the next.</summary>
     public void Tap(Vector2 at)

@@ -36,17 +36,8 @@ internal sealed class ServicesFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>Steps frames a millisecond apart until the condition holds (replies come from other threads).</summary>
-    public void StepUntil(Func<bool> condition, double seconds = 5)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "condition not met within " + seconds + " s");
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps frames until the condition holds (work on other threads); see <see cref="RealTimeSteps"/>.</summary>
+    public void StepUntil(Func<bool> condition, double seconds = 5) => Host.StepUntilInRealTime(condition, seconds);
 
     /// <summary>A live component on a new object, to pass as the caller.</summary>
     public static Caller NewCaller(string name = "caller") => new GameObject(name).AddComponent<Caller>();

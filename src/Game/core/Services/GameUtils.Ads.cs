@@ -47,15 +47,9 @@ public partial class GameUtils
             return;
         }
 
-        IVideoAd ad;
-        try
+        var ad = CreateAd(AdKind.Rewarded);
+        if (ad is null)
         {
-            ad = Platform.Ads.CreateRewarded(Platform.Settings.AdsRewardedUnitId);
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, "Rewarded ad could not be made");
-            GameUtilMono.Instance.GoogleAdsLoadWithDelay(3);
             return;
         }
 
@@ -75,15 +69,9 @@ public partial class GameUtils
             return;
         }
 
-        IVideoAd ad;
-        try
+        var ad = CreateAd(AdKind.Interstitial);
+        if (ad is null)
         {
-            ad = Platform.Ads.CreateInterstitial(Platform.Settings.AdsInterstitialUnitId);
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, "Interstitial could not be made");
-            GameUtilMono.Instance.GoogleInterLoadWithDelay(3);
             return;
         }
 
@@ -222,6 +210,31 @@ public partial class GameUtils
         catch (Exception exception)
         {
             Log.Exception(exception, "Callback failed");
+        }
+    }
+
+    /// <summary>A new ad of the kind; a network that throws is logged and asked again later, like a failed load.</summary>
+    private static IVideoAd? CreateAd(AdKind kind)
+    {
+        try
+        {
+            return kind == AdKind.Rewarded
+                ? Platform.Ads.CreateRewarded(Platform.Settings.AdsRewardedUnitId)
+                : Platform.Ads.CreateInterstitial(Platform.Settings.AdsInterstitialUnitId);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, kind + " ad could not be made");
+            if (kind == AdKind.Rewarded)
+            {
+                GameUtilMono.Instance.GoogleAdsLoadWithDelay(3);
+            }
+            else
+            {
+                GameUtilMono.Instance.GoogleInterLoadWithDelay(3);
+            }
+
+            return null;
         }
     }
 
