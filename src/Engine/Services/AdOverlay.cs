@@ -54,7 +54,7 @@ public sealed class AdOverlay : OverlayScreen
         var tag = UiFactory.Panel(Root.Transform, "Tag", new Vector2(64f, 32f));
         tag.Sprite = UiSkin.ButtonYellow;
         tag.RectTransform.Place(top, top, new Vector2(40f, -36f), new Vector2(64f, 32f), top);
-        var tagText = UiFactory.Label(tag.Transform, "Text", "AD", new Vector2(64f, 32f), UiSkin.SmallSize);
+        var tagText = UiFactory.Title(tag.Transform, "Text", "AD", new Vector2(64f, 32f), UiSkin.SmallSize);
         tagText.RectTransform.Stretch();
         tagText.Color = UiSkin.ButtonTextColor;
         var source = Text(Root, "Source", "Sample ad from the local ad network", new Vector2(118f, 36f), new Vector2(520f, 32f), UiSkin.SmallSize);
@@ -70,8 +70,8 @@ public sealed class AdOverlay : OverlayScreen
         lowerThird.RectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 16f), new Vector2(-32f, 100f), new Vector2(0.5f, 0f));
         lowerThird.Color = new Rendering.Color(1f, 1f, 1f, 0.88f);
         var strip = lowerThird.RectTransform;
-        var headline = Text(strip, "Headline", "Build the tallest tower in the valley", new Vector2(24f, 10f), new Vector2(688f, 46f), UiSkin.TitleSize);
-        headline.AutoShrink = true;
+        var headline = Title(strip, "Headline", "Build the tallest tower in the valley", new Vector2(24f, 8f), new Vector2(688f, 50f));
+        headline.Color = UiSkin.TextColor;
         var body = Text(strip, "Body", "Stack, defend and decorate. A sample video ad, nothing to install.", new Vector2(24f, 56f), new Vector2(688f, 32f), UiSkin.SmallSize);
         body.Color = PlatformArt.Muted;
 

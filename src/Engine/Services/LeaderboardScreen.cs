@@ -47,7 +47,7 @@ public sealed class LeaderboardScreen : OverlayScreen
         var shown = Math.Min(entries.Count, LocalLeaderboards.Kept);
         var height = Math.Max(360f, FirstRowTop + (shown * RowPitch) + 36f);
         panel = UiFactory.Panel(Root.Transform, "Panel", new Vector2(PanelWidth, height)).RectTransform;
-        Text(panel, "Title", "Leaderboard", new Vector2(40f, 26f), new Vector2(480f, 46f), UiSkin.TitleSize);
+        Title(panel, "Title", "Leaderboard", new Vector2(40f, 24f), new Vector2(480f, 50f));
         var subtitle = Text(panel, "Board", title, new Vector2(40f, 74f), new Vector2(480f, 30f), UiSkin.SmallSize);
         subtitle.Color = PlatformArt.Muted;
 

@@ -92,16 +92,25 @@ public abstract class OverlayScreen : Behaviour
         return label;
     }
 
+    /// <summary>A title in the display face, placed like <see cref="Text"/>.</summary>
+    protected static Label Title(RectTransform parent, string name, string text, Vector2 topLeft, Vector2 size, UiAlignment alignment = UiAlignment.MiddleLeft)
+    {
+        var label = UiFactory.Title(parent.Transform, name, text, size);
+        label.Alignment = alignment;
+        var corner = new Vector2(0f, 1f);
+        label.RectTransform.Place(corner, corner, new Vector2(topLeft.X, -topLeft.Y), size, corner);
+        return label;
+    }
+
     private Button MakeCloseButton(RectTransform parent, Vector2 fromTopRight)
     {
         var rect = RectTransform.Create("Close", parent.Transform);
         var corner = Vector2.One;
         rect.Place(corner, corner, fromTopRight, new Vector2(64f, 64f));
         var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = PlatformArt.CloseButton;
+        image.Sprite = UiSkin.Close;
         var button = rect.GameObject.AddComponent<Button>();
-        button.Transition = SelectionTransition.SpriteSwap;
-        button.PressedSprite = PlatformArt.CloseButtonPressed;
+        button.Transition = SelectionTransition.ColorTint;
         button.OnClick.AddListener(Close);
         return button;
     }

@@ -3,17 +3,13 @@ using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Engine.Services;
 
-/// <summary>The platform screens' own pictures, drawn by tools/UiArt beside the interface frames.</summary>
+/// <summary>The platform screens' own pictures and colours; the pictures are drawn by tools/UiArt with the interface kit.</summary>
 public static class PlatformArt
 {
     public static Sprite AdCard => Sprites.Load(UiSkin.Folder + "ad_card");
 
     /// <summary>A white ring, tinted and swept as a radial fill.</summary>
     public static Sprite CountdownRing => Sprites.Load(UiSkin.Folder + "ad_countdown");
-
-    public static Sprite CloseButton => Sprites.Load(UiSkin.Folder + "button_close");
-
-    public static Sprite CloseButtonPressed => Sprites.Load(UiSkin.Folder + "button_close_pressed");
 
     public static readonly Color Backdrop = new(0.03f, 0.04f, 0.07f, 0.97f);
     public static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.72f);

@@ -32,26 +32,16 @@ public sealed class LeaderboardWindowTests : IDisposable
             new LeaderboardEntry(35, new DateTime(2026, 2, 25, 8, 0, 0, DateTimeKind.Utc)),
             new LeaderboardEntry(12, new DateTime(2026, 1, 30, 20, 0, 0, DateTimeKind.Utc)),
         };
-        var path = WindowShot.Run("lanekeep-leaderboard.png", 3, () => LeaderboardScreen.Open("Survival round", entries));
-        output.WriteLine("screenshot: " + path);
-        var shot = new WindowShot(path);
+        var shot = WindowScreenshot.Take("leaderboard", () => LeaderboardScreen.Open("Survival round", entries), output);
+
+        static bool Bright((int R, int G, int B) c) => c.R > 200 && c.G > 200 && c.B > 200;
 
         var dimmed = shot.At(60, 360);
         Assert.True(dimmed.R < 30 && dimmed.B < 40, "dim backdrop " + dimmed);
         var panel = shot.At(320, 520);
-        Assert.True(panel.B > panel.R && panel.B > 50, "panel " + panel);
-        var gold = 0;
-        for (var y = 330; y < 368; y++)
-        {
-            for (var x = 335; x < 420; x++)
-            {
-                var c = shot.At(x, y);
-                gold += c.R > 200 && c.G > 150 && c.B < 120 ? 1 : 0;
-            }
-        }
-
-        Assert.True(gold > 20, "the first rank in gold: " + gold);
-        Assert.True(shot.BrightIn(480, 420, 220, 36) > 30, "the third row's score");
-        Assert.True(shot.BrightIn(480, 505, 220, 30) < 5, "no fifth row, and the panel ends below the fourth");
+        Assert.True(panel.B > panel.R + 40, "panel " + panel);
+        Assert.True(shot.Count(335, 330, 420, 368, c => c.R > 200 && c.G > 150 && c.B < 120) > 20, "the first rank in gold");
+        Assert.True(shot.Count(480, 420, 700, 456, Bright) > 30, "the third row's score");
+        Assert.True(shot.Count(480, 505, 700, 535, Bright) < 5, "no fifth row, and the panel ends below the fourth");
     }
 }
