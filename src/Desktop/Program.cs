@@ -102,10 +102,16 @@ public static class Program
         return 0;
     }
 
-    private static void StartFirstScene()
+    /// <summary>Registers every scene the program can open, in the current world.</summary>
+    public static void RegisterScenes()
     {
         // Until the game registers its scenes, the start scene proves the pipeline.
         SceneManager.Register(StartScene.Name, StartScene.Build);
+    }
+
+    private static void StartFirstScene()
+    {
+        RegisterScenes();
         SceneManager.BuildScene(StartScene.Name);
     }
 }

@@ -107,10 +107,10 @@ public static class StartScene
         music.PlayDelayed(0.5f);
     }
 
-    /// <summary>A corner panel with the hero idling in it: the canvas variant of the skeleton.</summary>
+    /// <summary>The scene's interface canvas, with a corner panel of the hero idling in it: the canvas variant of the skeleton.</summary>
     private static void Portrait()
     {
-        var canvas = Canvas.CreateRoot("Portrait canvas");
+        var canvas = Canvas.CreateRoot("Canvas");
         var panel = UiFactory.Panel(canvas.Transform, "Portrait", new Vector2(150f, 200f), dark: true);
         panel.RaycastTarget = false;
         panel.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(150f, 200f), new Vector2(0f, 1f));
