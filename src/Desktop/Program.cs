@@ -1,3 +1,4 @@
+using Lanekeep.Core;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
@@ -111,6 +112,7 @@ public static class Program
 
     private static void StartFirstScene()
     {
+        ScenePanels.RegisterTemplates();
         RegisterScenes();
         SceneManager.BuildScene(StartScene.Name);
     }

@@ -25,8 +25,7 @@ public sealed class Dialog : Behaviour
     /// <summary>Shown in place of a title that is blank.</summary>
     public const string BlankTitle = "Info";
 
-    private static Dialog? current;
-    private static World? currentWorld;
+    private static readonly ScenePanelCopy<Dialog> SceneCopy = new(TemplatePath);
 
     public enum ButtonColor
     {
@@ -60,22 +59,15 @@ public sealed class Dialog : Behaviour
     public CallBack? callBackOnCancel;
 
     /// <summary>The dialog of the current scene; none before the first <see cref="Setup"/> and once its scene is gone.</summary>
-    public static Dialog? instance => Alive(current) && ReferenceEquals(currentWorld, World.Current) ? current : null;
+    public static Dialog? instance => SceneCopy.Current;
 
     /// <summary>
     /// The dialog of the current scene, made on first use: the last child of the scene's "Canvas",
     /// stretched over it, on a canvas of its own that sorts on "Tutorial" at <see cref="CanvasSortingOrder"/>
     /// and takes the pointer there. It stays hidden until a show.
     /// </summary>
-    public static Dialog Setup()
+    public static Dialog Setup() => SceneCopy.GetOrMake(static copy =>
     {
-        var live = instance;
-        if (live != null)
-        {
-            return live;
-        }
-
-        var copy = ScenePanels.Place(TemplatePath);
         var canvas = copy.GetComponent<Canvas>() ?? copy.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingLayerName = SortingLayers.Tutorial;
@@ -84,11 +76,7 @@ public sealed class Dialog : Behaviour
         {
             copy.AddComponent<GraphicRaycaster>();
         }
-
-        current = copy.GetComponent<Dialog>() ?? throw new InvalidOperationException("The template \"" + TemplatePath + "\" has no Dialog");
-        currentWorld = World.Current;
-        return current;
-    }
+    });
 
     /// <summary>A message with one yellow "OK". Without a callback OK hides the dialog; with one, hiding is the callback's task.</summary>
     public void ShowConfirm(string title, string content, CallBack? cbOnOk)

@@ -25,8 +25,7 @@ public sealed class WaitingBox : Behaviour
 
     private static readonly WaitForSecondsRealtime SafetyWait = new(SafetyTimeout);
 
-    private static WaitingBox? current;
-    private static World? currentWorld;
+    private static readonly ScenePanelCopy<WaitingBox> SceneCopy = new(TemplatePath);
 
     public Image? icon;
     public Image? background;
@@ -38,22 +37,10 @@ public sealed class WaitingBox : Behaviour
     private Tween turning;
 
     /// <summary>The indicator of the current scene; none before the first <see cref="Setup"/> and once its scene is gone.</summary>
-    public static WaitingBox? instance => Alive(current) && ReferenceEquals(currentWorld, World.Current) ? current : null;
+    public static WaitingBox? instance => SceneCopy.Current;
 
     /// <summary>The indicator of the current scene, made on first use: the last child of "Canvas", stretched over it, hidden.</summary>
-    public static WaitingBox Setup()
-    {
-        var live = instance;
-        if (live != null)
-        {
-            return live;
-        }
-
-        var copy = ScenePanels.Place(TemplatePath);
-        current = copy.GetComponent<WaitingBox>() ?? throw new InvalidOperationException("The template \"" + TemplatePath + "\" has no WaitingBox");
-        currentWorld = World.Current;
-        return current;
-    }
+    public static WaitingBox Setup() => SceneCopy.GetOrMake();
 
     /// <summary>Shows the icon over a half-dark screen until hidden, or until the safety time-out.</summary>
     public void ShowWaiting()
