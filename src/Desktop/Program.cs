@@ -1,3 +1,4 @@
+using Lanekeep.Battle;
 using Lanekeep.Core;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
@@ -50,6 +51,17 @@ public static class Program
         Preferences.Store = store;
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
+        var battle = flags.Level != null;
+        if (battle)
+        {
+            var launched = LaunchBattle(flags);
+            if (launched != 0)
+            {
+                store.FlushNow();
+                Log.RemoveSink(logFile);
+                return launched;
+            }
+        }
 
         IInputSource? script = null;
         if (flags.InputScript != null)
@@ -79,7 +91,7 @@ public static class Program
             Unthrottled = flags.Frames > 0,
             ShowDebugOverlay = flags.DebugOverlay || settings.GetBool("debugOverlay", false),
             ContentRoot = Resources.ContentRoot,
-            Start = StartFirstScene,
+            Start = battle ? StartBattle : StartFirstScene,
         };
 
         Log.Info("Lanekeep starting; data folder " + dataDir);
@@ -103,17 +115,49 @@ public static class Program
         return 0;
     }
 
+    /// <summary>Checks --level and --team and hands the battle over as the menu would; 0 when it may open.</summary>
+    private static int LaunchBattle(CommandLine flags)
+    {
+        try
+        {
+            if (!BattleLaunch.TryFind(flags.Level!, out var level, out var error))
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+
+            if (flags.Team != null)
+            {
+                BattleLaunch.SetTeam(flags.Team);
+            }
+
+            BattleLaunch.Prepare(level);
+            return 0;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Log.Error(e.Message);
+            return 1;
+        }
+    }
+
     /// <summary>Registers every scene the program can open, in the current world.</summary>
     public static void RegisterScenes()
     {
-        // Until the game registers its scenes, the start scene proves the pipeline.
+        // Until the menu exists, the start scene proves the pipeline.
         SceneManager.Register(StartScene.Name, StartScene.Build);
+        GamePlayScene.Register();
     }
 
-    private static void StartFirstScene()
+    private static void StartBattle() => OpenFirstScene(GamePlayScene.Name);
+
+    private static void StartFirstScene() => OpenFirstScene(StartScene.Name);
+
+    private static void OpenFirstScene(string name)
     {
         ScenePanels.RegisterTemplates();
         RegisterScenes();
-        SceneManager.BuildScene(StartScene.Name);
+        SceneManager.BuildScene(name);
     }
 }

@@ -44,8 +44,8 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table it names comes along (once), so a
-    /// scratch content holding the asset is whole apart from what a test breaks.
+    /// Writes the main asset; the shipped localization table and sprites it names come along
+    /// (once), so a scratch content holding the asset is whole apart from what a test breaks.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -54,6 +54,21 @@ public sealed class ContentRootScope : IDisposable
         if (scratch != null && !File.Exists(table))
         {
             File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
+            CopyFolder(Path.Combine(ShippedRoot, "Sprites", "Heroes"), Path.Combine(Root, "Sprites", "Heroes"));
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: false);
         }
     }
 

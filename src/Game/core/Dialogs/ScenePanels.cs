@@ -14,11 +14,18 @@ public static class ScenePanels
     /// <summary>The object every scene's interface hangs under.</summary>
     public const string InterfaceObjectName = "Canvas";
 
-    /// <summary>Registers both templates under their resource paths.</summary>
+    /// <summary>Registers both templates under their resource paths, once; a path already registered keeps its builder.</summary>
     public static void RegisterTemplates()
     {
-        Templates.Register(Dialog.TemplatePath, DialogTemplate.Build);
-        Templates.Register(WaitingBox.TemplatePath, WaitingBoxTemplate.Build);
+        if (!Templates.IsRegistered(Dialog.TemplatePath))
+        {
+            Templates.Register(Dialog.TemplatePath, DialogTemplate.Build);
+        }
+
+        if (!Templates.IsRegistered(WaitingBox.TemplatePath))
+        {
+            Templates.Register(WaitingBox.TemplatePath, WaitingBoxTemplate.Build);
+        }
     }
 
     /// <summary>
