@@ -16,8 +16,7 @@ internal static class DialogTemplate
     public static readonly Vector2 AnswerSize = new(240f, 78f);
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
-    private static readonly Color TitleColor = new(1f, 0.84f, 0.36f);
-    private static readonly Color RuleColor = new(0.54f, 0.61f, 0.77f, 0.55f);
+    private static readonly Color RuleColor = new(0.7f, 0.78f, 0.95f, 0.45f);
 
     public static GameObject Build()
     {
@@ -35,11 +34,8 @@ internal static class DialogTemplate
         dialog.Panel_OnlyText = onlyText.GameObject;
 
         var withTitle = RectTransform.Create("Panel_HaveTittle", frame.Transform).Stretch();
-        var title = UiFactory.Label(withTitle.Transform, "Text_title", string.Empty, Vector2.Zero, UiSkin.TitleSize);
-        title.RectTransform.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -24f), new Vector2(-120f, 56f), new Vector2(0.5f, 1f));
-        title.Color = TitleColor;
-        title.WordWrap = false;
-        title.AutoShrink = true;
+        var title = UiFactory.Title(withTitle.Transform, "Text_title", string.Empty, Vector2.Zero);
+        title.RectTransform.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -26f), new Vector2(-140f, 56f), new Vector2(0.5f, 1f));
         var rule = RectTransform.Create("Rule", withTitle.Transform)
             .Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -92f), new Vector2(-96f, 3f), new Vector2(0.5f, 1f))
             .GameObject.AddComponent<Image>();
@@ -61,11 +57,11 @@ internal static class DialogTemplate
         dialog.Button_OK.OnClick.AddListener(dialog.OnClickOk);
         dialog.Button_Cancel.OnClick.AddListener(dialog.OnClickCancel);
 
-        var close = UiFactory.Button(frame.Transform, "Button_close", "\u00d7", new Vector2(60f, 60f), UiSkin.PanelDark);
-        close.GetComponent<RectTransform>()!.Place(Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(60f, 60f), new Vector2(0.5f, 0.5f));
-        var cross = close.GetComponentInChildren<Label>(includeInactive: true)!;
-        cross.Color = UiSkin.TextColor;
-        cross.FontSize = UiSkin.TitleSize;
+        var closeSize = new Vector2(72f, 72f);
+        var closeLook = UiFactory.Icon(frame.Transform, "Button_close", UiSkin.Close, closeSize);
+        closeLook.RectTransform.Place(Vector2.One, Vector2.One, new Vector2(-12f, -12f), closeSize, new Vector2(0.5f, 0.5f));
+        closeLook.RaycastTarget = true;
+        var close = closeLook.GameObject.AddComponent<Button>();
         close.OnClick.AddListener(dialog.Hide);
         dialog.Button_close = close;
 
@@ -91,7 +87,6 @@ internal static class DialogTemplate
         var button = UiFactory.Button(row.Transform, name, string.Empty, AnswerSize);
         background = button.GetComponent<Image>();
         caption = button.GetComponentInChildren<Label>(includeInactive: true);
-        caption!.FontSize = 28f;
         return button;
     }
 }

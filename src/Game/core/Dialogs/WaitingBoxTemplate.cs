@@ -7,14 +7,12 @@ namespace Lanekeep.Core;
 
 /// <summary>
 /// The busy indicator's template ("Pelladon/Prefabs/Boxs/WaitingBox"): a full-screen background
-/// that takes every press and a three-quarter ring icon in the middle that the indicator turns.
+/// that takes every press and the kit's spinner in the middle, which the indicator turns.
 /// Hidden until shown.
 /// </summary>
 internal static class WaitingBoxTemplate
 {
     public static readonly Vector2 IconSize = new(96f, 96f);
-
-    private static readonly Color IconColor = new(1f, 0.84f, 0.36f);
 
     public static GameObject Build()
     {
@@ -24,14 +22,7 @@ internal static class WaitingBoxTemplate
         var background = RectTransform.Create("background", root.Transform).Stretch().GameObject.AddComponent<Image>();
         background.Color = Color.Black;
 
-        var icon = RectTransform.Create("icon", root.Transform).GameObject.AddComponent<Image>();
-        icon.RectTransform.SizeDelta = IconSize;
-        icon.Sprite = UiSkin.Knob;
-        icon.Type = ImageType.Filled;
-        icon.FillMethod = FillMethod.Radial360;
-        icon.FillAmount = 0.75f;
-        icon.Color = IconColor;
-        icon.RaycastTarget = false;
+        var icon = UiFactory.Icon(root.Transform, "icon", UiSkin.Spinner, IconSize);
 
         box.background = background;
         box.icon = icon;

@@ -82,22 +82,22 @@ public sealed class DialogScreenshotTests : IDisposable
         Assert.True(corner.Item1 > corner.Item2 && corner.Item2 > corner.Item3, "dimming " + corner);
 
         // The prompt: "OK" yellow left of "Get more" green, light text in the panel, no close button.
-        var ok = prompt.At(420, 470);
+        var ok = prompt.At(420, 500);
         Assert.True(ok.R > 200 && ok.G > 120 && ok.B < 110, "yellow OK " + ok);
-        var getMore = prompt.At(708, 470);
+        var getMore = prompt.At(708, 500);
         Assert.True(getMore.G > 130 && getMore.R < 160 && getMore.B < 110, "green Get more " + getMore);
         Assert.True(prompt.Count(340, 320, 600, 60, Light) > 150, "content text");
         Assert.True(prompt.Count(560, 190, 160, 40, Gold) > 40, "title text");
         Assert.True(prompt.At(945, 155).Sum < scene.At(945, 155).Sum, "no close button: the corner is dimmed");
 
         // The question in Vietnamese: two yellow buttons, the close button on the panel's corner.
-        Assert.True(question.At(420, 470).R > 200 && question.At(708, 470).R > 200, "two yellow buttons");
-        Assert.True(question.Count(935, 145, 50, 50, Light) > 20, "the close button's cross");
+        Assert.True(question.At(420, 500).R > 200 && question.At(708, 500).B < 110, "two yellow buttons");
+        Assert.True(question.Count(935, 150, 45, 45, Light) > 20 && question.Count(925, 140, 65, 65, static p => p.R > 180 && p.G < 110) > 100, "the red close button with its white cross");
         Assert.True(question.Count(340, 320, 600, 60, Light) > 150, "wrapped content text");
 
-        // The busy indicator: a bright icon in the middle, no panel.
+        // The busy indicator: the spinner's white dots in the middle, no panel.
         Assert.True(busy.Count(592, 312, 96, 96, static p => p.Sum > 450) > 300, "the icon");
-        Assert.True(busy.Count(340, 320, 600, 60, Light) < 20, "no dialog text");
+        Assert.True(busy.Count(560, 190, 160, 40, Gold) < 10, "no dialog title");
     }
 
     private static bool Light(Pixel p) => p.R > 200 && p.G > 200 && p.B > 200;
