@@ -94,6 +94,19 @@ public sealed class LocalLeaderboards
         });
     }
 
+    private string SetAside()
+    {
+        try
+        {
+            return "kept as " + DataFiles.MoveAside(FilePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The next save replaces it; the scores in it are lost either way.
+            return "it could not be set aside (" + exception.Message + ")";
+        }
+    }
+
     private byte[] Serialize()
     {
         var buffer = new ArrayBufferWriter<byte>(512);
@@ -154,8 +167,7 @@ public sealed class LocalLeaderboards
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
             boards.Clear();
-            var aside = DataFiles.MoveAside(FilePath);
-            Log.Error("Leaderboard file " + FilePath + " is damaged (" + exception.Message + "); kept as " + aside + "; starting empty");
+            Log.Error("Leaderboard file " + FilePath + " is damaged (" + exception.Message + "); " + SetAside() + "; starting empty");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
