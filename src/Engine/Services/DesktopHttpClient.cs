@@ -30,7 +30,7 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
 
         // The first request is started on a frame: run its checks and the worker pool once now, at start-up.
         _ = WebAddress.IsAllowed(new Uri("https://localhost/"), out _);
-        _ = Task.Run(static () => { });
+        _ = Task.Run(static () => Task.CompletedTask);
     }
 
     public TimeSpan Timeout { get; }
