@@ -17,6 +17,7 @@ public static class Program
         ["bus"] = BusBench.Run,
         ["data"] = DataAssetBench.Run,
         ["story"] = StoryDataBench.Run,
+        ["services"] = ServicesBench.Run,
         ["battle"] = BattleBench.Run,
     };
 

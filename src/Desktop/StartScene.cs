@@ -4,6 +4,7 @@ using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
+using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Desktop;
 
@@ -88,7 +89,8 @@ public static class StartScene
             shooter.LaneY = Lanes;
         }
 
-        StartSceneHud.Build();
+        // The scene's "Canvas": the shared panels hang under it.
+        StartSceneHud.Build(Canvas.CreateRoot("Canvas"));
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.OutputGroup = AudioMixer.Music;
