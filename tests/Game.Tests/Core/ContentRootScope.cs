@@ -44,8 +44,8 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table it names comes along (once), so a
-    /// scratch content holding the asset is whole apart from what a test breaks.
+    /// Writes the main asset; the shipped localization table and sounds it names come along (once),
+    /// so a scratch content holding the asset is whole apart from what a test breaks.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -54,6 +54,13 @@ public sealed class ContentRootScope : IDisposable
         if (scratch != null && !File.Exists(table))
         {
             File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
+            var sounds = Path.Combine(ShippedRoot, "Sounds");
+            foreach (var sound in Directory.GetFiles(sounds, "*.wav", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(Root, "Sounds", Path.GetRelativePath(sounds, sound));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(sound, copy);
+            }
         }
     }
 

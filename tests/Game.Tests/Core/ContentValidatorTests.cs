@@ -52,6 +52,7 @@ public sealed class ContentValidatorTests
         ["player level needing no experience"] = (a => a["playerLevelData"]!["levels"]![3]!["expNeed"] = 0, "playerLevelData.levels[3].expNeed"),
         ["empty hero level prices"] = (a => a["heroLevelUpgradeData"] = new JsonArray(), "heroLevelUpgradeData"),
         ["picture that is not in the content"] = (a => Hero(a, 5)["HeroView"] = "Sprites/Heroes/nobody", "HeroDatas[5].HeroView"),
+        ["sound that is not in the content"] = (a => Hero(a, 5)["SFX_Attack"] = "Sounds/Heroes/nobody", "HeroDatas[5].SFX_Attack"),
         ["text asset that is not in the content"] = (a => a["LangData"] = "Data/NoSuchTable", "LangData"),
         ["colour that does not parse"] = (a => a["Color_HeroType_grass"] = "green", "Color_HeroType_grass"),
         ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
@@ -88,6 +89,17 @@ public sealed class ContentValidatorTests
 
         Assert.Null(result.Data);
         Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
+    }
+
+    [Fact]
+    public void A_missing_sound_manager_clip_is_refused_naming_its_file_and_field()
+    {
+        using var content = ContentRootScope.Scratch();
+        content.WriteAsset(ContentRootScope.ShippedAsset());
+        System.IO.File.Delete(Path.Combine(content.Root, "Sounds", "SFX_Hit.wav"));
+
+        var problem = Assert.Single(GameDataLoader.Load(GameData.ResourcePath).Problems);
+        Assert.Equal(("Sounds/SFX_Hit.wav", "MusicDB.SFX_Hit"), (problem.File, problem.Field));
     }
 
     [Fact]
