@@ -1,3 +1,4 @@
+using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Core;
@@ -164,9 +165,31 @@ public static partial class GameSave
         set => WriteInt(GameSaveKey.LevelNameValue, value);
     }
 
-    // The sound manager applies a level to its mixer and keeps it under its own key; without one
-    // (headless, or before it exists) the key is still kept in line so the next start plays right.
-    private static void SetMusicLevel(float level) => PrefsOnline.SetFloat(GameSaveKey.MUSIC_KEY, level);
+    // One route for the saved levels: the kept sound manager sets its mixer and key (unflushed);
+    // without one (headless, or before it exists) the same parameter and key are set here.
+    private static void SetMusicLevel(float level)
+    {
+        var manager = MusicManager.Kept;
+        if (manager != null)
+        {
+            manager.SetMusicVolume(level);
+            return;
+        }
 
-    private static void SetSoundLevel(float level) => PrefsOnline.SetFloat(GameSaveKey.SOUND_KEY, level);
+        AudioMixer.Main.SetFloat(AudioMixer.Music, level);
+        PrefsOnline.SetFloat(GameSaveKey.MUSIC_KEY, level);
+    }
+
+    private static void SetSoundLevel(float level)
+    {
+        var manager = MusicManager.Kept;
+        if (manager != null)
+        {
+            manager.SetSoundVolume(level);
+            return;
+        }
+
+        AudioMixer.Main.SetFloat(AudioMixer.Sound, level);
+        PrefsOnline.SetFloat(GameSaveKey.SOUND_KEY, level);
+    }
 }
