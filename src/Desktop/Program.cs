@@ -1,3 +1,4 @@
+using Lanekeep.Core;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
@@ -45,6 +46,13 @@ public static class Program
         }
 
         var settings = DesktopSettings.Load(programSettings, Path.Combine(dataDir, DesktopSettings.FileName));
+        DeveloperControls.Enabled = settings.GetBool(DeveloperControls.SettingName, false);
+        if (DeveloperControls.Enabled)
+        {
+            // The console shows the log from the start, not from when it is first opened.
+            _ = LogHistory.Shared;
+        }
+
         using var store = new FilePreferenceStore(dataDir);
         Preferences.Store = store;
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
@@ -102,10 +110,20 @@ public static class Program
         return 0;
     }
 
+    /// <summary>The scenes the program registers, by name; the first one opens.</summary>
+    public static IReadOnlyList<(string Name, Action Build)> Scenes { get; } =
+    [
+        // Until the game registers its scenes, the start scene proves the pipeline.
+        (StartScene.Name, StartScene.Build),
+    ];
+
     private static void StartFirstScene()
     {
-        // Until the game registers its scenes, the start scene proves the pipeline.
-        SceneManager.Register(StartScene.Name, StartScene.Build);
-        SceneManager.BuildScene(StartScene.Name);
+        foreach (var (name, build) in Scenes)
+        {
+            SceneManager.Register(name, build);
+        }
+
+        SceneManager.BuildScene(Scenes[0].Name);
     }
 }
