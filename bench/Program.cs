@@ -15,6 +15,7 @@ public static class Program
         ["bus"] = BusBench.Run,
         ["data"] = DataAssetBench.Run,
         ["story"] = StoryDataBench.Run,
+        ["battle"] = BattleBench.Run,
         ["audio"] = AudioBench.Run,
     };
 

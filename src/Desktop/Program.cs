@@ -1,3 +1,4 @@
+using Lanekeep.Battle;
 using Lanekeep.Core;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
@@ -57,6 +58,17 @@ public static class Program
         Preferences.Store = store;
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
+        var battle = flags.Level != null;
+        if (battle)
+        {
+            var launched = LaunchBattle(flags);
+            if (launched != 0)
+            {
+                store.FlushNow();
+                Log.RemoveSink(logFile);
+                return launched;
+            }
+        }
 
         IInputSource? script = null;
         if (flags.InputScript != null)
@@ -86,7 +98,7 @@ public static class Program
             Unthrottled = flags.Frames > 0,
             ShowDebugOverlay = flags.DebugOverlay || settings.GetBool("debugOverlay", false),
             ContentRoot = Resources.ContentRoot,
-            Start = StartFirstScene,
+            Start = battle ? StartBattle : StartFirstScene,
         };
 
         Log.Info("Lanekeep starting; data folder " + dataDir);
@@ -110,20 +122,58 @@ public static class Program
         return 0;
     }
 
-    /// <summary>The scenes the program registers, by name; the first one opens.</summary>
+    /// <summary>The scenes the program opens, by name.</summary>
     public static IReadOnlyList<(string Name, Action Build)> Scenes { get; } =
     [
-        // Until the game registers its scenes, the start scene proves the pipeline.
+        // Until the menu exists, the start scene stands in for it.
         (StartScene.Name, StartScene.Build),
+        (GamePlayScene.Name, static () => GamePlayScene.Build(null)),
     ];
 
+    /// <summary>Checks --level and --team and hands the battle over as the menu would; 0 when it may open.</summary>
+    private static int LaunchBattle(CommandLine flags)
+    {
+        try
+        {
+            if (!BattleLaunch.TryFind(flags.Level!, out var level, out var error))
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+
+            if (flags.Team != null)
+            {
+                BattleLaunch.SetTeam(flags.Team);
+            }
+
+            BattleLaunch.Prepare(level);
+            return 0;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Log.Error(e.Message);
+            return 1;
+        }
+    }
+
+    private static void StartBattle()
+    {
+        RegisterScenes();
+        SceneManager.BuildScene(GamePlayScene.Name);
+    }
+
     private static void StartFirstScene()
+    {
+        RegisterScenes();
+        SceneManager.BuildScene(Scenes[0].Name);
+    }
+
+    private static void RegisterScenes()
     {
         foreach (var (name, build) in Scenes)
         {
             SceneManager.Register(name, build);
         }
-
-        SceneManager.BuildScene(Scenes[0].Name);
     }
 }

@@ -44,8 +44,8 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table and sounds it names come along (once),
-    /// so a scratch content holding the asset is whole apart from what a test breaks.
+    /// Writes the main asset; the shipped localization table, sprites and sounds it names come
+    /// along (once), so a scratch content holding the asset is whole apart from what a test breaks.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -54,13 +54,24 @@ public sealed class ContentRootScope : IDisposable
         if (scratch != null && !File.Exists(table))
         {
             File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
-            var sounds = Path.Combine(ShippedRoot, "Sounds");
-            foreach (var sound in Directory.GetFiles(sounds, "*.wav", SearchOption.AllDirectories))
-            {
-                var copy = Path.Combine(Root, "Sounds", Path.GetRelativePath(sounds, sound));
-                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                File.Copy(sound, copy);
-            }
+            CopyFolder(Path.Combine(ShippedRoot, "Sprites", "Heroes"), Path.Combine(Root, "Sprites", "Heroes"));
+            CopyFolder(Path.Combine(ShippedRoot, "Sounds"), Path.Combine(Root, "Sounds"));
+        }
+    }
+
+    /// <summary>A folder with everything below it.</summary>
+    private static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from))
+        {
+            return;
+        }
+
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy, overwrite: false);
         }
     }
 

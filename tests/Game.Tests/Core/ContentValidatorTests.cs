@@ -32,6 +32,7 @@ public sealed class ContentValidatorTests
         ["hero without rank rows"] = (a => Hero(a, 3)["HeroLevelDatas"] = new JsonArray(), "HeroDatas[3].HeroLevelDatas"),
         ["rank rows out of order"] = (a => Hero(a, 0)["HeroLevelDatas"]![1]!["rankName"] = 4, "HeroDatas[0].HeroLevelDatas[1].rankName"),
         ["hero without an active skill"] = (a => Hero(a, 4)["ActiveSkill_lv1"] = null, "HeroDatas[4].ActiveSkill_lv1"),
+        ["template path nothing registers"] = (a => a["Prefab_Enemy_Default"] = "Templates/Battle/Enemy_Missing", "Prefab_Enemy_Default"),
         ["active skill in a passive slot"] = (a => Hero(a, 4)["Passive2_lv1"]!["skillType"] = 0, "HeroDatas[4].Passive2_lv1.skillType"),
         ["stone level missing a star"] = (a => Stones(a).RemoveAt(11), "stoneLevelsData.datas"),
         ["stone star repeated"] = (a => Stones(a)[1]!["Star"] = 1, "stoneLevelsData.datas[1].Star"),
@@ -186,7 +187,8 @@ public sealed class ContentValidatorTests
         Hero(asset, 0)["HeroView"] = "Sprites/Heroes/aria";
         asset["LangData"] = "Data/Texts";
         Hero(asset, 0)["SpineData"] = "Skeletons/Heroes/aria"; // skeletons are checked once their loader exists
-        Hero(asset, 0)["bullet_object"] = "Templates/Bullets/arrow";
+        Hero(asset, 0)["SFX_Attack"] = "Sounds/Heroes/aria"; // so are sounds
+        Hero(asset, 0)["bullet_object"] = Lanekeep.Battle.BattleTemplates.Hero;
         content.WriteAsset(asset);
 
         var result = GameDataLoader.Load(GameData.ResourcePath);
@@ -194,6 +196,7 @@ public sealed class ContentValidatorTests
         Assert.Equal("Skeletons/Heroes/aria", result.Data!.HeroDatas[0].SkeletonDataAsset);
         Assert.True(ContentValidator.IsChecked(ResourceKind.Sprite));
         Assert.False(ContentValidator.IsChecked(ResourceKind.Skeleton));
+        Assert.True(ContentValidator.IsChecked(ResourceKind.Template));
     }
 
     [Fact]

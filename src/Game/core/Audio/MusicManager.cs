@@ -168,6 +168,8 @@ public sealed class MusicManager : Behaviour
 
     private static void Keep(MusicManager manager)
     {
+        // Found before its creation step, as a scene's first component may do: its clips load now.
+        manager.MusicDB?.Load();
         _instance = manager;
         keptIn = World.Current;
         GameObject.DontDestroyOnLoad(manager.GameObject);
