@@ -183,11 +183,12 @@ public sealed class ContentValidatorTests
         using var content = ContentRootScope.Scratch();
         content.WriteFile("Sprites/Heroes/aria.png", "png");
         content.WriteFile("Data/Texts.csv", "key,eng,vi");
+        content.WriteFile("Sounds/Heroes/aria.wav", "wav");
         var asset = ContentRootScope.ShippedAsset();
         Hero(asset, 0)["HeroView"] = "Sprites/Heroes/aria";
         asset["LangData"] = "Data/Texts";
         Hero(asset, 0)["SpineData"] = "Skeletons/Heroes/aria"; // skeletons are checked once their loader exists
-        Hero(asset, 0)["SFX_Attack"] = "Sounds/Heroes/aria"; // so are sounds
+        Hero(asset, 0)["SFX_Attack"] = "Sounds/Heroes/aria";
         Hero(asset, 0)["bullet_object"] = Lanekeep.Battle.BattleTemplates.Hero;
         content.WriteAsset(asset);
 
@@ -197,6 +198,7 @@ public sealed class ContentValidatorTests
         Assert.True(ContentValidator.IsChecked(ResourceKind.Sprite));
         Assert.False(ContentValidator.IsChecked(ResourceKind.Skeleton));
         Assert.True(ContentValidator.IsChecked(ResourceKind.Template));
+        Assert.True(ContentValidator.IsChecked(ResourceKind.Sound));
     }
 
     [Fact]

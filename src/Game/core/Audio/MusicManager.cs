@@ -175,7 +175,8 @@ public sealed class MusicManager : Behaviour
         GameObject.DontDestroyOnLoad(manager.GameObject);
     }
 
-    private void SetLevel(string parameter, string key, float volume)
+    /// <summary>A level on the mixer and under its key (recorded, not flushed).</summary>
+    internal void SetLevel(string parameter, string key, float volume)
     {
         mixer.SetFloat(parameter, volume);
         PrefsOnline.SetFloat(key, volume);

@@ -167,29 +167,20 @@ public static partial class GameSave
 
     // One route for the saved levels: the kept sound manager sets its mixer and key (unflushed);
     // without one (headless, or before it exists) the same parameter and key are set here.
-    private static void SetMusicLevel(float level)
+    private static void SetMusicLevel(float level) => SetLevel(AudioMixer.Music, GameSaveKey.MUSIC_KEY, level);
+
+    private static void SetSoundLevel(float level) => SetLevel(AudioMixer.Sound, GameSaveKey.SOUND_KEY, level);
+
+    private static void SetLevel(string parameter, string key, float level)
     {
         var manager = MusicManager.Kept;
         if (manager != null)
         {
-            manager.SetMusicVolume(level);
+            manager.SetLevel(parameter, key, level);
             return;
         }
 
-        AudioMixer.Main.SetFloat(AudioMixer.Music, level);
-        PrefsOnline.SetFloat(GameSaveKey.MUSIC_KEY, level);
-    }
-
-    private static void SetSoundLevel(float level)
-    {
-        var manager = MusicManager.Kept;
-        if (manager != null)
-        {
-            manager.SetSoundVolume(level);
-            return;
-        }
-
-        AudioMixer.Main.SetFloat(AudioMixer.Sound, level);
-        PrefsOnline.SetFloat(GameSaveKey.SOUND_KEY, level);
+        AudioMixer.Main.SetFloat(parameter, level);
+        PrefsOnline.SetFloat(key, level);
     }
 }
