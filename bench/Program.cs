@@ -11,6 +11,7 @@ public static class Program
         ["tween"] = TweenBench.Run,
         ["store"] = StoreBench.Run,
         ["ui"] = UiBench.Run,
+        ["uikit"] = UiKitBench.Run,
         ["skeleton"] = SkeletonBench.Run,
         ["bus"] = BusBench.Run,
         ["data"] = DataAssetBench.Run,

@@ -44,34 +44,66 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table, sprites and sounds it names come
-    /// along (once), so a scratch content holding the asset is whole apart from what a test breaks.
+    /// Writes the main asset; the shipped localization table, the shipped pictures and sounds it
+    /// names and the sound manager's clips come along, so a scratch content holding the asset is
+    /// whole apart from what a test breaks.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
         File.WriteAllText(MainAssetFile, asset.ToJsonString());
-        var table = Path.Combine(Root, "Data", "Localization.csv");
-        if (scratch != null && !File.Exists(table))
-        {
-            File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
-            CopyFolder(Path.Combine(ShippedRoot, "Sprites", "Heroes"), Path.Combine(Root, "Sprites", "Heroes"));
-            CopyFolder(Path.Combine(ShippedRoot, "Sounds"), Path.Combine(Root, "Sounds"));
-        }
-    }
-
-    /// <summary>A folder with everything below it.</summary>
-    private static void CopyFolder(string from, string to)
-    {
-        if (!Directory.Exists(from))
+        if (scratch == null)
         {
             return;
         }
 
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        var table = Path.Combine(Root, "Data", "Localization.csv");
+        if (!File.Exists(table))
         {
-            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
+        }
+
+        CopyNamedFiles(asset);
+        foreach (var clip in MusicDB.ClipNames)
+        {
+            CopyShipped(MusicDB.PathOf(clip) + ".wav");
+        }
+    }
+
+    private void CopyNamedFiles(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject record:
+                foreach (var (_, value) in record)
+                {
+                    CopyNamedFiles(value);
+                }
+
+                break;
+            case JsonArray list:
+                foreach (var value in list)
+                {
+                    CopyNamedFiles(value);
+                }
+
+                break;
+            case JsonValue value when value.TryGetValue<string>(out var text) && text.StartsWith("Sprites/", StringComparison.Ordinal):
+                CopyShipped(text + ".png");
+                break;
+            case JsonValue value when value.TryGetValue<string>(out var text) && text.StartsWith("Sounds/", StringComparison.Ordinal):
+                CopyShipped(text + ".wav");
+                break;
+        }
+    }
+
+    private void CopyShipped(string file)
+    {
+        var shipped = Path.Combine(ShippedRoot, file);
+        var copy = Path.Combine(Root, file);
+        if (File.Exists(shipped) && !File.Exists(copy))
+        {
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy, overwrite: false);
+            File.Copy(shipped, copy);
         }
     }
 
