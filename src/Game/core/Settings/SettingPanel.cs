@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Core;
@@ -42,21 +43,21 @@ public static class SettingPanel
         plaque.Sprite = UiSkin.ButtonYellow;
         plaque.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(300f, 70f));
         var title = Text(plaque.Transform, "Settings", UiSkin.TitleSize, UiAlignment.MiddleCenter);
-        title.RectTransform.Stretch();
+        title.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 3f), new Vector2(-32f, 0f));
         title.Color = UiSkin.ButtonTextColor;
         var hidden = plaque.GameObject.AddComponent<Button>();
         hidden.Transition = SelectionTransition.None;
         hidden.OnClick.AddListener(setting.OnHiddenTap);
 
-        setting.Toggle_Music = SwitchRow(root.Transform, "Music", TopRow);
+        setting.Toggle_Music = SwitchRow(root.Transform, "Music", "music", TopRow);
         setting.Toggle_Music.OnValueChanged.AddListener(setting.OnMusicChanged);
-        setting.Toggle_Sound = SwitchRow(root.Transform, "Sound", TopRow - RowHeight);
+        setting.Toggle_Sound = SwitchRow(root.Transform, "Sound", "sound", TopRow - RowHeight);
         setting.Toggle_Sound.OnValueChanged.AddListener(setting.OnSoundChanged);
 
         if (languageChoice)
         {
             var y = TopRow - (2 * RowHeight) - 6f;
-            var heading = Text(root.Transform, "Language", UiSkin.BodySize, UiAlignment.MiddleCenter);
+            var heading = Text(root.Transform, "Language", UiSkin.TitleSize * 0.7f, UiAlignment.MiddleCenter);
             heading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(Width - 80f, 40f));
             var group = root.AddComponent<ToggleGroup>();
             group.AllowSwitchOff = false;
@@ -77,13 +78,16 @@ public static class SettingPanel
         return setting;
     }
 
-    /// <summary>A row with its caption on the left and a switch on the right.</summary>
-    private static Toggle SwitchRow(Transform panel, string key, float y)
+    /// <summary>A row: the kit's icon and the caption on the left, a switch on the right.</summary>
+    private static Toggle SwitchRow(Transform panel, string key, string icon, float y)
     {
+        var top = new Vector2(0.5f, 1f);
+        var picture = UiFactory.Icon(panel, key + " icon", Sprites.Load(UiSkin.Folder + "Settings/" + icon), new Vector2(64f, 64f));
+        picture.RectTransform.Place(top, top, new Vector2(-190f, y), new Vector2(64f, 64f));
         var caption = Text(panel, key, UiSkin.TitleSize * 0.8f, UiAlignment.MiddleLeft);
-        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-70f, y), new Vector2(300f, 56f));
-        var toggle = UiFactory.Toggle(panel, "Toggle_" + key, new Vector2(60f, 60f));
-        toggle.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(170f, y), new Vector2(60f, 60f));
+        caption.RectTransform.Place(top, top, new Vector2(-30f, y), new Vector2(240f, 56f));
+        var toggle = UiFactory.Switch(panel, "Toggle_" + key, new Vector2(112f, 70f));
+        toggle.GetComponent<RectTransform>()!.Place(top, top, new Vector2(168f, y), new Vector2(112f, 70f));
         return toggle;
     }
 
@@ -101,7 +105,7 @@ public static class SettingPanel
         toggle.Checkmark = chosen;
         chosen.Enabled = false;
         var caption = Text(pill.Transform, key, UiSkin.BodySize, UiAlignment.MiddleCenter);
-        caption.RectTransform.Stretch();
+        caption.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 2f), new Vector2(-24f, 0f));
         toggle.Group = group;
         return toggle;
     }
@@ -111,6 +115,8 @@ public static class SettingPanel
     {
         var label = UiFactory.Label(parent, key, key, new Vector2(200f, 40f), size, alignment);
         label.Color = UiSkin.TextColor;
+        label.Face = TextFace.Display;
+        label.Outline = UiSkin.DisplayOutline;
         label.AutoShrink = true;
         label.WordWrap = false;
         label.GameObject.AddComponent<LocalizationUIChangeText>();
