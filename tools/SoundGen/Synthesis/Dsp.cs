@@ -56,24 +56,6 @@ public static class Dsp
         return hz;
     }
 
-    /// <summary>A frequency raised by a number of semitones (whole ones).</summary>
-    public static double Transpose(double hz, int semitones)
-    {
-        var octave = (int)Math.Floor(semitones / 12.0);
-        hz *= Semitone[semitones - (octave * 12)];
-        for (; octave > 0; octave--)
-        {
-            hz *= 2;
-        }
-
-        for (; octave < 0; octave++)
-        {
-            hz /= 2;
-        }
-
-        return hz;
-    }
-
     /// <summary>The MIDI number of a note name: "C4" is 60, "F#3" 54, "Bb5" 82.</summary>
     public static int Midi(string name)
     {
