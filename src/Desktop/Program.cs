@@ -122,14 +122,6 @@ public static class Program
         return 0;
     }
 
-    /// <summary>The scenes the program opens, by name.</summary>
-    public static IReadOnlyList<(string Name, Action Build)> Scenes { get; } =
-    [
-        // Until the menu exists, the start scene stands in for it.
-        (StartScene.Name, StartScene.Build),
-        (GamePlayScene.Name, static () => GamePlayScene.Build(null)),
-    ];
-
     /// <summary>Checks --level and --team and hands the battle over as the menu would; 0 when it may open.</summary>
     private static int LaunchBattle(CommandLine flags)
     {
@@ -157,23 +149,22 @@ public static class Program
         }
     }
 
-    private static void StartBattle()
+    /// <summary>Registers every scene the program can open, in the current world.</summary>
+    public static void RegisterScenes()
     {
-        RegisterScenes();
-        SceneManager.BuildScene(GamePlayScene.Name);
+        // Until the menu exists, the start scene stands in for it.
+        SceneManager.Register(StartScene.Name, StartScene.Build);
+        GamePlayScene.Register();
     }
 
-    private static void StartFirstScene()
-    {
-        RegisterScenes();
-        SceneManager.BuildScene(Scenes[0].Name);
-    }
+    private static void StartBattle() => OpenFirstScene(GamePlayScene.Name);
 
-    private static void RegisterScenes()
+    private static void StartFirstScene() => OpenFirstScene(StartScene.Name);
+
+    private static void OpenFirstScene(string name)
     {
-        foreach (var (name, build) in Scenes)
-        {
-            SceneManager.Register(name, build);
-        }
+        ScenePanels.RegisterTemplates();
+        RegisterScenes();
+        SceneManager.BuildScene(name);
     }
 }
