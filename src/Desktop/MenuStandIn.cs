@@ -13,7 +13,8 @@ namespace Lanekeep.Desktop;
 /// </summary>
 public static class MenuStandIn
 {
-    public static void Build()
+    /// <summary>Builds it on the scene's interface canvas, over what is there, under the shared dialog and busy indicator.</summary>
+    public static void Build(Canvas canvas)
     {
         MusicManager.Place();
         GameSave.Setting_Localization = GameSave.Localization_Get();
@@ -27,7 +28,6 @@ public static class MenuStandIn
             Log.Error("The settings panel shows its keys: " + e.Message);
         }
 
-        var canvas = Canvas.CreateRoot("Settings canvas", 10);
         var dim = RectTransform.Create("Dim", canvas.Transform).Stretch().GameObject.AddComponent<Image>();
         dim.Color = new Color(0.02f, 0.03f, 0.08f, 0.55f);
         var panel = SettingPanel.Build(canvas.Transform);

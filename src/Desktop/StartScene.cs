@@ -101,7 +101,7 @@ public static class StartScene
         Label("Title", "Lanekeep", new Vector2(0f, 3.1f), 1.1f, Color.White);
         Label("Subtitle", "Phòng tuyến", new Vector2(0f, 2.0f), 0.7f, new Color(1f, 0.9f, 0.5f));
 
-        MenuStandIn.Build();
+        MenuStandIn.Build(canvas);
     }
 
     /// <summary>A corner panel with the hero idling in it: the canvas variant of the skeleton.</summary>
