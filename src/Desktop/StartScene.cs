@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanekeep.Battle;
-using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
@@ -12,7 +11,8 @@ namespace Lanekeep.Desktop;
 /// The scene shown until the game's own scenes exist: a battle-like showcase of the shipped art on the
 /// battle camera's 19.2 x 10.8 units. The chapter-one field with its five lanes and markings, the castle
 /// with its gun, five heroes on their stands (one transformed), enemies of every kind and a boss walking
-/// in; heroes shoot on their attack events, and hits show the element effects and damage numbers; the interface kit over it.
+/// in; heroes shoot on their attack events, and hits show the element effects and damage numbers; the interface kit over it, and the menu's stand-in (home
+/// music and settings panel).
 /// </summary>
 public static class StartScene
 {
@@ -90,14 +90,9 @@ public static class StartScene
         }
 
         // The scene's "Canvas": the shared panels hang under it.
-        StartSceneHud.Build(Canvas.CreateRoot("Canvas"));
-
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.OutputGroup = AudioMixer.Music;
-        music.Clip = AudioClips.Load("Sounds/Engine/loop");
-        music.Loop = true;
-        music.Volume = 0.5f;
-        music.PlayDelayed(0.5f);
+        var canvas = Canvas.CreateRoot("Canvas");
+        StartSceneHud.Build(canvas);
+        MenuStandIn.Build(canvas);
     }
 
     /// <summary>Units lower on the screen draw in front.</summary>

@@ -44,9 +44,10 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table, the shipped pictures it names and the
-    /// shipped rigs come along, so a scratch content holding the asset is whole apart from what a test
-    /// breaks. The rigs are copies a test may change; their part pictures are a link to the shipped ones.
+    /// Writes the main asset; the shipped localization table, the shipped pictures and sounds it
+    /// names, the sound manager's clips and the shipped rigs come along, so a scratch content holding
+    /// the asset is whole apart from what a test breaks. The rigs are copies a test may change; their
+    /// part pictures are a link to the shipped ones.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -62,7 +63,12 @@ public sealed class ContentRootScope : IDisposable
             File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
         }
 
-        CopyNamedPictures(asset);
+        CopyNamedFiles(asset);
+        foreach (var clip in MusicDB.ClipNames)
+        {
+            CopyShipped(MusicDB.PathOf(clip) + ".wav");
+        }
+
         var skeletons = Path.Combine(Root, "Skeletons");
         Directory.CreateDirectory(skeletons);
         foreach (var rig in Directory.GetFiles(Path.Combine(ShippedRoot, "Skeletons"), "*.json"))
@@ -82,34 +88,41 @@ public sealed class ContentRootScope : IDisposable
         }
     }
 
-    private void CopyNamedPictures(JsonNode? node)
+    private void CopyNamedFiles(JsonNode? node)
     {
         switch (node)
         {
             case JsonObject record:
                 foreach (var (_, value) in record)
                 {
-                    CopyNamedPictures(value);
+                    CopyNamedFiles(value);
                 }
 
                 break;
             case JsonArray list:
                 foreach (var value in list)
                 {
-                    CopyNamedPictures(value);
+                    CopyNamedFiles(value);
                 }
 
                 break;
             case JsonValue value when value.TryGetValue<string>(out var text) && text.StartsWith("Sprites/", StringComparison.Ordinal):
-                var shipped = Path.Combine(ShippedRoot, text + ".png");
-                var copy = Path.Combine(Root, text + ".png");
-                if (File.Exists(shipped) && !File.Exists(copy))
-                {
-                    Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                    File.Copy(shipped, copy);
-                }
-
+                CopyShipped(text + ".png");
                 break;
+            case JsonValue value when value.TryGetValue<string>(out var text) && text.StartsWith("Sounds/", StringComparison.Ordinal):
+                CopyShipped(text + ".wav");
+                break;
+        }
+    }
+
+    private void CopyShipped(string file)
+    {
+        var shipped = Path.Combine(ShippedRoot, file);
+        var copy = Path.Combine(Root, file);
+        if (File.Exists(shipped) && !File.Exists(copy))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(shipped, copy);
         }
     }
 

@@ -1,4 +1,6 @@
 using Lanekeep.ContentGen;
+using Lanekeep.Core;
+using Lanekeep.SoundGen;
 using Lanekeep.Tools.ArtGen;
 using Lanekeep.WaveGen;
 
@@ -48,6 +50,30 @@ public sealed class GeneratedContentTests
     {
         var problems = ArtGenerator.Build().Compare(Path.Combine(RepositoryRoot, "content"));
         Assert.True(problems.Count == 0, "run dotnet run --project tools/ArtGen:\n" + string.Join("\n", problems.Take(20)));
+    }
+
+    [Fact]
+    public void The_sounds_are_what_SoundGen_writes_and_no_others()
+    {
+        var content = Path.Combine(RepositoryRoot, SoundGenerator.ContentFolder);
+        var generated = SoundGenerator.Build(File.ReadAllText(Path.Combine(RepositoryRoot, SoundGenerator.DataAssetFile)));
+        foreach (var (fileName, wav) in generated)
+        {
+            var committed = Path.Combine(content, fileName);
+            Assert.True(File.Exists(committed), fileName + " is missing: run dotnet run --project tools/SoundGen");
+            Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(wav), fileName + " differs from the generator's output: run dotnet run --project tools/SoundGen");
+        }
+
+        var names = generated.Select(s => s.FileName).ToHashSet(StringComparer.Ordinal);
+        var stale = Directory.GetFiles(Path.Combine(content, "Sounds"), "*.wav", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(content, f).Replace('\\', '/'))
+            .Where(f => SoundGenerator.IsOwned(f) && !names.Contains(f))
+            .ToArray();
+        Assert.True(stale.Length == 0, "sounds nothing names: " + string.Join(", ", stale));
+
+        // Every clip of the sound manager and every sound a hero record names is among them.
+        Assert.All(MusicDB.ClipNames, n => Assert.Contains(MusicDB.PathOf(n) + ".wav", names));
+        Assert.Contains("Sounds/Heroes/Skill_fire.wav", names);
     }
 
     // A checkout may turn line ends into "\r\n"; the generators write "\n".
