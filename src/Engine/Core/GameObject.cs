@@ -28,7 +28,9 @@ public sealed class GameObject : EngineObject
         {
             Transform.SetParent(parent, false);
         }
-        else
+
+        // Also when a destroyed parent refused it: the object is then a root of its own.
+        if (Transform.Parent is null)
         {
             RefreshActiveState();
         }
@@ -173,7 +175,11 @@ public sealed class GameObject : EngineObject
         RefreshActiveState();
     }
 
-    /// <summary>Marks the object (and so its whole hierarchy) as gone at once; the removal happens at the end of the frame.</summary>
+    /// <summary>
+    /// Marks the object and its whole hierarchy as it stands now as gone at once; OnDisable, OnDestroy
+    /// and the removal happen at the end of the frame. Until then nothing can be moved into or out of
+    /// that hierarchy (<see cref="Transform.SetParent"/>), so what is dead is exactly what goes.
+    /// </summary>
     public static void Destroy(EngineObject? target)
     {
         switch (target)
