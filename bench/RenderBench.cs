@@ -12,8 +12,8 @@ namespace Lanekeep.Bench;
 /// <summary>
 /// The real window on SDL's offscreen driver (run with SDL_VIDEODRIVER=offscreen), one scene per case
 /// in one window. Every draw is timed up to a finished frame (a one-pixel read-back waits for the
-/// rasterizer) and every flush is counted. Reports draw ms, draw calls, quads, update ms and bytes
-/// allocated per frame in steady state. `render` runs every case; `render NAME...` runs those.
+/// rasterizer) and every flush is counted. Reports draw ms (mean, median, max), draw calls, quads, update ms and
+/// bytes allocated per frame in steady state. `render` runs every case; `render NAME...` runs those.
 /// </summary>
 public static class RenderBench
 {
@@ -71,14 +71,15 @@ public static class RenderBench
                 inv,
                 "bytes per frame leave out the {0:F0} B that MonoGame's one-pixel read-back allocates for the timing",
                 driver.Results.Count == 0 ? 0 : driver.Results.Average(r => r.ProbeBytes / (double)Measured)));
-            Console.WriteLine(string.Format(inv, "{0,-17} {1,9} {2,8} {3,7} {4,7} {5,9} {6,8} {7,4}  {8}", "case", "draw ms", "max", "calls", "quads", "update ms", "B/frame", "gen0", "scene"));
+            Console.WriteLine(string.Format(inv, "{0,-17} {1,8} {2,8} {3,8} {4,6} {5,6} {6,9} {7,8} {8,4}  {9}", "case", "draw ms", "median", "max", "calls", "quads", "update ms", "B/frame", "gen0", "scene"));
             foreach (var r in driver.Results)
             {
                 Console.WriteLine(string.Format(
                     inv,
-                    "{0,-17} {1,9:F3} {2,8:F3} {3,7} {4,7} {5,9:F3} {6,8:F1} {7,4}  {8}",
+                    "{0,-17} {1,8:F3} {2,8:F3} {3,8:F3} {4,6} {5,6} {6,9:F3} {7,8:F1} {8,4}  {9}",
                     r.Name,
                     r.DrawMs / Measured,
+                    Median(r.Samples),
                     r.MaxDrawMs,
                     r.DrawCalls,
                     r.Quads,
@@ -92,6 +93,13 @@ public static class RenderBench
         {
             Directory.Delete(content, recursive: true);
         }
+    }
+
+    private static float Median(float[] samples)
+    {
+        var sorted = (float[])samples.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>The shipped content plus a few page-sized images, each packed onto an atlas page of its own.</summary>
@@ -131,6 +139,7 @@ public static class RenderBench
         public string What = string.Empty;
         public double DrawMs;
         public double MaxDrawMs;
+        public float[] Samples = new float[Measured];
         public double UpdateMs;
         public int DrawCalls;
         public int Quads;
@@ -193,6 +202,7 @@ public static class RenderBench
                     r.Bytes += bytes - lastBytes - host.LastFinishBytes;
                     r.ProbeBytes += host.LastFinishBytes;
                     r.Gen0 += gen0 - lastGen0;
+                    r.Samples[frame - Warmup - 2] = host.LastDrawMs;
                     r.DrawMs += host.LastDrawMs;
                     r.MaxDrawMs = Math.Max(r.MaxDrawMs, host.LastDrawMs);
                     r.UpdateMs += host.LastUpdateMs;

@@ -13,16 +13,6 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
     private const int MaxQuads = 4096;
 
-    /// <summary>Adds the colour in and leaves the alpha: the second pass of the fill look.</summary>
-    public static readonly BlendState AddColorKeepAlpha = new()
-    {
-        Name = "AddColorKeepAlpha",
-        ColorSourceBlend = Blend.One,
-        ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.Zero,
-        AlphaDestinationBlend = Blend.One,
-    };
-
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice device;
