@@ -199,7 +199,11 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    /// <summary>A fresh copy of a template or a live object, references inside the copy remapped to the copy.</summary>
+    /// <summary>
+    /// A fresh copy of a template or a live object: references inside the copy point at the copy, its
+    /// listeners (method groups and lambdas) act on the copy, and it owns its mutable state (collections,
+    /// text, property blocks); assets, records and objects outside the copied hierarchy stay shared.
+    /// </summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
         ObjectCloner.Clone(original, parent);
 

@@ -20,7 +20,8 @@ namespace Lanekeep.Engine.Core;
 /// object (types marked <see cref="SharedByCopiesAttribute"/>: sprites, clips, skeleton data, world
 /// systems, pools), and whatever sits behind an interface-typed field (a target, a filter, a measurer).</item>
 /// </list>
-/// A value that <see cref="Component.ResetForClone"/> already replaced is left as it is. A component
+/// Value types (structs, tuples) are copied as they stand, references inside them included. A value
+/// that <see cref="Component.ResetForClone"/> already replaced is left as it is. A component
 /// holding per-object state of any other type copies it there, or the type implements <see cref="ICloneAware"/>:
 /// a test walks every component type of the engine and the game and fails on a shared member of an unmarked type.
 /// </summary>

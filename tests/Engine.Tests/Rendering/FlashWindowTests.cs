@@ -1,10 +1,8 @@
 using System.Numerics;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
-using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
-using StbImageSharp;
 
 namespace Lanekeep.Engine.Tests.Rendering;
 
@@ -55,26 +53,7 @@ public sealed class FlashWindowTests : IDisposable
     [GpuFact]
     public void Flashing_sprites_and_rigs_draw_the_exact_fill_colour_at_each_phase_in_one_draw_call()
     {
-        _ = new World();
-        var shot = Path.Combine(folder, "flash.png");
-        var options = new HostOptions
-        {
-            Frames = 3,
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ScreenshotPath = shot,
-            ContentRoot = folder,
-            Start = BuildScene,
-        };
-
-        int drawCalls;
-        using (var host = new GameHost(options))
-        {
-            host.Run();
-            drawCalls = host.LastDrawCalls;
-        }
-
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        var (image, drawCalls) = WindowShot.Take(folder, Path.Combine(folder, "flash.png"), BuildScene);
 
         // World (x, y) maps to screen (640 + 72x, 360 - 72y): one column per phase, a row per kind.
         const float halfAlpha = 128f / 255f;
@@ -82,9 +61,9 @@ public sealed class FlashWindowTests : IDisposable
         {
             var x = 640 + (72 * Column(i));
             var p = Phases[i];
-            AssertPixel(image, x, 360 - (72 * 2), Expected(Texel, p, 1f), "opaque sprite at phase " + p);
-            AssertPixel(image, x, 360, Expected(Texel, p, halfAlpha), "half-transparent sprite at phase " + p + ": its alpha kept");
-            AssertPixel(image, x, 360 + (72 * 2), Expected(RigTexel, p, 1f), "rig at phase " + p);
+            WindowShot.AssertPixel(image, x, 360 - (72 * 2), Expected(Texel, p, 1f), "opaque sprite at phase " + p);
+            WindowShot.AssertPixel(image, x, 360, Expected(Texel, p, halfAlpha), "half-transparent sprite at phase " + p + ": its alpha kept");
+            WindowShot.AssertPixel(image, x, 360 + (72 * 2), Expected(RigTexel, p, 1f), "rig at phase " + p);
         }
 
         Assert.Equal(1, drawCalls);
@@ -127,14 +106,5 @@ public sealed class FlashWindowTests : IDisposable
             (int)MathF.Round(((((t / 255f) * (1f - phase)) + (fill * phase)) * alpha * 255f) + (back * (1f - alpha) * 255f));
 
         return (Channel(texel.R, Fill.R, Background.R), Channel(texel.G, Fill.G, Background.G), Channel(texel.B, Fill.B, Background.B));
-    }
-
-    private static void AssertPixel(ImageResult image, int x, int y, (int R, int G, int B) expected, string what)
-    {
-        var i = ((y * image.Width) + x) * 4;
-        var got = (R: (int)image.Data[i], G: (int)image.Data[i + 1], B: (int)image.Data[i + 2]);
-        Assert.True(
-            Math.Abs(got.R - expected.R) <= 3 && Math.Abs(got.G - expected.G) <= 3 && Math.Abs(got.B - expected.B) <= 3,
-            what + ": expected " + expected + " at (" + x + ", " + y + "), got " + got);
     }
 }

@@ -1,10 +1,6 @@
-using Lanekeep.Engine.Content;
-using Lanekeep.Engine.Core;
-using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
 using Lanekeep.Engine.UI;
-using StbImageSharp;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Engine.Tests.UI;
@@ -27,29 +23,9 @@ public sealed class UiScreenshotTests : IDisposable
     [GpuFact]
     public void The_widget_gallery_draws_frames_fills_clips_and_coloured_text()
     {
-        _ = new World();
-        var options = new HostOptions
-        {
-            Frames = 3,
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ScreenshotPath = shot,
-            ContentRoot = TestImages.RepositoryContent(),
-            Start = static () => _ = new WidgetGallery(Canvas.CreateRoot()),
-        };
-
-        using (var host = new GameHost(options))
-        {
-            host.Run();
-        }
-
+        var (image, _) = WindowShot.Take(TestImages.RepositoryContent(), shot, static () => _ = new WidgetGallery(Canvas.CreateRoot()));
         output.WriteLine("screenshot: " + shot);
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        (int R, int G, int B) At(int x, int y)
-        {
-            var i = ((y * image.Width) + x) * 4;
-            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-        }
+        (int R, int G, int B) At(int x, int y) => WindowShot.Pixel(image, x, y);
 
         Assert.Equal((0, 0, 0), At(5, 5)); // outside the panel
         Assert.Equal((255, 0, 0), At(140, 120));
