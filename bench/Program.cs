@@ -11,10 +11,12 @@ public static class Program
         ["tween"] = _ => TweenBench.Run(),
         ["store"] = _ => StoreBench.Run(),
         ["ui"] = _ => UiBench.Run(),
+        ["uikit"] = _ => UiKitBench.Run(),
         ["skeleton"] = _ => SkeletonBench.Run(),
         ["bus"] = _ => BusBench.Run(),
         ["data"] = _ => DataAssetBench.Run(),
         ["story"] = _ => StoryDataBench.Run(),
+        ["battle"] = _ => BattleBench.Run(),
     };
 
     public static int Main(string[] args)

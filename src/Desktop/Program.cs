@@ -1,3 +1,5 @@
+using Lanekeep.Battle;
+using Lanekeep.Core;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
@@ -49,6 +51,17 @@ public static class Program
         Preferences.Store = store;
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
+        var battle = flags.Level != null;
+        if (battle)
+        {
+            var launched = LaunchBattle(flags);
+            if (launched != 0)
+            {
+                store.FlushNow();
+                Log.RemoveSink(logFile);
+                return launched;
+            }
+        }
 
         IInputSource? script = null;
         if (flags.InputScript != null)
@@ -78,7 +91,7 @@ public static class Program
             Unthrottled = flags.Frames > 0,
             ShowDebugOverlay = flags.DebugOverlay || settings.GetBool("debugOverlay", false),
             ContentRoot = Resources.ContentRoot,
-            Start = StartFirstScene,
+            Start = battle ? StartBattle : StartFirstScene,
         };
 
         Log.Info("Lanekeep starting; data folder " + dataDir);
@@ -100,6 +113,39 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>Checks --level and --team and hands the battle over as the menu would; 0 when it may open.</summary>
+    private static int LaunchBattle(CommandLine flags)
+    {
+        try
+        {
+            if (!BattleLaunch.TryFind(flags.Level!, out var level, out var error))
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+
+            if (flags.Team != null)
+            {
+                BattleLaunch.SetTeam(flags.Team);
+            }
+
+            BattleLaunch.Prepare(level);
+            return 0;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Log.Error(e.Message);
+            return 1;
+        }
+    }
+
+    private static void StartBattle()
+    {
+        GamePlayScene.Register();
+        SceneManager.BuildScene(GamePlayScene.Name);
     }
 
     private static void StartFirstScene()

@@ -10,7 +10,7 @@ namespace Lanekeep.Desktop;
 /// <summary>
 /// The scene shown until the game's own scenes exist: sprites in sorting order, a flashing
 /// sprite, a hero skeleton swinging with a spark burst on each "attack" event, a pacing creature skeleton,
-/// a line, particles, labels in English and Vietnamese and a quiet music loop.
+/// a line, particles, labels in English and Vietnamese, the interface kit and a quiet music loop.
 /// </summary>
 public static class StartScene
 {
@@ -95,6 +95,7 @@ public static class StartScene
         pacing.RigFacesRight = false;
 
         Portrait();
+        StartSceneHud.Build();
 
         Label("Title", "Lanekeep", new Vector2(0f, 3.1f), 1.1f, Color.White);
         Label("Subtitle", "Phòng tuyến", new Vector2(0f, 2.0f), 0.7f, new Color(1f, 0.9f, 0.5f));

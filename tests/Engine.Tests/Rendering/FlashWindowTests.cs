@@ -53,7 +53,7 @@ public sealed class FlashWindowTests : IDisposable
     [GpuFact]
     public void Flashing_sprites_and_rigs_draw_the_exact_fill_colour_at_each_phase_in_one_draw_call()
     {
-        var (image, drawCalls) = WindowShot.Take(folder, Path.Combine(folder, "flash.png"), BuildScene);
+        var shot = WindowScreenshot.Take("flash", BuildScene, null, contentRoot: folder);
 
         // World (x, y) maps to screen (640 + 72x, 360 - 72y): one column per phase, a row per kind.
         const float halfAlpha = 128f / 255f;
@@ -61,12 +61,12 @@ public sealed class FlashWindowTests : IDisposable
         {
             var x = 640 + (72 * Column(i));
             var p = Phases[i];
-            WindowShot.AssertPixel(image, x, 360 - (72 * 2), Expected(Texel, p, 1f), "opaque sprite at phase " + p);
-            WindowShot.AssertPixel(image, x, 360, Expected(Texel, p, halfAlpha), "half-transparent sprite at phase " + p + ": its alpha kept");
-            WindowShot.AssertPixel(image, x, 360 + (72 * 2), Expected(RigTexel, p, 1f), "rig at phase " + p);
+            shot.AssertNear(x, 360 - (72 * 2), Expected(Texel, p, 1f), "opaque sprite at phase " + p);
+            shot.AssertNear(x, 360, Expected(Texel, p, halfAlpha), "half-transparent sprite at phase " + p + ": its alpha kept");
+            shot.AssertNear(x, 360 + (72 * 2), Expected(RigTexel, p, 1f), "rig at phase " + p);
         }
 
-        Assert.Equal(1, drawCalls);
+        Assert.Equal(1, shot.DrawCalls);
     }
 
     private static int Column(int i) => (i * 3) - 3;

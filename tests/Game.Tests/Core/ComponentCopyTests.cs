@@ -178,7 +178,7 @@ public sealed class ComponentCopyTests
             // A closure that captured nothing of the hierarchy may stay shared; what it holds is checked below.
             if (ReferenceEquals(source, copy) && kind.GetCustomAttribute<CompilerGeneratedAttribute>() is null)
             {
-                problems.Add(path + " (" + kind.Name + ") is shared with the source: copy it (ResetForClone, ICloneAware) or mark its type [SharedByCopies]");
+                problems.Add(path + " (" + kind.Name + ") is shared with the source: copy it (ResetForClone, ICloneAware) or mark its type or the field [SharedByCopies]");
                 return;
             }
         }
@@ -210,6 +210,11 @@ public sealed class ComponentCopyTests
     {
         foreach (var field in FieldsOf(kind))
         {
+            if (field.IsDefined(typeof(SharedByCopiesAttribute)) && field.GetValue(source) is not EngineObject)
+            {
+                continue;
+            }
+
             if (field.GetValue(source) is { } value && field.GetValue(copy) is { } copyValue)
             {
                 Compare(value, copyValue, field.FieldType, path + "." + field.Name, root, problems, seen);

@@ -28,10 +28,10 @@ public static class ContentValidator
     public const int TeamSlots = 5;
 
     /// <summary>
-    /// Resource kinds whose assets exist and are checked at load. Skeletons, templates, sounds and
-    /// scripted properties are kept as paths and checked once their loaders exist.
+    /// Resource kinds whose assets exist and are checked at load. Skeletons, sounds and scripted
+    /// properties are kept as paths and checked once their loaders exist.
     /// </summary>
-    public static bool IsChecked(ResourceKind kind) => kind is ResourceKind.Sprite or ResourceKind.Text;
+    public static bool IsChecked(ResourceKind kind) => kind is ResourceKind.Sprite or ResourceKind.Text or ResourceKind.Template;
 
     /// <summary>
     /// Whether story levels must name an existing wave asset: once the waves folder ships, every
@@ -217,6 +217,7 @@ public static class ContentValidator
                 ResourceKind.Sprite => Resources.Resolve(path, ".png") != null,
                 ResourceKind.Text => Resources.Resolve(path, ".json") != null || Resources.Resolve(path, ".csv") != null ||
                                      Resources.Resolve(path, ".txt") != null,
+                ResourceKind.Template => GameTemplates.IsKnown(path),
                 _ => true,
             };
             if (!found)
