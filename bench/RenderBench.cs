@@ -25,11 +25,12 @@ public static class RenderBench
     {
         ("sprites", "2,000 moving sprites, 300 changing texts, 200 particles", s => s.MovingSprites(2000).Texts(300).Particles(10)),
         ("battle", "350 sprites, 60 rigs, 300 changing texts, 200 particles", s => s.MovingSprites(350).Rigs(60).Texts(300).Particles(10)),
-        ("battle-flash", "the battle with 60 rigs and 100 sprites flashing", s => s.MovingSprites(350, flashing: 100).Rigs(60, flashing: 60).Texts(300).Particles(10)),
+        ("battle-flash", "the battle with 60 rigs and 100 sprites flashing, every third in red", s => s.MovingSprites(350, flashing: 100, mixed: true).Rigs(60, flashing: 60, mixed: true).Texts(300).Particles(10)),
         ("sprites350", "350 moving sprites", s => s.MovingSprites(350)),
-        ("sprites350-flash", "350 moving sprites, 100 of them flashing", s => s.MovingSprites(350, flashing: 100)),
+        ("sprites350-flash", "350 moving sprites, 100 of them flashing white", s => s.MovingSprites(350, flashing: 100)),
         ("rigs", "150 rigs", s => s.Rigs(150)),
-        ("rigs-flash", "150 rigs, 100 of them flashing", s => s.Rigs(150, flashing: 100)),
+        ("rigs-flash", "150 rigs, 100 of them flashing white", s => s.Rigs(150, flashing: 100)),
+        ("rigs-flash-mixed", "150 rigs, 100 of them flashing, every third in red", s => s.Rigs(150, flashing: 100, mixed: true)),
         ("pages", "350 sprites over " + PageImages + " atlas pages, neighbours in draw order on different pages", s => s.PagedSprites(350)),
         ("numbers", "300 damage numbers changing, rising and fading every frame", s => s.Numbers(300)),
     };
@@ -245,7 +246,7 @@ public static class RenderBench
             animator = new GameObject("animator").AddComponent<Animator>();
         }
 
-        public Scene MovingSprites(int count, int flashing = 0)
+        public Scene MovingSprites(int count, int flashing = 0, bool mixed = false)
         {
             // Flat containers, as the battle keeps its units and numbers: sorting ties fall to hierarchy order.
             for (var i = 0; i < count; i++)
@@ -260,6 +261,7 @@ public static class RenderBench
                 if (i < flashing)
                 {
                     animator.FlashingSprites.Add(r);
+                    animator.SpriteFills.Add(FillOf(i, mixed));
                 }
             }
 
@@ -286,7 +288,7 @@ public static class RenderBench
             return this;
         }
 
-        public Scene Rigs(int count, int flashing = 0)
+        public Scene Rigs(int count, int flashing = 0, bool mixed = false)
         {
             var hero = new SkeletonDataAsset("Skeletons/sample_hero");
             var creature = new SkeletonDataAsset("Skeletons/sample_creature");
@@ -305,7 +307,7 @@ public static class RenderBench
                 rig.AnimationState?.Update(i * 0.031f);
                 if (i < flashing)
                 {
-                    rig.FillColor = i % 3 == 0 ? new Color(1f, 0.2f, 0.2f) : Color.White;
+                    rig.FillColor = FillOf(i, mixed);
                     animator.FlashingRigs.Add(rig);
                 }
             }
@@ -341,6 +343,9 @@ public static class RenderBench
             return this;
         }
 
+        // A hit flashes white; mixed scenes put another colour among them, the harder case for the batch.
+        private static Color FillOf(int i, bool mixed) => mixed && i % 3 == 0 ? new Color(1f, 0.2f, 0.2f) : Color.White;
+
         public Scene Particles(int emitters)
         {
             for (var i = 0; i < emitters; i++)
@@ -366,6 +371,7 @@ public static class RenderBench
         public readonly List<TextLabel> Counting = new();
         public readonly List<TextLabel> Rising = new();
         public readonly List<SpriteRenderer> FlashingSprites = new();
+        public readonly List<Color> SpriteFills = new();
         public readonly List<SkeletonAnimation> FlashingRigs = new();
         private readonly MaterialPropertyBlock block = new();
 
@@ -403,7 +409,7 @@ public static class RenderBench
             for (var i = 0; i < FlashingSprites.Count; i++)
             {
                 block.SetFloat(MaterialFill.FillPhase, Pulse(frame, i));
-                block.SetColor(MaterialFill.FillColor, i % 3 == 0 ? new Color(1f, 0.2f, 0.2f) : Color.White);
+                block.SetColor(MaterialFill.FillColor, SpriteFills[i]);
                 FlashingSprites[i].SetPropertyBlock(block);
             }
 

@@ -51,10 +51,11 @@ public sealed class MonoGameDrawContext : IDrawContext
     }
 
     /// <summary>
-    /// The fill look as two quads in the batch, both premultiplied-alpha blended: the texels scaled by
-    /// (1 - phase), then the silhouette beside them on the same page tinted fill colour x phase with
-    /// alpha 0, which adds exactly fill x phase x texel alpha and leaves the alpha as the first quad set it.
-    /// At phase 1 the first quad would add no colour: the silhouette alone, with its alpha, is the whole look.
+    /// The fill look without leaving the batch. Usually one quad fogged toward the fill colour by the
+    /// phase (see <see cref="QuadBatch"/>). When the pending quads are already fogged toward another
+    /// colour, two quads instead, both premultiplied-alpha blended: the texels scaled by (1 - phase),
+    /// then the silhouette beside them on the same page tinted fill colour x phase with alpha 0, which
+    /// adds exactly fill x phase x texel alpha and leaves the alpha as the first quad set it.
     /// </summary>
     public void DrawQuad(Sprite? sprite, in Quad quad, float fillPhase, EngineColor fillColor)
     {
@@ -67,12 +68,20 @@ public sealed class MonoGameDrawContext : IDrawContext
 
         var texture = sprite == null ? textures.White : textures.Get(sprite);
         batch.SetBlend(BlendState.AlphaBlend);
+        var fog = new Vector3(Math.Clamp(fillColor.R, 0f, 1f), Math.Clamp(fillColor.G, 0f, 1f), Math.Clamp(fillColor.B, 0f, 1f));
+        if (batch.CanFog(texture.Page, fog))
+        {
+            EmitFogged(texture, quad, fillPhase, fog);
+            return;
+        }
+
         var whole = fillPhase >= 1f;
         if (!whole)
         {
             Emit(texture.Page, texture, quad, 1f - fillPhase);
         }
 
+        // At phase 1 the first quad would add no colour: the silhouette with its alpha is the whole look.
         EmitFill(texture, quad, fillPhase, fillColor, whole);
     }
 
@@ -190,6 +199,19 @@ public sealed class MonoGameDrawContext : IDrawContext
             Vertex(q.P3, q.C3, q.Uv3, min, size, rgbScale));
     }
 
+    private void EmitFogged(SpriteTexture region, in Quad q, float phase, Vector3 fog)
+    {
+        var min = region.UvMin;
+        var size = region.UvMax - region.UvMin;
+        batch.AddFogged(
+            region.Page,
+            fog,
+            Vertex(q.P0, q.C0, q.Uv0, min, size, 1f, -phase),
+            Vertex(q.P1, q.C1, q.Uv1, min, size, 1f, -phase),
+            Vertex(q.P2, q.C2, q.Uv2, min, size, 1f, -phase),
+            Vertex(q.P3, q.C3, q.Uv3, min, size, 1f, -phase));
+    }
+
     private void EmitFill(SpriteTexture region, in Quad q, float phase, EngineColor fill, bool withAlpha)
     {
         var min = region.UvMin + region.SilhouetteUvShift;
@@ -211,11 +233,11 @@ public sealed class MonoGameDrawContext : IDrawContext
         return new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), tint, new Vector2(min.X + (uv.X * size.X), min.Y + (uv.Y * size.Y)));
     }
 
-    private static VertexPositionColorTexture Vertex(NVector2 p, EngineColor c, NVector2 uv, Vector2 min, Vector2 size, float rgbScale)
+    private static VertexPositionColorTexture Vertex(NVector2 p, EngineColor c, NVector2 uv, Vector2 min, Vector2 size, float rgbScale, float depth = 0f)
     {
-        // Premultiplied tint.
+        // Premultiplied tint; the depth is the fog factor, negated (0 for no fog).
         var a = Math.Clamp(c.A, 0f, 1f);
         var tint = new XnaColor(Math.Clamp(c.R, 0f, 1f) * a * rgbScale, Math.Clamp(c.G, 0f, 1f) * a * rgbScale, Math.Clamp(c.B, 0f, 1f) * a * rgbScale, a);
-        return new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), tint, new Vector2(min.X + (uv.X * size.X), min.Y + (uv.Y * size.Y)));
+        return new VertexPositionColorTexture(new Vector3(p.X, p.Y, depth), tint, new Vector2(min.X + (uv.X * size.X), min.Y + (uv.Y * size.Y)));
     }
 }

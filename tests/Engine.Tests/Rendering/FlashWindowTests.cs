@@ -6,13 +6,18 @@ using Lanekeep.Engine.Skeletal;
 
 namespace Lanekeep.Engine.Tests.Rendering;
 
-/// <summary>The hit flash through the real window: exact colours at three phases, sprites and rigs, all in one draw call.</summary>
+/// <summary>
+/// The hit flash through the real window: exact colours at three phases, sprites and rigs, all in one
+/// draw call. The rigs flash in a second colour between the sprites, so both ways the batch draws a
+/// flash are seen: one fogged quad, and texels plus silhouette when another colour is already pending.
+/// </summary>
 [Collection("gpu")]
 public sealed class FlashWindowTests : IDisposable
 {
     private static readonly (byte R, byte G, byte B) Texel = (200, 100, 50);
     private static readonly (byte R, byte G, byte B) RigTexel = (30, 60, 200);
     private static readonly Color Fill = new(0.2f, 1f, 0.4f);
+    private static readonly Color RigFill = new(1f, 0.1f, 0.9f);
     private static readonly Color Background = new(0f, 0f, 1f);
     private static readonly float[] Phases = { 0f, 0.5f, 1f };
 
@@ -61,9 +66,9 @@ public sealed class FlashWindowTests : IDisposable
         {
             var x = 640 + (72 * Column(i));
             var p = Phases[i];
-            shot.AssertNear(x, 360 - (72 * 2), Expected(Texel, p, 1f), "opaque sprite at phase " + p);
-            shot.AssertNear(x, 360, Expected(Texel, p, halfAlpha), "half-transparent sprite at phase " + p + ": its alpha kept");
-            shot.AssertNear(x, 360 + (72 * 2), Expected(RigTexel, p, 1f), "rig at phase " + p);
+            shot.AssertNear(x, 360 - (72 * 2), Expected(Texel, Fill, p, 1f), "opaque sprite at phase " + p);
+            shot.AssertNear(x, 360, Expected(Texel, Fill, p, halfAlpha), "half-transparent sprite at phase " + p + ": its alpha kept");
+            shot.AssertNear(x, 360 + (72 * 2), Expected(RigTexel, RigFill, p, 1f), "rig in the second colour at phase " + p);
         }
 
         Assert.Equal(1, shot.DrawCalls);
@@ -95,16 +100,16 @@ public sealed class FlashWindowTests : IDisposable
             rig.AddComponent<SkeletonRenderer>();
             skeleton.Initialize(false);
             skeleton.FillPhase = Phases[i];
-            skeleton.FillColor = Fill;
+            skeleton.FillColor = RigFill;
         }
     }
 
     /// <summary>The texel moved toward the fill by the phase, laid over the background with the texel's alpha.</summary>
-    private static (int R, int G, int B) Expected((byte R, byte G, byte B) texel, float phase, float alpha)
+    private static (int R, int G, int B) Expected((byte R, byte G, byte B) texel, Color fill, float phase, float alpha)
     {
         int Channel(byte t, float fill, float back) =>
             (int)MathF.Round(((((t / 255f) * (1f - phase)) + (fill * phase)) * alpha * 255f) + (back * (1f - alpha) * 255f));
 
-        return (Channel(texel.R, Fill.R, Background.R), Channel(texel.G, Fill.G, Background.G), Channel(texel.B, Fill.B, Background.B));
+        return (Channel(texel.R, fill.R, Background.R), Channel(texel.G, fill.G, Background.G), Channel(texel.B, fill.B, Background.B));
     }
 }
