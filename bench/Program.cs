@@ -16,7 +16,9 @@ public static class Program
         ["bus"] = _ => BusBench.Run(),
         ["data"] = _ => DataAssetBench.Run(),
         ["story"] = _ => StoryDataBench.Run(),
+        ["services"] = _ => ServicesBench.Run(),
         ["battle"] = _ => BattleBench.Run(),
+        ["audio"] = _ => AudioBench.Run(),
     };
 
     public static int Main(string[] args)

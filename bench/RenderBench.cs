@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Lanekeep.Core;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.MonoGame;
@@ -24,6 +26,7 @@ public static class RenderBench
     private static readonly (string Name, string What, Action<Scene> Build)[] Cases =
     {
         ("sprites", "2,000 moving sprites, 300 changing texts, 200 particles", s => s.MovingSprites(2000).Texts(300).Particles(10)),
+        ("floating", "the same with 300 pooled floating texts, 20 started and 20 returned a frame", s => s.MovingSprites(2000).Texts(300).Particles(10).Floating()),
         ("battle", "350 sprites, 60 rigs, 300 changing texts, 200 particles", s => s.MovingSprites(350).Rigs(60).Texts(300).Particles(10)),
         ("battle-flash", "the battle with 60 rigs and 100 sprites flashing, every third in red", s => s.MovingSprites(350, flashing: 100, mixed: true).Rigs(60, flashing: 60, mixed: true).Texts(300).Particles(10)),
         ("sprites350", "350 moving sprites", s => s.MovingSprites(350)),
@@ -343,6 +346,12 @@ public static class RenderBench
             return this;
         }
 
+        public Scene Floating()
+        {
+            new GameObject("floating numbers").AddComponent<FloatingNumbers>();
+            return this;
+        }
+
         // A hit flashes white; mixed scenes put another colour among them, the harder case for the batch.
         private static Color FillOf(int i, bool mixed) => mixed && i % 3 == 0 ? new Color(1f, 0.2f, 0.2f) : Color.White;
 
@@ -361,6 +370,48 @@ public static class RenderBench
             }
 
             return this;
+        }
+    }
+
+    /// <summary>Damage numbers: pooled floating texts, each living 15 frames, 20 new ones a frame.</summary>
+    private sealed class FloatingNumbers : Behaviour
+    {
+        private const int PerFrame = 20;
+        private const int Living = 300;
+        private const string TemplatePath = "Bench/FloatingNumber";
+        private readonly StringBuilder number = new(8);
+        private GameObject? template;
+        private int made;
+
+        protected override void Awake()
+        {
+            Templates.Register(TemplatePath, static () =>
+            {
+                var root = new GameObject("Damage");
+                var label = root.AddComponent<TextLabel>();
+                label.FontSize = 0.35f;
+                label.Color = new Color(1f, 0.9f, 0.3f);
+                label.SortingLayerName = SortingLayers.WeaponEffect;
+                root.AddComponent<TextMeshProAddon>();
+                return root;
+            });
+            template = Resources.LoadTemplate(TemplatePath)!;
+            SimplePool.Preload(template, Living + PerFrame);
+        }
+
+        protected override void Update()
+        {
+            var lifetime = Living / (float)PerFrame / 60f;
+            for (var i = 0; i < PerFrame; i++)
+            {
+                made++;
+                var at = new Vector2(((made * 37) % 170 / 10f) - 8.5f, ((made * 53) % 90 / 10f) - 4.5f);
+                var text = SimplePool.Spawn(template!, at, 0f).GetComponent<TextMeshProAddon>()!;
+                number.Clear().Append((made * 97) % 100000);
+
+                // A hair under the lifetime, so the frame's 20 go back on their 15th frame, not the 16th.
+                text.Init(number, lifetime - 0.0001f);
+            }
         }
     }
 

@@ -9,9 +9,9 @@ public static class StartSceneHud
 {
     private const string Ui = UiSkin.Folder;
 
-    public static void Build()
+    /// <summary>Builds it on the scene's interface canvas, so the shared dialog and busy indicator cover it too.</summary>
+    public static void Build(Canvas canvas)
     {
-        var canvas = Canvas.CreateRoot("Kit canvas");
         var root = canvas.Transform;
         Pill(root, "Gold", Ui + "Items/gold", "12,450", 860);
         Pill(root, "Diamond", Ui + "Items/diamond", "860", 1070);

@@ -1,5 +1,4 @@
 using Lanekeep.Core;
-using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 
 namespace Lanekeep.Battle;
@@ -19,8 +18,7 @@ public class BaseEnemyController : BaseCharacterController
     /// <summary>The enemy's own record copy.</summary>
     public EnemyData? EnemyData => enemyData;
 
-    /// <summary>An item this enemy drops at death, or none: the authored record, shared.</summary>
-    [field: SharedByCopies]
+    /// <summary>An item this enemy drops at death, or none.</summary>
     public ItemData? ItemDrop { get; set; }
 
     /// <summary>Stores a fresh copy of the record and initialises the enemy from it.</summary>
