@@ -3,9 +3,9 @@ using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Hosting;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
-using Lanekeep.Engine.Tests.Skeletal;
+using Lanekeep.Engine.Tests.Rendering;
 
-namespace Lanekeep.Engine.Tests.Rendering;
+namespace Lanekeep.Engine.Tests.Skeletal;
 
 public class SkeletonRendererTests
 {

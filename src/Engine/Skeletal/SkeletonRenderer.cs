@@ -1,7 +1,7 @@
 using System.Numerics;
-using Lanekeep.Engine.Skeletal;
+using Lanekeep.Engine.Rendering;
 
-namespace Lanekeep.Engine.Rendering;
+namespace Lanekeep.Engine.Skeletal;
 
 /// <summary>
 /// Draws the world skeleton (<see cref="SkeletonAnimation"/>) on the same object: its quads in
