@@ -7,7 +7,7 @@ namespace Lanekeep.Menu;
 /// The menu scene's controller. Here so far: its published instance and the menu's item picker,
 /// which the shared dialog's pieces prompt opens; the menu's start-up and routing fill the rest.
 /// </summary>
-public sealed class SelectSceneController : Behaviour
+public sealed partial class SelectSceneController : Behaviour
 {
     private static SelectSceneController? instance;
 

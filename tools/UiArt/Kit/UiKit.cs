@@ -52,6 +52,7 @@ public static class UiKit
         ("Crit", "targeted", new(0xF2, 0xB0, 0x1E)),
         ("CritDam", "spiky-explosion", new(0xB8, 0x2E, 0x4A)),
         ("MoveSpeed", "running-shoe", new(0x2E, 0xB8, 0xC8)),
+        ("SkillDam", "meteor-impact", new(0x9B, 0x4C, 0xE8)),
     ];
 
     public static readonly (TowerUpgradeType Type, string Icon)[] Tower =
@@ -108,6 +109,7 @@ public static class UiKit
         HeroIcons(specs);
         Icons(specs);
         AdPictures.Add(specs);
+        StonePictures.Add(specs);
         return specs;
     }
 
