@@ -15,6 +15,10 @@ namespace Lanekeep.Engine.Storage;
 /// the last interval. <see cref="FlushNow"/> and <see cref="Dispose"/> write synchronously, for quit.
 /// </para>
 /// <para>
+/// Writes that belong together go through <see cref="SaveTogether"/>: while it runs the writer
+/// takes no snapshot, so no file ever holds some of them without the others.
+/// </para>
+/// <para>
 /// A file that does not load (truncated, not JSON, wrong types) is moved aside as
 /// "prefs.json.damaged-&lt;UTC stamp&gt;", reported with <see cref="Log.Error"/>, and the store starts from
 /// the ".bak" version when that loads, else empty. Loading never throws.
@@ -47,6 +51,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private bool writeFailing;
     private bool disposed;
     private int writeCount;
+    private int groupDepth;
 
     public FilePreferenceStore(string dataFolder, TimeSpan? minimumWriteInterval = null)
     {
@@ -145,7 +150,38 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>Writes any unsaved values now, on the calling thread (for quit). Never throws.</summary>
-    public void FlushNow() => WriteIfChanged();
+    public void FlushNow() => _ = WriteIfChanged();
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> with the background writer held off (flushes inside only mark),
+    /// then writes at once on the calling thread. True when every value is on disk. A nested group
+    /// leaves the write to the outermost one; when <paramref name="changes"/> throws nothing is written
+    /// here and the exception goes on.
+    /// </summary>
+    public bool SaveTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        lock (gate)
+        {
+            groupDepth++;
+        }
+
+        bool outermost;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            lock (gate)
+            {
+                groupDepth--;
+                outermost = groupDepth == 0;
+            }
+        }
+
+        return !outermost || WriteIfChanged();
+    }
 
     /// <summary>Stops the writer and saves what is left.</summary>
     public void Dispose()
@@ -186,7 +222,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             if (Interlocked.Exchange(ref flushRequested, 0) == 1)
             {
                 quietPolls = 0;
-                WriteIfChanged();
+                _ = WriteIfChanged();
             }
             else if (++quietPolls >= PollsBeforeParking)
             {
@@ -216,7 +252,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         Interlocked.Exchange(ref parked, 0);
     }
 
-    private void WriteIfChanged()
+    /// <summary>True when the values on disk are the current ones, false when the write failed or a group holds it off.</summary>
+    private bool WriteIfChanged()
     {
         lock (ioGate)
         {
@@ -228,7 +265,13 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                     version = changeVersion;
                     if (version == writtenVersion)
                     {
-                        return;
+                        return true;
+                    }
+
+                    if (groupDepth > 0)
+                    {
+                        // The group's end writes everything; a snapshot now could hold half of it.
+                        return false;
                     }
 
                     snapshot.Clear();
@@ -247,6 +290,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                     writeFailing = false;
                     Log.Info("Preferences saved again to " + FilePath);
                 }
+
+                return true;
             }
             catch (Exception exception)
             {
@@ -256,101 +301,25 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                     writeFailing = true;
                     Log.Error("Preferences could not be saved to " + FilePath + ": " + exception.Message);
                 }
+
+                return false;
             }
         }
     }
 
-    private void ReplaceFile(ReadOnlySpan<byte> content)
-    {
-        Directory.CreateDirectory(Folder);
-        var temporary = FilePath + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-        {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-
-        // Between these two renames only the ".bak" exists; loading falls back to it.
-        if (File.Exists(FilePath))
-        {
-            File.Move(FilePath, BackupPath, overwrite: true);
-        }
-
-        File.Move(temporary, FilePath, overwrite: true);
-    }
+    private void ReplaceFile(ReadOnlySpan<byte> content) => DataFiles.ReplaceKeepingPrevious(FilePath, content);
 
     private void Load()
     {
         try
         {
             Directory.CreateDirectory(Folder);
-            TryDelete(FilePath + ".tmp");
-            if (File.Exists(FilePath))
-            {
-                if (TryLoadFile(FilePath, out var reason))
-                {
-                    return;
-                }
-
-                var aside = MoveAside(FilePath);
-                var restored = File.Exists(BackupPath) && TryLoadFile(BackupPath, out _);
-                Log.Error(
-                    "Preference file " + FilePath + " is damaged (" + reason + "); kept as " + aside +
-                    (restored ? "; restored the previous version from " + BackupPath : "; starting empty"));
-                if (!restored && File.Exists(BackupPath))
-                {
-                    Log.Error("Previous preference version " + BackupPath + " is damaged too; kept as " + MoveAside(BackupPath));
-                }
-
-                return;
-            }
-
-            if (File.Exists(BackupPath))
-            {
-                // Stopped between the two renames of a save: the previous version is the newest whole file.
-                if (TryLoadFile(BackupPath, out var reason))
-                {
-                    Log.Warning("Preference file " + FilePath + " was missing; restored the previous version");
-                    return;
-                }
-
-                Log.Error("Previous preference version " + BackupPath + " is damaged (" + reason + "); kept as " + MoveAside(BackupPath) + "; starting empty");
-            }
+            DataFiles.LoadWithPrevious(FilePath, "Preference file", bytes => PreferenceFile.TryRead(bytes, values, out var reason) ? null : reason);
         }
         catch (Exception exception)
         {
             values.Clear();
             Log.Error("Preferences could not be loaded from " + FilePath + "; starting empty: " + exception.Message);
-        }
-    }
-
-    private bool TryLoadFile(string path, out string? reason)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            reason = "unreadable: " + exception.Message;
-            return false;
-        }
-
-        return PreferenceFile.TryRead(bytes, values, out reason);
-    }
-
-    private static string MoveAside(string path) => DataFiles.MoveAside(path);
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // A stale temporary file is harmless: the next save overwrites it.
         }
     }
 }

@@ -44,8 +44,8 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table, the shipped pictures and sounds it
-    /// names and the sound manager's clips come along, so a scratch content holding the asset is
+    /// Writes the main asset; the shipped localization table and store catalogue, the shipped
+    /// pictures and sounds it names and the sound manager's clips come along, so a scratch content holding the asset is
     /// whole apart from what a test breaks.
     /// </summary>
     public void WriteAsset(JsonNode asset)
@@ -62,6 +62,7 @@ public sealed class ContentRootScope : IDisposable
             File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
         }
 
+        CopyShipped(Path.Combine("Data", "StoreProducts.json"));
         CopyNamedFiles(asset);
         foreach (var clip in MusicDB.ClipNames)
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json.Serialization;
 using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Services;
 using RankName = Lanekeep.Core.HeroRank;
 
 namespace Lanekeep.Core;
@@ -71,6 +72,7 @@ public static class ContentValidator
         check.LocalizationTable();
         check.SurvivalWaves();
         check.SoundManagerClips();
+        check.StoreCatalogue();
     }
 
     /// <summary>Walks the record fields by reflection; runs once per load, so speed does not matter.</summary>
@@ -619,6 +621,47 @@ public static class ContentValidator
                 if (Resources.Resolve(path, ".wav") == null)
                 {
                     problems.Add(new ContentProblem(path + ".wav", nameof(MusicDB) + "." + name, "is missing from the content: the sound manager plays it"));
+                }
+            }
+        }
+
+        /// <summary>The local store's catalogue lists exactly the products the asset sells: one listing each, no others.</summary>
+        public void StoreCatalogue()
+        {
+            var sold = new List<string>();
+            foreach (var product in data.InitIAPIDs())
+            {
+                if (!sold.Contains(product.IAPID))
+                {
+                    sold.Add(product.IAPID);
+                }
+            }
+
+            const string catalogueFile = StoreCatalogueFile.ResourcePath + ".json";
+            var listings = StoreCatalogueFile.Load(StoreCatalogueFile.ResourcePath, out var problem);
+            if (listings == null)
+            {
+                if (sold.Count > 0 || problem != "missing")
+                {
+                    problems.Add(new ContentProblem(catalogueFile, "", problem + ": the store sells " + Num(sold.Count) + " products"));
+                }
+
+                return;
+            }
+
+            foreach (var id in sold)
+            {
+                if (!listings.ContainsKey(id))
+                {
+                    problems.Add(new ContentProblem(catalogueFile, id, "is sold by the main data asset but has no listing"));
+                }
+            }
+
+            foreach (var id in listings.Keys)
+            {
+                if (!sold.Contains(id))
+                {
+                    problems.Add(new ContentProblem(catalogueFile, id, "is listed, but the main data asset sells no such product"));
                 }
             }
         }
