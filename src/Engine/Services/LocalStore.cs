@@ -39,7 +39,8 @@ public sealed class LocalStore : StoreServiceBase
             return StoreStartFailure.PurchasingUnavailable;
         }
 
-        var listings = StoreCatalogueFile.Load(Options.CataloguePath, out var problem);
+        var problem = string.Empty;
+        var listings = Options.Listings ?? StoreCatalogueFile.Load(Options.CataloguePath, out problem);
         if (listings is null)
         {
             Log.Error("Store catalogue " + Options.CataloguePath + " cannot be read (" + problem + "); nothing can be sold");

@@ -16,4 +16,7 @@ public sealed class LocalStoreOptions
 
     /// <summary>The catalogue's resource path in content.</summary>
     public string CataloguePath { get; init; } = StoreCatalogueFile.ResourcePath;
+
+    /// <summary>Listings to sell in place of the catalogue file's (tests); none reads the file.</summary>
+    public IReadOnlyDictionary<string, StoreListing>? Listings { get; init; }
 }

@@ -16,23 +16,8 @@ public static class DataFiles
     /// Writes "name.tmp", forces it to disk and moves it over the file, so a reader finds the old
     /// file or the new one, never half of one. The folder is made when missing.
     /// </summary>
-    public static void ReplaceAtomically(string path, ReadOnlySpan<byte> content)
-    {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-        {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temporary, path, overwrite: true);
-    }
+    public static void ReplaceAtomically(string path, ReadOnlySpan<byte> content) =>
+        File.Move(WriteTemporary(path, content), path, overwrite: true);
 
     /// <summary>
     /// As <see cref="ReplaceAtomically"/>, but the current file first becomes "name.bak". Between
@@ -40,19 +25,7 @@ public static class DataFiles
     /// </summary>
     public static void ReplaceKeepingPrevious(string path, ReadOnlySpan<byte> content)
     {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-        {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-
+        var temporary = WriteTemporary(path, content);
         if (File.Exists(path))
         {
             File.Move(path, path + PreviousSuffix, overwrite: true);
@@ -120,6 +93,25 @@ public static class DataFiles
 
         File.Move(path, aside);
         return aside;
+    }
+
+    /// <summary>Writes "name.tmp" beside the file (the folder made when missing), forced to disk; returns its path.</summary>
+    private static string WriteTemporary(string path, ReadOnlySpan<byte> content)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var temporary = path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+
+        return temporary;
     }
 
     private static string? TryRead(string path, Func<byte[], string?> read)
