@@ -77,6 +77,7 @@ public static class Program
             FixedFrameTime = automated,
             Unthrottled = flags.Frames > 0,
             ShowDebugOverlay = flags.DebugOverlay || settings.GetBool("debugOverlay", false),
+            SaveStatus = store,
             ContentRoot = Resources.ContentRoot,
             Start = StartFirstScene,
         };

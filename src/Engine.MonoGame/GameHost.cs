@@ -25,6 +25,7 @@ public sealed class GameHost : Game
     private readonly DebugOverlay debug = new();
     private readonly MonoGameInputSource deviceInput = new();
     private readonly List<string> screenshots = new();
+    private readonly SaveFailureNotice? saveNotice;
     private MonoGameAudioBackend? audio;
     private QuadBatch? batch;
     private TextureStore? textures;
@@ -52,6 +53,7 @@ public sealed class GameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = "Lanekeep";
         debug.Visible = options.ShowDebugOverlay;
+        saveNotice = options.SaveStatus != null ? new SaveFailureNotice(options.SaveStatus) : null;
     }
 
     /// <summary>Milliseconds of the last frame's world update.</summary>
@@ -143,6 +145,12 @@ public sealed class GameHost : Game
         ctx.Begin(EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight);
         world.GetSystem<RenderRegistry>().Draw(ctx);
         DrawOverlays(ctx);
+        if (saveNotice != null)
+        {
+            saveNotice.Update(Time.UnscaledTimeSinceStart);
+            saveNotice.Draw(ctx, Time.UnscaledTimeSinceStart);
+        }
+
         var calls = batch!.DrawCalls;
         var quads = batch.QuadCount;
         LastDrawCalls = calls;

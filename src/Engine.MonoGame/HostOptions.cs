@@ -1,4 +1,5 @@
 using Lanekeep.Engine.Input;
+using Lanekeep.Engine.Storage;
 
 namespace Lanekeep.Engine.MonoGame;
 
@@ -30,6 +31,9 @@ public sealed class HostOptions
     public bool Unthrottled { get; set; }
 
     public bool ShowDebugOverlay { get; set; }
+
+    /// <summary>Where saves go and whether they succeed; a failing save is shown over the game.</summary>
+    public ISaveStatus? SaveStatus { get; set; }
 
     /// <summary>The content folder (fonts are read from its Fonts/ folder).</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");

@@ -32,7 +32,7 @@ namespace Lanekeep.Engine.Storage;
 /// flush.
 /// </para>
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
+public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDisposable
 {
     public const string FileName = "prefs.json";
 
