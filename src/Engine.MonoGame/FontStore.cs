@@ -7,8 +7,9 @@ namespace Lanekeep.Engine.MonoGame;
 
 /// <summary>
 /// The shipped TTF faces (DejaVu Sans, covering Latin and Vietnamese) through FontStashSharp, one
-/// font object per whole pixel size, cached. Without the files text is skipped and logged once.
-/// Also the measurer layout uses once a window exists.
+/// font object per whole pixel size, cached. Only checked faces reach the library
+/// (<see cref="FontFaces"/>); without a usable one text is skipped. Also the measurer layout uses
+/// once a window exists.
 /// </summary>
 public sealed class FontStore : ITextMeasurer, IDisposable
 {
@@ -22,9 +23,19 @@ public sealed class FontStore : ITextMeasurer, IDisposable
     private readonly StringBuilder scratch = new(256);
 
     public FontStore(string fontsFolder)
+        : this(FontFaces.Load(fontsFolder))
     {
-        regular = Open(Path.Combine(fontsFolder, "DejaVuSans.ttf"));
-        bold = Open(Path.Combine(fontsFolder, "DejaVuSans-Bold.ttf")) ?? regular;
+    }
+
+    public FontStore(FontFaces faces)
+    {
+        if (!faces.IsUsable)
+        {
+            Log.Error("Fonts not loaded (" + faces.Problem + "); text will not be drawn");
+        }
+
+        regular = Open(faces.Regular, FontFaces.RegularFile);
+        bold = ReferenceEquals(faces.Bold, faces.Regular) ? regular : Open(faces.Bold, FontFaces.BoldFile) ?? regular;
     }
 
     public bool HasFont => regular != null;
@@ -68,12 +79,17 @@ public sealed class FontStore : ITextMeasurer, IDisposable
         }
     }
 
-    private static FontSystem? Open(string file)
+    private static FontSystem? Open(byte[]? font, string file)
     {
+        if (font == null)
+        {
+            return null;
+        }
+
         try
         {
             var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-            system.AddFont(File.ReadAllBytes(file));
+            system.AddFont(font);
             return system;
         }
         catch (Exception e)

@@ -89,7 +89,7 @@ public sealed class GameHost : Game
     {
         batch = new QuadBatch(GraphicsDevice);
         textures = new TextureStore(GraphicsDevice);
-        fonts = new FontStore(Path.Combine(options.ContentRoot, "Fonts"));
+        fonts = new FontStore(options.Fonts ?? FontFaces.Load(Path.Combine(options.ContentRoot, "Fonts")));
         if (fonts.HasFont)
         {
             TextMeasure.Current = fonts;

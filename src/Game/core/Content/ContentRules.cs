@@ -18,14 +18,9 @@ internal sealed class ContentRules
         this.problems = problems;
     }
 
+    /// <summary>The tables of tuning numbers; the numbers' own ranges (those that divide start at 1) are the walker's.</summary>
     public void TuningNumbers()
     {
-        // These divide: zero would fail every level name, survival round or enemy step.
-        Positive(data.Level_Per_Chap, nameof(GameData.Level_Per_Chap));
-        Positive(data.EndlessLevelTempPerRound, nameof(GameData.EndlessLevelTempPerRound));
-        Positive(data.EndlessRoundToEnemiesUpLevel, nameof(GameData.EndlessRoundToEnemiesUpLevel));
-        Positive(data.EndlessRoundToGetGift, nameof(GameData.EndlessRoundToGetGift));
-        Positive(data.EndlessLevelToSave, nameof(GameData.EndlessLevelToSave));
         if (data.HeroSlot_LevelUnlock.Length < ContentValidator.TeamSlots)
         {
             Add(nameof(GameData.HeroSlot_LevelUnlock), "needs an entry for each of the " + Num(ContentValidator.TeamSlots) + " team slots");
@@ -35,14 +30,6 @@ internal sealed class ContentRules
         {
             Add(nameof(GameData.heroLevelUpgradeData), "is empty: no hero could ever level up");
         }
-
-        for (var i = 0; i < data.heroLevelUpgradeData.Length; i++)
-        {
-            if (data.heroLevelUpgradeData[i] < 0)
-            {
-                Add(nameof(GameData.heroLevelUpgradeData) + "[" + Num(i) + "]", "is a negative price");
-            }
-        }
     }
 
     public void Heroes()
@@ -51,12 +38,6 @@ internal sealed class ContentRules
         UniqueIds(heroes, nameof(GameData.HeroDatas));
         for (var i = 0; i < heroes.Count; i++)
         {
-            // Ids -1 and -2 name the random and select card pools in the saved piece keys.
-            if (heroes[i].ID < 0)
-            {
-                Add(nameof(GameData.HeroDatas) + "[" + Num(i) + "].ID", "is " + Num(heroes[i].ID) + "; hero ids are 0 or above (negative ids are the card pools)");
-            }
-
             Hero(heroes[i], nameof(GameData.HeroDatas) + "[" + Num(i) + "]");
         }
 
@@ -195,14 +176,6 @@ internal sealed class ContentRules
                     Add(table, "level " + Num(level) + " lacks star " + Num(star) + " (every level has stars 1 to 6)");
                 }
             }
-
-            foreach (var star in stars)
-            {
-                if (star < 1 || star > ContentValidator.StarsPerStoneLevel)
-                {
-                    Add(table, "level " + Num(level) + " has star " + Num(star) + " (every level has stars 1 to 6)");
-                }
-            }
         }
     }
 
@@ -268,11 +241,7 @@ internal sealed class ContentRules
         {
             var chapter = chapters[c];
             var path = nameof(GameData.levelsChapterDatas) + "[" + Num(c) + "]";
-            if (chapter.ChapterName < 1)
-            {
-                Add(path + ".ChapterName", "is " + Num(chapter.ChapterName) + "; chapters count from 1");
-            }
-            else if (chapterNames.TryGetValue(chapter.ChapterName, out var first))
+            if (chapterNames.TryGetValue(chapter.ChapterName, out var first))
             {
                 Add(path + ".ChapterName", "repeats chapter " + Num(chapter.ChapterName) + " of levelsChapterDatas[" + Num(first) + "]");
             }
@@ -365,7 +334,7 @@ internal sealed class ContentRules
         }
         else
         {
-            WaveDataLoader.Check(data.WaveDatasEndless_round4s, file, nameof(GameData.WaveDatasEndless_round4s), data.getHeroByID, problems);
+            WaveDataLoader.Check(data.WaveDatasEndless_round4s, file, nameof(GameData.WaveDatasEndless_round4s), problems);
         }
     }
 
@@ -378,15 +347,7 @@ internal sealed class ContentRules
 
         for (var i = 0; i < sets.Count; i++)
         {
-            WaveDataLoader.Check(sets[i], file, field + "[" + Num(i) + "]", data.getHeroByID, problems);
-        }
-    }
-
-    private void Positive(int value, string field)
-    {
-        if (value <= 0)
-        {
-            Add(field, "is " + Num(value) + "; it must be above 0");
+            WaveDataLoader.Check(sets[i], file, field + "[" + Num(i) + "]", problems);
         }
     }
 

@@ -47,7 +47,7 @@ public static class ContentValidator
             }
         }
 
-        var walker = new ContentWalker(file, problems, heroes);
+        var walker = new ContentWalker(file, problems, id => heroes.GetValueOrDefault(id));
         walker.Visit(data, "");
         if (walker.HasStructuralProblems)
         {

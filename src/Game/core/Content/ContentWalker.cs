@@ -1,25 +1,31 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using System.Text.Json.Serialization;
 using Lanekeep.Engine.Content;
 
 namespace Lanekeep.Core;
 
-/// <summary>Walks the record fields by reflection; runs once per load, so speed does not matter.</summary>
+/// <summary>
+/// Walks the record fields by reflection and checks what every field of every content file must be:
+/// present where no default makes sense, numbers finite, whole numbers in their range, enumeration
+/// numbers that exist, resource paths that resolve, colours that parse, hero references that name a
+/// hero. Runs once per load, so speed does not matter.
+/// </summary>
 internal sealed class ContentWalker
 {
     private readonly string file;
     private readonly List<ContentProblem> problems;
-    private readonly Dictionary<int, HeroData> heroes;
+    private readonly Func<int, HeroData?> heroById;
     private readonly NullabilityInfoContext nullability = new();
     private readonly int startCount;
 
-    public ContentWalker(string file, List<ContentProblem> problems, Dictionary<int, HeroData> heroes)
+    public ContentWalker(string file, List<ContentProblem> problems, Func<int, HeroData?> heroById)
     {
         this.file = file;
         this.problems = problems;
-        this.heroes = heroes;
+        this.heroById = heroById;
         startCount = problems.Count;
     }
 
@@ -63,6 +69,17 @@ internal sealed class ContentWalker
 
         switch (value)
         {
+            case int number:
+                CheckRange(number, field, path);
+                return;
+            case float number:
+                CheckFinite(number, path);
+                return;
+            case Vector3 vector:
+                CheckFinite(vector.X, path + ".X");
+                CheckFinite(vector.Y, path + ".Y");
+                CheckFinite(vector.Z, path + ".Z");
+                return;
             case string text:
                 if (kind != null)
                 {
@@ -82,7 +99,7 @@ internal sealed class ContentWalker
 
                 return;
             case IList list:
-                VisitList(list, ElementType(type), kind, path);
+                VisitList(list, ElementType(type), field, path);
                 return;
         }
 
@@ -92,8 +109,9 @@ internal sealed class ContentWalker
         }
     }
 
-    private void VisitList(IList list, Type? elementType, ResourceKind? kind, string path)
+    private void VisitList(IList list, Type? elementType, FieldInfo field, string path)
     {
+        var kind = field.GetCustomAttribute<ResourcePathAttribute>()?.Kind;
         for (var i = 0; i < list.Count; i++)
         {
             var itemPath = path + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
@@ -101,6 +119,14 @@ internal sealed class ContentWalker
             if (item == null)
             {
                 Add(itemPath, "is missing (null)");
+            }
+            else if (item is int number)
+            {
+                CheckRange(number, field, itemPath);
+            }
+            else if (item is float fraction)
+            {
+                CheckFinite(fraction, itemPath);
             }
             else if (item is string text)
             {
@@ -130,7 +156,7 @@ internal sealed class ContentWalker
             return;
         }
 
-        if (heroes.TryGetValue(reference.ID, out var hero))
+        if (heroById(reference.ID) is { } hero)
         {
             field.SetValue(record, hero);
         }
@@ -159,6 +185,26 @@ internal sealed class ContentWalker
             Add(field, "names " + kind + " \"" + path + "\", which is not in the content");
         }
     }
+
+    private void CheckRange(int value, FieldInfo field, string path)
+    {
+        var range = field.GetCustomAttribute<ContentRangeAttribute>() ?? ContentRangeAttribute.Default;
+        if (!range.Contains(value))
+        {
+            Add(path, "is " + Num(value) + "; it must be " + Num(range.Min) + " to " + Num(range.Max));
+        }
+    }
+
+    private void CheckFinite(float value, string path)
+    {
+        if (!float.IsFinite(value))
+        {
+            // A number too large for the field reads as infinity: a wait that never ends, a stat that breaks every sum.
+            Add(path, "is " + value.ToString(CultureInfo.InvariantCulture) + "; it must be a finite number (within ±3.4e38)");
+        }
+    }
+
+    private static string Num(int value) => ContentValidator.Num(value);
 
     private static bool IsRecord(Type type) =>
         type.IsClass && type != typeof(string) && type.Namespace == typeof(GameData).Namespace;

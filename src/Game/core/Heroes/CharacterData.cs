@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Lanekeep.Core;
 
@@ -35,6 +36,8 @@ public class CharacterData
 
     public int characterSize;
 
+    // Whole numbers default to 0 or above: hero ids -1 and -2 name the card pools in the saved piece keys.
+    [JsonRequired]
     public int ID;
 
     public string CharacterName = "";

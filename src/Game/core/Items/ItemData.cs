@@ -16,8 +16,10 @@ public sealed class ItemData
         BoosterType.SP, BoosterType.Immortal, BoosterType.DamageAll, BoosterType.DamageNear,
     ];
 
+    [System.Text.Json.Serialization.JsonRequired]
     public ItemType itemType;
 
+    [System.Text.Json.Serialization.JsonRequired]
     public int Amount;
 
     /// <summary>For <see cref="ItemType.Booster"/>.</summary>
@@ -51,6 +53,7 @@ public sealed class ItemData
     /// <summary>Contents given on every day of a subscription.</summary>
     public ItemData[] itemInforDays = [];
 
+    [ContentRange(0, 3650)]
     public int itemInfoDays_DayGet;
 
     /// <summary>
