@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Text;
 using System.Text.Json.Serialization;
 using Lanekeep.Engine.Content;
 
@@ -11,15 +13,21 @@ namespace Lanekeep.Core;
 /// Walks the record fields by reflection and checks what every field of every content file must be:
 /// present where no default makes sense, numbers finite, whole numbers in their range, enumeration
 /// numbers that exist, resource paths that resolve, colours that parse, hero references that name a
-/// hero. Runs once per load, so speed does not matter.
+/// hero. It runs at start-up, so what it learns about a field is kept, and a field's path is spelt
+/// out only for a problem.
 /// </summary>
 internal sealed class ContentWalker
 {
+    private static readonly ConcurrentDictionary<Type, FieldFacts[]> FieldsByType = new();
+    private static readonly NullabilityInfoContext Nullability = new();
+
     private readonly string file;
     private readonly List<ContentProblem> problems;
     private readonly Func<int, HeroData?> heroById;
-    private readonly NullabilityInfoContext nullability = new();
     private readonly int startCount;
+
+    // The path of the value being checked, as segments ("HeroDatas", "[3]", "ID").
+    private readonly List<string> path = new();
 
     public ContentWalker(string file, List<ContentProblem> problems, Func<int, HeroData?> heroById)
     {
@@ -31,125 +39,116 @@ internal sealed class ContentWalker
 
     public bool HasStructuralProblems => problems.Count > startCount;
 
-    public void Visit(object record, string path)
+    /// <summary>Checks a record that sits at <paramref name="at"/> of its file ("" for the file itself).</summary>
+    public void Visit(object record, string at)
     {
-        foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        path.Clear();
+        if (at.Length > 0)
         {
-            if (field.IsDefined(typeof(JsonIgnoreAttribute)))
-            {
-                continue;
-            }
+            path.Add(at);
+        }
 
-            var fieldPath = path.Length == 0 ? field.Name : path + "." + field.Name;
-            VisitField(record, field, fieldPath);
+        VisitRecord(record);
+    }
+
+    private void VisitRecord(object record)
+    {
+        foreach (var facts in FieldsByType.GetOrAdd(record.GetType(), FieldFacts.Of))
+        {
+            path.Add(facts.Field.Name);
+            VisitField(record, facts);
+            path.RemoveAt(path.Count - 1);
         }
     }
 
-    private void VisitField(object record, FieldInfo field, string path)
+    private void VisitField(object record, FieldFacts facts)
     {
-        var value = field.GetValue(record);
-        var type = field.FieldType;
-        var kind = field.GetCustomAttribute<ResourcePathAttribute>()?.Kind;
-
-        if (field.GetCustomAttribute<JsonConverterAttribute>()?.ConverterType == typeof(HeroIdConverter))
+        var value = facts.Field.GetValue(record);
+        if (facts.IsHeroReference)
         {
-            ResolveHero(record, field, value as HeroData, path);
+            ResolveHero(record, facts.Field, value as HeroData);
             return;
         }
 
         if (value == null)
         {
-            if (!type.IsValueType && nullability.Create(field).WriteState != NullabilityState.Nullable)
+            if (facts.Required)
             {
-                Add(path, "is missing (null)");
+                Add("is missing (null)");
             }
 
             return;
         }
 
+        if (value is IList list)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                path.Add("[" + i.ToString(CultureInfo.InvariantCulture) + "]");
+                if (list[i] is { } item)
+                {
+                    VisitValue(item, facts);
+                }
+                else
+                {
+                    Add("is missing (null)");
+                }
+
+                path.RemoveAt(path.Count - 1);
+            }
+
+            return;
+        }
+
+        VisitValue(value, facts);
+    }
+
+    private void VisitValue(object value, FieldFacts facts)
+    {
         switch (value)
         {
             case int number:
-                CheckRange(number, field, path);
+                if (!facts.Range.Contains(number))
+                {
+                    Add("is " + Num(number) + "; it must be " + Num(facts.Range.Min) + " to " + Num(facts.Range.Max));
+                }
+
                 return;
             case float number:
-                CheckFinite(number, path);
+                CheckFinite(number);
                 return;
             case Vector3 vector:
-                CheckFinite(vector.X, path + ".X");
-                CheckFinite(vector.Y, path + ".Y");
-                CheckFinite(vector.Z, path + ".Z");
+                CheckFinite(vector.X, ".X");
+                CheckFinite(vector.Y, ".Y");
+                CheckFinite(vector.Z, ".Z");
                 return;
             case string text:
-                if (kind != null)
+                if (facts.Resource is { } kind)
                 {
-                    CheckResource(text, kind.Value, path);
+                    CheckResource(text, kind);
                 }
-                else if (field.GetCustomAttribute<ColorTextAttribute>() != null && !ColorText.TryParse(text, out _))
+                else if (facts.IsColor && !ColorText.TryParse(text, out _))
                 {
-                    Add(path, "\"" + text + "\" is no colour (#RRGGBB or #RRGGBBAA)");
+                    Add("\"" + text + "\" is no colour (#RRGGBB or #RRGGBBAA)");
                 }
 
                 return;
             case Enum:
-                if (!Enum.IsDefined(type, value))
+                if (!Enum.IsDefined(value.GetType(), value))
                 {
-                    Add(path, Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture) + " is no " + type.Name);
+                    Add(Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture) + " is no " + value.GetType().Name);
                 }
 
                 return;
-            case IList list:
-                VisitList(list, ElementType(type), field, path);
-                return;
         }
 
-        if (IsRecord(type))
+        if (IsRecord(value.GetType()))
         {
-            Visit(value, path);
+            VisitRecord(value);
         }
     }
 
-    private void VisitList(IList list, Type? elementType, FieldInfo field, string path)
-    {
-        var kind = field.GetCustomAttribute<ResourcePathAttribute>()?.Kind;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var itemPath = path + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
-            var item = list[i];
-            if (item == null)
-            {
-                Add(itemPath, "is missing (null)");
-            }
-            else if (item is int number)
-            {
-                CheckRange(number, field, itemPath);
-            }
-            else if (item is float fraction)
-            {
-                CheckFinite(fraction, itemPath);
-            }
-            else if (item is string text)
-            {
-                if (kind != null)
-                {
-                    CheckResource(text, kind.Value, itemPath);
-                }
-            }
-            else if (item is Enum)
-            {
-                if (!Enum.IsDefined(item.GetType(), item))
-                {
-                    Add(itemPath, Convert.ToInt64(item, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture) + " is no " + item.GetType().Name);
-                }
-            }
-            else if (elementType != null && IsRecord(elementType))
-            {
-                Visit(item, itemPath);
-            }
-        }
-    }
-
-    private void ResolveHero(object record, FieldInfo field, HeroData? reference, string path)
+    private void ResolveHero(object record, FieldInfo field, HeroData? reference)
     {
         if (reference == null)
         {
@@ -162,46 +161,53 @@ internal sealed class ContentWalker
         }
         else
         {
-            Add(path, "names hero " + reference.ID.ToString(CultureInfo.InvariantCulture) + ", which HeroDatas does not have");
+            Add("names hero " + reference.ID.ToString(CultureInfo.InvariantCulture) + ", which HeroDatas does not have");
         }
     }
 
-    private void CheckResource(string path, ResourceKind kind, string field)
+    private void CheckResource(string resourcePath, ResourceKind kind)
     {
-        if (path.Length == 0 || !ContentValidator.IsChecked(kind))
+        if (resourcePath.Length == 0 || !ContentValidator.IsChecked(kind))
         {
             return;
         }
 
         var found = kind switch
         {
-            ResourceKind.Sprite => Resources.Resolve(path, ".png") != null,
-            ResourceKind.Text => Resources.Resolve(path, ".json") != null || Resources.Resolve(path, ".csv") != null ||
-                                 Resources.Resolve(path, ".txt") != null,
+            ResourceKind.Sprite => Resources.Resolve(resourcePath, ".png") != null,
+            ResourceKind.Text => Resources.Resolve(resourcePath, ".json") != null || Resources.Resolve(resourcePath, ".csv") != null ||
+                                 Resources.Resolve(resourcePath, ".txt") != null,
             _ => true,
         };
         if (!found)
         {
-            Add(field, "names " + kind + " \"" + path + "\", which is not in the content");
+            Add("names " + kind + " \"" + resourcePath + "\", which is not in the content");
         }
     }
 
-    private void CheckRange(int value, FieldInfo field, string path)
-    {
-        var range = field.GetCustomAttribute<ContentRangeAttribute>() ?? ContentRangeAttribute.Default;
-        if (!range.Contains(value))
-        {
-            Add(path, "is " + Num(value) + "; it must be " + Num(range.Min) + " to " + Num(range.Max));
-        }
-    }
-
-    private void CheckFinite(float value, string path)
+    private void CheckFinite(float value, string part = "")
     {
         if (!float.IsFinite(value))
         {
             // A number too large for the field reads as infinity: a wait that never ends, a stat that breaks every sum.
-            Add(path, "is " + value.ToString(CultureInfo.InvariantCulture) + "; it must be a finite number (within ±3.4e38)");
+            Add("is " + value.ToString(CultureInfo.InvariantCulture) + "; it must be a finite number (within ±3.4e38)", part);
         }
+    }
+
+    private void Add(string message, string part = "")
+    {
+        var field = new StringBuilder();
+        foreach (var segment in path)
+        {
+            if (field.Length > 0 && segment[0] != '[')
+            {
+                field.Append('.');
+            }
+
+            field.Append(segment);
+        }
+
+        problems.Add(new ContentProblem(file, field + part, message));
     }
 
     private static string Num(int value) => ContentValidator.Num(value);
@@ -209,15 +215,47 @@ internal sealed class ContentWalker
     private static bool IsRecord(Type type) =>
         type.IsClass && type != typeof(string) && type.Namespace == typeof(GameData).Namespace;
 
-    private static Type? ElementType(Type listType)
+    /// <summary>What the walker needs to know of one field, read once per field.</summary>
+    private sealed class FieldFacts
     {
-        if (listType.IsArray)
+        private FieldFacts(FieldInfo field)
         {
-            return listType.GetElementType();
+            Field = field;
+            Resource = field.GetCustomAttribute<ResourcePathAttribute>()?.Kind;
+            Range = field.GetCustomAttribute<ContentRangeAttribute>() ?? ContentRangeAttribute.Default;
+            IsColor = field.GetCustomAttribute<ColorTextAttribute>() != null;
+            IsHeroReference = field.GetCustomAttribute<JsonConverterAttribute>()?.ConverterType == typeof(HeroIdConverter);
+            lock (Nullability)
+            {
+                Required = !field.FieldType.IsValueType && Nullability.Create(field).WriteState != NullabilityState.Nullable;
+            }
         }
 
-        return listType.IsGenericType ? listType.GetGenericArguments()[0] : null;
-    }
+        public FieldInfo Field { get; }
 
-    private void Add(string field, string message) => problems.Add(new ContentProblem(file, field, message));
+        public ResourceKind? Resource { get; }
+
+        public ContentRangeAttribute Range { get; }
+
+        public bool IsColor { get; }
+
+        public bool IsHeroReference { get; }
+
+        /// <summary>A reference field that must not be null.</summary>
+        public bool Required { get; }
+
+        public static FieldFacts[] Of(Type type)
+        {
+            var fields = new List<FieldFacts>();
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (!field.IsDefined(typeof(JsonIgnoreAttribute)))
+                {
+                    fields.Add(new FieldFacts(field));
+                }
+            }
+
+            return fields.ToArray();
+        }
+    }
 }
