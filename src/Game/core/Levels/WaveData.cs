@@ -50,7 +50,7 @@ public sealed class WaveData
         var copies = new List<ItemData>(items.Count);
         foreach (var item in items)
         {
-            copies.Add(item.Clone());
+            copies.Add(item.Copy());
         }
 
         return copies;
