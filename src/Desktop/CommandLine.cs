@@ -7,7 +7,8 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: Lanekeep [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--screenshot-every N]\n" +
-        "                [--screenshot-frames N,N,...] [--input-script FILE] [--time-scale-cap X] [--debug-overlay]";
+        "                [--screenshot-frames N,N,...] [--input-script FILE] [--time-scale-cap X] [--debug-overlay]\n" +
+        "                [--level NAME|survival] [--team ID,ID,...]";
 
     public string? DataDir { get; private set; }
 
@@ -26,6 +27,12 @@ public sealed class CommandLine
     public float? TimeScaleCap { get; private set; }
 
     public bool DebugOverlay { get; private set; }
+
+    /// <summary>A story level's wave name, or "survival": the battle opens directly.</summary>
+    public string? Level { get; private set; }
+
+    /// <summary>One to five hero ids (−1 for an empty slot) saved as the team first.</summary>
+    public List<int>? Team { get; private set; }
 
     /// <summary>Parses the flags; a wrong flag or value throws <see cref="ArgumentException"/> with the reason.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -83,6 +90,12 @@ public sealed class CommandLine
                 case "--debug-overlay":
                     result.DebugOverlay = true;
                     break;
+                case "--level":
+                    result.Level = Value();
+                    break;
+                case "--team":
+                    result.Team = TeamIds(flag, Value());
+                    break;
                 default:
                     throw new ArgumentException("unknown flag " + flag);
             }
@@ -128,6 +141,29 @@ public sealed class CommandLine
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static List<int> TeamIds(string flag, string text)
+    {
+        var parts = text.Split(',', StringSplitOptions.TrimEntries);
+        var ids = new List<int>(parts.Length);
+        foreach (var part in parts)
+        {
+            if (!int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id))
+            {
+                ids.Clear();
+                break;
+            }
+
+            ids.Add(id);
+        }
+
+        if (ids.Count == 0 || ids.Count > 5)
+        {
+            throw new ArgumentException(flag + ": one to five whole numbers separated by commas (-1 for an empty slot): " + text);
+        }
+
+        return ids;
+    }
 
     private static int Int(string flag, string text, int min)
     {

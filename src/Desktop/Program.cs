@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lanekeep.Battle;
 using Lanekeep.Core;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
@@ -63,7 +64,6 @@ public static class Program
         Preferences.Store = store;
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
-
         if (CheckContent(logPath, automated) is { } contentFailure)
         {
             return contentFailure;
@@ -73,6 +73,18 @@ public static class Program
         if (!fonts.IsUsable)
         {
             return StartupFailure.Report(StartupFailure.ContentDamaged, "the game's fonts are damaged: " + fonts.Problem, [], logPath, automated);
+        }
+
+        var battle = flags.Level != null;
+        if (battle)
+        {
+            var launched = LaunchBattle(flags);
+            if (launched != 0)
+            {
+                store.FlushNow();
+                Log.RemoveSink(logFile);
+                return launched;
+            }
         }
 
         IInputSource? script = null;
@@ -103,7 +115,7 @@ public static class Program
             SaveStatus = store,
             ContentRoot = Resources.ContentRoot,
             Fonts = fonts,
-            Start = StartFirstScene,
+            Start = battle ? StartBattle : StartFirstScene,
         };
 
         Log.Info("Lanekeep starting; data folder " + dataDir);
@@ -149,10 +161,49 @@ public static class Program
         return StartupFailure.Report(StartupFailure.ContentDamaged, what, details, logPath, automated);
     }
 
-    private static void StartFirstScene()
+    /// <summary>Checks --level and --team and hands the battle over as the menu would; 0 when it may open.</summary>
+    private static int LaunchBattle(CommandLine flags)
     {
-        // Until the game registers its scenes, the start scene proves the pipeline.
+        try
+        {
+            if (!BattleLaunch.TryFind(flags.Level!, out var level, out var error))
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+
+            if (flags.Team != null)
+            {
+                BattleLaunch.SetTeam(flags.Team);
+            }
+
+            BattleLaunch.Prepare(level);
+            return 0;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Log.Error(e.Message);
+            return 1;
+        }
+    }
+
+    /// <summary>Registers every scene the program can open, in the current world.</summary>
+    public static void RegisterScenes()
+    {
+        // Until the menu exists, the start scene proves the pipeline.
         SceneManager.Register(StartScene.Name, StartScene.Build);
-        SceneManager.BuildScene(StartScene.Name);
+        GamePlayScene.Register();
+    }
+
+    private static void StartBattle() => OpenFirstScene(GamePlayScene.Name);
+
+    private static void StartFirstScene() => OpenFirstScene(StartScene.Name);
+
+    private static void OpenFirstScene(string name)
+    {
+        ScenePanels.RegisterTemplates();
+        RegisterScenes();
+        SceneManager.BuildScene(name);
     }
 }

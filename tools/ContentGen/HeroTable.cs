@@ -86,12 +86,16 @@ public static class HeroTable
         return list;
     }
 
+    /// <summary>Where each hero's picture lives, followed by its id.</summary>
+    public const string HeroViewFolder = "Sprites/Heroes/View_";
+
     private static HeroData Make(Hero hero, int index)
     {
         var data = new HeroData
         {
             ID = hero.Id,
             CharacterName = hero.Name,
+            HeroView = HeroViewFolder + hero.Id,
             characterSize = 1,
             heroClass = hero.Class,
             heroType = hero.Element,

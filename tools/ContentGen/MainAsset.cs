@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanekeep.Battle;
 using Lanekeep.Core;
 using Lanekeep.WaveGen;
 
@@ -30,7 +31,10 @@ public static class MainAsset
             WaveDatasEndless_roundNormal = WaveGenerator.SurvivalNormal(),
             WaveDatasEndless_round4s = WaveGenerator.SurvivalFixed(),
             WaveDatasEndless_round10s = WaveGenerator.SurvivalTenth(),
+            Prefab_Hero = BattleTemplates.Hero,
+            Prefab_Enemy_Default = BattleTemplates.EnemyDefault,
         };
+        UiPictures.Fill(data);
         return data;
     }
 

@@ -13,6 +13,9 @@ public static class Templates
         World.Current.Templates.Register(resourcePath, build);
     }
 
+    /// <summary>Whether a builder is registered under the path (nothing is built).</summary>
+    public static bool IsRegistered(string resourcePath) => Builders.ContainsKey(resourcePath);
+
     /// <summary>The template at a path, or null when none is registered.</summary>
     public static GameObject? Load(string resourcePath)
     {

@@ -25,7 +25,7 @@ public sealed class FontCheckTests : IDisposable
     [Fact]
     public void The_shipped_faces_pass()
     {
-        foreach (var file in new[] { FontFaces.RegularFile, FontFaces.BoldFile })
+        foreach (var file in (string[])[FontFaces.RegularFile, .. FontFaces.DisplayFiles])
         {
             Assert.True(TrueTypeCheck.IsUsable(File.ReadAllBytes(Path.Combine(TestImages.RepositoryContent(), "Fonts", file)), out var problem), problem);
         }
@@ -72,17 +72,42 @@ public sealed class FontCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_face_is_logged_with_its_path_and_the_other_face_stands_in()
+    public void A_damaged_body_face_is_logged_with_its_path_and_the_other_face_stands_in()
     {
+        CopyShippedFonts();
         File.WriteAllBytes(folder.File(FontFaces.RegularFile), Regular[..5000]);
-        File.Copy(Path.Combine(TestImages.RepositoryContent(), "Fonts", FontFaces.BoldFile), folder.File(FontFaces.BoldFile));
 
         var faces = FontFaces.Load(folder.Path);
 
         Assert.True(faces.IsUsable);
         Assert.Same(faces.Bold, faces.Regular);
+        Assert.Equal(3, faces.Display.Count);
         Assert.True(log.Contains(folder.File(FontFaces.RegularFile)));
         Assert.Equal(1, log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_damaged_display_file_is_logged_and_left_out_of_the_display_face()
+    {
+        CopyShippedFonts();
+        var latin = folder.File(FontFaces.DisplayFiles[0]);
+        File.WriteAllBytes(latin, Flip(File.ReadAllBytes(latin), 3000));
+
+        var faces = FontFaces.Load(folder.Path);
+
+        Assert.Equal(File.ReadAllBytes(folder.File(FontFaces.DisplayFiles[1])), faces.Display[0]);
+        Assert.Same(faces.Bold, faces.Display[^1]);
+        Assert.Equal(2, faces.Display.Count);
+        Assert.True(log.Contains(latin));
+        Assert.Equal(1, log.ErrorCount);
+    }
+
+    private void CopyShippedFonts()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(TestImages.RepositoryContent(), "Fonts"), "*.ttf"))
+        {
+            File.Copy(file, folder.File(Path.GetFileName(file)));
+        }
     }
 
     [Fact]

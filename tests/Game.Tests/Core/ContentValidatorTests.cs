@@ -32,6 +32,7 @@ public sealed class ContentValidatorTests
         ["hero without rank rows"] = (a => Hero(a, 3)["HeroLevelDatas"] = new JsonArray(), "HeroDatas[3].HeroLevelDatas"),
         ["rank rows out of order"] = (a => Hero(a, 0)["HeroLevelDatas"]![1]!["rankName"] = 4, "HeroDatas[0].HeroLevelDatas[1].rankName"),
         ["hero without an active skill"] = (a => Hero(a, 4)["ActiveSkill_lv1"] = null, "HeroDatas[4].ActiveSkill_lv1"),
+        ["template path nothing registers"] = (a => a["Prefab_Enemy_Default"] = "Templates/Battle/Enemy_Missing", "Prefab_Enemy_Default"),
         ["active skill in a passive slot"] = (a => Hero(a, 4)["Passive2_lv1"]!["skillType"] = 0, "HeroDatas[4].Passive2_lv1.skillType"),
         ["stone level missing a star"] = (a => Stones(a).RemoveAt(11), "stoneLevelsData.datas"),
         ["stone star repeated"] = (a => Stones(a)[1]!["Star"] = 1, "stoneLevelsData.datas[1].Star"),
@@ -52,6 +53,10 @@ public sealed class ContentValidatorTests
         ["player level needing no experience"] = (a => a["playerLevelData"]!["levels"]![3]!["expNeed"] = 0, "playerLevelData.levels[3].expNeed"),
         ["empty hero level prices"] = (a => a["heroLevelUpgradeData"] = new JsonArray(), "heroLevelUpgradeData"),
         ["picture that is not in the content"] = (a => Hero(a, 5)["HeroView"] = "Sprites/Heroes/nobody", "HeroDatas[5].HeroView"),
+        ["item picture that is not in the content"] = (a => a["Sprite_Gold"] = "Sprites/UI/Items/nothing", "Sprite_Gold"),
+        ["skill icon that is not in the content"] = (a => Hero(a, 3)["Sprite_Passive2"] = "Sprites/UI/Skills/skill_none_fire", "HeroDatas[3].Sprite_Passive2"),
+        ["tower icon that is not in the content"] = (a => a["TowerUpgradeDatas"]![4]!["UpgradeIcon"] = "Sprites/UI/Tower/tower_Nothing", "TowerUpgradeDatas[4].UpgradeIcon"),
+        ["picture path with its file extension"] = (a => a["Sprite_rank_SS"] = "Sprites/UI/Ranks/rank_SS.png", "Sprite_rank_SS"),
         ["text asset that is not in the content"] = (a => a["LangData"] = "Data/NoSuchTable", "LangData"),
         ["colour that does not parse"] = (a => a["Color_HeroType_grass"] = "green", "Color_HeroType_grass"),
         ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["Amount"] = 1, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
@@ -192,7 +197,8 @@ public sealed class ContentValidatorTests
         Hero(asset, 0)["HeroView"] = "Sprites/Heroes/aria";
         asset["LangData"] = "Data/Texts";
         Hero(asset, 0)["SpineData"] = "Skeletons/Heroes/aria"; // skeletons are checked once their loader exists
-        Hero(asset, 0)["bullet_object"] = "Templates/Bullets/arrow";
+        Hero(asset, 0)["SFX_Attack"] = "Sounds/Heroes/aria"; // so are sounds
+        Hero(asset, 0)["bullet_object"] = Lanekeep.Battle.BattleTemplates.Hero;
         content.WriteAsset(asset);
 
         var result = GameDataLoader.Load(GameData.ResourcePath);
@@ -200,6 +206,7 @@ public sealed class ContentValidatorTests
         Assert.Equal("Skeletons/Heroes/aria", result.Data!.HeroDatas[0].SkeletonDataAsset);
         Assert.True(ContentValidator.IsChecked(ResourceKind.Sprite));
         Assert.False(ContentValidator.IsChecked(ResourceKind.Skeleton));
+        Assert.True(ContentValidator.IsChecked(ResourceKind.Template));
     }
 
     [Fact]

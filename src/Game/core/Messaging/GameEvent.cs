@@ -49,7 +49,7 @@ public static class GameEvent
     public sealed class OnEnemyDie : SingletonClass<OnEnemyDie>
     {
         /// <summary>The dying enemy unit.</summary>
-        public Component? enemy;
+        public Lanekeep.Battle.BaseEnemyController? enemy;
     }
 
     public sealed class OnHeroLVUp : SingletonClass<OnHeroLVUp>

@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using Lanekeep.Battle;
+using Lanekeep.Core;
+using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Hosting;
+using Lanekeep.Engine.Randomness;
+using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Storage;
+
+namespace Lanekeep.Bench;
+
+/// <summary>
+/// The battle scene, headless. Cases: "open" (build, preloads and first frame, cold and warm) and
+/// "spawn" (the heaviest survival wave set sent again and again with 150 enemies alive, on fixture
+/// enemy records and templates: the spawner's frame and one wave's sending).
+/// </summary>
+public static class BattleBench
+{
+    private const int Alive = 150;
+
+    public static void Run()
+    {
+        Resources.ContentRoot = RepositoryContent.Folder();
+        Preferences.Store = new MemoryPreferenceStore();
+        RandomNumbers.Seed(1);
+        var data = GameData.Instance;
+        BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
+        BattleLaunch.TryFind("1_1", out var level, out _);
+        BattleLaunch.Prepare(level);
+
+        var host = new HeadlessHost();
+        GamePlayScene.Register();
+        host = Open(host);
+        Spawn(host, data);
+    }
+
+    private static HeadlessHost Open(HeadlessHost host)
+    {
+        var watch = Stopwatch.StartNew();
+        SceneManager.BuildScene(GamePlayScene.Name);
+        host.Step();
+        watch.Stop();
+        Console.WriteLine($"open: scene build, preloads and first frame (first in the process, data asset loaded): {watch.Elapsed.TotalMilliseconds:F1} ms");
+
+        // A fresh world: templates and pools built again, the code already compiled.
+        var fresh = new HeadlessHost();
+        GamePlayScene.Register();
+        watch.Restart();
+        SceneManager.BuildScene(GamePlayScene.Name);
+        fresh.Step();
+        watch.Stop();
+        Console.WriteLine($"open: the same in a fresh world (templates and pools new): {watch.Elapsed.TotalMilliseconds:F1} ms");
+        host = fresh;
+
+        const int reloads = 10;
+        watch.Restart();
+        for (var i = 0; i < reloads; i++)
+        {
+            SceneManager.LoadScene(GamePlayScene.Name);
+            host.Step(2);
+        }
+
+        watch.Stop();
+        Console.WriteLine($"open: the same again, old scene torn down (warm, mean of {reloads}): {watch.Elapsed.TotalMilliseconds / reloads:F1} ms");
+        return host;
+    }
+
+    private static void Spawn(HeadlessHost host, GameData data)
+    {
+        // The skipped-boss-lane line goes to the log on every wave; measured without sinks, it costs nothing.
+        Log.SetSinks();
+        for (var id = 0; id < 12; id++)
+        {
+            data.EnemyRootDatas.Add(new EnemyData { ID = id, CharacterName = "Bench " + id, HP = 100f });
+        }
+
+        var bosses = new[] { "Bench/Boss1", "Bench/Boss2", "Bench/Boss3" };
+        foreach (var path in bosses)
+        {
+            Templates.Register(path, static () =>
+            {
+                var boss = new GameObject("Boss");
+                boss.AddComponent<SpriteRenderer>();
+                boss.AddComponent<BaseEnemyController>().isBoss = true;
+                return boss;
+            });
+        }
+
+        data.Bosses = bosses;
+        var waves = Heaviest(data);
+        var controller = GameplayController.Instance;
+        var spawner = controller.enemiesContainerController!;
+        spawner.MakeStopAllCoroutines();
+        spawner.levelData = new LevelData { waveData = waves, LevelMultiValue = 1 };
+        var none = new List<ItemData>();
+
+        long bytes = 0;
+        var ticks = 0L;
+        var sent = 0;
+        var waveIndex = 0;
+        for (var round = 0; round < 400; round++)
+        {
+            var wave = waves.waves[waveIndex];
+            waveIndex = (waveIndex + 1) % waves.waves.Count;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            spawner.SpawnWave_SimpleLine(wave, 0f, none);
+            var took = Stopwatch.GetTimestamp() - start;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round >= 200)
+            {
+                ticks += took;
+                bytes += allocated;
+                sent++;
+            }
+
+            while (spawner.Enemies.Count > Alive)
+            {
+                spawner.DespawnEnemy(spawner.Enemies[0]);
+            }
+
+            host.Step(6);
+        }
+
+        var enemiesPerWave = (double)CountLanes(waves) / waves.waves.Count;
+        Console.WriteLine($"spawn: SpawnWave_SimpleLine, {enemiesPerWave:F1} lanes a wave, pools warm: {Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / sent:F1} us, {(double)bytes / sent:F0} B a wave");
+        var record = data.EnemyRootDatas[0];
+        Measure.Report("spawn: of which each enemy's own record copy (SetData)", Measure.Run(() => record.Clone(), 100, 10_000));
+
+        // Frames with 150 enemies alive and pool returns counting down, no wave sent.
+        for (var i = 0; i < 20; i++)
+        {
+            spawner.DespawnEnemy(spawner.Enemies[0]);
+        }
+
+        while (spawner.Enemies.Count < Alive)
+        {
+            spawner.SpawnWave_SimpleLine(waves.waves[0], 0f, none);
+        }
+
+        Measure.Report($"spawn: battle frame, {spawner.Enemies.Count} enemies, {spawner.PendingReturns} returns pending", Measure.Run(() => host.World.Frame(1f / 60f), 10, 50));
+        Measure.Report("spawn: battle frame, steady", Measure.Run(() => host.World.Frame(1f / 60f), 200, 600));
+    }
+
+    /// <summary>The survival wave set sending the most enemies.</summary>
+    private static WaveData Heaviest(GameData data)
+    {
+        var sets = new List<WaveData>(data.WaveDatasEndless_roundNormal);
+        sets.AddRange(data.WaveDatasEndless_round10s);
+        if (data.WaveDatasEndless_round4s != null)
+        {
+            sets.Add(data.WaveDatasEndless_round4s);
+        }
+
+        var best = sets[0];
+        foreach (var set in sets)
+        {
+            if (CountLanes(set) > CountLanes(best))
+            {
+                best = set;
+            }
+        }
+
+        return best;
+    }
+
+    private static int CountLanes(WaveData set)
+    {
+        var count = 0;
+        foreach (var wave in set.waves)
+        {
+            foreach (var kind in wave.enemyEnums)
+            {
+                count += kind == EnemyEnum.NONE ? 0 : 1;
+            }
+        }
+
+        return count;
+    }
+}

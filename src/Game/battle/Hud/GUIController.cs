@@ -1,0 +1,162 @@
+using System.Text;
+using Lanekeep.Core;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Tweening;
+using Lanekeep.Engine.UI;
+
+namespace Lanekeep.Battle;
+
+/// <summary>
+/// The battle's interface, reached by the battle's components. For now it shows the castle's hit
+/// points, the announcements, the story name or round and the wave progress as plain widgets;
+/// calls for parts not built yet change nothing. It takes calls made before its own creation step.
+/// </summary>
+public class GUIController : Singleton<GUIController>, IBattleHud
+{
+    public Label? Text_CastleHP;
+
+    /// <summary>The castle bar, a horizontally filled image.</summary>
+    public Image? Image_CastleHP;
+
+    public Label? Text_StoryName;
+    public Label? Text_RoundNumber;
+
+    public GameObject? Panel_MainText;
+    public Label? Text_MainText;
+
+    public Label? Text_UndeadText;
+    public GameObject? Object_UndeadTime;
+    public Image? Image_UndeadClock;
+
+    public GameObject? Panel_levelProcess;
+
+    /// <summary>The wave progress bar, filled from its left edge.</summary>
+    public Image? Object_LevelProcess;
+
+    private readonly StringBuilder castleText = new(16);
+    private Routine? IEDoDisMainText;
+
+    public void SetCastleHP(float current, float total, bool updateAnim)
+    {
+        var ratio = total > 0f ? current / total : 0f;
+        if (Image_CastleHP != null)
+        {
+            Image_CastleHP.FillAmount = ratio;
+        }
+
+        if (Text_CastleHP != null)
+        {
+            castleText.Clear()
+                .Append((int)current)
+                .Append('/')
+                .Append((int)total);
+            Text_CastleHP.SetText(castleText);
+        }
+    }
+
+    public void SetCastleShader(bool isGold)
+    {
+    }
+
+    public void ShowUndeadText(StringBuilder text, bool show)
+    {
+        if (Text_UndeadText == null)
+        {
+            return;
+        }
+
+        Text_UndeadText.GameObject.SetActive(show);
+        Text_UndeadText.SetText(text);
+    }
+
+    public void SetUndeadClock(float percent)
+    {
+        Object_UndeadTime?.SetActive(percent > 0f);
+        if (Image_UndeadClock != null)
+        {
+            Image_UndeadClock.FillAmount = percent;
+        }
+    }
+
+    public void ShowMainText(string text, bool isShow, float showTime)
+    {
+        StopRoutine(IEDoDisMainText);
+        IEDoDisMainText = null;
+        if (!isShow)
+        {
+            Panel_MainText?.SetActive(false);
+            return;
+        }
+
+        Panel_MainText?.SetActive(true);
+        if (Text_MainText != null)
+        {
+            Text_MainText.Text = text;
+        }
+
+        IEDoDisMainText = StartRoutine(HideMainTextAfter(showTime));
+    }
+
+    public void SetStoryText(string text)
+    {
+        if (Text_StoryName != null)
+        {
+            Text_StoryName.Text = text;
+        }
+    }
+
+    public void SetRoundText(string text)
+    {
+        if (Text_RoundNumber != null)
+        {
+            Text_RoundNumber.Text = text;
+        }
+    }
+
+    public void SetRoundTextActive(bool active) => Text_RoundNumber?.GameObject.SetActive(active);
+
+    public void ShowLevelProcess(bool show) => Panel_levelProcess?.SetActive(show);
+
+    public void SetLeveLProcess(float process, float time)
+    {
+        if (Object_LevelProcess == null)
+        {
+            return;
+        }
+
+        Object_LevelProcess.DOKill();
+        var value = Math.Min(process, 1f);
+        if (time > 0f)
+        {
+            Tweens.To(Object_LevelProcess, static bar => bar.FillAmount, static (bar, v) => bar.FillAmount = v, value, time)
+                .SetEase(Ease.Linear);
+        }
+        else
+        {
+            Object_LevelProcess.FillAmount = value;
+        }
+    }
+
+    public void ShowReplayButton(bool show)
+    {
+    }
+
+    public void LoadHeroInfor(List<BaseHeroController> datas)
+    {
+    }
+
+    public void SetButtonActiveSkill(List<BaseHeroController> heros)
+    {
+    }
+
+    public void BoosterInit()
+    {
+    }
+
+    private IEnumerator<Wait?> HideMainTextAfter(float seconds)
+    {
+        yield return Yielders.Get(seconds);
+        Panel_MainText?.SetActive(false);
+        IEDoDisMainText = null;
+    }
+}

@@ -1,0 +1,46 @@
+namespace Lanekeep.Battle;
+
+/// <summary>
+/// Where the battlefield's pieces stand, in world units (the camera shows 19.2 x 10.8 around the
+/// origin). The battlefield art is drawn to the same numbers.
+/// </summary>
+public static class BattleLayout
+{
+    public const float CameraSize = 5.4f;
+
+    /// <summary>Heights of stands 0 to 4, top lane first; enemies of a lane walk at its height.</summary>
+    public static readonly float[] LaneY = { 1.7f, 0.55f, -0.6f, -1.75f, -2.9f };
+
+    public const float StandX = -6.3f;
+
+    /// <summary>The castle's right edge.</summary>
+    public const float CastleRight = -7.0f;
+
+    /// <summary>Enemies strike the castle from here.</summary>
+    public const float CastleLineX = -5.2f;
+
+    public const float SkillLineX = 3.0f;
+
+    /// <summary>Enemies left of here are targets.</summary>
+    public const float AttackLineX = 7.0f;
+
+    /// <summary>As placed; the controller raises it past the screen's right edge.</summary>
+    public const float SpawnLineX = 8.0f;
+
+    public const string BackgroundFolder = "Sprites/Battle/";
+
+    /// <summary>Backgrounds by entry: chapters 1 to 3, entries 3 and 4 reusing chapter 3, entry 5 survival.</summary>
+    public static readonly string[] Backgrounds =
+    {
+        BackgroundFolder + "Background_Chapter1",
+        BackgroundFolder + "Background_Chapter2",
+        BackgroundFolder + "Background_Chapter3",
+        BackgroundFolder + "Background_Chapter3",
+        BackgroundFolder + "Background_Chapter3",
+        BackgroundFolder + "Background_Survival",
+    };
+
+    public const string Castle = BackgroundFolder + "Castle";
+
+    public const string Stand = BackgroundFolder + "Stand";
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Lanekeep.Core;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Physics;
+using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.UI;
+
+namespace Lanekeep.Battle;
+
+/// <summary>
+/// Builds the "GamePlay" scene: the battle controller first (its bus reset comes before anything
+/// else registers), then the battlefield, the stands, the spawner and the interface, every field
+/// wired before any component's creation step runs.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = GameConst.SceneName.MAINGAME;
+
+    /// <summary>Background sprites draw below everything else in the world.</summary>
+    public const int BackgroundOrder = -1000;
+
+    /// <summary>Registers the scene builder with the shipped interface.</summary>
+    public static void Register() => SceneManager.Register(Name, () => Build(null));
+
+    /// <summary>Builds the scene; a given interface replaces the shipped one (tests pass a recording one).</summary>
+    public static GameplayController Build(IBattleHud? hud)
+    {
+        BattleTemplates.Register();
+        Physics2D.SetLayerCollision(GameConst.GameLayer.ENEMY, GameConst.GameLayer.ENEMY, false);
+        Physics2D.SetLayerCollision(GameConst.GameLayer.HERO, GameConst.GameLayer.HERO, false);
+
+        var controller = new GameObject("GameplayController").AddComponent<GameplayController>();
+
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = BattleLayout.CameraSize;
+        camera.BackgroundColor = new Color(0.1f, 0.12f, 0.16f);
+        controller.CamMain = camera;
+
+        for (var i = 0; i < BattleLayout.Backgrounds.Length; i++)
+        {
+            var background = WorldSprite("Background " + i, BattleLayout.Backgrounds[i], Vector2.Zero, BackgroundOrder);
+            controller.BackgroundsObjects.Add(background.GameObject);
+        }
+
+        var castle = WorldSprite("Castle", BattleLayout.Castle, new Vector2(BattleLayout.CastleRight, 0f), BackgroundOrder + 10).GameObject;
+        castle.Tag = GameConst.GameTag.CASTLE;
+        var castleBox = castle.AddComponent<BoxCollider2D>();
+        castleBox.IsTrigger = true;
+        castleBox.Size = new Vector2(2.4f, 10.8f);
+        castleBox.Offset = new Vector2(-1.2f, 0f);
+
+        controller.Transform_CastleLine = Marker("CastleLine", BattleLayout.CastleLineX);
+        controller.Transform_SkillLine = Marker("SkillLine", BattleLayout.SkillLineX);
+        controller.Transform_AttackLine = Marker("AttackLine", BattleLayout.AttackLineX);
+        controller.Transform_SpawnLine = Marker("SpawnLine", BattleLayout.SpawnLineX);
+
+        var stands = new GameObject("HeroStands").AddComponent<HeroContainerController>();
+        for (var i = 0; i < BattleLayout.LaneY.Length; i++)
+        {
+            var stand = new GameObject("Stand " + i, stands.Transform);
+            stand.Transform.Position = new Vector2(BattleLayout.StandX, BattleLayout.LaneY[i]);
+            var look = WorldSprite("Stand view", BattleLayout.Stand, stand.Transform.Position + HeroContainerController.HeroOffset, BackgroundOrder + 20);
+            look.Transform.SetParent(stand.Transform);
+            stands.HeroStands[i] = stand.Transform;
+        }
+
+        controller.heroContainerController = stands;
+
+        var spawner = new GameObject("EnemiesContainer").AddComponent<EnemiesContainerController>();
+        spawner.gameplayController = controller;
+        spawner.heroContainer = stands;
+        controller.enemiesContainerController = spawner;
+        controller.Container_Enemies = new GameObject("Enemies", spawner.Transform).Transform;
+        controller.Container_Bullet = new GameObject("Bullets").Transform;
+        controller.Container_Effect = new GameObject("Effects").Transform;
+        controller.Container_Text = new GameObject("Texts").Transform;
+        controller.ItemDropEndPoint = Marker("ItemDropEndPoint", 0f);
+        controller.ItemDropEndPoint.Position = new Vector2(-8.4f, 4.6f);
+
+        controller.hud = hud ?? BattleHudBuilder.Build();
+        return controller;
+    }
+
+    private static SpriteRenderer WorldSprite(string name, string path, Vector2 position, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprites.Load(path);
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    private static Transform Marker(string name, float x)
+    {
+        var marker = new GameObject(name).Transform;
+        marker.Position = new Vector2(x, 0f);
+        return marker;
+    }
+}

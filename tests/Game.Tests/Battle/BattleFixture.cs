@@ -1,0 +1,95 @@
+using Lanekeep.Battle;
+using Lanekeep.Core;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Hosting;
+using Lanekeep.Engine.Randomness;
+using Lanekeep.Game.Tests.Core;
+
+namespace Lanekeep.Game.Tests.Battle;
+
+/// <summary>
+/// A battle on the headless host: shipped content, a fresh save, a seeded draw and a recording
+/// interface. Set the save and hand-over fields, then <see cref="Open"/> builds "GamePlay".
+/// Fixture enemy records and a bar template can be added for lanes to send.
+/// </summary>
+public sealed class BattleFixture : IDisposable
+{
+    public const string BarTemplate = "Tests/Battle/HPBar";
+
+    private readonly ContentRootScope content = ContentRootScope.Shipped();
+
+    public BattleFixture(int seed = 1)
+    {
+        Prefs = new PreferenceScope();
+        Host = new HeadlessHost();
+        RandomNumbers.Seed(seed);
+        GameSave.currentLevelData = null;
+        GameSave.gameMode = GameMode.Normal;
+    }
+
+    public PreferenceScope Prefs { get; }
+
+    public HeadlessHost Host { get; }
+
+    public RecordingHud Hud { get; } = new();
+
+    public GameplayController Controller { get; private set; } = null!;
+
+    public EnemiesContainerController Spawner => Controller.enemiesContainerController!;
+
+    public HeroContainerController Stands => Controller.heroContainerController!;
+
+    public static GameData Data => GameData.Instance;
+
+    /// <summary>Hands story level name over as the menu does.</summary>
+    public LevelsSelectData Story(string name)
+    {
+        Assert.True(BattleLaunch.TryFind(name, out var level, out var error), error);
+        BattleLaunch.Prepare(level);
+        return level!;
+    }
+
+    public void Survival() => BattleLaunch.Prepare(null);
+
+    /// <summary>Six fixture enemy kinds (ids 0 to 5) and a bar template, so lanes send enemies.</summary>
+    public void WithEnemyRecords()
+    {
+        for (var id = 0; id < 6; id++)
+        {
+            Data.EnemyRootDatas.Add(new EnemyData { ID = id, CharacterName = "Fixture " + id, HP = 100f + id });
+        }
+
+        Templates.Register(BarTemplate, static () =>
+        {
+            var bar = new GameObject("Bar");
+            bar.AddComponent<EnemyHPInforPanel>();
+            return bar;
+        });
+        Data.Prefab_enemyHPinforPanel = BarTemplate;
+    }
+
+    /// <summary>Builds the scene; its components' creation steps run before this returns.</summary>
+    public GameplayController Open(Action? afterBuild = null)
+    {
+        SceneManager.Register(GamePlayScene.Name, () =>
+        {
+            Controller = GamePlayScene.Build(Hud);
+            afterBuild?.Invoke();
+        });
+        SceneManager.BuildScene(GamePlayScene.Name);
+        return Controller;
+    }
+
+    public void Dispose()
+    {
+        // Destroys the scene's objects, so no single instance outlives the test.
+        SceneManager.Register("empty", static () => { });
+        SceneManager.LoadScene("empty");
+        Host.Step();
+        Time.TimeScale = 1f;
+        GameSave.currentLevelData = null;
+        GameSave.gameMode = GameMode.Normal;
+        content.Dispose();
+        Prefs.Dispose();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Text;
+using Lanekeep.Battle;
+
+namespace Lanekeep.Game.Tests.Battle;
+
+/// <summary>Records every interface call as a line, values in invariant text.</summary>
+public sealed class RecordingHud : IBattleHud
+{
+    public List<string> Calls { get; } = new();
+
+    /// <summary>The calls whose name starts with the given text.</summary>
+    public List<string> Named(string name) => Calls.FindAll(c => c.StartsWith(name + "(", StringComparison.Ordinal));
+
+    public string? Last(string name)
+    {
+        var all = Named(name);
+        return all.Count == 0 ? null : all[^1];
+    }
+
+    public void SetCastleHP(float current, float total, bool updateAnim) => Add(nameof(SetCastleHP), current, total, updateAnim);
+
+    public void SetCastleShader(bool isGold) => Add(nameof(SetCastleShader), isGold);
+
+    public void ShowUndeadText(StringBuilder text, bool show) => Add(nameof(ShowUndeadText), text.ToString(), show);
+
+    public void SetUndeadClock(float percent) => Add(nameof(SetUndeadClock), percent);
+
+    public void ShowMainText(string text, bool isShow, float showTime) => Add(nameof(ShowMainText), text, isShow, showTime);
+
+    public void SetStoryText(string text) => Add(nameof(SetStoryText), text);
+
+    public void SetRoundText(string text) => Add(nameof(SetRoundText), text);
+
+    public void SetRoundTextActive(bool active) => Add(nameof(SetRoundTextActive), active);
+
+    public void ShowLevelProcess(bool show) => Add(nameof(ShowLevelProcess), show);
+
+    public void SetLeveLProcess(float process, float time) => Add(nameof(SetLeveLProcess), process, time);
+
+    public void ShowReplayButton(bool show) => Add(nameof(ShowReplayButton), show);
+
+    public void LoadHeroInfor(List<BaseHeroController> datas) => Add(nameof(LoadHeroInfor), datas.Count);
+
+    public void SetButtonActiveSkill(List<BaseHeroController> heros) => Add(nameof(SetButtonActiveSkill), heros.Count);
+
+    public void BoosterInit() => Add(nameof(BoosterInit));
+
+    private void Add(string name, params object[] values)
+    {
+        var parts = new string[values.Length];
+        for (var i = 0; i < values.Length; i++)
+        {
+            parts[i] = values[i] is float f ? f.ToString("0.###", CultureInfo.InvariantCulture) : Convert.ToString(values[i], CultureInfo.InvariantCulture)!;
+        }
+
+        Calls.Add(name + "(" + string.Join(", ", parts) + ")");
+    }
+}
