@@ -16,7 +16,9 @@ public static class Program
         ["bus"] = BusBench.Run,
         ["data"] = DataAssetBench.Run,
         ["story"] = StoryDataBench.Run,
+        ["services"] = ServicesBench.Run,
         ["battle"] = BattleBench.Run,
+        ["audio"] = AudioBench.Run,
     };
 
     public static int Main(string[] args)

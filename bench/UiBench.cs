@@ -66,6 +66,14 @@ public static class UiBench
             300,
             3000));
         Console.WriteLine($"clicks: {clicks}");
+        AdOverlayOpen(host);
+    }
+
+    /// <summary>The local network's full-screen ad over the 300 widgets.</summary>
+    private static void AdOverlayOpen(HeadlessHost host)
+    {
+        Lanekeep.Engine.Content.Resources.ContentRoot = RepositoryContent.Folder();
+        Measure.Openings("ad overlay over the 300 widgets", host, static () => Lanekeep.Engine.Services.AdOverlay.Open(Lanekeep.Engine.Services.AdKind.Rewarded, 5f, static _ => { }));
     }
 
     private static int Build(Action onClick)

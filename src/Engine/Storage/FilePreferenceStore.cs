@@ -1,7 +1,5 @@
 using System.Buffers;
-using System.Globalization;
 using Lanekeep.Engine.Diagnostics;
-using Lanekeep.Engine.Timing;
 
 namespace Lanekeep.Engine.Storage;
 
@@ -413,13 +411,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
 
     private string MoveAside(string path)
     {
-        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = path + ".damaged-" + stamp;
-        for (var n = 2; files.Exists(aside); n++)
-        {
-            aside = path + ".damaged-" + stamp + "-" + n;
-        }
-
+        var aside = DataFiles.AsideName(path, files.Exists);
         files.Move(path, aside, overwrite: false);
         return aside;
     }

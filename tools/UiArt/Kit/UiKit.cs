@@ -107,6 +107,7 @@ public static class UiKit
         BoosterIcons(specs);
         HeroIcons(specs);
         Icons(specs);
+        AdPictures.Add(specs);
         return specs;
     }
 

@@ -338,6 +338,19 @@ internal sealed class ContentRules
         }
     }
 
+    /// <summary>The sound manager's clips are no field of the asset, but every scene plays them: each must ship.</summary>
+    public void SoundManagerClips()
+    {
+        foreach (var name in MusicDB.ClipNames)
+        {
+            var path = MusicDB.PathOf(name);
+            if (Resources.Resolve(path, ".wav") == null)
+            {
+                problems.Add(new ContentProblem(path + ".wav", nameof(MusicDB) + "." + name, "is missing from the content: the sound manager plays it"));
+            }
+        }
+    }
+
     private void SurvivalList(List<WaveData> sets, string field, string rounds)
     {
         if (sets.Count == 0)

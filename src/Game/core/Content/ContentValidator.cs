@@ -24,10 +24,11 @@ public static class ContentValidator
     public const int TeamSlots = 5;
 
     /// <summary>
-    /// Resource kinds whose assets exist and are checked at load. Skeletons, sounds and scripted
-    /// properties are kept as paths and checked once their loaders exist.
+    /// Resource kinds whose assets exist and are checked at load. Skeletons and scripted properties
+    /// are kept as paths and checked once their loaders exist.
     /// </summary>
-    public static bool IsChecked(ResourceKind kind) => kind is ResourceKind.Sprite or ResourceKind.Text or ResourceKind.Template;
+    public static bool IsChecked(ResourceKind kind) =>
+        kind is ResourceKind.Sprite or ResourceKind.Text or ResourceKind.Template or ResourceKind.Sound;
 
     /// <summary>
     /// Whether story levels must name an existing wave asset: once the waves folder ships, every
@@ -65,6 +66,7 @@ public static class ContentValidator
         check.PlayerLevels();
         check.LocalizationTable();
         check.SurvivalWaves();
+        check.SoundManagerClips();
     }
 
     internal static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -178,6 +178,7 @@ internal sealed class ContentWalker
             ResourceKind.Text => Resources.Resolve(resourcePath, ".json") != null || Resources.Resolve(resourcePath, ".csv") != null ||
                                  Resources.Resolve(resourcePath, ".txt") != null,
             ResourceKind.Template => GameTemplates.IsKnown(resourcePath),
+            ResourceKind.Sound => Resources.Resolve(resourcePath, ".wav") != null,
             _ => true,
         };
         if (!found)
