@@ -1,4 +1,5 @@
 using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Rendering;
 
@@ -9,6 +10,7 @@ namespace Lanekeep.Engine.Skeletal;
 /// and shared. A file that is missing or has problems is logged once per path (every problem, by file and
 /// field), however many assets name it, and gives null.
 /// </summary>
+[SharedByCopies]
 public sealed class SkeletonDataAsset
 {
     private static readonly Dictionary<string, SkeletonDataAsset> Shared = new(StringComparer.Ordinal);

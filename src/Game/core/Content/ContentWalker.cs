@@ -177,6 +177,7 @@ internal sealed class ContentWalker
             ResourceKind.Sprite => Resources.Resolve(resourcePath, ".png") != null,
             ResourceKind.Text => Resources.Resolve(resourcePath, ".json") != null || Resources.Resolve(resourcePath, ".csv") != null ||
                                  Resources.Resolve(resourcePath, ".txt") != null,
+            ResourceKind.Skeleton => Resources.Resolve(resourcePath, ".json") != null,
             ResourceKind.Template => GameTemplates.IsKnown(resourcePath),
             ResourceKind.Sound => Resources.Resolve(resourcePath, ".wav") != null,
             _ => true,
