@@ -19,6 +19,7 @@ public static class Program
         ["services"] = ServicesBench.Run,
         ["battle"] = BattleBench.Run,
         ["audio"] = AudioBench.Run,
+        ["scene"] = SceneBench.Run,
     };
 
     public static int Main(string[] args)

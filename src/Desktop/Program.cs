@@ -59,6 +59,14 @@ public static class Program
         using var services = PlatformSetup.Install(settings, dataDir);
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
+        if (flags.Scene != null && !IsScene(flags.Scene))
+        {
+            Console.Error.WriteLine("unknown scene " + flags.Scene + "; scenes are " + string.Join(", ", SceneNames()));
+            store.FlushNow();
+            Log.RemoveSink(logFile);
+            return 2;
+        }
+
         var battle = flags.Level != null;
         if (battle)
         {
@@ -99,7 +107,7 @@ public static class Program
             Unthrottled = flags.Frames > 0,
             ShowDebugOverlay = flags.DebugOverlay || settings.GetBool("debugOverlay", false),
             ContentRoot = Resources.ContentRoot,
-            Start = battle ? StartBattle : StartFirstScene,
+            Start = flags.Scene != null ? () => StartThrough(flags.Scene) : battle ? StartBattle : StartFirstScene,
         };
 
         Log.Info("Lanekeep starting; data folder " + dataDir);
@@ -150,13 +158,18 @@ public static class Program
         }
     }
 
-    /// <summary>Registers every scene the program can open, in the current world.</summary>
+    /// <summary>Registers every scene the program can open, and the templates they share, in the current world.</summary>
     public static void RegisterScenes()
     {
+        GameScenes.Register();
+
         // Until the menu exists, the start scene stands in for it.
         SceneManager.Register(StartScene.Name, StartScene.Build);
-        GamePlayScene.Register();
     }
+
+    private static IEnumerable<string> SceneNames() => GameScenes.Names.Append(StartScene.Name);
+
+    private static bool IsScene(string name) => SceneNames().Contains(name);
 
     private static void StartBattle() => OpenFirstScene(GamePlayScene.Name);
 
@@ -164,8 +177,20 @@ public static class Program
 
     private static void OpenFirstScene(string name)
     {
-        ScenePanels.RegisterTemplates();
         RegisterScenes();
         SceneManager.BuildScene(name);
+    }
+
+    /// <summary>--scene: the loading scene opens by itself with no target; any other scene through it, from the first frame.</summary>
+    public static void StartThrough(string name)
+    {
+        RegisterScenes();
+        if (name == LoadingScene.Name)
+        {
+            SceneManager.BuildScene(name);
+            return;
+        }
+
+        LoadingSceneManager.LoadScene(name);
     }
 }

@@ -108,6 +108,7 @@ public static class UiKit
         HeroIcons(specs);
         Icons(specs);
         AdPictures.Add(specs);
+        SceneArt.Add(specs);
         return specs;
     }
 
