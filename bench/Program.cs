@@ -21,6 +21,7 @@ public static class Program
         ["battle"] = _ => BattleBench.Run(),
         ["audio"] = _ => AudioBench.Run(),
         ["scene"] = _ => SceneBench.Run(),
+        ["menu"] = MenuBench.Run,
     };
 
     public static int Main(string[] args)

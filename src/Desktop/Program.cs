@@ -159,21 +159,15 @@ public static class Program
     }
 
     /// <summary>Registers every scene the program can open, and the templates they share, in the current world.</summary>
-    public static void RegisterScenes()
-    {
-        GameScenes.Register();
+    public static void RegisterScenes() => GameScenes.Register();
 
-        // Until the menu exists, the start scene stands in for it.
-        SceneManager.Register(StartScene.Name, StartScene.Build);
-    }
+    private static IEnumerable<string> SceneNames() => GameScenes.Names;
 
-    private static IEnumerable<string> SceneNames() => GameScenes.Names.Append(StartScene.Name);
-
-    private static bool IsScene(string name) => SceneNames().Contains(name);
+    private static bool IsScene(string name) => GameScenes.IsGameScene(name);
 
     private static void StartBattle() => OpenFirstScene(GamePlayScene.Name);
 
-    private static void StartFirstScene() => OpenFirstScene(StartScene.Name);
+    private static void StartFirstScene() => OpenFirstScene(GameConst.SceneName.SELECT);
 
     private static void OpenFirstScene(string name)
     {

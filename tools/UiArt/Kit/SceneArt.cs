@@ -45,8 +45,8 @@ public static class SceneArt
             }
         }
 
-        var sunX = sky.Night ? Width * 0.5f : Width * 0.78f;
-        var sunY = sky.Night ? Height * 0.58f : Height * 0.2f;
+        var sunX = sky.Night ? Width * 0.5f : Width * 0.9f;
+        var sunY = sky.Night ? Height * 0.58f : Height * 0.14f;
         Cartoon.Glow(c, sunX, sunY, 180f, sky.Sun, 0.7f);
         using (var sun = Shapes.Circle(sunX, sunY, 46f))
         {

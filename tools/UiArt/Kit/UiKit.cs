@@ -109,6 +109,7 @@ public static class UiKit
         Icons(specs);
         AdPictures.Add(specs);
         SceneArt.Add(specs);
+        HomeArt.Add(specs);
         return specs;
     }
 
