@@ -109,6 +109,8 @@ public static class UiKit
         HeroIcons(specs);
         Icons(specs);
         AdPictures.Add(specs);
+        SceneArt.Add(specs);
+        HomeArt.Add(specs);
         StonePictures.Add(specs);
         return specs;
     }

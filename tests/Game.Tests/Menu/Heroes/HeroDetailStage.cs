@@ -33,9 +33,11 @@ internal sealed class HeroDetailStage
         HeroCard(root, hero);
 
         var area = RectTransform.Create("TabArea", root);
-        area.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -146f), HeroInforDetailPanelBuilder.TabArea, new Vector2(1f, 1f));
-        detailsTab = Tab(root, "Details", -30f - HeroInforDetailPanelBuilder.TabArea.X + (TabSize.X / 2f) + 20f, true);
-        stoneTab = Tab(root, "Stone", -30f - HeroInforDetailPanelBuilder.TabArea.X + (TabSize.X * 1.5f) + 30f, false);
+        var offset = HeroDetailScreenBuilder.TabAreaOffset;
+        area.Place(Vector2.One, Vector2.One, offset, HeroInforDetailPanelBuilder.TabArea, Vector2.One);
+        var left = offset.X - HeroInforDetailPanelBuilder.TabArea.X;
+        detailsTab = Tab(root, "Details", left + (TabSize.X / 2f) + 20f, true);
+        stoneTab = Tab(root, "Stone", left + (TabSize.X * 1.5f) + 30f, false);
         Panel = HeroInforDetailPanel.Build(area.Transform);
         detailsTab.Transform.SetAsLastSibling();
         Panel.LoadData(hero);

@@ -3,21 +3,23 @@ using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Randomness;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
+using Lanekeep.Engine.Storage;
 using Lanekeep.Game.Tests.Core;
+using Lanekeep.Game.Tests.Fixtures;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Game.Tests.Menu.Heroes;
 
 /// <summary>
-/// The hero upgrade panel for an owned hero of the progress-40 save, through the real window on
+/// The hero upgrade panel for an owned hero of the progress-40 fixture save, through the real window on
 /// SDL's offscreen driver: the details tab, then the stone tab, checked by pixels of the two
 /// screenshots (kept in /tmp/lanekeep-upgrades/ for review).
 /// </summary>
 [Collection("gpu")]
 public sealed class HeroUpgradeScreenshotTests : IDisposable
 {
-    /// <summary>Kaizen: an S hero at rank SS and level 15 with a level-2 stone (attack and attack speed).</summary>
-    private const int HeroId = 15;
+    /// <summary>Volta, an A hero the progress-40 save owns.</summary>
+    private const int HeroId = 4;
 
     private const int DetailsFrame = 8;
     private const int StoneFrame = 14;
@@ -52,7 +54,8 @@ public sealed class HeroUpgradeScreenshotTests : IDisposable
             GameData.LocalizationGUIReset();
             GameUtils.EventHandlerIni();
             RandomNumbers.Seed(40);
-            ProgressFortySave.Write();
+            FixtureSaves.LoadInto(FixtureSaves.Progress40, Preferences.Store);
+            Raise(HeroId);
             var stage = new HeroDetailStage(GameData.Instance.getHeroByID(HeroId)!);
             new GameObject("Shows").AddComponent<Shows>().Stage = stage;
         }, [DetailsFrame, StoneFrame], Frames, output, ContentRootScope.ShippedRoot);
@@ -97,6 +100,19 @@ public sealed class HeroUpgradeScreenshotTests : IDisposable
     private static bool Green((int R, int G, int B) p) => p.G > 160 && p.R < 170 && p.B < 110;
 
     private static bool Magenta((int R, int G, int B) p) => p.R > 180 && p.B > 100 && p.G < 120;
+
+    /// <summary>
+    /// The save's heroes are all at their start; the shown one is raised to level 15 and rank SS
+    /// with pieces toward SSS and a level-2 stone (attack and attack speed), as a player of that
+    /// progress would have it.
+    /// </summary>
+    private static void Raise(int hero)
+    {
+        GameSave.SetHeroLevel(hero, 14);
+        GameSave.SetHeroRankLevel(hero, 2);
+        GameSave.SetHeroPiecesOfPlayer(hero, 320);
+        GameSave.SetHeroStone(hero, 2, 2, 1);
+    }
 
     /// <summary>Switches to the stone tab between the two screenshots.</summary>
     private sealed class Shows : Behaviour
