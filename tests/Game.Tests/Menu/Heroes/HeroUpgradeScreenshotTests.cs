@@ -13,7 +13,7 @@ namespace Lanekeep.Game.Tests.Menu.Heroes;
 /// <summary>
 /// The hero upgrade panel for an owned hero of the progress-40 fixture save, through the real window on
 /// SDL's offscreen driver: the details tab, then the stone tab, checked by pixels of the two
-/// screenshots (kept in /tmp/lanekeep-upgrades/ for review).
+/// screenshots (kept in /tmp/lanekeep-upgrades/&lt;process id&gt;/ for review).
 /// </summary>
 [Collection("gpu")]
 public sealed class HeroUpgradeScreenshotTests : IDisposable
@@ -28,7 +28,8 @@ public sealed class HeroUpgradeScreenshotTests : IDisposable
     private readonly ITestOutputHelper output;
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "lanekeep-upgrades");
+    /// <summary>Per process, so runs side by side on one machine never read each other's files.</summary>
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "lanekeep-upgrades", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public HeroUpgradeScreenshotTests(ITestOutputHelper output)
     {
