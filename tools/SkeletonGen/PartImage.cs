@@ -12,6 +12,19 @@ public sealed class PartImage
         pixels = new byte[width * height * 4];
     }
 
+    /// <summary>A canvas holding <paramref name="straightRgba"/> (straight alpha, row by row) as it is.</summary>
+    public PartImage(int width, int height, byte[] straightRgba)
+    {
+        if (straightRgba.Length != width * height * 4)
+        {
+            throw new ArgumentException("Expected " + (width * height * 4) + " bytes for " + width + "x" + height + ", got " + straightRgba.Length + ".");
+        }
+
+        Width = width;
+        Height = height;
+        pixels = straightRgba;
+    }
+
     public int Width { get; }
 
     public int Height { get; }

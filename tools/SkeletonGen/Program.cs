@@ -1,10 +1,11 @@
 using Lanekeep.Tools;
 using Lanekeep.Tools.SkeletonGen;
 
-// Writes the sample rigs and their part images into content/. Usage: dotnet run --project tools/SkeletonGen [content folder]
+// Writes the sample rigs, the reward popup's opening effect and their part images into content/. Usage: dotnet run --project tools/SkeletonGen [content folder]
 var content = args.Length > 0 ? Path.GetFullPath(args[0]) : FindContentFolder();
 Write(HumanoidRig.Build("sample_hero", HumanoidRig.Hero), content);
 Write(CreatureRig.Build("sample_creature", CreatureRig.Beast), content);
+Write(RewardRevealRig.Build(), content);
 return 0;
 
 static void Write(RigDocument rig, string content)

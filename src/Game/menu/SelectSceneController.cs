@@ -4,12 +4,16 @@ using Lanekeep.Engine.Core;
 namespace Lanekeep.Menu;
 
 /// <summary>
-/// The menu scene's controller. Here so far: its published instance and the menu's item picker,
-/// which the shared dialog's pieces prompt opens; the menu's start-up and routing fill the rest.
+/// The menu scene's controller. Here so far: its published instance, the menu's reward popup and
+/// its item picker (which the shared dialog's pieces prompt opens); the menu's start-up and
+/// routing fill the rest.
 /// </summary>
 public sealed class SelectSceneController : Behaviour
 {
     private static SelectSceneController? instance;
+
+    /// <summary>The menu's reward reveal popup.</summary>
+    public GetItemController? GetItemController;
 
     /// <summary>The menu's item-number picker.</summary>
     public PanelNumberSelectWithItemViewController? SelectNumberItemController;

@@ -25,6 +25,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Info", "OK", "CANCEL", "Get more", "Not enought Diamond", "Not enought Gold", "Not enought Dust", "Not enought Hero Pieces",
         "{0} gold", "{0} diamond", "{0} dust", "{0} Summon Card", "{0} refresh cards",
         "Settings", "Music", "Sound", "Language", "English", "Tiếng Việt",
+        "Remove Ads", "Rewards", "Tap to speed up", "Min", "Max", PanelNumberSelectWithItemViewController.BuySuccessKey,
     ];
 
     /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>

@@ -340,6 +340,12 @@ public static class ContentValidator
                 }
             }
 
+            // The pieces picker sells pieces at this price: 0 or less would give them away.
+            if (hero.BuyPiecesDiamondValue < 1)
+            {
+                Add(path + ".BuyPiecesDiamondValue", "is " + Num(hero.BuyPiecesDiamondValue) + "; a hero's pieces cost at least 1 diamond each");
+            }
+
             if (hero.ActiveSkill_lv1 == null)
             {
                 Add(path + ".ActiveSkill_lv1", "is missing: every hero has an active skill");

@@ -4,8 +4,8 @@ using Lanekeep.Engine.Core;
 using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
-using StbImageSharp;
 using Xunit.Abstractions;
+using Pixel = Lanekeep.Game.Tests.Core.ScreenshotImage.Pixel;
 
 namespace Lanekeep.Game.Tests.Core.Dialogs;
 
@@ -100,47 +100,14 @@ public sealed class DialogScreenshotTests : IDisposable
         Assert.True(busy.Count(560, 190, 160, 40, Gold) < 10, "no dialog title");
     }
 
+    private static ScreenshotImage Load(string path) => ScreenshotImage.Load(path);
+
     private static bool Light(Pixel p) => p.R > 200 && p.G > 200 && p.B > 200;
 
     private static bool Gold(Pixel p) => p.R > 200 && p.G > 150 && p.B < 140;
 
     private string Numbered(int frame) =>
         Path.Combine(folder, "busy-" + frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png");
-
-    private static Image Load(string path)
-    {
-        Assert.True(File.Exists(path), path + " was not written");
-        var result = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        return new Image(result);
-    }
-
-    private readonly record struct Pixel(int R, int G, int B)
-    {
-        public int Sum => R + G + B;
-    }
-
-    private sealed class Image(ImageResult result)
-    {
-        public Pixel At(int x, int y)
-        {
-            var i = ((y * result.Width) + x) * 4;
-            return new Pixel(result.Data[i], result.Data[i + 1], result.Data[i + 2]);
-        }
-
-        public int Count(int left, int top, int width, int height, Func<Pixel, bool> wanted)
-        {
-            var n = 0;
-            for (var y = top; y < top + height; y++)
-            {
-                for (var x = left; x < left + width; x++)
-                {
-                    n += wanted(At(x, y)) ? 1 : 0;
-                }
-            }
-
-            return n;
-        }
-    }
 
     /// <summary>Shows the prompt, then the question in Vietnamese, then the busy indicator, a few frames apart.</summary>
     private sealed class Shows : Behaviour
