@@ -1,8 +1,5 @@
 using Lanekeep.Core;
-using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
-using Lanekeep.Engine.MonoGame;
-using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
 using Xunit.Abstractions;
 using Pixel = Lanekeep.Game.Tests.Core.ScreenshotImage.Pixel;
@@ -22,60 +19,18 @@ public sealed class DialogScreenshotTests : IDisposable
     private const int Frames = 30;
 
     private readonly ITestOutputHelper output;
-    private readonly ContentRootScope content = ContentRootScope.Shipped();
-    private readonly PreferenceScope scope = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-dialog");
+    private readonly StartSceneWindow window = new("lanekeep-dialog");
 
-    public DialogScreenshotTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Directory.CreateDirectory(folder);
-        Sprites.Clear();
-    }
+    public DialogScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    public void Dispose()
-    {
-        GameSave.Setting_Localization = GameSave.Localization.eng;
-        GameUtils.EventHandlerReset();
-        Overlays.Clear();
-        Sprites.Clear();
-        scope.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => window.Dispose();
 
     [GpuFact]
     public void The_dialog_and_the_busy_indicator_read_clearly_over_the_start_scene()
     {
-        _ = new World();
-        var shot = Path.Combine(folder, "busy.png");
-        var options = new HostOptions
-        {
-            Frames = Frames,
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ScreenshotPath = shot,
-            ScreenshotFrames = new[] { SceneFrame, PromptFrame, QuestionFrame },
-            ContentRoot = ContentRootScope.ShippedRoot,
-            Start = static () =>
-            {
-                GameData.Instance.LocalizationInit();
-                GameUtils.EventHandlerIni();
-                Program.RegisterScenes();
-                SceneManager.BuildScene(StartScene.Name);
-                new GameObject("Shows").AddComponent<Shows>();
-            },
-        };
-
-        using (var host = new GameHost(options))
-        {
-            host.Run();
-        }
-
-        var scene = Load(Numbered(SceneFrame));
-        var prompt = Load(Numbered(PromptFrame));
-        var question = Load(Numbered(QuestionFrame));
-        var busy = Load(shot);
-        output.WriteLine("screenshots in " + folder);
+        var shots = window.Run<Shows>("busy", Frames, SceneFrame, PromptFrame, QuestionFrame);
+        var (scene, prompt, question, busy) = (shots[SceneFrame], shots[PromptFrame], shots[QuestionFrame], shots[Frames]);
+        output.WriteLine("screenshots in " + window.Folder);
 
         // Over the scene: the dialog dims it more than the busy indicator does.
         var corner = (scene.At(1270, 710).Sum, busy.At(1270, 710).Sum, prompt.At(1270, 710).Sum);
@@ -100,14 +55,9 @@ public sealed class DialogScreenshotTests : IDisposable
         Assert.True(busy.Count(560, 190, 160, 40, Gold) < 10, "no dialog title");
     }
 
-    private static ScreenshotImage Load(string path) => ScreenshotImage.Load(path);
-
     private static bool Light(Pixel p) => p.R > 200 && p.G > 200 && p.B > 200;
 
     private static bool Gold(Pixel p) => p.R > 200 && p.G > 150 && p.B < 140;
-
-    private string Numbered(int frame) =>
-        Path.Combine(folder, "busy-" + frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png");
 
     /// <summary>Shows the prompt, then the question in Vietnamese, then the busy indicator, a few frames apart.</summary>
     private sealed class Shows : Behaviour

@@ -1,8 +1,5 @@
 using Lanekeep.Core;
-using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
-using Lanekeep.Engine.MonoGame;
-using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
 using Lanekeep.Menu;
 using Xunit.Abstractions;
@@ -26,65 +23,25 @@ public sealed class PopupScreenshotTests : IDisposable
     private const int FastestFrame = 104;
     private const int PopupFrame = 150;
     private const int BuyFrame = 160;
-    private const int UseFrame = 170;
     private const int Frames = 172;
 
     private readonly ITestOutputHelper output;
-    private readonly ContentRootScope content = ContentRootScope.Shipped();
-    private readonly PreferenceScope scope = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-popups");
+    private readonly StartSceneWindow window = new("lanekeep-popups");
 
-    public PopupScreenshotTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Directory.CreateDirectory(folder);
-        Sprites.Clear();
-    }
+    public PopupScreenshotTests(ITestOutputHelper output) => this.output = output;
 
     public void Dispose()
     {
         SelectSceneController.Instance = null;
-        GameUtils.EventHandlerReset();
-        Overlays.Clear();
-        Sprites.Clear();
-        scope.Dispose();
-        content.Dispose();
+        window.Dispose();
     }
 
     [GpuFact]
     public void The_reward_popup_and_the_item_picker_read_clearly_at_1280x720()
     {
-        _ = new World();
-        var shot = Path.Combine(folder, "popups.png");
-        var options = new HostOptions
-        {
-            Frames = Frames,
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ScreenshotPath = shot,
-            ScreenshotFrames = new[] { EffectFrame, MidFrame, PopupFrame, BuyFrame },
-            ContentRoot = ContentRootScope.ShippedRoot,
-            Start = static () =>
-            {
-                GameData.Instance.LocalizationInit();
-                GameUtils.EventHandlerIni();
-                Program.RegisterScenes();
-                SceneManager.BuildScene(StartScene.Name);
-                new GameObject("Shows").AddComponent<Shows>();
-            },
-        };
-
-        using (var host = new GameHost(options))
-        {
-            host.Run();
-        }
-
-        var effect = ScreenshotImage.Load(Numbered(EffectFrame));
-        var middle = ScreenshotImage.Load(Numbered(MidFrame));
-        var popup = ScreenshotImage.Load(Numbered(PopupFrame));
-        var buy = ScreenshotImage.Load(Numbered(BuyFrame));
-        var use = ScreenshotImage.Load(shot);
-        output.WriteLine("screenshots in " + folder);
+        var shots = window.Run<Shows>("popups", Frames, EffectFrame, MidFrame, PopupFrame, BuyFrame);
+        var (effect, middle, popup, buy, use) = (shots[EffectFrame], shots[MidFrame], shots[PopupFrame], shots[BuyFrame], shots[Frames]);
+        output.WriteLine("screenshots in " + window.Folder);
 
         // The opening effect glows gold over the first cell; the other cells are not shown yet.
         Assert.True(effect.Count(Cell(0).X - 60, Cell(0).Y - 60, 120, 120, Gold) > 2000, "the effect over the first cell");
@@ -126,9 +83,6 @@ public sealed class PopupScreenshotTests : IDisposable
     private static bool Green(Pixel p) => p.G > 150 && p.R < 150 && p.B < 120;
 
     private static bool Bright(Pixel p) => p.Sum > 350;
-
-    private string Numbered(int frame) =>
-        Path.Combine(folder, "popups-" + frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png");
 
     /// <summary>Ten rewards of every kind, then the pieces purchase, then the chest picker.</summary>
     private sealed class Shows : Behaviour

@@ -1,0 +1,75 @@
+using Lanekeep.Core;
+using Lanekeep.Desktop;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.MonoGame;
+using Lanekeep.Engine.Rendering;
+
+namespace Lanekeep.Game.Tests.Core;
+
+/// <summary>
+/// A window test's run of the start scene through the real window (shipped content, a fresh save),
+/// with a driver behaviour that shows the screens under test on chosen frames; the screenshots go
+/// to a folder under the temporary folder for review and come back by frame.
+/// </summary>
+public sealed class StartSceneWindow : IDisposable
+{
+    private readonly ContentRootScope content = ContentRootScope.Shipped();
+    private readonly PreferenceScope scope = new();
+
+    public StartSceneWindow(string folderName)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), folderName);
+        Directory.CreateDirectory(Folder);
+        Sprites.Clear();
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Runs <paramref name="frames"/> frames; shots of the given frames and of the last one, by frame number.</summary>
+    public Dictionary<int, ScreenshotImage> Run<TDriver>(string name, int frames, params int[] shotFrames)
+        where TDriver : Behaviour, new()
+    {
+        _ = new World();
+        var last = Path.Combine(Folder, name + ".png");
+        var options = new HostOptions
+        {
+            Frames = frames,
+            FixedFrameTime = true,
+            Unthrottled = true,
+            ScreenshotPath = last,
+            ScreenshotFrames = shotFrames,
+            ContentRoot = ContentRootScope.ShippedRoot,
+            Start = static () =>
+            {
+                GameData.Instance.LocalizationInit();
+                GameUtils.EventHandlerIni();
+                Program.RegisterScenes();
+                SceneManager.BuildScene(StartScene.Name);
+                new GameObject("Driver").AddComponent<TDriver>();
+            },
+        };
+
+        using (var host = new GameHost(options))
+        {
+            host.Run();
+        }
+
+        var shots = new Dictionary<int, ScreenshotImage> { [frames] = ScreenshotImage.Load(last) };
+        foreach (var frame in shotFrames)
+        {
+            shots[frame] = ScreenshotImage.Load(Path.Combine(Folder, name + "-" + frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png"));
+        }
+
+        return shots;
+    }
+
+    public void Dispose()
+    {
+        GameSave.Setting_Localization = GameSave.Localization.eng;
+        GameUtils.EventHandlerReset();
+        Overlays.Clear();
+        Sprites.Clear();
+        scope.Dispose();
+        content.Dispose();
+    }
+}
