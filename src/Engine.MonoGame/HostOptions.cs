@@ -1,4 +1,5 @@
 using Lanekeep.Engine.Input;
+using Lanekeep.Engine.Storage;
 
 namespace Lanekeep.Engine.MonoGame;
 
@@ -29,9 +30,21 @@ public sealed class HostOptions
     /// <summary>Frames follow each other as fast as the machine draws them (no waiting for the display).</summary>
     public bool Unthrottled { get; set; }
 
+    /// <summary>
+    /// Each draw waits for the finished frame (a one-pixel read-back) before its time is taken, so draw
+    /// times include the rasterizer's work. For benchmarks: it stalls the pipeline.
+    /// </summary>
+    public bool FinishEachDraw { get; set; }
+
     public bool ShowDebugOverlay { get; set; }
 
-    /// <summary>The content folder (fonts are read from its Fonts/ folder).</summary>
+    /// <summary>Where saves go and whether they succeed; a failing save is shown over the game.</summary>
+    public ISaveStatus? SaveStatus { get; set; }
+
+    /// <summary>The checked font files; null: read from the content folder's Fonts/ folder.</summary>
+    public FontFaces? Fonts { get; set; }
+
+    /// <summary>The content folder (fonts are read from its Fonts/ folder unless <see cref="Fonts"/> is given).</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Runs once the window and device exist, before the first frame: builds or loads the first scene.</summary>

@@ -31,14 +31,21 @@ public static class DataFiles
     /// <summary>Moves a damaged file to "name.damaged-&lt;UTC stamp&gt;" (numbered when taken) and returns the new path.</summary>
     public static string MoveAside(string path)
     {
+        var aside = AsideName(path, static p => File.Exists(p) || Directory.Exists(p));
+        File.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>The name a damaged file is set aside under: "name.damaged-&lt;UTC stamp&gt;", numbered when <paramref name="taken"/>.</summary>
+    public static string AsideName(string path, Func<string, bool> taken)
+    {
         var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + ".damaged-" + stamp;
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; taken(aside); n++)
         {
             aside = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        File.Move(path, aside);
         return aside;
     }
 }

@@ -13,7 +13,8 @@ public class BaseCharacterController : Behaviour
 
     public CharacterType characterType = CharacterType.ENEMY;
 
-    /// <summary>The authored record placed on the unit's template.</summary>
+    /// <summary>The authored record placed on the unit's template; every copy shares it.</summary>
+    [SharedByCopies]
     public CharacterData? DataInput;
 
     public BaseWeaponController? WeaponController;
