@@ -45,6 +45,7 @@ public sealed class PopupFixture : IDisposable
             [PanelNumberSelectWithItemViewController.BuySuccessKey] = "Đã mua <color=red>{0}</color> mảnh",
         });
         GameData.SetInstance(Data);
+        ScenePanels.RegisterTemplates();
         GameUtils.EventHandlerIni();
         GameUtils.AddHandler<GameEvent.OnItemGet>(m => Messages.Add("got " + m.itemType));
         GameUtils.AddHandler<GameEvent.OnHeroRankUp>(_ => Messages.Add("rank up"));
