@@ -29,6 +29,10 @@ namespace Lanekeep.Engine.Storage;
 /// and unsaved, is logged once, shows in <see cref="SaveProblem"/>, and is tried again on every later
 /// flush.
 /// </para>
+/// <para>
+/// Writes that belong together go through <see cref="SaveTogether"/>: while it runs the writer
+/// takes no snapshot, so no file ever holds some of them without the others.
+/// </para>
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDisposable
 {
@@ -58,6 +62,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
     private bool writeFailing;
     private bool disposed;
     private int writeCount;
+    private int groupDepth;
     private string? saveProblem;
     private int saveProblemCount;
 
@@ -175,7 +180,38 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
     }
 
     /// <summary>Writes any unsaved values now, on the calling thread (for quit). Never throws.</summary>
-    public void FlushNow() => WriteIfChanged();
+    public void FlushNow() => _ = WriteIfChanged();
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> with the background writer held off (flushes inside only mark),
+    /// then writes at once on the calling thread. True when every value is on disk. A nested group
+    /// leaves the write to the outermost one; when <paramref name="changes"/> throws nothing is written
+    /// here and the exception goes on.
+    /// </summary>
+    public bool SaveTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        lock (gate)
+        {
+            groupDepth++;
+        }
+
+        bool outermost;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            lock (gate)
+            {
+                groupDepth--;
+                outermost = groupDepth == 0;
+            }
+        }
+
+        return !outermost || WriteIfChanged();
+    }
 
     /// <summary>Stops the writer and saves what is left.</summary>
     public void Dispose()
@@ -216,7 +252,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
             if (Interlocked.Exchange(ref flushRequested, 0) == 1)
             {
                 quietPolls = 0;
-                WriteIfChanged();
+                _ = WriteIfChanged();
             }
             else if (++quietPolls >= PollsBeforeParking)
             {
@@ -246,7 +282,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
         Interlocked.Exchange(ref parked, 0);
     }
 
-    private void WriteIfChanged()
+    /// <summary>True when the values on disk are the current ones, false when the write failed or a group holds it off.</summary>
+    private bool WriteIfChanged()
     {
         lock (ioGate)
         {
@@ -258,7 +295,13 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
                     version = changeVersion;
                     if (version == writtenVersion)
                     {
-                        return;
+                        return true;
+                    }
+
+                    if (groupDepth > 0)
+                    {
+                        // The group's end writes everything; a snapshot now could hold half of it.
+                        return false;
                     }
 
                     snapshot.Clear();
@@ -278,6 +321,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
                     Volatile.Write(ref saveProblem, null);
                     Log.Info("Preferences saved again to " + FilePath);
                 }
+
+                return true;
             }
             catch (Exception exception)
             {
@@ -290,6 +335,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
                     Interlocked.Increment(ref saveProblemCount);
                     Log.Error(problem);
                 }
+
+                return false;
             }
         }
     }

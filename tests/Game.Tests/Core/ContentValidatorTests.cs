@@ -113,6 +113,40 @@ public sealed class ContentValidatorTests
         Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
     }
 
+    [Theory]
+    [InlineData("sold but not listed", "unlockhero3", "has no listing")]
+    [InlineData("listed but not sold", "unlockhero16", "sells no such product")]
+    [InlineData("not JSON", "", "not valid JSON")]
+    [InlineData("missing", "", "missing")]
+    public void The_store_catalogue_lists_exactly_the_products_the_asset_sells(string fault, string field, string message)
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset();
+        if (fault == "sold but not listed")
+        {
+            Hero(asset, 2)["BuyIAPDefaultValue"] = 2;
+        }
+        else if (fault == "listed but not sold")
+        {
+            Hero(asset, 15)["BuyIAPDefaultValue"] = 0;
+        }
+
+        content.WriteAsset(asset);
+        var catalogue = Path.Combine(content.Root, "Data", "StoreProducts.json");
+        if (fault == "not JSON")
+        {
+            System.IO.File.WriteAllText(catalogue, "{");
+        }
+        else if (fault == "missing")
+        {
+            System.IO.File.Delete(catalogue);
+        }
+
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+        Assert.Null(result.Data);
+        Assert.Contains(result.Problems, p => p.File == "Data/StoreProducts.json" && p.Field == field && p.Message.Contains(message, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_missing_sound_manager_clip_is_refused_naming_its_file_and_field()
     {

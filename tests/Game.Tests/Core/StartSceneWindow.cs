@@ -11,7 +11,7 @@ namespace Lanekeep.Game.Tests.Core;
 /// with a driver behaviour that shows the screens under test on chosen frames; the screenshots go
 /// to a folder under the temporary folder for review and come back by frame.
 /// </summary>
-public sealed class StartSceneWindow : IDisposable
+internal sealed class StartSceneWindow : IDisposable
 {
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
@@ -57,7 +57,7 @@ public sealed class StartSceneWindow : IDisposable
         var shots = new Dictionary<int, ScreenshotImage> { [frames] = ScreenshotImage.Load(last) };
         foreach (var frame in shotFrames)
         {
-            shots[frame] = ScreenshotImage.Load(Path.Combine(Folder, name + "-" + frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png"));
+            shots[frame] = ScreenshotImage.Load(ScreenshotImage.Numbered(Folder, name, frame));
         }
 
         return shots;

@@ -68,6 +68,7 @@ public static class ContentValidator
         check.SurvivalWaves();
         check.SoundManagerClips();
         new SkeletonCheck(file, problems).Check(data);
+        StoreCatalogueCheck.Check(data, problems);
     }
 
     internal static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);

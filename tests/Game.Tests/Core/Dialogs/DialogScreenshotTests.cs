@@ -2,7 +2,7 @@ using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Tests.Rendering;
 using Xunit.Abstractions;
-using Pixel = Lanekeep.Game.Tests.Core.ScreenshotImage.Pixel;
+using static Lanekeep.Game.Tests.Core.ScreenshotImage;
 
 namespace Lanekeep.Game.Tests.Core.Dialogs;
 
@@ -54,10 +54,6 @@ public sealed class DialogScreenshotTests : IDisposable
         Assert.True(busy.Count(592, 312, 96, 96, static p => p.Sum > 450) > 300, "the icon");
         Assert.True(busy.Count(560, 190, 160, 40, Gold) < 10, "no dialog title");
     }
-
-    private static bool Light(Pixel p) => p.R > 200 && p.G > 200 && p.B > 200;
-
-    private static bool Gold(Pixel p) => p.R > 200 && p.G > 150 && p.B < 140;
 
     /// <summary>Shows the prompt, then the question in Vietnamese, then the busy indicator, a few frames apart.</summary>
     private sealed class Shows : Behaviour

@@ -3,7 +3,7 @@ using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Tests.Rendering;
 using Lanekeep.Menu;
 using Xunit.Abstractions;
-using Pixel = Lanekeep.Game.Tests.Core.ScreenshotImage.Pixel;
+using static Lanekeep.Game.Tests.Core.ScreenshotImage;
 
 namespace Lanekeep.Game.Tests.Core.Popups;
 
@@ -75,10 +75,6 @@ public sealed class PopupScreenshotTests : IDisposable
 
     /// <summary>Where cell i of the reward grid is centred on the screen (five to a row, two rows).</summary>
     private static (int X, int Y) Cell(int i) => (242 + (i % 5 * 194), 233 + (i / 5 * 222));
-
-    private static bool Light(Pixel p) => p.R > 200 && p.G > 200 && p.B > 200;
-
-    private static bool Gold(Pixel p) => p.R > 200 && p.G > 150 && p.B < 150;
 
     private static bool Green(Pixel p) => p.G > 150 && p.R < 150 && p.B < 120;
 
