@@ -7,8 +7,8 @@ using static Lanekeep.Game.Tests.Core.ScreenshotImage;
 namespace Lanekeep.Game.Tests.Core.Dialogs;
 
 /// <summary>
-/// The dialog (English prompt, then a Vietnamese question) and the busy indicator over the start
-/// scene, through the real window on SDL's offscreen driver, checked by pixels of the screenshots.
+/// The dialog (English prompt, then a Vietnamese question) and the busy indicator over the menu's
+/// home screen, through the real window on SDL's offscreen driver, checked by pixels of the screenshots.
 /// </summary>
 [Collection("gpu")]
 public sealed class DialogScreenshotTests : IDisposable
@@ -19,14 +19,14 @@ public sealed class DialogScreenshotTests : IDisposable
     private const int Frames = 30;
 
     private readonly ITestOutputHelper output;
-    private readonly StartSceneWindow window = new("lanekeep-dialog");
+    private readonly HomeScreenWindow window = new("lanekeep-dialog");
 
     public DialogScreenshotTests(ITestOutputHelper output) => this.output = output;
 
     public void Dispose() => window.Dispose();
 
     [GpuFact]
-    public void The_dialog_and_the_busy_indicator_read_clearly_over_the_start_scene()
+    public void The_dialog_and_the_busy_indicator_read_clearly_over_the_home_screen()
     {
         var shots = window.Run<Shows>("busy", Frames, SceneFrame, PromptFrame, QuestionFrame);
         var (scene, prompt, question, busy) = (shots[SceneFrame], shots[PromptFrame], shots[QuestionFrame], shots[Frames]);

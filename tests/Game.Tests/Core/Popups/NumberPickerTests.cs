@@ -12,7 +12,10 @@ public sealed class NumberPickerTests : IDisposable
 
     public NumberPickerTests()
     {
-        var menu = new GameObject("Menu").AddComponent<SelectSceneController>();
+        // A bare menu controller holding the picker: its object stays inactive, so the menu's entry does not run.
+        var menuObject = new GameObject("Menu");
+        menuObject.SetActive(false);
+        var menu = menuObject.AddComponent<SelectSceneController>();
         menu.SelectNumberItemController = PanelNumberSelectWithItemViewController.Setup();
         SelectSceneController.Instance = menu;
     }

@@ -10,7 +10,7 @@ namespace Lanekeep.Game.Tests.Core.Popups;
 /// <summary>
 /// The reward popup revealing ten rewards (the opening effect on the first cell, then the reveal
 /// sped up, then all ten with OK) and the item picker buying a hero's pieces and choosing chests,
-/// over the start scene through the real window on SDL's offscreen driver. The shots are written
+/// over the menu's home screen, through the real window on SDL's offscreen driver. The shots are written
 /// to /tmp/lanekeep-popups/ for review and checked by their pixels.
 /// </summary>
 [Collection("gpu")]
@@ -26,7 +26,7 @@ public sealed class PopupScreenshotTests : IDisposable
     private const int Frames = 172;
 
     private readonly ITestOutputHelper output;
-    private readonly StartSceneWindow window = new("lanekeep-popups");
+    private readonly HomeScreenWindow window = new("lanekeep-popups");
 
     public PopupScreenshotTests(ITestOutputHelper output) => this.output = output;
 
@@ -93,7 +93,7 @@ public sealed class PopupScreenshotTests : IDisposable
             {
                 case ShowFrame:
                     GameSave.SetHeroUnlock(data.HeroDatas[1].ID, true);
-                    GetItemController.Setup().Show(
+                    SelectSceneController.Instance!.GetItemController!.Show(
                     [
                         new ItemData { itemType = ItemType.GOLD, Amount = 5000 },
                         new ItemData { itemType = ItemType.DIAMOND, Amount = 300 },
@@ -114,10 +114,7 @@ public sealed class PopupScreenshotTests : IDisposable
                 case PopupFrame + 2:
                     GetItemController.Setup().Hide();
                     GameSave.Diamond = 100;
-                    // The menu holds its picker; the pieces prompt's "Get more" opens it.
-                    var menu = new GameObject("Menu").AddComponent<SelectSceneController>();
-                    menu.SelectNumberItemController = PanelNumberSelectWithItemViewController.Setup();
-                    SelectSceneController.Instance = menu;
+                    // The pieces prompt's "Get more" opens the menu's picker.
                     Dialog.ShowHeroPicesGet(data.HeroDatas[14]);
                     break;
                 case PopupFrame + 4:

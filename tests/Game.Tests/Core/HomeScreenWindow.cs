@@ -3,20 +3,22 @@ using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Rendering;
+using Lanekeep.Menu;
 
 namespace Lanekeep.Game.Tests.Core;
 
 /// <summary>
-/// A window test's run of the start scene through the real window (shipped content, a fresh save),
-/// with a driver behaviour that shows the screens under test on chosen frames; the screenshots go
-/// to a folder under the temporary folder for review and come back by frame.
+/// A window test's run of the menu's home screen (a returning player, shipped content, a fresh
+/// save) through the real window, with a driver behaviour that shows the screens under test on
+/// chosen frames; the screenshots go to a folder under the temporary folder for review and come
+/// back by frame.
 /// </summary>
-internal sealed class StartSceneWindow : IDisposable
+internal sealed class HomeScreenWindow : IDisposable
 {
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
 
-    public StartSceneWindow(string folderName)
+    public HomeScreenWindow(string folderName)
     {
         Folder = Path.Combine(Path.GetTempPath(), folderName);
         Directory.CreateDirectory(Folder);
@@ -44,7 +46,8 @@ internal sealed class StartSceneWindow : IDisposable
                 GameData.Instance.LocalizationInit();
                 GameUtils.EventHandlerIni();
                 Program.RegisterScenes();
-                SceneManager.BuildScene(StartScene.Name);
+                GameSave.TUT_CurrentID = TutorialManager.MainTutorialDoneId;
+                SceneManager.BuildScene(GameConst.SceneName.SELECT);
                 new GameObject("Driver").AddComponent<TDriver>();
             },
         };
