@@ -39,7 +39,7 @@ public sealed class HeroDetailScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_hero_chosen_through_the_menu_levels_up_by_a_tap_and_the_menu_redraws_it()
+    public void A_hero_chosen_through_the_menu_levels_up_by_a_tap_and_buys_pieces_through_the_menus_picker()
     {
         var controller = menu.Enter();
         var panel = controller.heroInforDetailPanel!;
@@ -53,5 +53,11 @@ public sealed class HeroDetailScreenTests : IDisposable
 
         Assert.Equal((1, 125300), (GameSave.GetHeroLevel(1), GameSave.Gold));
         Assert.Equal(("LV.2", "125,300/110"), (panel.Text_HeroLevel.Text, panel.Text_HeroLevelUpgrade.Text));
+
+        // More pieces: the menu's item picker opens in buy mode for this hero's pieces.
+        menu.Tap(panel.BtnAddMoreHeroPieces!);
+        var picker = controller.SelectNumberItemController!;
+        Assert.True(picker.GameObject.ActiveInHierarchy && picker.buyPanel);
+        Assert.Equal((ItemType.HeroPieces, hero), (picker.Data!.itemType, picker.Data.heroData));
     }
 }
