@@ -206,6 +206,31 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void WritesSavedTogetherReachTheFileTogetherAndAtOnce()
+    {
+        using var store = new FilePreferenceStore(folder.Path, TimeSpan.FromMilliseconds(1));
+        store.SetInt("gold", 1);
+        store.FlushNow();
+        int goldInside = 0;
+        var saved = store.SaveTogether(() =>
+        {
+            store.SetInt("gold", 2);
+            store.Flush();
+            // The writer polls every millisecond: left alone it would save half of the group now.
+            Thread.Sleep(100);
+            goldInside = ReadGold(store.FilePath);
+            store.SetString("granted", "t-1");
+            store.Flush();
+        });
+
+        Assert.True(saved);
+        Assert.Equal(1, goldInside);
+        using var reopened = new FilePreferenceStore(folder.Path);
+        Assert.Equal(2, reopened.GetInt("gold"));
+        Assert.Equal("t-1", reopened.GetString("granted"));
+    }
+
+    [Fact]
     public void FlushWithoutChangesWritesNothing()
     {
         using var store = new FilePreferenceStore(folder.Path);

@@ -15,6 +15,10 @@ namespace Lanekeep.Engine.Storage;
 /// the last interval. <see cref="FlushNow"/> and <see cref="Dispose"/> write synchronously, for quit.
 /// </para>
 /// <para>
+/// Writes that belong together go through <see cref="SaveTogether"/>: while it runs the writer
+/// takes no snapshot, so no file ever holds some of them without the others.
+/// </para>
+/// <para>
 /// A file that does not load (truncated, not JSON, wrong types) is moved aside as
 /// "prefs.json.damaged-&lt;UTC stamp&gt;", reported with <see cref="Log.Error"/>, and the store starts from
 /// the ".bak" version when that loads, else empty. Loading never throws.
@@ -47,6 +51,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private bool writeFailing;
     private bool disposed;
     private int writeCount;
+    private int groupDepth;
 
     public FilePreferenceStore(string dataFolder, TimeSpan? minimumWriteInterval = null)
     {
@@ -145,7 +150,38 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>Writes any unsaved values now, on the calling thread (for quit). Never throws.</summary>
-    public void FlushNow() => WriteIfChanged();
+    public void FlushNow() => _ = WriteIfChanged();
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> with the background writer held off (flushes inside only mark),
+    /// then writes at once on the calling thread. True when every value is on disk. A nested group
+    /// leaves the write to the outermost one; when <paramref name="changes"/> throws nothing is written
+    /// here and the exception goes on.
+    /// </summary>
+    public bool SaveTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        lock (gate)
+        {
+            groupDepth++;
+        }
+
+        bool outermost;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            lock (gate)
+            {
+                groupDepth--;
+                outermost = groupDepth == 0;
+            }
+        }
+
+        return !outermost || WriteIfChanged();
+    }
 
     /// <summary>Stops the writer and saves what is left.</summary>
     public void Dispose()
@@ -186,7 +222,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             if (Interlocked.Exchange(ref flushRequested, 0) == 1)
             {
                 quietPolls = 0;
-                WriteIfChanged();
+                _ = WriteIfChanged();
             }
             else if (++quietPolls >= PollsBeforeParking)
             {
@@ -216,7 +252,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         Interlocked.Exchange(ref parked, 0);
     }
 
-    private void WriteIfChanged()
+    /// <summary>True when the values on disk are the current ones, false when the write failed or a group holds it off.</summary>
+    private bool WriteIfChanged()
     {
         lock (ioGate)
         {
@@ -228,7 +265,13 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                     version = changeVersion;
                     if (version == writtenVersion)
                     {
-                        return;
+                        return true;
+                    }
+
+                    if (groupDepth > 0)
+                    {
+                        // The group's end writes everything; a snapshot now could hold half of it.
+                        return false;
                     }
 
                     snapshot.Clear();
@@ -247,6 +290,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                     writeFailing = false;
                     Log.Info("Preferences saved again to " + FilePath);
                 }
+
+                return true;
             }
             catch (Exception exception)
             {
@@ -256,6 +301,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                     writeFailing = true;
                     Log.Error("Preferences could not be saved to " + FilePath + ": " + exception.Message);
                 }
+
+                return false;
             }
         }
     }

@@ -25,6 +25,8 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Info", "OK", "CANCEL", "Get more", "Not enought Diamond", "Not enought Gold", "Not enought Dust", "Not enought Hero Pieces",
         "{0} gold", "{0} diamond", "{0} dust", "{0} Summon Card", "{0} refresh cards",
         "Settings", "Music", "Sound", "Language", "English", "Tiếng Việt",
+        "Shop", "Market", "Video Shop", "Diamonds", "Starter Pack", "Weekly Pack", "Monthly Pack", "Boosters",
+        "Refresh in", "Sold out", "{0} Pieces", "Buy Success <color=red>{0}</color> {1}",
     ];
 
     /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>
@@ -36,6 +38,14 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         foreach (var key in CodeKeys)
         {
             yield return key;
+        }
+
+        foreach (var entry in data.ShopItemDatas.Items)
+        {
+            if (entry.shopItemType is ItemType.Booster or ItemType.Summon)
+            {
+                yield return entry.ItemName;
+            }
         }
 
         foreach (var type in Enum.GetNames<SkillPropertyType>())

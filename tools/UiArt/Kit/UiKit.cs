@@ -108,6 +108,7 @@ public static class UiKit
         HeroIcons(specs);
         Icons(specs);
         AdPictures.Add(specs);
+        ShopArt.Add(specs);
         return specs;
     }
 
