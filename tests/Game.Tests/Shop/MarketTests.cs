@@ -143,7 +143,7 @@ public sealed class MarketTests : IDisposable
     public void Refresh_cards_go_first_then_twenty_diamonds_and_too_few_prompts_without_a_change()
     {
         GameSave.Refesh = 2;
-        GameSave.Diamond = 39;
+        GameSave.Diamond = 19;
         shop.OpenMarket();
         var refresh = shop.Market.Text_CostValue!;
         var icon = shop.Market.Image_CostType!;
@@ -151,24 +151,26 @@ public sealed class MarketTests : IDisposable
 
         var before = ShopFixture.SavedSlots();
         shop.Market.OnRefreshClickEvent();
-        Assert.Equal(("X1/1", 1, 39), (refresh.Text, GameSave.Refesh, GameSave.Diamond));
+        Assert.Equal(("X1/1", 1, 19), (refresh.Text, GameSave.Refesh, GameSave.Diamond));
         Assert.NotEqual(before, ShopFixture.SavedSlots());
         shop.Market.OnRefreshClickEvent();
         Assert.Equal(("X20", shop.Market.Sprite_Diamond, 0), (refresh.Text, icon.Sprite, GameSave.Refesh));
 
-        var store = Recording();
         var slots = ShopFixture.SavedSlots();
-        shop.Market.OnRefreshClickEvent();
-        Assert.Equal(19, GameSave.Diamond);
-        var paid = Assert.Single(store.Saves);
-        Assert.Contains(GameSaveKey.KEY_DIAMOND, paid);
-        Assert.Equal(MarketBuilder.Slots, paid.Count(k => k.StartsWith("KEY_ITEMSHOPDATA_", StringComparison.Ordinal)));
-
-        slots = ShopFixture.SavedSlots();
         shop.Market.OnRefreshClickEvent();
         Assert.Equal(19, GameSave.Diamond);
         Assert.Equal(slots, ShopFixture.SavedSlots());
         Assert.Equal(ShopFixture.Data.LocalizationText("Not enought Diamond"), Dialog.instance!.Text_contentNTitle!.Text);
+        Dialog.instance.Hide();
+
+        GameSave.Diamond = 20;
+        var store = Recording();
+        shop.Market.OnRefreshClickEvent();
+        Assert.Equal(0, GameSave.Diamond);
+        Assert.NotEqual(slots, ShopFixture.SavedSlots());
+        var paid = Assert.Single(store.Saves);
+        Assert.Contains(GameSaveKey.KEY_DIAMOND, paid);
+        Assert.Equal(MarketBuilder.Slots, paid.Count(k => k.StartsWith("KEY_ITEMSHOPDATA_", StringComparison.Ordinal)));
         Assert.Equal(["MarketRefresh_RefeshCard", "MarketRefresh_RefeshCard", "MarketRefresh_20Diamond"], shop.Analytics.Events.Where(e => e.StartsWith("MarketRefresh", StringComparison.Ordinal)));
     }
 
