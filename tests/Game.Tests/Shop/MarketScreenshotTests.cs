@@ -1,14 +1,11 @@
 using Lanekeep.Core;
 using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
-using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Randomness;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
-using Lanekeep.Engine.Timing;
 using Lanekeep.Game.Tests.Core;
 using Lanekeep.Shop;
-using StbImageSharp;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Game.Tests.Shop;
@@ -16,13 +13,12 @@ namespace Lanekeep.Game.Tests.Shop;
 /// <summary>
 /// The market over the start scene through the real window on SDL's offscreen driver, on a save at
 /// story progress 40 with two refresh cards and one slot sold: six cards with their prices, the sold
-/// cover, the refresh cost and the countdown, checked by pixels. The shot is kept for review.
+/// cover, the refresh cost and the countdown, checked by pixels. The shot is kept for review in
+/// /tmp/lanekeep-shop/market.png.
 /// </summary>
 [Collection("gpu")]
 public sealed class MarketScreenshotTests : IDisposable
 {
-    private const int Frames = 20;
-
     /// <summary>Card centres on the screen: three columns, two rows.</summary>
     private static readonly int[] Columns = [382, 710, 1038];
     private static readonly int[] Rows = [330, 558];
@@ -30,12 +26,10 @@ public sealed class MarketScreenshotTests : IDisposable
     private readonly ITestOutputHelper output;
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-shop");
 
     public MarketScreenshotTests(ITestOutputHelper output)
     {
         this.output = output;
-        Directory.CreateDirectory(folder);
         Sprites.Clear();
     }
 
@@ -51,108 +45,78 @@ public sealed class MarketScreenshotTests : IDisposable
     [GpuFact]
     public void Six_cards_with_prices_one_sold_the_refresh_cost_and_the_countdown_read_clearly()
     {
-        _ = new World();
-        var shot = Path.Combine(folder, "market.png");
         scope.ManualClock.UtcNow = new DateTime(2026, 3, 1, 18, 47, 51, DateTimeKind.Utc);
-        var options = new HostOptions
-        {
-            Frames = Frames,
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ScreenshotPath = shot,
-            ContentRoot = ContentRootScope.ShippedRoot,
-            Start = static () =>
-            {
-                RandomNumbers.Seed(3);
-                GameData.Instance.LocalizationInit();
-                GameUtils.EventHandlerIni();
-                GameSave.LastLevelSet(GameMode.Normal, 40);
-                GameSave.Refesh = 2;
-                GameSave.Gold = 12500;
-                GameSave.Diamond = 340;
-                Program.RegisterScenes();
-                SceneManager.BuildScene(StartScene.Name);
-                var window = ShopWindowBuilder.Build(World.Current.Find(ScenePanels.InterfaceObjectName)!.Transform);
-                var market = window.Panel_market!.GetComponent<ShopController>()!;
-                market.LoadShopView(true);
-                var sold = GameSave.ItemShopData_Load(1)!;
-                sold.isBuy = 1;
-                GameSave.ItemShopData_Save(1, sold);
-                window.ShowShop(AllShopController.ShopType.MARKET);
-            },
-        };
-
-        using (var host = new GameHost(options))
-        {
-            host.Run();
-        }
-
-        Assert.True(File.Exists(shot), shot + " was not written");
-        var image = new Image(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha));
-        output.WriteLine("screenshot: " + shot);
+        var image = WindowScreenshot.Take("market", OpenMarketOverTheStartScene, output, frames: 20, ContentRootScope.ShippedRoot);
+        Keep(output);
 
         for (var row = 0; row < Rows.Length; row++)
         {
             for (var column = 0; column < Columns.Length; column++)
             {
                 var (x, y) = (Columns[column], Rows[row]);
-                var cream = image.Count(x - 140, y - 96, 280, 40, Cream);
+                var card = "card " + row + "," + column;
+                var cream = image.Count(x - 140, y - 96, x + 140, y - 56, Cream);
                 if (row == 0 && column == 1)
                 {
                     Assert.True(cream < 300, "the sold card is covered: " + cream);
-                    Assert.True(image.Count(x - 110, y - 20, 220, 40, Red) > 1500, "the sold ribbon");
+                    Assert.True(image.Count(x - 110, y - 20, x + 110, y + 20, Red) > 1500, "the sold ribbon");
                     continue;
                 }
 
-                Assert.True(cream > 3000, "card " + row + "," + column + " shows its cream face: " + cream);
-                Assert.True(image.Count(x - 130, y - 94, 260, 34, Ink) > 150, "card " + row + "," + column + " has a dark name");
-                Assert.True(image.Count(x - 100, y + 44, 200, 44, Green) > 3500, "card " + row + "," + column + " has its green price button");
-                Assert.True(image.Count(x - 60, y + 50, 140, 32, White) > 80, "card " + row + "," + column + " shows a price in white");
-                Assert.True(image.Count(x - 100, y + 48, 200, 38, Coin) + image.Count(x - 100, y + 48, 200, 38, Gem) > 60, "card " + row + "," + column + " shows the price's icon");
+                Assert.True(cream > 3000, card + " shows its cream face: " + cream);
+                Assert.True(image.Count(x - 130, y - 94, x + 130, y - 60, Ink) > 150, card + " has a dark name");
+                Assert.True(image.Count(x - 100, y + 44, x + 100, y + 88, Green) > 3500, card + " has its green price button");
+                Assert.True(image.Count(x - 60, y + 50, x + 80, y + 82, White) > 80, card + " shows a price in white");
+                Assert.True(image.Count(x - 100, y + 48, x + 100, y + 86, Coin) + image.Count(x - 100, y + 48, x + 100, y + 86, Gem) > 60, card + " shows the price's icon");
             }
         }
 
-        Assert.True(image.Count(930, 166, 250, 50, Green) > 5000, "the refresh button");
-        Assert.True(image.Count(1090, 172, 80, 36, White) > 80, "the refresh cost");
-        Assert.True(image.Count(290, 174, 230, 34, White) > 250, "the countdown");
+        Assert.True(image.Count(930, 166, 1180, 216, Green) > 5000, "the refresh button");
+        Assert.True(image.Count(1090, 172, 1170, 208, White) > 80, "the refresh cost");
+        Assert.True(image.Count(290, 174, 520, 208, White) > 250, "the countdown");
     }
 
-    private static bool Cream(Pixel p) => p.R > 235 && p.G > 215 && p.B > 165 && p.B < 235;
-
-    private static bool Ink(Pixel p) => p.R < 110 && p.G < 80 && p.B < 60;
-
-    private static bool Green(Pixel p) => p.G > 150 && p.G - p.R > 40 && p.G - p.B > 60;
-
-    private static bool White(Pixel p) => p.R > 225 && p.G > 225 && p.B > 225;
-
-    private static bool Red(Pixel p) => p.R > 190 && p.G < 90 && p.B < 90;
-
-    private static bool Coin(Pixel p) => p.R > 220 && p.G > 150 && p.B < 90;
-
-    private static bool Gem(Pixel p) => p.B > 200 && p.G > 170 && p.R < 140;
-
-    private readonly record struct Pixel(int R, int G, int B);
-
-    private sealed class Image(ImageResult result)
+    /// <summary>Story progress 40, two refresh cards, a fresh fill with slot 1 bought, the market opened.</summary>
+    private static void OpenMarketOverTheStartScene()
     {
-        public Pixel At(int x, int y)
-        {
-            var i = ((y * result.Width) + x) * 4;
-            return new Pixel(result.Data[i], result.Data[i + 1], result.Data[i + 2]);
-        }
-
-        public int Count(int left, int top, int width, int height, Func<Pixel, bool> wanted)
-        {
-            var n = 0;
-            for (var y = top; y < top + height; y++)
-            {
-                for (var x = left; x < left + width; x++)
-                {
-                    n += wanted(At(x, y)) ? 1 : 0;
-                }
-            }
-
-            return n;
-        }
+        RandomNumbers.Seed(3);
+        GameData.Instance.LocalizationInit();
+        GameUtils.EventHandlerIni();
+        GameSave.LastLevelSet(GameMode.Normal, 40);
+        GameSave.Refesh = 2;
+        GameSave.Gold = 12500;
+        GameSave.Diamond = 340;
+        Program.RegisterScenes();
+        SceneManager.BuildScene(StartScene.Name);
+        var window = ShopWindowBuilder.Build(World.Current.Find(ScenePanels.InterfaceObjectName)!.Transform);
+        var market = window.Panel_market!.GetComponent<ShopController>()!;
+        market.LoadShopView(true);
+        var sold = GameSave.ItemShopData_Load(1)!;
+        sold.isBuy = 1;
+        GameSave.ItemShopData_Save(1, sold);
+        window.ShowShop(AllShopController.ShopType.MARKET);
     }
+
+    private static void Keep(ITestOutputHelper output)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lanekeep-shop");
+        Directory.CreateDirectory(folder);
+        var kept = Path.Combine(folder, "market.png");
+        File.Copy(Path.Combine(Path.GetTempPath(), "lanekeep-market-" + Environment.ProcessId + ".png"), kept, overwrite: true);
+        output.WriteLine("kept as " + kept);
+    }
+
+    private static bool Cream((int R, int G, int B) p) => p.R > 235 && p.G > 215 && p.B > 165 && p.B < 235;
+
+    private static bool Ink((int R, int G, int B) p) => p.R < 110 && p.G < 80 && p.B < 60;
+
+    private static bool Green((int R, int G, int B) p) => p.G > 150 && p.G - p.R > 40 && p.G - p.B > 60;
+
+    private static bool White((int R, int G, int B) p) => p.R > 225 && p.G > 225 && p.B > 225;
+
+    private static bool Red((int R, int G, int B) p) => p.R > 190 && p.G < 90 && p.B < 90;
+
+    private static bool Coin((int R, int G, int B) p) => p.R > 220 && p.G > 150 && p.B < 90;
+
+    private static bool Gem((int R, int G, int B) p) => p.B > 200 && p.G > 170 && p.R < 140;
 }

@@ -105,20 +105,7 @@ public sealed class ShopFixture : IDisposable
     }
 
     /// <summary>A press and release on an element, a frame each, through the pointer as a player taps.</summary>
-    public void Tap(Component element)
-    {
-        Pointer.Press(CentreOf(element));
-        Step();
-        Pointer.Release();
-        Step();
-    }
-
-    public Vector2 CentreOf(Component element)
-    {
-        Ui.Refresh();
-        var rect = Ui.ScreenRect(element.GetComponent<RectTransform>()!);
-        return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
-    }
+    public void Tap(Component element) => ScreenTaps.Tap(Host, Pointer, ScreenTaps.CentreOf(Ui, element));
 
     /// <summary>What each slot holds, as saved: pool index, pay type, hero id, bought flag.</summary>
     public static int[][] SavedSlots() =>

@@ -20,13 +20,7 @@ public sealed class ShopInBattleTests : IDisposable
             ? Enum.GetValues<ShopType>().Cast<ShopType?>().FirstOrDefault(t => Panel(t!.Value).ActiveSelf)
             : null;
 
-    private GameObject Panel(ShopType tab) => tab switch
-    {
-        ShopType.MARKET => shop.Window.Panel_market!,
-        ShopType.IAPSHOP => shop.Window.Panel_IAPShop!,
-        ShopType.GOLD => shop.Window.Panel_Gold!,
-        _ => shop.Window.Panel_Booster!,
-    };
+    private GameObject Panel(ShopType tab) => shop.Window.TabPanel((int)tab)!;
 
     private static void AskFor(GameEvent.PlayerValue value)
     {

@@ -16,17 +16,7 @@ public sealed class ShopWindowTests : IDisposable
 
     public void Dispose() => shop.Dispose();
 
-    private Button ButtonOf(ShopType tab) => tab switch
-    {
-        ShopType.MARKET => shop.Window.Btn_market!,
-        ShopType.ADSSHOP => shop.Window.Btn_AdsShop!,
-        ShopType.IAPSHOP => shop.Window.Btn_IAPShop!,
-        ShopType.STARTERPACK => shop.Window.Btn_IAPStart!,
-        ShopType.WEEKPACK => shop.Window.Btn_IAPWeekly!,
-        ShopType.MONTHPACK => shop.Window.Btn_IAPMonthly!,
-        ShopType.BOOSTER => shop.Window.Btn_Booster!,
-        _ => shop.Window.Btn_Gold!,
-    };
+    private Button ButtonOf(ShopType tab) => shop.Window.TabButton((int)tab)!;
 
     private bool Chosen(ShopType tab) => ButtonOf(tab).GetComponent<Image>()!.Sprite == shop.Window.Sprite_ActiveTab;
 
@@ -34,17 +24,7 @@ public sealed class ShopWindowTests : IDisposable
 
     private ShopType[] ShownPanels() => Enum.GetValues<ShopType>().Where(t => PanelOf(t).ActiveSelf).ToArray();
 
-    private Lanekeep.Engine.Core.GameObject PanelOf(ShopType tab) => tab switch
-    {
-        ShopType.MARKET => shop.Window.Panel_market!,
-        ShopType.ADSSHOP => shop.Window.Panel_AdsShop!,
-        ShopType.IAPSHOP => shop.Window.Panel_IAPShop!,
-        ShopType.STARTERPACK => shop.Window.Panel_IAPStart!,
-        ShopType.WEEKPACK => shop.Window.Panel_IAPWeek!,
-        ShopType.MONTHPACK => shop.Window.Panel_IAPMonth!,
-        ShopType.BOOSTER => shop.Window.Panel_Booster!,
-        _ => shop.Window.Panel_Gold!,
-    };
+    private Lanekeep.Engine.Core.GameObject PanelOf(ShopType tab) => shop.Window.TabPanel((int)tab)!;
 
     [Theory]
     [InlineData(ShopType.GOLD, ShopType.MARKET, 0.5f)]

@@ -141,18 +141,16 @@ public static class ShopArt
         var red = new SKColor(0xE8, 0x3A, 0x3A);
         using (var tails = new SKPath())
         {
+            // The left tail, notched, and its mirror image on the right.
             tails.MoveTo(2, 22);
             tails.LineTo(40, 22);
             tails.LineTo(40, 62);
             tails.LineTo(2, 62);
             tails.LineTo(16, 42);
             tails.Close();
-            tails.MoveTo(190, 22);
-            tails.LineTo(152, 22);
-            tails.LineTo(152, 62);
-            tails.LineTo(190, 62);
-            tails.LineTo(176, 42);
-            tails.Close();
+            using var right = new SKPath(tails);
+            right.Transform(SKMatrix.CreateScale(-1f, 1f, 96f, 0f));
+            tails.AddPath(right);
             Cartoon.Shape(c, tails, red.Shade(0.3f), 3f);
         }
 

@@ -202,7 +202,8 @@ public sealed class AllShopController : Behaviour
         }
     }
 
-    private Button? TabButton(int shopType) => shopType switch
+    /// <summary>The button of a tab (<see cref="ShopType"/>), none for another number.</summary>
+    public Button? TabButton(int shopType) => shopType switch
     {
         0 => Btn_market,
         1 => Btn_AdsShop,
@@ -215,7 +216,8 @@ public sealed class AllShopController : Behaviour
         _ => null,
     };
 
-    private GameObject? TabPanel(int shopType) => shopType switch
+    /// <summary>The content panel of a tab, none for another number.</summary>
+    public GameObject? TabPanel(int shopType) => shopType switch
     {
         0 => Panel_market,
         1 => Panel_AdsShop,
