@@ -20,7 +20,8 @@ public static class Program
         ["services"] = _ => ServicesBench.Run(),
         ["battle"] = _ => BattleBench.Run(),
         ["audio"] = _ => AudioBench.Run(),
-        ["menu"] = _ => MenuBench.Run(),
+        ["scene"] = _ => SceneBench.Run(),
+        ["menu"] = MenuBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,18 +1,18 @@
 using Lanekeep.Core;
 using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
-using Lanekeep.Engine.Randomness;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
 using Lanekeep.Game.Tests.Core;
+using Lanekeep.Game.Tests.Fixtures;
 using Lanekeep.Shop;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Game.Tests.Shop;
 
 /// <summary>
-/// The market over the start scene through the real window on SDL's offscreen driver, on a save at
-/// story progress 40 with two refresh cards and one slot sold: six cards with their prices, the sold
+/// The market over the menu through the real window on SDL's offscreen driver, on the progress-40
+/// fixture save (two refresh cards, one slot sold), opened as --panel Shop:MARKET opens it: six cards with their prices, the sold
 /// cover, the refresh cost and the countdown, checked by pixels. The shot is kept for review in
 /// /tmp/lanekeep-shop/market.png.
 /// </summary>
@@ -46,7 +46,7 @@ public sealed class MarketScreenshotTests : IDisposable
     public void Six_cards_with_prices_one_sold_the_refresh_cost_and_the_countdown_read_clearly()
     {
         scope.ManualClock.UtcNow = new DateTime(2026, 3, 1, 18, 47, 51, DateTimeKind.Utc);
-        var image = WindowScreenshot.Take("market", OpenMarketOverTheStartScene, output, frames: 20, ContentRootScope.ShippedRoot);
+        var image = WindowScreenshot.Take("market", OpenMarketOverTheMenu, output, frames: 20, ContentRootScope.ShippedRoot);
         Keep(output);
 
         for (var row = 0; row < Rows.Length; row++)
@@ -76,25 +76,15 @@ public sealed class MarketScreenshotTests : IDisposable
         Assert.True(image.Count(290, 174, 520, 208, White) > 250, "the countdown");
     }
 
-    /// <summary>Story progress 40, two refresh cards, a fresh fill with slot 1 bought, the market opened.</summary>
-    private static void OpenMarketOverTheStartScene()
+    /// <summary>The progress-40 save (two refresh cards, slot 1 sold) in the menu, the market opened as --panel Shop:MARKET opens it.</summary>
+    private static void OpenMarketOverTheMenu()
     {
-        RandomNumbers.Seed(3);
+        FixtureSaves.LoadInto(FixtureSaves.Progress40, Lanekeep.Engine.Storage.Preferences.Store);
         GameData.Instance.LocalizationInit();
         GameUtils.EventHandlerIni();
-        GameSave.LastLevelSet(GameMode.Normal, 40);
-        GameSave.Refesh = 2;
-        GameSave.Gold = 12500;
-        GameSave.Diamond = 340;
         Program.RegisterScenes();
-        SceneManager.BuildScene(StartScene.Name);
-        var window = ShopWindowBuilder.Build(World.Current.Find(ScenePanels.InterfaceObjectName)!.Transform);
-        var market = window.Panel_market!.GetComponent<ShopController>()!;
-        market.LoadShopView(true);
-        var sold = GameSave.ItemShopData_Load(1)!;
-        sold.isBuy = 1;
-        GameSave.ItemShopData_Save(1, sold);
-        window.ShowShop(AllShopController.ShopType.MARKET);
+        SceneManager.BuildScene(GameConst.SceneName.SELECT);
+        MenuPanel.Parse("--panel", "Shop:MARKET").OpenAfterFirstFrame();
     }
 
     private static void Keep(ITestOutputHelper output)

@@ -125,15 +125,3 @@ public sealed class ShopFixture : IDisposable
         sound.Dispose();
     }
 }
-
-/// <summary>Analytics events by name, in order.</summary>
-public sealed class RecordingAnalytics : IAnalyticsService
-{
-    public List<string> Events { get; } = new();
-
-    public string? CheckAvailability() => null;
-
-    public void LogEvent(string name) => Events.Add(name);
-
-    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) => Events.Add(name);
-}

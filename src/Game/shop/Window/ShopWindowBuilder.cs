@@ -3,6 +3,7 @@ using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.UI;
+using Lanekeep.Menu;
 
 namespace Lanekeep.Shop;
 
@@ -43,7 +44,10 @@ public static class ShopWindowBuilder
         ("Btn_Gold", "Panel_Gold", "Gold", 2),
     ];
 
-    /// <summary>The window, stretched over <paramref name="parent"/> (the scene's "Canvas") and hidden.</summary>
+    /// <summary>The menu's window, among its pop-ups, wired to the menu's controller.</summary>
+    public static void Build(MenuScene scene) => scene.Controller.allShopController = Build(scene.Popups);
+
+    /// <summary>The window, stretched over <paramref name="parent"/> (the scene's "Canvas" or a layer of it) and hidden.</summary>
     public static AllShopController Build(Transform parent)
     {
         AllShopController? window = null;
