@@ -90,7 +90,7 @@ public static class BattleHudBuilder
         // The shop window, hidden, with the top bar above it. This stand-in has no result screen
         // to bring the top bar up, so it starts shown; closing the shop hides it.
         gui.Panel_AllShop = ShopWindowBuilder.Build(root);
-        gui.Panel_Top = HudTopBar.Build(root).GameObject;
+        gui.Panel_Top = HudTopBarBuilder.Build(root).GameObject;
         return gui;
     }
 

@@ -3,6 +3,7 @@ using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.UI;
+using Lanekeep.Menu;
 
 namespace Lanekeep.Shop;
 
@@ -70,8 +71,10 @@ public static class MarketBuilder
         var view = card.GameObject.AddComponent<BaseShopItemsController>();
         var top = new Vector2(0.5f, 1f);
 
-        var name = ShopWidgets.Display(card.Transform, "ItemName", string.Empty, new Vector2(CardSize.X - 36f, 34f), UiSkin.BodySize, UiSkin.DarkTextColor);
+        var name = MenuUi.Display(card.Transform, "ItemName", string.Empty, new Vector2(CardSize.X - 36f, 34f), UiSkin.BodySize);
+        name.Color = UiSkin.DarkTextColor;
         name.Outline = 0;
+        name.WordWrap = false;
         name.RectTransform.Place(top, top, new Vector2(0f, -31f), new Vector2(CardSize.X - 36f, 34f));
         view.ItemName = name;
 
@@ -97,7 +100,9 @@ public static class MarketBuilder
         var amountPill = UiFactory.Panel(card.Transform, "Amount", new Vector2(76f, 38f), dark: true);
         amountPill.RaycastTarget = false;
         amountPill.RectTransform.AnchoredPosition = well + new Vector2(96f, -22f);
-        var amount = ShopWidgets.Display(amountPill.Transform, "Number", string.Empty, new Vector2(68f, 34f), UiSkin.BodySize, UiSkin.TitleColor);
+        var amount = MenuUi.Display(amountPill.Transform, "Number", string.Empty, new Vector2(68f, 34f), UiSkin.BodySize);
+        amount.Color = UiSkin.TitleColor;
+        amount.WordWrap = false;
         amount.RectTransform.Stretch();
         view.Number = amount;
 
@@ -117,7 +122,8 @@ public static class MarketBuilder
         var ribbon = UiFactory.Icon(sold.Transform, "Ribbon", ShopWidgets.Sprite("sold_ribbon"), new Vector2(236f, 72f));
         ribbon.Type = ImageType.Sliced;
         ribbon.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
-        var soldText = ShopWidgets.Localized(ribbon.Transform, "Sold out", new Vector2(150f, 40f), UiSkin.ButtonSize * 0.8f, UiSkin.ButtonTextColor);
+        var soldText = MenuUi.Translated(ribbon.Transform, "Sold out", "Sold out", new Vector2(150f, 40f), UiSkin.ButtonSize * 0.8f);
+        soldText.Color = UiSkin.ButtonTextColor;
         soldText.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
         sold.GameObject.SetActive(false);
         view.Sold = sold.GameObject;

@@ -29,7 +29,7 @@ public static class ShopWindowBuilder
     /// <summary>Content margins inside the frame: left, right, top, bottom.</summary>
     private static readonly UiPadding ContentMargins = new(28f, 28f, 62f, 24f);
 
-    private static readonly Color Dim = new(0.02f, 0.03f, 0.09f, 0.72f);
+    private const float DimAlpha = 0.72f;
 
     /// <summary>Tabs: field order, caption key, row on the window's edge (the three offered tabs first).</summary>
     private static readonly (string Button, string Panel, string Caption, int Row)[] Tabs =
@@ -65,8 +65,7 @@ public static class ShopWindowBuilder
         window.Color_disactive = UiSkin.TextColor;
 
         // The dim takes every press that misses the window, so nothing below reacts.
-        var dim = RectTransform.Create("Dim", root.Transform).Stretch().GameObject.AddComponent<Image>();
-        dim.Color = Dim;
+        MenuUi.Dim(root.Transform, "Dim", DimAlpha);
 
         var frame = RectTransform.Create("Frame", root.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), FrameOffset, FrameSize);
         var buttons = new Button[Tabs.Length];
@@ -89,17 +88,8 @@ public static class ShopWindowBuilder
 
         MarketBuilder.Build(panels[(int)AllShopController.ShopType.MARKET].Transform);
 
-        var plaque = UiFactory.Panel(frame.Transform, "Title", new Vector2(320f, 72f));
-        plaque.Sprite = UiSkin.ButtonYellow;
-        plaque.RaycastTarget = false;
-        plaque.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(320f, 72f));
-        var title = ShopWidgets.Localized(plaque.Transform, "Shop", new Vector2(280f, 60f), UiSkin.TitleSize, UiSkin.ButtonTextColor);
-        title.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 3f), new Vector2(-32f, 0f));
-
-        var close = UiFactory.Icon(frame.Transform, "Btn_Close", UiSkin.Close, new Vector2(80f, 80f));
-        close.RaycastTarget = true;
-        close.RectTransform.Place(Vector2.One, Vector2.One, new Vector2(-4f, -4f), new Vector2(80f, 80f));
-        close.GameObject.AddComponent<Button>().OnClick.AddListener(window.Hide);
+        MenuUi.Plaque(frame.Transform, "Shop");
+        MenuUi.CloseButton(frame.Transform, window.Hide);
 
         window.shopInforPanel = RectTransform.Create("ShopInforPanel", root.Transform).Stretch().GameObject.AddComponent<ShopInforPanel>();
         window.shopInforPanel.GameObject.SetActive(false);

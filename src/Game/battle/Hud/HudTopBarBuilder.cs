@@ -3,28 +3,19 @@ using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.UI;
+using Lanekeep.Menu;
 
 namespace Lanekeep.Battle;
 
-/// <summary>
-/// Stand-in for the currency top bar until the shared one lands: gold, diamonds and dust in money
-/// form, kept up by their change messages, each with an add button that asks for the shop.
-/// </summary>
-public sealed class HudTopBar : Behaviour
+/// <summary>The battle's currency top bar: gold, diamonds and dust pills at the top right, each with an add button.</summary>
+public static class HudTopBarBuilder
 {
     private static readonly Vector2 PillSize = new(150f, 48f);
 
-    public Label? Text_goldNumber;
-    public Label? Text_DiamondNumber;
-    public Label? Text_DustNumber;
-
-    private bool registered;
-
-    /// <summary>The bar at the top right of <paramref name="parent"/>.</summary>
-    public static HudTopBar Build(Transform parent)
+    public static PanelTopController Build(Transform parent)
     {
         var root = RectTransform.Create("Panel_Top", parent).Place(Vector2.One, Vector2.One, new Vector2(-12f, -10f), new Vector2((3 * PillSize.X) + 16f, PillSize.Y), Vector2.One);
-        var bar = root.GameObject.AddComponent<HudTopBar>();
+        var bar = root.GameObject.AddComponent<PanelTopController>();
         var data = GameData.Instance;
         bar.Text_goldNumber = Pill(root.Transform, bar, 0, data.Sprite_Gold, GameEvent.PlayerValue.Gold);
         bar.Text_DiamondNumber = Pill(root.Transform, bar, 1, data.Sprite_Diamond, GameEvent.PlayerValue.Diamond);
@@ -32,44 +23,7 @@ public sealed class HudTopBar : Behaviour
         return bar;
     }
 
-    /// <summary>An add button: asks for the shop on that value's tab.</summary>
-    public void OnAdd(int valueIndexType)
-    {
-        var message = GameEvent.OnAddPlayerValue.Instance;
-        message.playerValue = (GameEvent.PlayerValue)valueIndexType;
-        GameUtils.RaiseMessage(message);
-    }
-
-    protected override void OnEnable()
-    {
-        if (!registered)
-        {
-            registered = true;
-            GameUtils.AddHandler<GameEvent.OnGoldChange>(OnGoldChange);
-            GameUtils.AddHandler<GameEvent.OnDiamondChange>(OnDiamondChange);
-            GameUtils.AddHandler<GameEvent.OnDustChange>(OnDustChange);
-        }
-
-        Show(Text_goldNumber, GameSave.Gold);
-        Show(Text_DiamondNumber, GameSave.Diamond);
-        Show(Text_DustNumber, GameSave.Dust);
-    }
-
-    private void OnGoldChange(GameEvent.OnGoldChange message) => Show(Text_goldNumber, GameSave.Gold);
-
-    private void OnDiamondChange(GameEvent.OnDiamondChange message) => Show(Text_DiamondNumber, GameSave.Diamond);
-
-    private void OnDustChange(GameEvent.OnDustChange message) => Show(Text_DustNumber, GameSave.Dust);
-
-    private static void Show(Label? label, int amount)
-    {
-        if (label != null)
-        {
-            label.Text = amount.ToMoney();
-        }
-    }
-
-    private static Label Pill(Transform bar, HudTopBar owner, int index, string icon, GameEvent.PlayerValue value)
+    private static Label Pill(Transform bar, PanelTopController owner, int index, string icon, GameEvent.PlayerValue value)
     {
         var pill = UiFactory.Panel(bar, "Pill " + value, PillSize, dark: true);
         pill.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2((index * (PillSize.X + 8f)) + (PillSize.X / 2f), 0f), PillSize);
