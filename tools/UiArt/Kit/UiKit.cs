@@ -112,6 +112,7 @@ public static class UiKit
         SceneArt.Add(specs);
         HomeArt.Add(specs);
         StonePictures.Add(specs);
+        ShopArt.Add(specs);
         return specs;
     }
 

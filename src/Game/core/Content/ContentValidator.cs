@@ -68,6 +68,7 @@ public static class ContentValidator
         check.SurvivalWaves();
         check.SoundManagerClips();
         check.StonePictures();
+        Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
         new SkeletonCheck(file, problems).Check(data);
         StoreCatalogueCheck.Check(data, problems);
     }
