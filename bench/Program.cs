@@ -20,6 +20,7 @@ public static class Program
         ["services"] = _ => ServicesBench.Run(),
         ["battle"] = _ => BattleBench.Run(),
         ["audio"] = _ => AudioBench.Run(),
+        ["tower"] = TowerUpgradeBench.Run,
     };
 
     public static int Main(string[] args)

@@ -22,32 +22,17 @@ public sealed class DialogScreenshotTests : IDisposable
     private const int Frames = 30;
 
     private readonly ITestOutputHelper output;
-    private readonly ContentRootScope content = ContentRootScope.Shipped();
-    private readonly PreferenceScope scope = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-dialog");
+    private readonly GameWindowScope window = new("dialog");
 
-    public DialogScreenshotTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Directory.CreateDirectory(folder);
-        Sprites.Clear();
-    }
+    public DialogScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    public void Dispose()
-    {
-        GameSave.Setting_Localization = GameSave.Localization.eng;
-        GameUtils.EventHandlerReset();
-        Overlays.Clear();
-        Sprites.Clear();
-        scope.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => window.Dispose();
 
     [GpuFact]
     public void The_dialog_and_the_busy_indicator_read_clearly_over_the_start_scene()
     {
         _ = new World();
-        var shot = Path.Combine(folder, "busy.png");
+        var shot = Path.Combine(window.Folder, "busy.png");
         var options = new HostOptions
         {
             Frames = Frames,
@@ -75,7 +60,7 @@ public sealed class DialogScreenshotTests : IDisposable
         var prompt = Load(Numbered(PromptFrame));
         var question = Load(Numbered(QuestionFrame));
         var busy = Load(shot);
-        output.WriteLine("screenshots in " + folder);
+        output.WriteLine("screenshots in " + window.Folder);
 
         // Over the scene: the dialog dims it more than the busy indicator does.
         var corner = (scene.At(1270, 710).Sum, busy.At(1270, 710).Sum, prompt.At(1270, 710).Sum);
@@ -104,8 +89,7 @@ public sealed class DialogScreenshotTests : IDisposable
 
     private static bool Gold(Pixel p) => p.R > 200 && p.G > 150 && p.B < 140;
 
-    private string Numbered(int frame) =>
-        Path.Combine(folder, "busy-" + frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+    private string Numbered(int frame) => GameWindowScope.Numbered(Path.Combine(window.Folder, "busy.png"), frame);
 
     private static Image Load(string path)
     {

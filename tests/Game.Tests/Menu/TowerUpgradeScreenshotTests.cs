@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Numerics;
+using Lanekeep.Battle;
+using Lanekeep.Core;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Input;
+using Lanekeep.Engine.MonoGame;
+using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Tests.Rendering;
+using Lanekeep.Engine.UI;
+using Lanekeep.Game.Tests.Core;
+using Lanekeep.Menu;
+using Xunit.Abstractions;
+using Type = Lanekeep.Core.TowerUpgradeType;
+
+namespace Lanekeep.Game.Tests.Menu;
+
+/// <summary>
+/// The tree screen over the chapter-one field through the real window on SDL's offscreen driver:
+/// a save with several levels and node 4 at 10, node 4 picked by a scripted tap; checked by the
+/// pixels of two screenshots half a second apart (the finals blink between them).
+/// </summary>
+[Collection("gpu")]
+public sealed class TowerUpgradeScreenshotTests : IDisposable
+{
+    private const int TapFrame = 10;
+    private const int EarlyFrame = 14;
+    private const int LateFrame = 60;
+    private const int Frames = 62;
+
+    // Screen pixels of the layout's points: the window sits 24 px below the middle, the board's
+    // centre at (440, 359) on the screen.
+    private static readonly Vector2 Board = new(440f, 359f);
+
+    private readonly ITestOutputHelper output;
+    private readonly GameWindowScope window = new("tower");
+
+    public TowerUpgradeScreenshotTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => window.Dispose();
+
+    [GpuFact]
+    public void The_tree_reads_with_its_levels_lines_blinking_finals_details_and_prices()
+    {
+        foreach (var (type, level) in new[] { (Type.Streng, 12), (Type.Agi, 10), (Type.Crit, 10), (Type.Knockback, 4), (Type.Dmg, 10) })
+        {
+            GameSave.TowerUpgradeValue_Set(type, level);
+        }
+
+        GameSave.TowerUpgradeSkillPoint = 3;
+        GameSave.Diamond = 2400;
+        var gate = Screen(TowerTreeLayout.Icons[4]);
+        _ = new World();
+        var shot = Path.Combine(window.Folder, "tree.png");
+        var options = new HostOptions
+        {
+            Frames = Frames,
+            FixedFrameTime = true,
+            Unthrottled = true,
+            ScreenshotPath = shot,
+            ScreenshotFrames = [EarlyFrame, LateFrame],
+            InputSource = InputScript.Parse(TapFrame.ToString(CultureInfo.InvariantCulture) + " click " + (int)gate.X + " " + (int)gate.Y),
+            ContentRoot = ContentRootScope.ShippedRoot,
+            Start = static () =>
+            {
+                GameData.Instance.LocalizationInit();
+                GameUtils.EventHandlerIni();
+                SceneManager.Register("tree", BuildScene);
+                SceneManager.BuildScene("tree");
+            },
+        };
+
+        using (var host = new GameHost(options))
+        {
+            host.Run();
+        }
+
+        var early = WindowScreenshot.Load(GameWindowScope.Numbered(shot, EarlyFrame));
+        var late = WindowScreenshot.Load(GameWindowScope.Numbered(shot, LateFrame));
+        output.WriteLine("screenshots in " + window.Folder);
+
+        // Seven icons: bright pictures on the dark board.
+        for (var i = 0; i < TowerTreeLayout.Icons.Length; i++)
+        {
+            var p = Screen(TowerTreeLayout.Icons[i]);
+            Assert.True(early.Count((int)p.X - 30, (int)p.Y - 30, (int)p.X + 30, (int)p.Y + 30, static c => c.R + c.G + c.B > 300) > 300, "icon " + i);
+        }
+
+        // Lit lines: the trunk and the upper branch's run toward node 4.
+        foreach (var point in new[] { new Vector2(-275f, 0f), new Vector2(-60f, 130f), new Vector2(-60f, -130f) })
+        {
+            var p = Screen(point);
+            Assert.True(early.Count((int)p.X - 3, (int)p.Y - 3, (int)p.X + 3, (int)p.Y + 3, Gold) > 20, "lit line at " + point);
+        }
+
+        // Both finals blink: their rings change between the two frames.
+        foreach (var final in new[] { 5, 6 })
+        {
+            var p = Screen(TowerTreeLayout.Icons[final]);
+            var ringTop = (int)p.Y - 47;
+            var before = early.Count((int)p.X - 20, ringTop - 4, (int)p.X + 20, ringTop + 4, Golden);
+            var after = late.Count((int)p.X - 20, ringTop - 4, (int)p.X + 20, ringTop + 4, Golden);
+            Assert.True(Math.Abs(before - after) > 40, "final " + final + " blinks: " + before + " then " + after + " gold pixels");
+        }
+
+        // The details of node 4: a gold title, light and green text, the green upgrade button.
+        Assert.True(early.Count(880, 250, 1220, 300, Gold) > 150, "details title");
+        Assert.True(early.Count(880, 330, 1220, 460, static c => c.R > 200 && c.G > 200 && c.B > 200) > 200, "details text");
+        Assert.True(early.Count(880, 330, 1220, 460, static c => c.G > 200 && c.R < 90 && c.B < 90) > 60, "green values");
+        Assert.True(early.Count(930, 580, 1170, 640, static c => c.G > 150 && c.R < 150 && c.B < 100) > 2000, "upgrade button");
+
+        // Prices on the buy and reset buttons, and the free points.
+        Assert.True(early.Count(520, 630, 600, 665, static c => c.R > 230 && c.G > 230 && c.B > 230) > 60, "buy price");
+        Assert.True(early.Count(710, 630, 810, 665, static c => c.R > 230 && c.G > 230 && c.B > 230) > 60, "reset price");
+        Assert.True(early.Count(250, 630, 340, 665, Gold) > 60, "free points");
+    }
+
+    /// <summary>The chapter-one field with the screen over it on the scene's interface.</summary>
+    private static void BuildScene()
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = BattleLayout.CameraSize;
+        var background = new GameObject("Background").AddComponent<SpriteRenderer>();
+        background.Sprite = Sprites.Load(BattleLayout.Backgrounds[0]);
+        MusicManager.Place();
+        var canvas = Canvas.CreateRoot(ScenePanels.InterfaceObjectName);
+        TowerUpgradeBuilder.Build(canvas.Transform);
+    }
+
+    private static Vector2 Screen(Vector2 boardPoint) => new(Board.X + boardPoint.X, Board.Y - boardPoint.Y);
+
+    private static bool Gold((int R, int G, int B) c) => c.R > 200 && c.G > 150 && c.B < 120;
+
+    /// <summary>Gold seen through part of the ring's fade.</summary>
+    private static bool Golden((int R, int G, int B) c) => c.R > 150 && c.R > c.B + 60;
+}
