@@ -54,7 +54,7 @@ public sealed class CommandLine
             switch (flag)
             {
                 case "--data-dir":
-                    result.DataDir = Value();
+                    result.DataDir = FolderPath(flag, Value());
                     break;
                 case "--seed":
                     result.Seed = Int(flag, Value(), int.MinValue);
@@ -63,7 +63,7 @@ public sealed class CommandLine
                     result.Frames = Int(flag, Value(), 1);
                     break;
                 case "--screenshot":
-                    result.Screenshot = Value();
+                    result.Screenshot = ScreenshotPath(flag, Value());
                     break;
                 case "--screenshot-every":
                     result.ScreenshotEvery = Int(flag, Value(), 1);
@@ -76,7 +76,7 @@ public sealed class CommandLine
 
                     break;
                 case "--input-script":
-                    result.InputScript = Value();
+                    result.InputScript = FilePath(flag, Value());
                     break;
                 case "--time-scale-cap":
                     var text = Value();
@@ -101,8 +101,46 @@ public sealed class CommandLine
             }
         }
 
+        foreach (var frame in result.ScreenshotFrames)
+        {
+            if (result.Frames > 0 && frame > result.Frames)
+            {
+                throw new ArgumentException("--screenshot-frames: frame " + Text(frame) + " never comes; the run stops after --frames " + Text(result.Frames));
+            }
+        }
+
         return result;
     }
+
+    /// <summary>Why a folder or file path from the player cannot be used (empty, a NUL in it), or null.</summary>
+    public static string? PathProblem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return "is empty";
+        }
+
+        return path.Contains('\0', StringComparison.Ordinal) ? "has a NUL character in it" : null;
+    }
+
+    private static string FolderPath(string flag, string path) =>
+        PathProblem(path) is { } problem ? throw new ArgumentException(flag + ": the folder path " + problem) : path;
+
+    private static string FilePath(string flag, string path) =>
+        PathProblem(path) is { } problem ? throw new ArgumentException(flag + ": the file path " + problem) : path;
+
+    private static string ScreenshotPath(string flag, string path)
+    {
+        FilePath(flag, path);
+        if (Directory.Exists(path) || Path.EndsInDirectorySeparator(path))
+        {
+            throw new ArgumentException(flag + ": \"" + path + "\" is a folder; give the PNG file to write, such as shot.png");
+        }
+
+        return path;
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static List<int> TeamIds(string flag, string text)
     {
@@ -131,7 +169,7 @@ public sealed class CommandLine
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min)
         {
-            throw new ArgumentException(flag + ": not a whole number of at least " + min.ToString(CultureInfo.InvariantCulture) + ": " + text);
+            throw new ArgumentException(flag + ": not a whole number of at least " + Text(min) + ": " + text);
         }
 
         return value;

@@ -1,3 +1,4 @@
+using Lanekeep.Engine.Services;
 using Lanekeep.WaveGen;
 
 namespace Lanekeep.ContentGen;
@@ -8,6 +9,12 @@ public static class ContentGenerator
     /// <summary>Where the main data asset lives, relative to the repository.</summary>
     public static readonly string MainAssetFile = Path.Combine("content", "Data", "GameData.json");
 
+    /// <summary>Where the local store's catalogue lives, relative to the repository.</summary>
+    public static readonly string StoreCatalogueFile = Path.Combine("content", "Data", "StoreProducts.json");
+
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());
+
+    /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
+    public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));
 }

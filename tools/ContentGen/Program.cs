@@ -4,7 +4,8 @@ namespace Lanekeep.ContentGen;
 
 /// <summary>
 /// Writes the main data asset (content/Data/GameData.json) from the readable tables in this
-/// project and the survival wave sets of tools/WaveGen.
+/// project and the survival wave sets of tools/WaveGen, and the local store's catalogue
+/// (content/Data/StoreProducts.json) from the asset's list prices.
 /// Run from anywhere in the repository: dotnet run --project tools/ContentGen
 /// </summary>
 public static class Program
@@ -22,6 +23,9 @@ public static class Program
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, ContentGenerator.Build());
         Console.WriteLine("wrote " + file);
+        var store = Path.Combine(root, ContentGenerator.StoreCatalogueFile);
+        File.WriteAllText(store, ContentGenerator.BuildStoreCatalogue());
+        Console.WriteLine("wrote " + store);
         return 0;
     }
 }

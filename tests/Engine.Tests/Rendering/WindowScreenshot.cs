@@ -50,13 +50,6 @@ public sealed class WindowScreenshot
         return new WindowScreenshot(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), drawCalls);
     }
 
-    /// <summary>A screenshot the window wrote earlier (one of several frames of a run).</summary>
-    public static WindowScreenshot Load(string path, int drawCalls = 0)
-    {
-        Assert.True(File.Exists(path), path + " was not written");
-        return new WindowScreenshot(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha), drawCalls);
-    }
-
     public (int R, int G, int B) At(int x, int y)
     {
         var i = ((y * image.Width) + x) * 4;

@@ -69,7 +69,7 @@ public sealed class ContentValidatorTests
         ["picture path with its file extension"] = (a => a["Sprite_rank_SS"] = "Sprites/UI/Ranks/rank_SS.png", "Sprite_rank_SS"),
         ["text asset that is not in the content"] = (a => a["LangData"] = "Data/NoSuchTable", "LangData"),
         ["colour that does not parse"] = (a => a["Color_HeroType_grass"] = "green", "Color_HeroType_grass"),
-        ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
+        ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["Amount"] = 1, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
         ["market slot state written into the content"] = (a => a["ShopItemDatas"]!["Items"] = new JsonArray(new JsonObject { ["Amount"] = 5, ["isBuy"] = 1 }), "ShopItemDatas.Items[0].isBuy"),
         ["repeated enemy id"] = (a => a["EnemyRootDatas"] = new JsonArray(new JsonObject { ["ID"] = 1 }, new JsonObject { ["ID"] = 1 }), "EnemyRootDatas[1].ID"),
         ["no localization table named"] = (a => a["LangData"] = "", "LangData"),
@@ -84,6 +84,22 @@ public sealed class ContentValidatorTests
         ["negative survival wait"] = (a => SurvivalWave(a, "WaveDatasEndless_roundNormal", 5, 0)["delay"] = -1, "WaveDatasEndless_roundNormal[5].waves[0].delay"),
         ["survival gift naming a hero that does not exist"] = (a => Survival(a, "WaveDatasEndless_round4s", -1)["ItemsGift_FirstWin"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99, ["Amount"] = 1 }), "WaveDatasEndless_round4s.ItemsGift_FirstWin[0].heroData"),
         ["survival hero gift naming no hero"] = (a => Survival(a, "WaveDatasEndless_round10s", 0)["ItemsGift_RandomWin"] = new JsonArray(new JsonObject { ["itemType"] = 11, ["Amount"] = 1 }), "WaveDatasEndless_round10s[0].ItemsGift_RandomWin[0].heroData"),
+        ["map position too large to be a number"] = (a => Level(a, 1, 4)["LevelUIPosition"]!["X"] = 1e39, "levelsChapterDatas[1].levelsSelectDatas[4].LevelUIPosition.X"),
+        ["hero damage too large to be a number"] = (a => Hero(a, 2)["HeroLevelDatas"]![0]!["DMGGrown"] = -1e39, "HeroDatas[2].HeroLevelDatas[0].DMGGrown"),
+        ["survival wait that never ends"] = (a => SurvivalWave(a, "WaveDatasEndless_roundNormal", 3, 1)["delay"] = 1e39, "WaveDatasEndless_roundNormal[3].waves[1].delay"),
+        ["levels per chapter past the range"] = (a => a["Level_Per_Chap"] = int.MaxValue, "Level_Per_Chap"),
+        ["chapter number past the range"] = (a => Chapter(a, 2)["ChapterName"] = 5000, "levelsChapterDatas[2].ChapterName"),
+        ["survival enemy level past the range"] = (a => SurvivalWave(a, "WaveDatasEndless_round10s", 1, 0)["levels"]![0] = 1_000_000, "WaveDatasEndless_round10s[1].waves[0].levels[0]"),
+        ["boss number past the three bosses"] = (a => SurvivalWave(a, "WaveDatasEndless_round10s", 0, 4)["BossIDs"] = new JsonArray(0, 0, 9, 0, 0), "WaveDatasEndless_round10s[0].waves[4].BossIDs[2]"),
+        ["negative hero level price"] = (a => a["heroLevelUpgradeData"]![3] = -5, "heroLevelUpgradeData[3]"),
+        ["S summon odds past the bands"] = (a => a["rateHeroS"] = 50, "rateHeroS"),
+        ["stone star past six"] = (a => Stones(a)[5]!["Star"] = 7, "stoneLevelsData.datas[5].Star"),
+        ["hero without an id"] = (a => Hero(a, 3).AsObject().Remove("ID"), "HeroDatas[3].ID"),
+        ["hero without a class"] = (a => Hero(a, 8).AsObject().Remove("heroClass"), "HeroDatas[8].heroClass"),
+        ["level without its number"] = (a => Level(a, 0, 2).AsObject().Remove("LevelName"), "levelsChapterDatas[0].levelsSelectDatas[2].LevelName"),
+        ["stone row without its level"] = (a => Stones(a)[4]!.AsObject().Remove("Level"), "stoneLevelsData.datas[4].Level"),
+        ["skill property without its type"] = (a => Hero(a, 1)["ActiveSkill_lv1"]!["skillProperties"]![0]!.AsObject().Remove("skillPropertyType"), "HeroDatas[1].ActiveSkill_lv1.skillProperties[0].skillPropertyType"),
+        ["survival gift without its type"] = (a => Survival(a, "WaveDatasEndless_round4s", -1)["ItemsGift_FirstWin"] = new JsonArray(new JsonObject { ["Amount"] = 5 }), "WaveDatasEndless_round4s.ItemsGift_FirstWin[0].itemType"),
         ["survival drop chance above 100"] = (a => Survival(a, "WaveDatasEndless_roundNormal", 2)["ItemGift_RandomWin_Percent"] = 150, "WaveDatasEndless_roundNormal[2].ItemGift_RandomWin_Percent"),
     };
 
@@ -103,6 +119,40 @@ public sealed class ContentValidatorTests
 
         Assert.Null(result.Data);
         Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
+    }
+
+    [Theory]
+    [InlineData("sold but not listed", "unlockhero3", "has no listing")]
+    [InlineData("listed but not sold", "unlockhero16", "sells no such product")]
+    [InlineData("not JSON", "", "not valid JSON")]
+    [InlineData("missing", "", "missing")]
+    public void The_store_catalogue_lists_exactly_the_products_the_asset_sells(string fault, string field, string message)
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset();
+        if (fault == "sold but not listed")
+        {
+            Hero(asset, 2)["BuyIAPDefaultValue"] = 2;
+        }
+        else if (fault == "listed but not sold")
+        {
+            Hero(asset, 15)["BuyIAPDefaultValue"] = 0;
+        }
+
+        content.WriteAsset(asset);
+        var catalogue = Path.Combine(content.Root, "Data", "StoreProducts.json");
+        if (fault == "not JSON")
+        {
+            System.IO.File.WriteAllText(catalogue, "{");
+        }
+        else if (fault == "missing")
+        {
+            System.IO.File.Delete(catalogue);
+        }
+
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+        Assert.Null(result.Data);
+        Assert.Contains(result.Problems, p => p.File == "Data/StoreProducts.json" && p.Field == field && p.Message.Contains(message, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -149,6 +199,8 @@ public sealed class ContentValidatorTests
     [InlineData("{\"Level_Per_Chap\": \"twenty\"}", "Level_Per_Chap", "the value is not a whole number (line 1)")]
     [InlineData("{\n\"HeroDatas\": [{\"Atack\": 5}]}", "HeroDatas[0].Atack", "is not a field of HeroData (line 2)")]
     [InlineData("{\"HeroDatas\": [{\"heroType\": \"fire\"}]}", "HeroDatas[0].heroType", "the value is not a HeroType (line 1)")]
+    [InlineData("{\"HeroDatas\": [{\n\"heroType\": 1}]}", "HeroDatas[0].ID", "is missing (as is heroClass); every HeroData must give it (line 2)")]
+    [InlineData("{\"playerLevelData\": {\"levels\": [{\"level\": 1}]}}", "playerLevelData.levels[0].expNeed", "is missing; every PlayerLevelOne must give it (line 1)")]
     public void Serializer_faults_are_told_in_the_authors_terms(string json, string field, string message)
     {
         var problem = Assert.Single(GameDataLoader.Parse(json, File).Problems);

@@ -23,10 +23,6 @@ public sealed class GameWindowScope : IDisposable
 
     public string Folder { get; }
 
-    /// <summary>The file the window writes for frame <paramref name="frame"/> of a run whose screenshot is <paramref name="shot"/>.</summary>
-    public static string Numbered(string shot, int frame) =>
-        Path.Combine(Path.GetDirectoryName(shot)!, Path.GetFileNameWithoutExtension(shot) + "-" + frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png");
-
     public void Dispose()
     {
         GameSave.Setting_Localization = GameSave.Localization.eng;

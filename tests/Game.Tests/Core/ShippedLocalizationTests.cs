@@ -26,6 +26,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Info", "OK", "CANCEL", "Get more", "Not enought Diamond", "Not enought Gold", "Not enought Dust", "Not enought Hero Pieces",
         "{0} gold", "{0} diamond", "{0} dust", "{0} Summon Card", "{0} refresh cards",
         "Settings", "Music", "Sound", "Language", "English", "Tiếng Việt",
+        "Error", "Nothing to get", "Something went wrong.Please check your connection and try again later",
     ];
 
     /// <summary>Texts of the castle gun's tree screen: its prompts, questions and detail words.</summary>

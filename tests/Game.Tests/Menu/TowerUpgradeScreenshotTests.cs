@@ -75,22 +75,22 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
             host.Run();
         }
 
-        var early = WindowScreenshot.Load(GameWindowScope.Numbered(shot, EarlyFrame));
-        var late = WindowScreenshot.Load(GameWindowScope.Numbered(shot, LateFrame));
+        var early = ScreenshotImage.Load(ScreenshotImage.Numbered(window.Folder, "tree", EarlyFrame));
+        var late = ScreenshotImage.Load(ScreenshotImage.Numbered(window.Folder, "tree", LateFrame));
         output.WriteLine("screenshots in " + window.Folder);
 
         // Seven icons: bright pictures on the dark board.
         for (var i = 0; i < TowerTreeLayout.Icons.Length; i++)
         {
             var p = Screen(TowerTreeLayout.Icons[i]);
-            Assert.True(early.Count((int)p.X - 30, (int)p.Y - 30, (int)p.X + 30, (int)p.Y + 30, static c => c.R + c.G + c.B > 300) > 300, "icon " + i);
+            Assert.True(early.Count((int)p.X - 30, (int)p.Y - 30, 60, 60, static c => c.Sum > 300) > 300, "icon " + i);
         }
 
         // Lit lines: the trunk and the upper branch's run toward node 4.
         foreach (var point in new[] { new Vector2(-275f, 0f), new Vector2(-60f, 130f), new Vector2(-60f, -130f) })
         {
             var p = Screen(point);
-            Assert.True(early.Count((int)p.X - 3, (int)p.Y - 3, (int)p.X + 3, (int)p.Y + 3, Gold) > 20, "lit line at " + point);
+            Assert.True(early.Count((int)p.X - 3, (int)p.Y - 3, 6, 6, ScreenshotImage.Gold) > 20, "lit line at " + point);
         }
 
         // Both finals blink: their rings change between the two frames.
@@ -98,21 +98,21 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
         {
             var p = Screen(TowerTreeLayout.Icons[final]);
             var ringTop = (int)p.Y - 47;
-            var before = early.Count((int)p.X - 20, ringTop - 4, (int)p.X + 20, ringTop + 4, Golden);
-            var after = late.Count((int)p.X - 20, ringTop - 4, (int)p.X + 20, ringTop + 4, Golden);
+            var before = early.Count((int)p.X - 20, ringTop - 4, 40, 8, Golden);
+            var after = late.Count((int)p.X - 20, ringTop - 4, 40, 8, Golden);
             Assert.True(Math.Abs(before - after) > 40, "final " + final + " blinks: " + before + " then " + after + " gold pixels");
         }
 
         // The details of node 4: a gold title, light and green text, the green upgrade button.
-        Assert.True(early.Count(880, 250, 1220, 300, Gold) > 150, "details title");
-        Assert.True(early.Count(880, 330, 1220, 460, static c => c.R > 200 && c.G > 200 && c.B > 200) > 200, "details text");
-        Assert.True(early.Count(880, 330, 1220, 460, static c => c.G > 200 && c.R < 90 && c.B < 90) > 60, "green values");
-        Assert.True(early.Count(930, 580, 1170, 640, static c => c.G > 150 && c.R < 150 && c.B < 100) > 2000, "upgrade button");
+        Assert.True(early.Count(880, 250, 340, 50, ScreenshotImage.Gold) > 150, "details title");
+        Assert.True(early.Count(880, 330, 340, 130, ScreenshotImage.Light) > 200, "details text");
+        Assert.True(early.Count(880, 330, 340, 130, static c => c.G > 200 && c.R < 90 && c.B < 90) > 60, "green values");
+        Assert.True(early.Count(930, 580, 240, 60, static c => c.G > 150 && c.R < 150 && c.B < 100) > 2000, "upgrade button");
 
         // Prices on the buy and reset buttons, and the free points.
-        Assert.True(early.Count(520, 630, 600, 665, static c => c.R > 230 && c.G > 230 && c.B > 230) > 60, "buy price");
-        Assert.True(early.Count(710, 630, 810, 665, static c => c.R > 230 && c.G > 230 && c.B > 230) > 60, "reset price");
-        Assert.True(early.Count(250, 630, 340, 665, Gold) > 60, "free points");
+        Assert.True(early.Count(520, 630, 80, 35, static c => c.R > 230 && c.G > 230 && c.B > 230) > 60, "buy price");
+        Assert.True(early.Count(710, 630, 100, 35, static c => c.R > 230 && c.G > 230 && c.B > 230) > 60, "reset price");
+        Assert.True(early.Count(250, 630, 90, 35, ScreenshotImage.Gold) > 60, "free points");
     }
 
     /// <summary>The chapter-one field with the screen over it on the scene's interface.</summary>
@@ -129,8 +129,6 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
 
     private static Vector2 Screen(Vector2 boardPoint) => new(Board.X + boardPoint.X, Board.Y - boardPoint.Y);
 
-    private static bool Gold((int R, int G, int B) c) => c.R > 200 && c.G > 150 && c.B < 120;
-
     /// <summary>Gold seen through part of the ring's fade.</summary>
-    private static bool Golden((int R, int G, int B) c) => c.R > 150 && c.R > c.B + 60;
+    private static bool Golden(ScreenshotImage.Pixel c) => c.R > 150 && c.R > c.B + 60;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Serialization;
 using Lanekeep.Engine.Diagnostics;
 using RankName = Lanekeep.Core.HeroRank;
 
@@ -28,13 +29,16 @@ public class HeroData : CharacterData
     public int BuyPiecesDiamondValue;
 
     /// <summary>Store price in whole dollars; 1 or more puts the hero in the store.</summary>
+    [ContentRange(0, 10_000)]
     public int BuyIAPDefaultValue;
 
     /// <summary>The rank rows in rank order; the saved rank is an index into it.</summary>
     public List<HeroLevelData> HeroLevelDatas = new();
 
+    [JsonRequired]
     public HeroClass heroClass;
 
+    [JsonRequired]
     public HeroType heroType;
 
     [ResourcePath(ResourceKind.Sprite)]

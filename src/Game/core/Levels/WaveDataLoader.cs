@@ -24,22 +24,39 @@ public static class WaveDataLoader
         return wave;
     }
 
-    /// <summary>The checked wave asset at a resource path, or null with the problems listed.</summary>
-    public static WaveData? Load(string resourcePath, List<ContentProblem> problems)
+    /// <summary>The checked wave asset at a resource path, or null with the problems listed; heroes resolve against the main data asset.</summary>
+    public static WaveData? Load(string resourcePath, List<ContentProblem> problems) =>
+        Load(resourcePath, static id => GameData.Instance.getHeroByID(id), problems);
+
+    /// <summary>The checked wave asset at a resource path, or null with the problems listed; heroes resolve with <paramref name="heroById"/>.</summary>
+    public static WaveData? Load(string resourcePath, Func<int, HeroData?> heroById, List<ContentProblem> problems)
     {
         var file = resourcePath + ".json";
-        var text = Resources.Resolve(resourcePath, ".json") is { } path ? ReadOrNull(path) : null;
-        if (text == null)
+        if (Resources.Resolve(resourcePath, ".json") is not { } path)
         {
             problems.Add(new ContentProblem(file, "", "the wave asset is missing from " + Resources.ContentRoot));
             return null;
         }
 
-        return Parse(text, file, problems);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(new ContentProblem(file, "", "the wave asset cannot be read: " + exception.Message));
+            return null;
+        }
+
+        return Parse(text, file, heroById, problems);
     }
 
-    /// <summary>Reads and checks the text of a wave asset; hero references resolve against the main data asset.</summary>
-    public static WaveData? Parse(string json, string file, List<ContentProblem> problems)
+    /// <summary>
+    /// Reads and checks the text of a wave asset: every field as the content walker checks them
+    /// (present, finite, in range, hero references resolved), then the rules of waves.
+    /// </summary>
+    public static WaveData? Parse(string json, string file, Func<int, HeroData?> heroById, List<ContentProblem> problems)
     {
         WaveData? wave;
         try
@@ -59,26 +76,27 @@ public static class WaveDataLoader
         }
 
         var count = problems.Count;
-        Check(wave, file, problems);
+        var walker = new ContentWalker(file, problems, heroById);
+        walker.Visit(wave, "");
+        if (!walker.HasStructuralProblems)
+        {
+            Check(wave, file, "", problems);
+        }
+
         return problems.Count == count ? wave : null;
     }
 
-    /// <summary>Checks a wave asset's record and resolves its hero references against the main data asset.</summary>
-    public static void Check(WaveData wave, string file, List<ContentProblem> problems) =>
-        Check(wave, file, "", static id => GameData.Instance.getHeroByID(id), problems);
-
     /// <summary>
-    /// Checks a wave record that sits at <paramref name="field"/> of its file ("" when the file is
-    /// the record itself, as a wave asset is) and resolves its hero references with
-    /// <paramref name="heroById"/>; the main data asset checks its survival sets this way while it
-    /// is being loaded.
+    /// The rules of a wave record that the content walker has already checked field by field; it
+    /// sits at <paramref name="field"/> of its file ("" when the file is the record itself, as a
+    /// wave asset is). The main data asset checks its survival sets this way.
     /// </summary>
-    public static void Check(WaveData wave, string file, string field, Func<int, HeroData?> heroById, List<ContentProblem> problems)
+    public static void Check(WaveData wave, string file, string field, List<ContentProblem> problems)
     {
         void Add(string inner, string message) =>
             problems.Add(new ContentProblem(file, field.Length == 0 ? inner : field + "." + inner, message));
 
-        if (wave.waves == null || wave.waves.Count == 0)
+        if (wave.waves.Count == 0)
         {
             Add(nameof(WaveData.waves), "is empty: the level sends nothing");
         }
@@ -95,36 +113,16 @@ public static class WaveDataLoader
             Add(nameof(WaveData.ItemGift_RandomWin_Percent), "is " + wave.ItemGift_RandomWin_Percent.ToString(CultureInfo.InvariantCulture) + "; a chance runs from 0 to 100");
         }
 
-        CheckItems(wave.ItemsGift_FirstWin, nameof(WaveData.ItemsGift_FirstWin), heroById, Add);
-        CheckItems(wave.ItemsGift_RandomWin, nameof(WaveData.ItemsGift_RandomWin), heroById, Add);
+        CheckItems(wave.ItemsGift_FirstWin, nameof(WaveData.ItemsGift_FirstWin), Add);
+        CheckItems(wave.ItemsGift_RandomWin, nameof(WaveData.ItemsGift_RandomWin), Add);
     }
 
-    private static void CheckWave(OneWave? wave, string path, Action<string, string> add)
+    private static void CheckWave(OneWave wave, string path, Action<string, string> add)
     {
-        if (wave == null)
-        {
-            add(path, "is missing (null)");
-            return;
-        }
-
-        if (wave.enemyEnums == null || wave.levels == null || wave.startMana == null)
-        {
-            add(path, "lacks enemyEnums, levels or startMana");
-            return;
-        }
-
         var lanes = wave.enemyEnums.Length;
         if (lanes > OneWave.Lanes)
         {
             add(path + ".enemyEnums", "has " + Num(lanes) + " lanes; there are " + Num(OneWave.Lanes));
-        }
-
-        for (var i = 0; i < lanes; i++)
-        {
-            if (!Enum.IsDefined(wave.enemyEnums[i]))
-            {
-                add(path + ".enemyEnums[" + Num(i) + "]", Num((int)wave.enemyEnums[i]) + " is no EnemyEnum");
-            }
         }
 
         // The spawner reads a level for every lane that has a kind.
@@ -144,77 +142,21 @@ public static class WaveDataLoader
         }
     }
 
-    private static void CheckItems(List<ItemData>? items, string path, Func<int, HeroData?> heroById, Action<string, string> add)
+    private static void CheckItems(List<ItemData> items, string path, Action<string, string> add)
     {
-        if (items == null)
-        {
-            add(path, "is missing (null)");
-            return;
-        }
-
         for (var i = 0; i < items.Count; i++)
         {
             var itemPath = path + "[" + Num(i) + "]";
             var item = items[i];
-            if (item == null)
-            {
-                add(itemPath, "is missing (null)");
-                continue;
-            }
-
-            if (!Enum.IsDefined(item.itemType))
-            {
-                add(itemPath + ".itemType", Num((int)item.itemType) + " is no ItemType");
-            }
-
-            if (!Enum.IsDefined(item.boosterType))
-            {
-                add(itemPath + ".boosterType", Num((int)item.boosterType) + " is no BoosterType");
-            }
-
-            if (!Enum.IsDefined(item.heroPiecesRank))
-            {
-                add(itemPath + ".heroPiecesRank", Num((int)item.heroPiecesRank) + " is no HeroRank");
-            }
-
             if (item.Amount <= 0)
             {
                 add(itemPath + ".Amount", "is " + Num(item.Amount) + "; a gift gives at least 1");
             }
 
-            ResolveHero(item, itemPath, heroById, add);
-        }
-    }
-
-    private static void ResolveHero(ItemData item, string path, Func<int, HeroData?> heroById, Action<string, string> add)
-    {
-        if (item.heroData is HeroIdConverter.HeroReference reference)
-        {
-            var hero = heroById(reference.ID);
-            if (hero == null)
+            if (item.heroData == null && item.itemType is ItemType.HeroPieces or ItemType.Hero)
             {
-                add(path + ".heroData", "names hero " + Num(reference.ID) + ", which HeroDatas does not have");
+                add(itemPath + ".heroData", "is missing: a " + item.itemType + " gift names its hero");
             }
-
-            item.heroData = hero;
-            return;
-        }
-
-        if (item.heroData == null && item.itemType is ItemType.HeroPieces or ItemType.Hero)
-        {
-            add(path + ".heroData", "is missing: a " + item.itemType + " gift names its hero");
-        }
-    }
-
-    private static string? ReadOrNull(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (IOException)
-        {
-            return null;
         }
     }
 

@@ -4,7 +4,6 @@ using Lanekeep.Engine.Core;
 using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
-using StbImageSharp;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Game.Tests.Core.Dialogs;
@@ -56,10 +55,10 @@ public sealed class DialogScreenshotTests : IDisposable
             host.Run();
         }
 
-        var scene = Load(Numbered(SceneFrame));
-        var prompt = Load(Numbered(PromptFrame));
-        var question = Load(Numbered(QuestionFrame));
-        var busy = Load(shot);
+        var scene = ScreenshotImage.Load(Numbered(SceneFrame));
+        var prompt = ScreenshotImage.Load(Numbered(PromptFrame));
+        var question = ScreenshotImage.Load(Numbered(QuestionFrame));
+        var busy = ScreenshotImage.Load(shot);
         output.WriteLine("screenshots in " + window.Folder);
 
         // Over the scene: the dialog dims it more than the busy indicator does.
@@ -71,60 +70,21 @@ public sealed class DialogScreenshotTests : IDisposable
         Assert.True(ok.R > 200 && ok.G > 120 && ok.B < 110, "yellow OK " + ok);
         var getMore = prompt.At(708, 500);
         Assert.True(getMore.G > 130 && getMore.R < 160 && getMore.B < 110, "green Get more " + getMore);
-        Assert.True(prompt.Count(340, 320, 600, 60, Light) > 150, "content text");
-        Assert.True(prompt.Count(560, 190, 160, 40, Gold) > 40, "title text");
+        Assert.True(prompt.Count(340, 320, 600, 60, ScreenshotImage.Light) > 150, "content text");
+        Assert.True(prompt.Count(560, 190, 160, 40, ScreenshotImage.Gold) > 40, "title text");
         Assert.True(prompt.At(945, 155).Sum < scene.At(945, 155).Sum, "no close button: the corner is dimmed");
 
         // The question in Vietnamese: two yellow buttons, the close button on the panel's corner.
         Assert.True(question.At(420, 500).R > 200 && question.At(708, 500).B < 110, "two yellow buttons");
-        Assert.True(question.Count(935, 150, 45, 45, Light) > 20 && question.Count(925, 140, 65, 65, static p => p.R > 180 && p.G < 110) > 100, "the red close button with its white cross");
-        Assert.True(question.Count(340, 320, 600, 60, Light) > 150, "wrapped content text");
+        Assert.True(question.Count(935, 150, 45, 45, ScreenshotImage.Light) > 20 && question.Count(925, 140, 65, 65, static (ScreenshotImage.Pixel p) => p.R > 180 && p.G < 110) > 100, "the red close button with its white cross");
+        Assert.True(question.Count(340, 320, 600, 60, ScreenshotImage.Light) > 150, "wrapped content text");
 
         // The busy indicator: the spinner's white dots in the middle, no panel.
-        Assert.True(busy.Count(592, 312, 96, 96, static p => p.Sum > 450) > 300, "the icon");
-        Assert.True(busy.Count(560, 190, 160, 40, Gold) < 10, "no dialog title");
+        Assert.True(busy.Count(592, 312, 96, 96, static (ScreenshotImage.Pixel p) => p.Sum > 450) > 300, "the icon");
+        Assert.True(busy.Count(560, 190, 160, 40, ScreenshotImage.Gold) < 10, "no dialog title");
     }
 
-    private static bool Light(Pixel p) => p.R > 200 && p.G > 200 && p.B > 200;
-
-    private static bool Gold(Pixel p) => p.R > 200 && p.G > 150 && p.B < 140;
-
-    private string Numbered(int frame) => GameWindowScope.Numbered(Path.Combine(window.Folder, "busy.png"), frame);
-
-    private static Image Load(string path)
-    {
-        Assert.True(File.Exists(path), path + " was not written");
-        var result = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        return new Image(result);
-    }
-
-    private readonly record struct Pixel(int R, int G, int B)
-    {
-        public int Sum => R + G + B;
-    }
-
-    private sealed class Image(ImageResult result)
-    {
-        public Pixel At(int x, int y)
-        {
-            var i = ((y * result.Width) + x) * 4;
-            return new Pixel(result.Data[i], result.Data[i + 1], result.Data[i + 2]);
-        }
-
-        public int Count(int left, int top, int width, int height, Func<Pixel, bool> wanted)
-        {
-            var n = 0;
-            for (var y = top; y < top + height; y++)
-            {
-                for (var x = left; x < left + width; x++)
-                {
-                    n += wanted(At(x, y)) ? 1 : 0;
-                }
-            }
-
-            return n;
-        }
-    }
+    private string Numbered(int frame) => ScreenshotImage.Numbered(window.Folder, "busy", frame);
 
     /// <summary>Shows the prompt, then the question in Vietnamese, then the busy indicator, a few frames apart.</summary>
     private sealed class Shows : Behaviour
