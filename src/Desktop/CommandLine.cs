@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: Lanekeep [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--screenshot-every N]\n" +
         "                [--screenshot-frames N,N,...] [--input-script FILE] [--time-scale-cap X] [--debug-overlay]\n" +
-        "                [--level NAME|survival] [--team ID,ID,...]";
+        "                [--level NAME|survival] [--team ID,ID,...] [--scene NAME]";
 
     public string? DataDir { get; private set; }
 
@@ -33,6 +33,9 @@ public sealed class CommandLine
 
     /// <summary>One to five hero ids (−1 for an empty slot) saved as the team first.</summary>
     public List<int>? Team { get; private set; }
+
+    /// <summary>A scene opened on the first frame through the loading scene ("Loading" itself opens without a target).</summary>
+    public string? Scene { get; private set; }
 
     /// <summary>Parses the flags; a wrong flag or value throws <see cref="ArgumentException"/> with the reason.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -95,6 +98,9 @@ public sealed class CommandLine
                     break;
                 case "--team":
                     result.Team = TeamIds(flag, Value());
+                    break;
+                case "--scene":
+                    result.Scene = Value();
                     break;
                 default:
                     throw new ArgumentException("unknown flag " + flag);

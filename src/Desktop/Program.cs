@@ -83,6 +83,12 @@ public static class Program
             return StartupFailure.Report(StartupFailure.ContentDamaged, "the game's fonts are damaged: " + fonts.Problem, [], logPath, automated);
         }
 
+        if (flags.Scene != null && !IsScene(flags.Scene))
+        {
+            Console.Error.WriteLine("unknown scene " + flags.Scene + "; scenes are " + string.Join(", ", SceneNames()));
+            return StartupFailure.BadSetting;
+        }
+
         var battle = flags.Level != null;
         if (battle)
         {
@@ -123,7 +129,7 @@ public static class Program
             SaveStatus = store,
             ContentRoot = Resources.ContentRoot,
             Fonts = fonts,
-            Start = battle ? StartBattle : StartFirstScene,
+            Start = flags.Scene != null ? () => StartThrough(flags.Scene) : battle ? StartBattle : StartFirstScene,
         };
 
         Log.Info("Lanekeep starting; data folder " + dataDir);
@@ -196,22 +202,33 @@ public static class Program
         }
     }
 
-    /// <summary>Registers every scene the program can open, in the current world.</summary>
-    public static void RegisterScenes()
-    {
-        // Until the menu exists, the start scene stands in for it.
-        SceneManager.Register(StartScene.Name, StartScene.Build);
-        GamePlayScene.Register();
-    }
+    /// <summary>Registers every scene the program can open, and the templates they share, in the current world.</summary>
+    public static void RegisterScenes() => GameScenes.Register();
+
+    private static IEnumerable<string> SceneNames() => GameScenes.Names;
+
+    private static bool IsScene(string name) => GameScenes.IsGameScene(name);
 
     private static void StartBattle() => OpenFirstScene(GamePlayScene.Name);
 
-    private static void StartFirstScene() => OpenFirstScene(StartScene.Name);
+    private static void StartFirstScene() => OpenFirstScene(GameConst.SceneName.SELECT);
 
     private static void OpenFirstScene(string name)
     {
-        ScenePanels.RegisterTemplates();
         RegisterScenes();
         SceneManager.BuildScene(name);
+    }
+
+    /// <summary>--scene: the loading scene opens by itself with no target; any other scene through it, from the first frame.</summary>
+    public static void StartThrough(string name)
+    {
+        RegisterScenes();
+        if (name == LoadingScene.Name)
+        {
+            SceneManager.BuildScene(name);
+            return;
+        }
+
+        LoadingSceneManager.LoadScene(name);
     }
 }

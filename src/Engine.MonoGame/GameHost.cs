@@ -36,6 +36,7 @@ public sealed class GameHost : Game
     private RenderTarget2D? finishTarget;
     private SpriteBatch? present;
     private long frameStart;
+    private readonly ScreenSaverSwitch screenSaver = new();
     private bool started;
     private bool resizing;
     private bool frameOpen;
@@ -121,6 +122,7 @@ public sealed class GameHost : Game
         }
 
         deviceInput.IsActive = IsActive;
+        screenSaver.Apply(EngineScreen.NeverSleep);
         EngineInput.BeginFrame(Time.FrameCount + 1);
         if (EngineInput.WasKeyPressed(Key.F3))
         {

@@ -8,13 +8,14 @@ using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Services;
 using Lanekeep.Engine.Tests.Rendering;
 using Lanekeep.Game.Tests.Core;
+using Lanekeep.Menu;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Game.Tests.Shop;
 
 /// <summary>
-/// Hero 16's unlock bought through the local store's confirmation window over the start scene (the
-/// menu's stand-in), in the real window on SDL's offscreen driver: the shot shows the window, a
+/// Hero 16's unlock bought through the local store's confirmation window over the menu's home
+/// screen, in the real window on SDL's offscreen driver: the shot shows the window, a
 /// scripted click on Buy buys, and the hero is owned with its receipt kept.
 /// </summary>
 [Collection("gpu")]
@@ -66,7 +67,11 @@ public sealed class StoreWindowScreenshotTests : IDisposable
                 GameUtils.EventHandlerIni();
                 ScenePanels.RegisterTemplates();
                 Program.RegisterScenes();
-                SceneManager.BuildScene(StartScene.Name);
+
+                // A returning player's home screen, its services taken as started: the shopper starts the store.
+                GameSave.TUT_CurrentID = TutorialManager.MainTutorialDoneId;
+                GameUtils.isInit = true;
+                SceneManager.BuildScene(GameConst.SceneName.SELECT);
                 new GameObject("Shopper").AddComponent<Shopper>();
             },
         };

@@ -108,6 +108,8 @@ public static class UiKit
         HeroIcons(specs);
         Icons(specs);
         AdPictures.Add(specs);
+        SceneArt.Add(specs);
+        HomeArt.Add(specs);
         return specs;
     }
 

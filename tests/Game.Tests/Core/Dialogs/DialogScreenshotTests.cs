@@ -4,13 +4,14 @@ using Lanekeep.Engine.Core;
 using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
+using Lanekeep.Menu;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Game.Tests.Core.Dialogs;
 
 /// <summary>
-/// The dialog (English prompt, then a Vietnamese question) and the busy indicator over the start
-/// scene, through the real window on SDL's offscreen driver, checked by pixels of the screenshots.
+/// The dialog (English prompt, then a Vietnamese question) and the busy indicator over the menu's
+/// home screen, through the real window on SDL's offscreen driver, checked by pixels of the screenshots.
 /// </summary>
 [Collection("gpu")]
 public sealed class DialogScreenshotTests : IDisposable
@@ -28,7 +29,7 @@ public sealed class DialogScreenshotTests : IDisposable
     public void Dispose() => window.Dispose();
 
     [GpuFact]
-    public void The_dialog_and_the_busy_indicator_read_clearly_over_the_start_scene()
+    public void The_dialog_and_the_busy_indicator_read_clearly_over_the_home_screen()
     {
         _ = new World();
         var shot = Path.Combine(window.Folder, "busy.png");
@@ -44,8 +45,10 @@ public sealed class DialogScreenshotTests : IDisposable
             {
                 GameData.Instance.LocalizationInit();
                 GameUtils.EventHandlerIni();
+                // A returning player, so the menu stays on its home screen.
+                GameSave.TUT_CurrentID = TutorialManager.MainTutorialDoneId;
                 Program.RegisterScenes();
-                SceneManager.BuildScene(StartScene.Name);
+                SceneManager.BuildScene(GameConst.SceneName.SELECT);
                 new GameObject("Shows").AddComponent<Shows>();
             },
         };

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Lanekeep.Core;
+using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Hosting;
+using Lanekeep.Engine.Randomness;
+using Lanekeep.Engine.Services;
+using Lanekeep.Engine.Storage;
+using Lanekeep.Engine.UI;
+using Lanekeep.Menu;
+
+namespace Lanekeep.Bench;
+
+/// <summary>
+/// The menu scene "select" from the shipped content, headless, for a returning player at story
+/// progress 40: the entry and first frame up to the first draw list (cold in the process, then warm
+/// in fresh worlds), then idle frames on the home screen (time and bytes a frame).
+/// </summary>
+public static class MenuBench
+{
+    private const int WarmOpenings = 10;
+
+    public static void Run(string[] args)
+    {
+        Resources.ContentRoot = RepositoryContent.Folder();
+        Preferences.Store = new MemoryPreferenceStore();
+        RandomNumbers.Seed(1);
+        Log.SetSinks();
+        Platform.Ads = new ScriptedAdsService();
+        var watch = Stopwatch.StartNew();
+        _ = GameData.Instance;
+        GameData.Instance.LocalizationInit();
+        var data = watch.Elapsed.TotalMilliseconds;
+        ReturningPlayer();
+
+        var (host, cold) = Open();
+        Console.WriteLine($"menu: data asset and texts loaded first: {data:F1} ms; then entry and first frame to the first draw list, cold (code and pictures load): {cold:F1} ms");
+        var warm = new List<double>();
+        for (var i = 0; i < WarmOpenings; i++)
+        {
+            (host, var ms) = Open();
+            warm.Add(ms);
+        }
+
+        Console.WriteLine($"menu: the same in a fresh world, warm: mean {warm.Average():F1} ms, worst {warm.Max():F1} ms");
+        var ui = host.World.GetSystem<UiSystem>();
+        Measure.Report("menu idle frame on the home screen (update and draw list)", Measure.Run(
+            () =>
+            {
+                host.Step();
+                ui.BuildDrawList();
+            },
+            300,
+            3000));
+    }
+
+    private static (HeadlessHost Host, double Milliseconds) Open()
+    {
+        var host = new HeadlessHost();
+        var ui = host.World.GetSystem<UiSystem>();
+        ui.Pointer = new TestPointer();
+        GameScenes.Register();
+        var watch = Stopwatch.StartNew();
+        SceneManager.BuildScene(SelectScene.Name);
+        host.Step();
+        ui.BuildDrawList();
+        return (host, watch.Elapsed.TotalMilliseconds);
+    }
+
+    private static void ReturningPlayer()
+    {
+        GameSave.Setup1stTime = true;
+        GameSave.TUT_CurrentID = TutorialManager.MainTutorialDoneId;
+        GameSave.TUT_UnlockSurvival = true;
+        GameSave.LastLevelSet(GameMode.Normal, 40);
+        GameSave.PlayerLevel = 12;
+        GameSave.SetHeroTeamList([1, 2, 3, 4, 5]);
+        for (var id = 1; id <= 12; id++)
+        {
+            GameSave.SetHeroUnlock(id, true);
+        }
+    }
+}
