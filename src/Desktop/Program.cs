@@ -129,7 +129,7 @@ public static class Program
             SaveStatus = store,
             ContentRoot = Resources.ContentRoot,
             Fonts = fonts,
-            Start = flags.Scene != null ? () => StartThrough(flags.Scene) : battle ? StartBattle : StartFirstScene,
+            Start = flags.Scene != null ? () => StartThrough(flags.Scene) : battle ? StartBattle : flags.Panel != null ? () => StartWithPanel(flags.Panel) : StartFirstScene,
         };
 
         Log.Info("Lanekeep starting; data folder " + dataDir);
@@ -212,6 +212,12 @@ public static class Program
     private static void StartBattle() => OpenFirstScene(GamePlayScene.Name);
 
     private static void StartFirstScene() => OpenFirstScene(GameConst.SceneName.SELECT);
+
+    private static void StartWithPanel(string panel)
+    {
+        StartFirstScene();
+        PanelFlag.Place(panel);
+    }
 
     private static void OpenFirstScene(string name)
     {

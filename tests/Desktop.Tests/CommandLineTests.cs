@@ -14,6 +14,9 @@ public sealed class CommandLineTests
         { ["--input-script", ""], "--input-script: the file path is empty" },
         { ["--frames", "10", "--screenshot-frames", "5,11"], "--screenshot-frames: frame 11 never comes; the run stops after --frames 10" },
         { ["--screenshot-frames", "121", "--frames", "120"], "frame 121 never comes" },
+        { ["--panel", "Nowhere"], "--panel: no menu panel \"Nowhere\"; panels are TowerUpgrade" },
+        { ["--panel", "TowerUpgrade", "--level", "1_1"], "it cannot go with --level" },
+        { ["--scene", "Loading", "--panel", "TowerUpgrade"], "it cannot go with --scene" },
     };
 
     [Theory]

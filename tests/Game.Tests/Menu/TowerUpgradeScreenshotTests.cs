@@ -1,24 +1,24 @@
 using System.Globalization;
 using System.Numerics;
-using Lanekeep.Battle;
 using Lanekeep.Core;
+using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Input;
 using Lanekeep.Engine.MonoGame;
-using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Storage;
 using Lanekeep.Engine.Tests.Rendering;
-using Lanekeep.Engine.UI;
 using Lanekeep.Game.Tests.Core;
+using Lanekeep.Game.Tests.Fixtures;
 using Lanekeep.Menu;
 using Xunit.Abstractions;
-using Type = Lanekeep.Core.TowerUpgradeType;
 
 namespace Lanekeep.Game.Tests.Menu;
 
 /// <summary>
-/// The tree screen over the chapter-one field through the real window on SDL's offscreen driver:
-/// a save with several levels and node 4 at 10, node 4 picked by a scripted tap; checked by the
-/// pixels of two screenshots half a second apart (the finals blink between them).
+/// The tree screen opened over the menu as --panel TowerUpgrade opens it, through the real window
+/// on SDL's offscreen driver: the "castle-gun" fixture save (several levels, node 4 at 10), node 4
+/// picked by a scripted tap; checked by the pixels of two screenshots half a second apart (the
+/// finals blink between them).
 /// </summary>
 [Collection("gpu")]
 public sealed class TowerUpgradeScreenshotTests : IDisposable
@@ -42,13 +42,7 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
     [GpuFact]
     public void The_tree_reads_with_its_levels_lines_blinking_finals_details_and_prices()
     {
-        foreach (var (type, level) in new[] { (Type.Streng, 12), (Type.Agi, 10), (Type.Crit, 10), (Type.Knockback, 4), (Type.Dmg, 10) })
-        {
-            GameSave.TowerUpgradeValue_Set(type, level);
-        }
-
-        GameSave.TowerUpgradeSkillPoint = 3;
-        GameSave.Diamond = 2400;
+        FixtureSaves.LoadInto(FixtureSaves.CastleGun, Preferences.Store);
         var gate = Screen(TowerTreeLayout.Icons[4]);
         _ = new World();
         var shot = Path.Combine(window.Folder, "tree.png");
@@ -61,12 +55,14 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
             ScreenshotFrames = [EarlyFrame, LateFrame],
             InputSource = InputScript.Parse(TapFrame.ToString(CultureInfo.InvariantCulture) + " click " + (int)gate.X + " " + (int)gate.Y),
             ContentRoot = ContentRootScope.ShippedRoot,
+            // As the program does for --panel TowerUpgrade.
             Start = static () =>
             {
                 GameData.Instance.LocalizationInit();
                 GameUtils.EventHandlerIni();
-                SceneManager.Register("tree", BuildScene);
-                SceneManager.BuildScene("tree");
+                Program.RegisterScenes();
+                SceneManager.BuildScene(GameConst.SceneName.SELECT);
+                PanelFlag.Place(SelectSceneController.PanelTowerUpgrade);
             },
         };
 
@@ -113,18 +109,6 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
         Assert.True(early.Count(520, 630, 80, 35, static c => c.R > 230 && c.G > 230 && c.B > 230) > 60, "buy price");
         Assert.True(early.Count(710, 630, 100, 35, static c => c.R > 230 && c.G > 230 && c.B > 230) > 60, "reset price");
         Assert.True(early.Count(250, 630, 90, 35, ScreenshotImage.Gold) > 60, "free points");
-    }
-
-    /// <summary>The chapter-one field with the screen over it on the scene's interface.</summary>
-    private static void BuildScene()
-    {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.OrthographicSize = BattleLayout.CameraSize;
-        var background = new GameObject("Background").AddComponent<SpriteRenderer>();
-        background.Sprite = Sprites.Load(BattleLayout.Backgrounds[0]);
-        MusicManager.Place();
-        var canvas = Canvas.CreateRoot(ScenePanels.InterfaceObjectName);
-        TowerUpgradeBuilder.Build(canvas.Transform);
     }
 
     private static Vector2 Screen(Vector2 boardPoint) => new(Board.X + boardPoint.X, Board.Y - boardPoint.Y);

@@ -22,6 +22,7 @@ public static class SelectScene
     private static readonly Action<MenuScene>[] Panels =
     [
         HomePanelBuilder.Build,
+        TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
         HeroSaleBuilder.Build,
         OffersBuilder.Build,

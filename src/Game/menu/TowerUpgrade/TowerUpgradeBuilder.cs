@@ -32,7 +32,7 @@ public static class TowerUpgradeBuilder
     /// <summary>Every fixed text the screen shows, as localization keys.</summary>
     public static readonly string[] FixedKeys = [TitleKey, PointsKey, UpgradeKey, UnlockKey, ResetKey, HintKey];
 
-    private static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.72f);
+    private const float DimAlpha = 0.72f;
     private static readonly Color Groove = new(0.06f, 0.08f, 0.18f);
     private static readonly Color LitLine = new(1f, 0.8f, 0.24f);
     private static readonly Color NoteColor = new(0.7f, 0.8f, 0.98f);
@@ -41,28 +41,46 @@ public static class TowerUpgradeBuilder
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    /// <summary>The screen stretched over <paramref name="parent"/>, shown, its controller wired.</summary>
+    /// <summary>The screen stretched over <paramref name="parent"/>, shown, its controller wired; its close button hides it.</summary>
     public static TowerUpgradeViewController Build(Transform parent)
     {
         TowerUpgradeViewController? view = null;
-        World.Current.Batch(() => view = Make(parent));
+        World.Current.Batch(() => view = Make(parent, null));
         return view!;
     }
 
-    private static TowerUpgradeViewController Make(Transform parent)
+    /// <summary>
+    /// The screen in the menu scene, over the home screen and hidden until opened: the close button
+    /// and the back key hide it and refresh the home badges, as a return home does.
+    /// </summary>
+    public static void Build(MenuScene scene)
+    {
+        var controller = scene.Controller;
+        var view = Make(scene.Screens, Close);
+        view.GameObject.SetActive(false);
+        controller.towerUpgradeController = view;
+        controller.BackWindows.Register(view.GameObject, Close);
+
+        void Close()
+        {
+            controller.towerUpgradeController?.Hide();
+            controller.CheckQuestAndShowNotif();
+        }
+    }
+
+    private static TowerUpgradeViewController Make(Transform parent, Action? close)
     {
         var root = RectTransform.Create(PanelName, parent).Stretch();
         var view = root.GameObject.AddComponent<TowerUpgradeViewController>();
         root.GameObject.AddComponent<PlayOnAwake>().audioClip = AudioClips.Load(MusicDB.PathOf(nameof(MusicDB.SFX_button)));
 
         // Modal: the dim layer takes every press outside the window.
-        var dim = RectTransform.Create("Background", root.Transform).Stretch().GameObject.AddComponent<Image>();
-        dim.Color = Dim;
+        MenuUi.Dim(root.Transform, "Background", DimAlpha);
 
         var window = UiFactory.Panel(root.Transform, "Window", WindowSize);
         window.RectTransform.AnchoredPosition = new Vector2(0f, -24f);
-        TitlePlaque(window.Transform);
-        CloseButton(window.Transform, view);
+        MenuUi.Plaque(window.Transform, TitleKey, 380f);
+        MenuUi.CloseButton(window.Transform, close ?? view.Hide);
 
         var board = UiFactory.Panel(window.Transform, "Tree", TowerTreeLayout.BoardSize, dark: true);
         board.RectTransform.Place(TopLeft, TopLeft, new Vector2(20f + (TowerTreeLayout.BoardSize.X / 2f), -70f - (TowerTreeLayout.BoardSize.Y / 2f)), TowerTreeLayout.BoardSize);
@@ -75,27 +93,6 @@ public static class TowerUpgradeBuilder
         PointsRow(window.Transform, view);
         Details(window.Transform, view);
         return view;
-    }
-
-    private static void TitlePlaque(Transform window)
-    {
-        var size = new Vector2(380f, 76f);
-        var plaque = UiFactory.Panel(window, "Title", size);
-        plaque.Sprite = UiSkin.ButtonYellow;
-        plaque.RaycastTarget = false;
-        plaque.RectTransform.Place(Top, Top, new Vector2(0f, -2f), size);
-        var title = Text(plaque.Transform, TitleKey, UiSkin.TitleSize, UiAlignment.MiddleCenter);
-        title.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 3f), new Vector2(-36f, 0f));
-        title.Color = UiSkin.ButtonTextColor;
-    }
-
-    private static void CloseButton(Transform window, TowerUpgradeViewController view)
-    {
-        var size = new Vector2(76f, 76f);
-        var look = UiFactory.Icon(window, "Button_Close", UiSkin.Close, size);
-        look.RectTransform.Place(Vector2.One, Vector2.One, new Vector2(-14f, -14f), size, new Vector2(0.5f, 0.5f));
-        look.RaycastTarget = true;
-        look.GameObject.AddComponent<Button>().OnClick.AddListener(view.Hide);
     }
 
     /// <summary>Each branch line as a dark groove with its lit part over it, and the always-lit bar between the roots.</summary>
@@ -261,9 +258,8 @@ public static class TowerUpgradeBuilder
     /// <summary>A label in the display face whose text is a localization key, translated on its first frame and on every language change.</summary>
     private static Label Text(Transform parent, string key, float size, UiAlignment alignment)
     {
-        var label = UiFactory.Label(parent, key, key, new Vector2(200f, 40f), size, alignment);
-        Display(label);
-        label.GameObject.AddComponent<LocalizationUIChangeText>();
+        var label = MenuUi.Translated(parent, key, key, new Vector2(200f, 40f), size, alignment);
+        label.WordWrap = false;
         return label;
     }
 
