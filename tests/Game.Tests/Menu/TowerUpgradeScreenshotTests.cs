@@ -4,7 +4,6 @@ using Lanekeep.Core;
 using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Input;
-using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Storage;
 using Lanekeep.Engine.Tests.Rendering;
 using Lanekeep.Game.Tests.Core;
@@ -15,10 +14,10 @@ using Xunit.Abstractions;
 namespace Lanekeep.Game.Tests.Menu;
 
 /// <summary>
-/// The tree screen opened over the menu as --panel TowerUpgrade opens it, through the real window
-/// on SDL's offscreen driver: the "castle-gun" fixture save (several levels, node 4 at 10), node 4
-/// picked by a scripted tap; checked by the pixels of two screenshots half a second apart (the
-/// finals blink between them).
+/// The tree screen opened over the menu's home screen as --panel TowerUpgrade opens it, through the
+/// real window on SDL's offscreen driver: the "castle-gun" fixture save (several levels, node 4 at
+/// 10), node 4 picked by a scripted tap; checked by the pixels of two screenshots half a second
+/// apart (the finals blink between them).
 /// </summary>
 [Collection("gpu")]
 public sealed class TowerUpgradeScreenshotTests : IDisposable
@@ -33,7 +32,7 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
     private static readonly Vector2 Board = new(440f, 359f);
 
     private readonly ITestOutputHelper output;
-    private readonly GameWindowScope window = new("tower");
+    private readonly HomeScreenWindow window = new("lanekeep-tower");
 
     public TowerUpgradeScreenshotTests(ITestOutputHelper output) => this.output = output;
 
@@ -44,35 +43,9 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
     {
         FixtureSaves.LoadInto(FixtureSaves.CastleGun, Preferences.Store);
         var gate = Screen(TowerTreeLayout.Icons[4]);
-        _ = new World();
-        var shot = Path.Combine(window.Folder, "tree.png");
-        var options = new HostOptions
-        {
-            Frames = Frames,
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ScreenshotPath = shot,
-            ScreenshotFrames = [EarlyFrame, LateFrame],
-            InputSource = InputScript.Parse(TapFrame.ToString(CultureInfo.InvariantCulture) + " click " + (int)gate.X + " " + (int)gate.Y),
-            ContentRoot = ContentRootScope.ShippedRoot,
-            // As the program does for --panel TowerUpgrade.
-            Start = static () =>
-            {
-                GameData.Instance.LocalizationInit();
-                GameUtils.EventHandlerIni();
-                Program.RegisterScenes();
-                SceneManager.BuildScene(GameConst.SceneName.SELECT);
-                PanelFlag.Place(SelectSceneController.PanelTowerUpgrade);
-            },
-        };
-
-        using (var host = new GameHost(options))
-        {
-            host.Run();
-        }
-
-        var early = ScreenshotImage.Load(ScreenshotImage.Numbered(window.Folder, "tree", EarlyFrame));
-        var late = ScreenshotImage.Load(ScreenshotImage.Numbered(window.Folder, "tree", LateFrame));
+        window.Input = InputScript.Parse(TapFrame.ToString(CultureInfo.InvariantCulture) + " click " + (int)gate.X + " " + (int)gate.Y);
+        var shots = window.Run<OpensTheTree>("tree", Frames, EarlyFrame, LateFrame);
+        var (early, late) = (shots[EarlyFrame], shots[LateFrame]);
         output.WriteLine("screenshots in " + window.Folder);
 
         // Seven icons: bright pictures on the dark board.
@@ -109,6 +82,12 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
         Assert.True(early.Count(520, 630, 80, 35, static c => c.R > 230 && c.G > 230 && c.B > 230) > 60, "buy price");
         Assert.True(early.Count(710, 630, 100, 35, static c => c.R > 230 && c.G > 230 && c.B > 230) > 60, "reset price");
         Assert.True(early.Count(250, 630, 90, 35, ScreenshotImage.Gold) > 60, "free points");
+    }
+
+    /// <summary>Places the opener the program places for --panel TowerUpgrade, right after the menu is built.</summary>
+    private sealed class OpensTheTree : Behaviour
+    {
+        protected override void Awake() => PanelFlag.Place(SelectSceneController.PanelTowerUpgrade);
     }
 
     private static Vector2 Screen(Vector2 boardPoint) => new(Board.X + boardPoint.X, Board.Y - boardPoint.Y);

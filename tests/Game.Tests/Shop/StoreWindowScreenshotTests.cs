@@ -27,21 +27,29 @@ public sealed class StoreWindowScreenshotTests : IDisposable
     private const int Frames = 26;
 
     private readonly ITestOutputHelper output;
-    private readonly GameWindowScope windowScope = new("store");
+    private readonly ContentRootScope content = ContentRootScope.Shipped();
+    private readonly PreferenceScope scope = new();
     private readonly TempFolder data = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-store");
 
     public StoreWindowScreenshotTests(ITestOutputHelper output)
     {
         this.output = output;
+        Directory.CreateDirectory(folder);
+        Sprites.Clear();
         Platform.Reset();
         GameUtils.ResetServicesForTests();
     }
 
     public void Dispose()
     {
+        GameUtils.EventHandlerReset();
         GameUtils.ResetServicesForTests();
         Platform.Reset();
-        windowScope.Dispose();
+        Overlays.Clear();
+        Sprites.Clear();
+        scope.Dispose();
+        content.Dispose();
         data.Dispose();
     }
 
@@ -50,7 +58,7 @@ public sealed class StoreWindowScreenshotTests : IDisposable
     {
         _ = new World();
         Platform.Store = new LocalStore(data.Path);
-        var shot = Path.Combine(windowScope.Folder, "store.png");
+        var shot = Path.Combine(folder, "store.png");
         // The Buy button's centre: the 600x420 panel is centred, Buy sits 310 px in and 268 px down.
         var options = new HostOptions
         {
@@ -83,7 +91,7 @@ public sealed class StoreWindowScreenshotTests : IDisposable
 
         var scene = ScreenshotImage.Load(Numbered(SceneFrame));
         var window = ScreenshotImage.Load(Numbered(WindowFrame));
-        output.WriteLine("screenshots in " + windowScope.Folder);
+        output.WriteLine("screenshots in " + folder);
 
         Assert.True(window.At(60, 660).Sum < scene.At(60, 660).Sum - 60, "the scene is dimmed");
         Assert.True(window.Count(380, 200, 440, 60, ScreenshotImage.Gold) > 150, "the title");
@@ -101,7 +109,7 @@ public sealed class StoreWindowScreenshotTests : IDisposable
         Assert.Equal(("unlockhero16", "owned"), (receipt.GetProperty("productId").GetString(), receipt.GetProperty("state").GetString()));
     }
 
-    private string Numbered(int frame) => ScreenshotImage.Numbered(windowScope.Folder, "store", frame);
+    private string Numbered(int frame) => ScreenshotImage.Numbered(folder, "store", frame);
 
     /// <summary>Starts the store as the menu's start-up does, then taps the hero's purchase.</summary>
     private sealed class Shopper : Behaviour
