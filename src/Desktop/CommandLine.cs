@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: Lanekeep [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--screenshot-every N]\n" +
         "                [--screenshot-frames N,N,...] [--input-script FILE] [--time-scale-cap X] [--debug-overlay]\n" +
-        "                [--level NAME|survival] [--team ID,ID,...] [--scene NAME] [--panel NAME]";
+        "                [--level NAME|survival] [--team ID,ID,...] [--scene NAME] [--panel Shop:TAB]";
 
     public string? DataDir { get; private set; }
 
@@ -37,8 +37,8 @@ public sealed class CommandLine
     /// <summary>A scene opened on the first frame through the loading scene ("Loading" itself opens without a target).</summary>
     public string? Scene { get; private set; }
 
-    /// <summary>A menu panel opened after the menu's first frame (one of <see cref="Lanekeep.Menu.SelectSceneController.PanelNames"/>).</summary>
-    public string? Panel { get; private set; }
+    /// <summary>A menu panel opened after the menu's first frame.</summary>
+    public MenuPanel? Panel { get; private set; }
 
     /// <summary>Parses the flags; a wrong flag or value throws <see cref="ArgumentException"/> with the reason.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -106,7 +106,7 @@ public sealed class CommandLine
                     result.Scene = Value();
                     break;
                 case "--panel":
-                    result.Panel = PanelName(flag, Value());
+                    result.Panel = MenuPanel.Parse(flag, Value());
                     break;
                 default:
                     throw new ArgumentException("unknown flag " + flag);
@@ -115,7 +115,7 @@ public sealed class CommandLine
 
         if (result.Panel != null && (result.Level != null || result.Scene != null))
         {
-            throw new ArgumentException("--panel opens a panel of the menu, which the program opens first; it cannot go with " + (result.Level != null ? "--level" : "--scene"));
+            throw new ArgumentException("--panel opens a panel of the menu, which the program opens first: it does not go with --level or --scene");
         }
 
         foreach (var frame in result.ScreenshotFrames)
@@ -156,11 +156,6 @@ public sealed class CommandLine
 
         return path;
     }
-
-    private static string PanelName(string flag, string name) =>
-        Array.IndexOf(Lanekeep.Menu.SelectSceneController.PanelNames, name) >= 0
-            ? name
-            : throw new ArgumentException(flag + ": no menu panel \"" + name + "\"; panels are " + string.Join(", ", Lanekeep.Menu.SelectSceneController.PanelNames));
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -29,6 +29,8 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Remove Ads", "Rewards", "Tap to speed up", "Min", "Max", PanelNumberSelectWithItemViewController.BuySuccessKey,
         "{0} rounds =", "Unlocked after Story level {0}", "Survival Unlocked", "Summon",
         "Error", "Nothing to get", "Something went wrong.Please check your connection and try again later",
+        "Shop", "Market", "Video Shop", "Diamonds", "Starter Pack", "Weekly Pack", "Monthly Pack", "Boosters",
+        "Refresh in", "Sold out", "{0} Pieces", "Buy Success <color=red>{0}</color> {1}",
     ];
 
     /// <summary>Texts of the castle gun's tree screen: its prompts, questions and detail words.</summary>
@@ -65,6 +67,14 @@ public sealed partial class ShippedLocalizationTests : IDisposable
             yield return node.UpgradeName;
             yield return node.UpgradeDesc;
             yield return node.UpgradeNote;
+        }
+
+        foreach (var entry in data.ShopItemDatas.Items)
+        {
+            if (entry.shopItemType is ItemType.Booster or ItemType.Summon)
+            {
+                yield return entry.ItemName;
+            }
         }
 
         foreach (var type in Enum.GetNames<SkillPropertyType>())

@@ -5,7 +5,7 @@ using Lanekeep.Menu;
 
 namespace Lanekeep.Game.Tests.Menu;
 
-/// <summary>The tree screen as the menu scene places it: hidden until opened by name, closed by its button or the back key, its state kept.</summary>
+/// <summary>The tree screen as the menu scene places it: hidden until opened, closed by its button or the back key, its state kept.</summary>
 public sealed class TowerUpgradeMenuTests : IDisposable
 {
     private readonly MenuFixture menu = new(FixtureSaves.CastleGun);
@@ -13,14 +13,13 @@ public sealed class TowerUpgradeMenuTests : IDisposable
     public void Dispose() => menu.Dispose();
 
     [Fact]
-    public void The_menu_opens_the_tree_by_name_and_its_close_button_and_the_back_key_hide_it()
+    public void The_menu_opens_the_tree_and_its_close_button_and_the_back_key_hide_it()
     {
         var controller = menu.Enter();
         var tree = controller.towerUpgradeController!;
         Assert.False(tree.GameObject.ActiveSelf);
-        Assert.False(controller.ShowPanel("Nowhere"));
 
-        Assert.True(controller.ShowPanel(SelectSceneController.PanelTowerUpgrade));
+        controller.ShowTowerUpgrade();
         menu.Host.Step();
         Assert.True(tree.GameObject.ActiveInHierarchy);
         Assert.Equal((5, 5), (tree.lineDoneUp!.VisibleSegments, tree.lineDoneDown!.VisibleSegments));

@@ -87,7 +87,7 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
     /// <summary>Places the opener the program places for --panel TowerUpgrade, right after the menu is built.</summary>
     private sealed class OpensTheTree : Behaviour
     {
-        protected override void Awake() => PanelFlag.Place(SelectSceneController.PanelTowerUpgrade);
+        protected override void Awake() => MenuPanel.Parse("--panel", MenuPanel.TowerUpgrade).OpenAfterFirstFrame();
     }
 
     private static Vector2 Screen(Vector2 boardPoint) => new(Board.X + boardPoint.X, Board.Y - boardPoint.Y);
