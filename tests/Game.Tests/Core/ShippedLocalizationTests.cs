@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Lanekeep.Core;
+using Lanekeep.Menu;
 using Lang = Lanekeep.Core.GameSave.Localization;
 
 namespace Lanekeep.Game.Tests.Core;
@@ -32,6 +33,14 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Refresh in", "Sold out", "{0} Pieces", "Buy Success <color=red>{0}</color> {1}",
     ];
 
+    /// <summary>Texts of the castle gun's tree screen: its prompts, questions and detail words.</summary>
+    private static readonly string[] TreeKeys =
+    [
+        TowerUpgradeViewController.TextNotEnoughPoints, TowerUpgradeViewController.TextMaxLevel, TowerUpgradeViewController.TextFinalChoice,
+        TowerUpgradeViewController.TextReset, TowerUpgradeViewController.TextNextLevel, TowerUpgradeViewController.TextNotOpen,
+        "Multi Shot", "One Shot",
+    ];
+
     /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>
     private static readonly string[] SameInBothLanguages = ["English", "Tiếng Việt"];
 
@@ -41,6 +50,23 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         foreach (var key in CodeKeys)
         {
             yield return key;
+        }
+
+        foreach (var key in TreeKeys)
+        {
+            yield return key;
+        }
+
+        foreach (var key in TowerUpgradeBuilder.FixedKeys)
+        {
+            yield return key;
+        }
+
+        foreach (var node in data.TowerUpgradeDatas)
+        {
+            yield return node.UpgradeName;
+            yield return node.UpgradeDesc;
+            yield return node.UpgradeNote;
         }
 
         foreach (var entry in data.ShopItemDatas.Items)

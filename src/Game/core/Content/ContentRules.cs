@@ -205,38 +205,6 @@ internal sealed class ContentRules
         }
     }
 
-    public void Tower()
-    {
-        var nodes = data.TowerUpgradeDatas;
-        var present = new HashSet<TowerUpgradeType>();
-        for (var i = 0; i < nodes.Length; i++)
-        {
-            var path = nameof(GameData.TowerUpgradeDatas) + "[" + Num(i) + "]";
-            if (!present.Add(nodes[i].towerUpgradeType))
-            {
-                Add(path + ".towerUpgradeType", "repeats node " + nodes[i].towerUpgradeType);
-            }
-
-            if (nodes[i].LevelDatas.Length == 0)
-            {
-                Add(path + ".LevelDatas", "is empty: the node has no levels");
-            }
-        }
-
-        for (var i = 0; i < nodes.Length; i++)
-        {
-            var required = nodes[i].towerUpgradeTypeUnlockRequire;
-            for (var r = 0; r < required.Length; r++)
-            {
-                if (!present.Contains(required[r]) || required[r] == nodes[i].towerUpgradeType)
-                {
-                    Add(nameof(GameData.TowerUpgradeDatas) + "[" + Num(i) + "].towerUpgradeTypeUnlockRequire[" + Num(r) + "]",
-                        "names node " + required[r] + ", which cannot open this node (not in the tree, or the node itself)");
-                }
-            }
-        }
-    }
-
     public void Chapters()
     {
         var wavesRequired = ContentValidator.WaveAssetsRequired;

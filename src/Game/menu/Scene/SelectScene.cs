@@ -23,6 +23,7 @@ public static class SelectScene
     [
         HomePanelBuilder.Build,
         HeroDetailScreenBuilder.Build,
+        TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
         HeroSaleBuilder.Build,
         OffersBuilder.Build,
