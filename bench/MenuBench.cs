@@ -7,24 +7,32 @@ using Lanekeep.Engine.Hosting;
 using Lanekeep.Engine.Randomness;
 using Lanekeep.Engine.Services;
 using Lanekeep.Engine.Storage;
+using Lanekeep.Engine.Timing;
 using Lanekeep.Engine.UI;
 using Lanekeep.Menu;
+using Lanekeep.Shop;
 
 namespace Lanekeep.Bench;
 
 /// <summary>
 /// The menu scene "select" from the shipped content, headless, for a returning player at story
 /// progress 40: the entry and first frame up to the first draw list (cold in the process, then warm
-/// in fresh worlds), then idle frames on the home screen (time and bytes a frame).
+/// in fresh worlds), then idle frames on the home screen (time and bytes a frame). Then the shop
+/// window: opened on the market to its first drawn frame (the first opening cold, then warm ones
+/// after closing), and frames with the market open while its countdown runs on a clock that moves
+/// with the frames.
 /// </summary>
 public static class MenuBench
 {
     private const int WarmOpenings = 10;
 
+    private static readonly ManualClock Clock = new(new DateTime(2026, 3, 1, 18, 47, 51, DateTimeKind.Utc));
+
     public static void Run(string[] args)
     {
         Resources.ContentRoot = RepositoryContent.Folder();
         Preferences.Store = new MemoryPreferenceStore();
+        Lanekeep.Engine.Timing.Clock.Source = Clock;
         RandomNumbers.Seed(1);
         Log.SetSinks();
         Platform.Ads = new ScriptedAdsService();
@@ -73,6 +81,11 @@ public static class MenuBench
         }
 
         Console.WriteLine($"menu: open the hero team panel for a level and draw it: first {teamTimes[0]:F2} ms, then mean {teamTimes.Skip(1).Average():F2} ms, worst {teamTimes.Skip(1).Max():F2} ms");
+        controller.OnBackFromSelectHero();
+        map.OnBackButtonClick();
+        map.OnBackButtonClick();
+        Frame(host, ui);
+        Shop(host, ui);
     }
 
     private static void Frame(HeadlessHost host, UiSystem ui)
@@ -94,6 +107,52 @@ public static class MenuBench
         }
 
         return ms;
+    }
+
+    private static void Shop(HeadlessHost host, UiSystem ui)
+    {
+        var window = SelectSceneController.Instance!.allShopController!;
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            window.ShowShop(AllShopController.ShopType.MARKET);
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            window.Hide();
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: ShowShop(MARKET) to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        window.ShowShop(AllShopController.ShopType.MARKET);
+        var frame = TimeSpan.FromSeconds(1.0 / 60.0);
+        Measure.Report("menu frame, market open, countdown running (update and draw list)", Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+                ui.BuildDrawList();
+            },
+            600,
+            6000));
+        Measure.Report("menu frame, market open, countdown running (update only)", Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+            },
+            600,
+            6000));
+        window.Hide();
+        Measure.Report("menu frame, home screen (update only, for comparison)", Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+            },
+            600,
+            6000));
     }
 
     private static (HeadlessHost Host, double Milliseconds) Open()

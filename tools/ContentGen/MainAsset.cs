@@ -27,6 +27,7 @@ public static class MainAsset
             HeroSlot_LevelUnlock = [0, 2, 5, 12, 25],
             TowerUpgradeDatas = TowerTree(),
             HeroAuras = Auras(),
+            ShopItemDatas = MarketPool.Build(),
             LangData = GameData.LocalizationDefaultPath,
             WaveDatasEndless_roundNormal = WaveGenerator.SurvivalNormal(),
             WaveDatasEndless_round4s = WaveGenerator.SurvivalFixed(),

@@ -32,6 +32,7 @@ public sealed class ContentValidatorTests
         ["hero without rank rows"] = (a => Hero(a, 3)["HeroLevelDatas"] = new JsonArray(), "HeroDatas[3].HeroLevelDatas"),
         ["rank rows out of order"] = (a => Hero(a, 0)["HeroLevelDatas"]![1]!["rankName"] = 4, "HeroDatas[0].HeroLevelDatas[1].rankName"),
         ["hero without an active skill"] = (a => Hero(a, 4)["ActiveSkill_lv1"] = null, "HeroDatas[4].ActiveSkill_lv1"),
+        ["hero pieces sold for nothing"] = (a => Hero(a, 8)["BuyPiecesDiamondValue"] = 0, "HeroDatas[8].BuyPiecesDiamondValue"),
         ["template path nothing registers"] = (a => a["Prefab_Enemy_Default"] = "Templates/Battle/Enemy_Missing", "Prefab_Enemy_Default"),
         ["active skill in a passive slot"] = (a => Hero(a, 4)["Passive2_lv1"]!["skillType"] = 0, "HeroDatas[4].Passive2_lv1.skillType"),
         ["stone level missing a star"] = (a => Stones(a).RemoveAt(11), "stoneLevelsData.datas"),
@@ -62,6 +63,12 @@ public sealed class ContentValidatorTests
         ["colour that does not parse"] = (a => a["Color_HeroType_grass"] = "green", "Color_HeroType_grass"),
         ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["Amount"] = 1, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
         ["market slot state written into the content"] = (a => a["ShopItemDatas"]!["Items"] = new JsonArray(new JsonObject { ["Amount"] = 5, ["isBuy"] = 1 }), "ShopItemDatas.Items[0].isBuy"),
+        ["market entry of a kind the market does not sell"] = (a => Market(a, 2)["shopItemType"] = 0, "ShopItemDatas.Items[2].shopItemType"),
+        ["market hero pieces of a rank no hero has"] = (a => Market(a, 6)["heroPicecesRank"] = 3, "ShopItemDatas.Items[6].heroPicecesRank"),
+        ["market entry that may cost 0 diamonds"] = (a => Market(a, 1)["DiamondValue"] = 0, "ShopItemDatas.Items[1].DiamondValue"),
+        ["market entry that may cost 0 gold"] = (a => Market(a, 4)["GoldValue"] = 0, "ShopItemDatas.Items[4].GoldValue"),
+        ["market gold chance above 1"] = (a => Market(a, 0)["GoldPercent"] = 1.5, "ShopItemDatas.Items[0].GoldPercent"),
+        ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 7), "ShopItemDatas.Items"),
         ["repeated enemy id"] = (a => a["EnemyRootDatas"] = new JsonArray(new JsonObject { ["ID"] = 1 }, new JsonObject { ["ID"] = 1 }), "EnemyRootDatas[1].ID"),
         ["no localization table named"] = (a => a["LangData"] = "", "LangData"),
         ["no normal survival sets"] = (a => a["WaveDatasEndless_roundNormal"] = new JsonArray(), "WaveDatasEndless_roundNormal"),
@@ -413,6 +420,8 @@ public sealed class ContentValidatorTests
     }
 
     private static JsonNode Hero(JsonNode asset, int index) => asset["HeroDatas"]![index]!;
+
+    private static JsonNode Market(JsonNode asset, int index) => asset["ShopItemDatas"]!["Items"]![index]!;
 
     /// <summary>A survival set: entry <paramref name="index"/> of a list field, or the single set when the index is negative.</summary>
     private static JsonNode Survival(JsonNode asset, string field, int index) => index < 0 ? asset[field]! : asset[field]![index]!;

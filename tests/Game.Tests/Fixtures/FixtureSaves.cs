@@ -9,7 +9,7 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// The saves in tests/Fixtures/Saves, for tests, CI and reviewers (copy one as a data folder):
 /// "empty" (a new player), "progress-6" (three heroes, two of one element in the team, survival
 /// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
-/// and 2, chapter 1's first star chest claimed). Each is written through the save facade, so the
+/// and 2, chapter 1's first star chest claimed, two refresh cards and a market with one slot sold). Each is written through the save facade, so the
 /// files hold exactly the encodings the game writes.
 /// </summary>
 public static class FixtureSaves
@@ -138,5 +138,29 @@ public static class FixtureSaves
         Stars(2, 3, 2, 3, 3, 1, 2, 3, 3, 2, 3, 2, 3, 3, 2, 3, 2, 3, 3, 2, 3);
         var chapter1 = GameData.Instance.levelsChapterDataByChapterName(1)!;
         GameSave.SetChapterStarGift(chapter1, [true, false, false]);
+        GameSave.Refesh = 2;
+        Market(
+            (2, Type_Pay.Gold, 0),
+            (10, Type_Pay.Gold, 1),
+            (7, Type_Pay.Diamond, 0),
+            (11, Type_Pay.Diamond, 0),
+            (4, Type_Pay.Gold, 0),
+            (0, Type_Pay.Diamond, 0));
+    }
+
+    /// <summary>The market's slots as pool entries with their pay types and bought flags; hero pieces go to the rank's first hero.</summary>
+    private static void Market(params (int Entry, Type_Pay Pay, int Bought)[] slots)
+    {
+        var pool = GameData.Instance.ShopItemDatas.Items;
+        for (var slot = 0; slot < slots.Length; slot++)
+        {
+            var (index, pay, bought) = slots[slot];
+            var item = pool[index].Clone();
+            item.Index = index;
+            item.PaymentType = pay;
+            item.isBuy = bought;
+            item.HeroData = item.shopItemType == ItemType.HeroPieces ? GameData.Instance.getHeroByRank(item.heroPicecesRank)[0] : null;
+            GameSave.ItemShopData_Save(slot, item);
+        }
     }
 }

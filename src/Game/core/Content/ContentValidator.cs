@@ -67,6 +67,7 @@ public static class ContentValidator
         check.LocalizationTable();
         check.SurvivalWaves();
         check.SoundManagerClips();
+        Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
         new SkeletonCheck(file, problems).Check(data);
         StoreCatalogueCheck.Check(data, problems);
     }

@@ -25,7 +25,8 @@ public class HeroData : CharacterData
     /// <summary>Diamonds to unlock the hero outright; offered when above 0.</summary>
     public int BuyDiamondValue;
 
-    /// <summary>Diamonds per piece when buying pieces.</summary>
+    /// <summary>Diamonds per piece when buying pieces; at least 1, or the pieces picker would give them away.</summary>
+    [ContentRange(1, ContentRangeAttribute.DefaultMax)]
     public int BuyPiecesDiamondValue;
 
     /// <summary>Store price in whole dollars; 1 or more puts the hero in the store.</summary>

@@ -7,9 +7,9 @@ namespace Lanekeep.Menu;
 
 /// <summary>
 /// The home screen's side of the controller: the player panel, the summon and shop entries, and the
-/// home's daily work. Here so far: the player panel and the summon panel; the daily check, badges,
-/// subscription claims, the shop window and the three handlers come with the home screen's own work
-/// and do nothing until then.
+/// home's daily work. Here so far: the player panel, the summon panel and the shop window; the
+/// daily check, badges, subscription claims and the three handlers come with the home screen's own
+/// work and do nothing until then.
 /// </summary>
 public sealed partial class SelectSceneController
 {
@@ -36,10 +36,8 @@ public sealed partial class SelectSceneController
     {
     }
 
-    /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>); opens once the shop window exists.</summary>
-    public void ShowShop(int shopType)
-    {
-    }
+    /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>).</summary>
+    public void ShowShop(int shopType) => allShopController?.ShowShop(shopType);
 
     /// <summary>Opens the summon screen's panel.</summary>
     public void ShowSummon() => Panel_Summon?.SetActive(true);

@@ -30,6 +30,7 @@ public static class SelectScene
         ShopWindowBuilder.Build,
         DailyGiftBuilder.Build,
         TutorialBuilder.Build,
+        SharedPopupsBuilder.Build,
     ];
 
     public static void Register() => SceneManager.Register(Name, static () => Build());

@@ -68,6 +68,9 @@ public sealed partial class SelectSceneController : Behaviour
     /// <summary>The in-game log console, when the scene has one (developer controls only).</summary>
     public GameObject? debugLogManager;
 
+    /// <summary>The menu's reward reveal popup.</summary>
+    public GetItemController? GetItemController;
+
     /// <summary>The menu's item-number picker.</summary>
     public PanelNumberSelectWithItemViewController? SelectNumberItemController;
 

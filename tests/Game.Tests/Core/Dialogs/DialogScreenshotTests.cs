@@ -1,11 +1,8 @@
 using Lanekeep.Core;
-using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
-using Lanekeep.Engine.MonoGame;
-using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
-using Lanekeep.Menu;
 using Xunit.Abstractions;
+using static Lanekeep.Game.Tests.Core.ScreenshotImage;
 
 namespace Lanekeep.Game.Tests.Core.Dialogs;
 
@@ -22,62 +19,18 @@ public sealed class DialogScreenshotTests : IDisposable
     private const int Frames = 30;
 
     private readonly ITestOutputHelper output;
-    private readonly ContentRootScope content = ContentRootScope.Shipped();
-    private readonly PreferenceScope scope = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-dialog");
+    private readonly HomeScreenWindow window = new("lanekeep-dialog");
 
-    public DialogScreenshotTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Directory.CreateDirectory(folder);
-        Sprites.Clear();
-    }
+    public DialogScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    public void Dispose()
-    {
-        GameSave.Setting_Localization = GameSave.Localization.eng;
-        GameUtils.EventHandlerReset();
-        Overlays.Clear();
-        Sprites.Clear();
-        scope.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => window.Dispose();
 
     [GpuFact]
     public void The_dialog_and_the_busy_indicator_read_clearly_over_the_home_screen()
     {
-        _ = new World();
-        var shot = Path.Combine(folder, "busy.png");
-        var options = new HostOptions
-        {
-            Frames = Frames,
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ScreenshotPath = shot,
-            ScreenshotFrames = new[] { SceneFrame, PromptFrame, QuestionFrame },
-            ContentRoot = ContentRootScope.ShippedRoot,
-            Start = static () =>
-            {
-                GameData.Instance.LocalizationInit();
-                GameUtils.EventHandlerIni();
-                // A returning player, so the menu stays on its home screen.
-                GameSave.TUT_CurrentID = TutorialManager.MainTutorialDoneId;
-                Program.RegisterScenes();
-                SceneManager.BuildScene(GameConst.SceneName.SELECT);
-                new GameObject("Shows").AddComponent<Shows>();
-            },
-        };
-
-        using (var host = new GameHost(options))
-        {
-            host.Run();
-        }
-
-        var scene = ScreenshotImage.Load(Numbered(SceneFrame));
-        var prompt = ScreenshotImage.Load(Numbered(PromptFrame));
-        var question = ScreenshotImage.Load(Numbered(QuestionFrame));
-        var busy = ScreenshotImage.Load(shot);
-        output.WriteLine("screenshots in " + folder);
+        var shots = window.Run<Shows>("busy", Frames, SceneFrame, PromptFrame, QuestionFrame);
+        var (scene, prompt, question, busy) = (shots[SceneFrame], shots[PromptFrame], shots[QuestionFrame], shots[Frames]);
+        output.WriteLine("screenshots in " + window.Folder);
 
         // Over the scene: the dialog dims it more than the busy indicator does.
         var corner = (scene.At(1270, 710).Sum, busy.At(1270, 710).Sum, prompt.At(1270, 710).Sum);
@@ -88,21 +41,19 @@ public sealed class DialogScreenshotTests : IDisposable
         Assert.True(ok.R > 200 && ok.G > 120 && ok.B < 110, "yellow OK " + ok);
         var getMore = prompt.At(708, 500);
         Assert.True(getMore.G > 130 && getMore.R < 160 && getMore.B < 110, "green Get more " + getMore);
-        Assert.True(prompt.Count(340, 320, 600, 60, ScreenshotImage.Light) > 150, "content text");
-        Assert.True(prompt.Count(560, 190, 160, 40, ScreenshotImage.Gold) > 40, "title text");
+        Assert.True(prompt.Count(340, 320, 600, 60, Light) > 150, "content text");
+        Assert.True(prompt.Count(560, 190, 160, 40, Gold) > 40, "title text");
         Assert.True(prompt.At(945, 155).Sum < scene.At(945, 155).Sum, "no close button: the corner is dimmed");
 
         // The question in Vietnamese: two yellow buttons, the close button on the panel's corner.
         Assert.True(question.At(420, 500).R > 200 && question.At(708, 500).B < 110, "two yellow buttons");
-        Assert.True(question.Count(935, 150, 45, 45, ScreenshotImage.Light) > 20 && question.Count(925, 140, 65, 65, static (ScreenshotImage.Pixel p) => p.R > 180 && p.G < 110) > 100, "the red close button with its white cross");
-        Assert.True(question.Count(340, 320, 600, 60, ScreenshotImage.Light) > 150, "wrapped content text");
+        Assert.True(question.Count(935, 150, 45, 45, Light) > 20 && question.Count(925, 140, 65, 65, static p => p.R > 180 && p.G < 110) > 100, "the red close button with its white cross");
+        Assert.True(question.Count(340, 320, 600, 60, Light) > 150, "wrapped content text");
 
         // The busy indicator: the spinner's white dots in the middle, no panel.
-        Assert.True(busy.Count(592, 312, 96, 96, static (ScreenshotImage.Pixel p) => p.Sum > 450) > 300, "the icon");
-        Assert.True(busy.Count(560, 190, 160, 40, ScreenshotImage.Gold) < 10, "no dialog title");
+        Assert.True(busy.Count(592, 312, 96, 96, static p => p.Sum > 450) > 300, "the icon");
+        Assert.True(busy.Count(560, 190, 160, 40, Gold) < 10, "no dialog title");
     }
-
-    private string Numbered(int frame) => ScreenshotImage.Numbered(folder, "busy", frame);
 
     /// <summary>Shows the prompt, then the question in Vietnamese, then the busy indicator, a few frames apart.</summary>
     private sealed class Shows : Behaviour
