@@ -110,6 +110,7 @@ public static class UiKit
         AdPictures.Add(specs);
         SceneArt.Add(specs);
         HomeArt.Add(specs);
+        MapArt.Add(specs);
         ShopArt.Add(specs);
         return specs;
     }
