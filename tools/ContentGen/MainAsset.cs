@@ -76,11 +76,12 @@ public static class MainAsset
             var chapter = new LevelMapSelectChaptersData { ChapterName = c + 1, EnemySkinValue = c };
             for (var l = 1; l <= LevelsPerChapter; l++)
             {
-                // A winding road over the map: two rows of ten, left to right then back.
-                var row = (l - 1) / 10;
-                var column = (l - 1) % 10;
-                var x = row == 0 ? -4.5f + column : 4.5f - column;
-                var y = (row == 0 ? 1.5f : -1.5f) + ((column % 2 == 0) ? 0.4f : -0.4f);
+                // A winding road down the level panel (canvas units from its middle): four rows of
+                // five, left to right, then back a little further in, and so on.
+                var row = (l - 1) / 5;
+                var column = (l - 1) % 5;
+                var x = row % 2 == 0 ? -500f + (250f * column) : 450f - (225f * column);
+                var y = 195f - (130f * row);
                 chapter.levelsSelectDatas.Add(new LevelsSelectData
                 {
                     LevelName = l,

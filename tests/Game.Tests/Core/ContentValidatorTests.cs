@@ -95,6 +95,8 @@ public sealed class ContentValidatorTests
         ["survival gift naming a hero that does not exist"] = (a => Survival(a, "WaveDatasEndless_round4s", -1)["ItemsGift_FirstWin"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99, ["Amount"] = 1 }), "WaveDatasEndless_round4s.ItemsGift_FirstWin[0].heroData"),
         ["survival hero gift naming no hero"] = (a => Survival(a, "WaveDatasEndless_round10s", 0)["ItemsGift_RandomWin"] = new JsonArray(new JsonObject { ["itemType"] = 11, ["Amount"] = 1 }), "WaveDatasEndless_round10s[0].ItemsGift_RandomWin[0].heroData"),
         ["map position too large to be a number"] = (a => Level(a, 1, 4)["LevelUIPosition"]!["X"] = 1e39, "levelsChapterDatas[1].levelsSelectDatas[4].LevelUIPosition.X"),
+        ["level button outside the level panel"] = (a => Level(a, 0, 7)["LevelUIPosition"]!["Y"] = 260, "levelsChapterDatas[0].levelsSelectDatas[7].LevelUIPosition"),
+        ["level button over another"] = (a => Level(a, 2, 9)["LevelUIPosition"] = Level(a, 2, 3)["LevelUIPosition"]!.DeepClone(), "levelsChapterDatas[2].levelsSelectDatas[9].LevelUIPosition"),
         ["hero damage too large to be a number"] = (a => Hero(a, 2)["HeroLevelDatas"]![0]!["DMGGrown"] = -1e39, "HeroDatas[2].HeroLevelDatas[0].DMGGrown"),
         ["survival wait that never ends"] = (a => SurvivalWave(a, "WaveDatasEndless_roundNormal", 3, 1)["delay"] = 1e39, "WaveDatasEndless_roundNormal[3].waves[1].delay"),
         ["levels per chapter past the range"] = (a => a["Level_Per_Chap"] = int.MaxValue, "Level_Per_Chap"),

@@ -28,6 +28,8 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Settings", "Music", "Sound", "Language", "English", "Tiếng Việt",
         "Remove Ads", "Rewards", "Tap to speed up", "Min", "Max", PanelNumberSelectWithItemViewController.BuySuccessKey,
         "{0} rounds =", "Unlocked after Story level {0}", "Survival Unlocked", "Summon",
+        "Need at least 1 hero to get started", "You Already Claimed This Gift", "You got {0} Gold and {1} Diamond",
+        "Story", "Claim", "Play", "Team", "First win", "Drops",
         "Error", "Nothing to get", "Something went wrong.Please check your connection and try again later",
         "Shop", "Market", "Video Shop", "Diamonds", "Starter Pack", "Weekly Pack", "Monthly Pack", "Boosters",
         "Refresh in", "Sold out", "{0} Pieces", "Buy Success <color=red>{0}</color> {1}",

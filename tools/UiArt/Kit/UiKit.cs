@@ -111,6 +111,7 @@ public static class UiKit
         AdPictures.Add(specs);
         SceneArt.Add(specs);
         HomeArt.Add(specs);
+        MapArt.Add(specs);
         StonePictures.Add(specs);
         ShopArt.Add(specs);
         return specs;

@@ -224,11 +224,17 @@ internal sealed class ContentRules
                 chapterNames[chapter.ChapterName] = c;
             }
 
+            if (chapter.levelsSelectDatas.Count > LevelButtonArea.Buttons)
+            {
+                Add(path + ".levelsSelectDatas", "has " + Num(chapter.levelsSelectDatas.Count) + " levels; the map shows " + Num(LevelButtonArea.Buttons));
+            }
+
             var levelNames = new HashSet<int>();
             for (var l = 0; l < chapter.levelsSelectDatas.Count; l++)
             {
                 var level = chapter.levelsSelectDatas[l];
                 var levelPath = path + ".levelsSelectDatas[" + Num(l) + "]";
+                MapPosition(chapter, l, levelPath);
                 if (level.LevelName < 1 || level.LevelName > data.Level_Per_Chap)
                 {
                     Add(levelPath + ".LevelName", "is " + Num(level.LevelName) + "; levels are numbered 1 to Level_Per_Chap (" + Num(data.Level_Per_Chap) + ")");
@@ -264,6 +270,31 @@ internal sealed class ContentRules
         if (chapters.Length == 0)
         {
             Add(nameof(GameData.levelsChapterDatas), "is empty: there is no story");
+        }
+    }
+
+    /// <summary>A level's button must lie inside the level panel and clear of the buttons before it.</summary>
+    private void MapPosition(LevelMapSelectChaptersData chapter, int index, string levelPath)
+    {
+        var position = chapter.levelsSelectDatas[index].LevelUIPosition;
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
+        {
+            return;
+        }
+
+        if (!LevelButtonArea.Inside(position))
+        {
+            Add(levelPath + ".LevelUIPosition", "puts the button outside the level panel (" + Num((int)LevelButtonArea.PanelSize.X) + "x" + Num((int)LevelButtonArea.PanelSize.Y) + " around its middle)");
+            return;
+        }
+
+        for (var other = 0; other < index; other++)
+        {
+            if (LevelButtonArea.Overlap(position, chapter.levelsSelectDatas[other].LevelUIPosition))
+            {
+                Add(levelPath + ".LevelUIPosition", "puts the button over the one of level " + Num(chapter.levelsSelectDatas[other].LevelName));
+                return;
+            }
         }
     }
 
