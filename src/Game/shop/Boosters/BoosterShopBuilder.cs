@@ -108,7 +108,7 @@ public static class BoosterShopBuilder
 
         var pill = UiFactory.Panel(card.Transform, "Amount", new Vector2(76f, 34f), dark: true);
         pill.RaycastTarget = false;
-        pill.RectTransform.AnchoredPosition = well + new Vector2((side / 2f) + 22f, -(side / 2f) + 14f);
+        pill.RectTransform.AnchoredPosition = well + new Vector2((side / 2f) + 14f, -(side / 2f) + 14f);
         var amount = MenuUi.Display(pill.Transform, "Text_ItemAmount", string.Empty, new Vector2(68f, 30f), UiSkin.SmallSize * 1.1f);
         amount.Color = UiSkin.TitleColor;
         amount.WordWrap = false;

@@ -5,9 +5,14 @@ using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Shop;
 
-/// <summary>The two tabs' authored lists, each a data asset of its own read by the tab's builder.</summary>
+/// <summary>
+/// The two tabs' authored lists, each a data asset of its own read by the tab's builder. A list is
+/// read once per content folder; each tab gets its own copy.
+/// </summary>
 public static class BoosterShopLists
 {
+    private static readonly Dictionary<(string Root, string Path), BaseShopItemsData> Read = new();
+
     public const string BoosterPath = "Data/Shop_Booster";
     public const string GoldPath = "Data/Shop_Gold";
 
@@ -19,6 +24,12 @@ public static class BoosterShopLists
     /// </summary>
     public static BaseShopItemsData Load(string path, List<ContentProblem>? problems = null)
     {
+        var key = (Resources.ContentRoot, path);
+        if (problems == null && Read.TryGetValue(key, out var known))
+        {
+            return known.Clone();
+        }
+
         var file = path + ".json";
         var text = Resources.LoadText(path);
         ContentProblem? problem = null;
@@ -55,6 +66,12 @@ public static class BoosterShopLists
             }
         }
 
-        return list ?? new BaseShopItemsData();
+        if (list == null)
+        {
+            return new BaseShopItemsData();
+        }
+
+        Read[key] = list;
+        return list.Clone();
     }
 }
