@@ -89,44 +89,32 @@ public sealed class BoosterShopScreenshotTests : IDisposable
             foreach (var x in BoosterColumns)
             {
                 var card = "booster card at " + x + "," + y;
-                Assert.True(boosters.Count(x - 90, y - 92, 180, 30, Cream) > 1500, card + " shows its cream face");
-                Assert.True(boosters.Count(x - 90, y - 90, 180, 26, Ink) > 120, card + " has a dark name");
+                Assert.True(boosters.Count(x - 90, y - 92, 180, 30, ShopPixels.Cream) > 1500, card + " shows its cream face");
+                Assert.True(boosters.Count(x - 90, y - 90, 180, 26, ShopPixels.Ink) > 120, card + " has a dark name");
             }
         }
 
         // The bought once-a-day card counts down instead of showing a price.
         var (dx, dy) = (BoosterColumns[0], BoosterRows[0] + 70);
         Assert.True(boosters.Count(dx - 60, dy - 22, 150, 44, Countdown) > 120, "the once-a-day countdown");
-        Assert.True(boosters.Count(dx - 96, dy - 24, 192, 48, Green) < 200, "no price button on the bought card");
+        Assert.True(boosters.Count(dx - 96, dy - 24, 192, 48, ShopPixels.Green) < 200, "no price button on the bought card");
 
         // Gold only, diamonds only, both.
         var priceY = BoosterRows[0] + 70;
-        Assert.True(boosters.Count(BoosterColumns[3] - 80, priceY - 20, 160, 40, Coin) > 60 && boosters.Count(BoosterColumns[3] - 80, priceY - 20, 160, 40, Gem) < 20, "a gold price");
-        Assert.True(boosters.Count(BoosterColumns[1] - 80, priceY - 20, 160, 40, Gem) > 60 && boosters.Count(BoosterColumns[1] - 80, priceY - 20, 160, 40, Coin) < 20, "a diamond price");
-        Assert.True(boosters.Count(BoosterColumns[2] - 100, priceY - 20, 90, 40, Coin) > 40 && boosters.Count(BoosterColumns[2] + 5, priceY - 20, 95, 40, Gem) > 40, "both prices side by side");
+        Assert.True(boosters.Count(BoosterColumns[3] - 80, priceY - 20, 160, 40, ShopPixels.Coin) > 60 && boosters.Count(BoosterColumns[3] - 80, priceY - 20, 160, 40, ShopPixels.Gem) < 20, "a gold price");
+        Assert.True(boosters.Count(BoosterColumns[1] - 80, priceY - 20, 160, 40, ShopPixels.Gem) > 60 && boosters.Count(BoosterColumns[1] - 80, priceY - 20, 160, 40, ShopPixels.Coin) < 20, "a diamond price");
+        Assert.True(boosters.Count(BoosterColumns[2] - 100, priceY - 20, 90, 40, ShopPixels.Coin) > 40 && boosters.Count(BoosterColumns[2] + 5, priceY - 20, 95, 40, ShopPixels.Gem) > 40, "both prices side by side");
 
         // The gold tab: the daily free gold with its badge and "FREE", gold for diamonds beside it.
         Assert.True(gold.Count(398 - 90, 346, 180, 44, Yellow) > 2500, "the free gold ad button");
-        Assert.True(gold.Count(398 - 40, 340, 110, 50, White) > 80, "FREE and its time");
+        Assert.True(gold.Count(398 - 40, 340, 110, 50, ShopPixels.White) > 80, "FREE and its time");
         Assert.True(gold.Count(520, 178, 40, 30, Red) > 150, "the badge");
-        Assert.True(gold.Count(1022 - 80, 348, 160, 40, Green) > 2500 && gold.Count(1022 - 80, 348, 160, 40, Gem) > 40, "gold for diamonds");
+        Assert.True(gold.Count(1022 - 80, 348, 160, 40, ShopPixels.Green) > 2500 && gold.Count(1022 - 80, 348, 160, 40, ShopPixels.Gem) > 40, "gold for diamonds");
     }
-
-    private static bool Cream(Pixel p) => p.R > 235 && p.G > 215 && p.B > 165 && p.B < 235;
-
-    private static bool Ink(Pixel p) => p.R < 110 && p.G < 80 && p.B < 60;
-
-    private static bool Green(Pixel p) => p.G > 150 && p.G - p.R > 40 && p.G - p.B > 60;
 
     private static bool Yellow(Pixel p) => p.R > 230 && p.G > 170 && p.B < 140;
 
-    private static bool White(Pixel p) => p.R > 225 && p.G > 225 && p.B > 225;
-
     private static bool Red(Pixel p) => p.R > 220 && p.G < 120 && p.B < 110;
-
-    private static bool Coin(Pixel p) => p.R > 220 && p.G > 150 && p.B < 90;
-
-    private static bool Gem(Pixel p) => p.B > 200 && p.G > 170 && p.R < 140;
 
     private static bool Countdown(Pixel p) => p.R > 235 && p.G > 215 && p.B > 150 && p.B < 215;
 }
