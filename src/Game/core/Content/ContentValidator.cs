@@ -69,6 +69,7 @@ public static class ContentValidator
         check.SoundManagerClips();
         check.StonePictures();
         Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.BoosterShopContentCheck.Check(data, problems);
         new SkeletonCheck(file, problems).Check(data);
         StoreCatalogueCheck.Check(data, problems);
     }
