@@ -9,7 +9,8 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// The saves in tests/Fixtures/Saves, for tests, CI and reviewers (copy one as a data folder):
 /// "empty" (a new player), "progress-6" (three heroes, two of one element in the team, survival
 /// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
-/// and 2, chapter 1's first star chest claimed, two refresh cards and a market with one slot sold). Each is written through the save facade, so the
+/// and 2, chapter 1's first star chest claimed, two refresh cards, a market with one slot sold, 12 video
+/// points and 20 days left on the monthly subscription). Each is written through the save facade, so the
 /// files hold exactly the encodings the game writes.
 /// </summary>
 public static class FixtureSaves
@@ -126,7 +127,7 @@ public static class FixtureSaves
         Stars(1, 3, 3, 2, 3, 1, 2);
     }
 
-    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken.</summary>
+    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, the monthly card running.</summary>
     private static void WriteProgress40()
     {
         ReturningPlayer(40, 12, 125400, 2380, 4150);
@@ -139,6 +140,9 @@ public static class FixtureSaves
         var chapter1 = GameData.Instance.levelsChapterDataByChapterName(1)!;
         GameSave.SetChapterStarGift(chapter1, [true, false, false]);
         GameSave.Refesh = 2;
+        GameSave.VideoPoint = 12;
+        GameSave.IAPSubDay_Set("sub_monthly", 20);
+        GameSave.IAPSubDay_LastGet_Set("sub_monthly", 20);
         Market(
             (2, Type_Pay.Gold, 0),
             (10, Type_Pay.Gold, 1),

@@ -111,6 +111,7 @@ public static class UiKit
         SceneArt.Add(specs);
         HomeArt.Add(specs);
         ShopArt.Add(specs);
+        ShopItemsArt.Add(specs);
         return specs;
     }
 
