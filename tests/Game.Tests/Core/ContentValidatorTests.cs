@@ -378,11 +378,11 @@ public sealed class ContentValidatorTests
     {
         using var content = ContentRootScope.Scratch();
         var asset = ContentRootScope.ShippedAsset();
-        asset["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 3, ["Amount"] = 10 });
+        asset["ShopData_AdsShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 3, ["Amount"] = 10, ["Value"] = 10, ["Price"] = 1 });
         content.WriteAsset(asset);
 
         var data = GameDataLoader.Load(GameData.ResourcePath).Data!;
-        Assert.Same(data.getHeroByID(3), data.ShopData_IAPShop.Datas[0].heroData);
+        Assert.Same(data.getHeroByID(3), data.ShopData_AdsShop.Datas[0].heroData);
     }
 
     [Fact]
