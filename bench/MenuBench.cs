@@ -20,7 +20,7 @@ namespace Lanekeep.Bench;
 /// in fresh worlds), then idle frames on the home screen (time and bytes a frame). Then the shop
 /// window: opened on the market to its first drawn frame (the first opening cold, then warm ones
 /// after closing), and frames with the market open while its countdown runs on a clock that moves
-/// with the frames.
+/// with the frames; the same for the video-point and purchase tabs.
 /// </summary>
 public static class MenuBench
 {
@@ -100,6 +100,9 @@ public static class MenuBench
             600,
             6000));
         window.Hide();
+        host.Step();
+        ItemTab(host, ui, window, AllShopController.ShopType.ADSSHOP);
+        ItemTab(host, ui, window, AllShopController.ShopType.IAPSHOP);
         Measure.Report("menu frame, home screen (update only, for comparison)", Measure.Run(
             () =>
             {
@@ -108,6 +111,35 @@ public static class MenuBench
             },
             600,
             6000));
+    }
+
+    /// <summary>An item tab opened to its first drawn frame (cold, then warm after closing), then frames with it open.</summary>
+    private static void ItemTab(HeadlessHost host, UiSystem ui, AllShopController window, AllShopController.ShopType tab)
+    {
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            window.ShowShop(tab);
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            window.Hide();
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: ShowShop({tab}) to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        window.ShowShop(tab);
+        Measure.Report($"menu frame, {tab} open (update and draw list)", Measure.Run(
+            () =>
+            {
+                host.Step();
+                ui.BuildDrawList();
+            },
+            600,
+            6000));
+        window.Hide();
+        host.Step();
     }
 
     private static (HeadlessHost Host, double Milliseconds) Open()

@@ -107,9 +107,15 @@ public sealed class ContentValidatorTests
     [MemberData(nameof(Rules))]
     public void A_broken_asset_is_refused_naming_file_and_field(string rule)
     {
+        var (breakIt, field) = Broken[rule];
+        AssertRefused(breakIt, field);
+    }
+
+    /// <summary>The shipped asset broken as told is refused, with a problem naming the main asset's file and the field.</summary>
+    internal static void AssertRefused(Action<JsonNode> breakIt, string field)
+    {
         using var content = ContentRootScope.Scratch();
         var asset = ContentRootScope.ShippedAsset();
-        var (breakIt, field) = Broken[rule];
         breakIt(asset);
         content.WriteAsset(asset);
 

@@ -68,6 +68,37 @@ public sealed class ItemPurchaseTests
         Assert.Empty(fx.Loopback.PendingTransactions);
     }
 
+    /// <summary>A purchase that does not happen pays nothing; only a store that never started says so.</summary>
+    [Theory]
+    [InlineData("the store never started", true)]
+    [InlineData("cancelled", false)]
+    [InlineData("declined", false)]
+    public void A_purchase_that_does_not_happen_pays_nothing(string fault, bool connectionMessage)
+    {
+        using var fx = new ItemShopFixture();
+        switch (fault)
+        {
+            case "the store never started":
+                fx.Loopback.StartFailure = StoreStartFailure.PurchasingUnavailable;
+                break;
+            case "cancelled":
+                fx.Loopback.Queue(LoopbackStore.Outcome.Cancel);
+                break;
+            default:
+                fx.Loopback.Queue(LoopbackStore.Outcome.Fail, PurchaseFailureReason.PaymentDeclined);
+                break;
+        }
+
+        fx.StartStore();
+        fx.Open(ShopType.IAPSHOP);
+        fx.Shop.Tap(fx.StoreCard(Pack).Btn_Buy!);
+        fx.Step(3);
+
+        Assert.Equal((0, 0, 0), (GameSave.Diamond, GameSave.DiamondGetFromIAP, GameSave.IAPTime));
+        Assert.Equal(connectionMessage ? GameData.Instance.LocalizationText(ItemShopFixture.Connection) : null, fx.Dialog);
+        Assert.False(GameUtils.Instance.m_PurchaseInProgress);
+    }
+
     [Fact]
     public void A_subscription_sets_its_days_pays_today_once_and_shows_sold_out()
     {

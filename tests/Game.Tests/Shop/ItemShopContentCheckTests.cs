@@ -7,8 +7,6 @@ namespace Lanekeep.Game.Tests.Shop;
 /// <summary>The video-point and purchase catalogues' rules: each broken row is refused, naming the file and the field.</summary>
 public sealed class ItemShopContentCheckTests
 {
-    private const string File = "Data/GameData.json";
-
     /// <summary>Each rule: how the shipped asset is broken, and the field the problem must name.</summary>
     private static readonly Dictionary<string, (Action<JsonNode> Break, string Field)> Broken = new()
     {
@@ -34,16 +32,8 @@ public sealed class ItemShopContentCheckTests
     [MemberData(nameof(Rules))]
     public void A_broken_catalogue_is_refused_naming_file_and_field(string rule)
     {
-        using var content = ContentRootScope.Scratch();
-        var asset = ContentRootScope.ShippedAsset();
         var (breakIt, field) = Broken[rule];
-        breakIt(asset);
-        content.WriteAsset(asset);
-
-        var result = GameDataLoader.Load(GameData.ResourcePath);
-
-        Assert.Null(result.Data);
-        Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
+        ContentValidatorTests.AssertRefused(breakIt, field);
     }
 
     private static JsonArray Catalogue(JsonNode asset, string name) => asset[name]!["Datas"]!.AsArray();

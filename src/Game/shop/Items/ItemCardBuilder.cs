@@ -38,21 +38,10 @@ internal static class ItemCardBuilder
         body.Sprite = ShopWidgets.Sprite("slot_card");
         body.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, size);
         var card = body.GameObject.AddComponent<ShopAdsItemController>();
-        var top = new Vector2(0.5f, 1f);
-
-        var name = MenuUi.Display(body.Transform, "Text_ItemName", string.Empty, new Vector2(size.X - 36f, 34f), UiSkin.BodySize);
-        name.Color = UiSkin.DarkTextColor;
-        name.Outline = 0;
-        name.WordWrap = false;
-        name.RectTransform.Place(top, top, new Vector2(0f, -31f), new Vector2(size.X - 36f, 34f));
-        card.Text_ItemName = name;
+        card.Text_ItemName = ShopWidgets.CardName(body.Transform, "Text_ItemName", size);
 
         // Midway between the name and the buy button.
-        var well = new Vector2(0f, 10f);
-        var glow = UiFactory.Icon(body.Transform, "Glow", ShopWidgets.Sprite("picture_glow"), new Vector2(picture * 1.45f, picture * 1.45f));
-        glow.RectTransform.AnchoredPosition = well;
-        var image = UiFactory.Icon(body.Transform, "Image_mainView", ShopWidgets.Sprite("picture_glow"), new Vector2(picture, picture));
-        image.RectTransform.AnchoredPosition = well;
+        var image = ShopWidgets.PictureWell(body.Transform, "Image_mainView", picture, new Vector2(0f, 10f));
         card.Image_mainView = image;
         card.PictureBox = new Vector2(picture, picture);
 
@@ -65,14 +54,8 @@ internal static class ItemCardBuilder
             ShopAdsItemController.Fit(image, sprite, card.PictureBox);
         }
 
-        var buyWidth = Math.Min(240f, size.X - 36f);
-        var buy = UiFactory.Button(body.Transform, "Btn_Buy", string.Empty, new Vector2(buyWidth, 54f), UiSkin.ButtonGreen);
-        buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(buyWidth, 54f), new Vector2(0.5f, 0f));
-        buy.GetComponentInChildren<Label>(includeInactive: true)!.GameObject.SetActive(false);
         var icons = priceIcon == null ? Array.Empty<Vector2>() : [new Vector2(36f, 36f)];
-        var price = ShopWidgets.IconRow(buy.Transform, "Price", icons, UiSkin.ButtonSize * 0.72f, UiSkin.ButtonTextColor, out var priceIcons);
-        price.RectTransform.ParentRect!.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 4f), new Vector2(-16f, 0f));
-        price.AutoShrink = true;
+        var price = ShopWidgets.PriceButton(body.Transform, Math.Min(240f, size.X - 36f), icons, UiSkin.ButtonSize * 0.72f, new Vector2(-16f, 0f), out var buy, out var priceIcons);
         if (priceIcons.Length > 0)
         {
             priceIcons[0].Sprite = priceIcon;
@@ -83,17 +66,7 @@ internal static class ItemCardBuilder
         card.Btn_Buy = buy;
 
         // Over the rest of the card, so it takes the presses meant for the buy button.
-        var sold = UiFactory.Panel(body.Transform, "Object_Soldout", size);
-        sold.Sprite = ShopWidgets.Sprite("sold_cover");
-        sold.RectTransform.Stretch();
-        var ribbon = UiFactory.Icon(sold.Transform, "Ribbon", ShopWidgets.Sprite("sold_ribbon"), new Vector2(Math.Min(236f, size.X - 20f), 72f));
-        ribbon.Type = ImageType.Sliced;
-        ribbon.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
-        var soldText = MenuUi.Translated(ribbon.Transform, "Sold out", "Sold out", new Vector2(Math.Min(150f, size.X - 80f), 40f), UiSkin.ButtonSize * 0.8f);
-        soldText.Color = UiSkin.ButtonTextColor;
-        soldText.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
-        sold.GameObject.SetActive(false);
-        card.Object_Soldout = sold.GameObject;
+        card.Object_Soldout = ShopWidgets.SoldCover(body.Transform, "Object_Soldout", size);
 
         // A badge on the card's top right corner.
         var infor = MenuUi.PictureButton(body.Transform, "Btn_Infor", ShopWidgets.Folder + "info", new Vector2(52f, 52f), card.OnInforClick);

@@ -50,17 +50,31 @@ public static class ShopItemGrants
             GameSave.DiamondGetFromIAP += item.Amount;
         }
 
-        Dialog.Setup().ShowConfirm(string.Empty, "Receved <color=red>" + item.Amount + "</color>" + item.itemType, null);
-        if (GameSave.IAPTime == 1)
+        // Paid: a screen that fails to say so must not fail the grant, or the purchase would stay
+        // pending with its goods already given and be paid again when it comes back.
+        try
         {
-            if (SelectSceneController.Instance is { } menu)
+            Dialog.Setup().ShowConfirm(string.Empty, "Receved <color=red>" + item.Amount + "</color>" + item.itemType, null);
+            if (GameSave.IAPTime == 1)
             {
-                menu.SpecialDeal_Claim1stPurchase();
+                OpenClaimView();
             }
-            else
-            {
-                Log.Info("First purchase made outside the menu: no claim view to open here");
-            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "The purchase of " + item.IAPObject?.IAPID + " is paid, but showing it failed");
+        }
+    }
+
+    private static void OpenClaimView()
+    {
+        if (SelectSceneController.Instance is { } menu)
+        {
+            menu.SpecialDeal_Claim1stPurchase();
+        }
+        else
+        {
+            Log.Info("First purchase made outside the menu: no claim view to open here");
         }
     }
 
