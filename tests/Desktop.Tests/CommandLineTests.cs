@@ -18,6 +18,8 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
+        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade" },
+        { ["--scene", "select", "--panel", "TowerUpgrade"], "--panel opens a panel of the menu" },
         { ["--panel", "Shop:GOLD", "--level", "1_1"], "--panel opens a panel of the menu" },
     };
 
@@ -41,5 +43,6 @@ public sealed class CommandLineTests
     {
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.MARKET, CommandLine.Parse(["--panel", "Shop:MARKET"]).Panel!.ShopTab);
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.GOLD, CommandLine.Parse(["--frames", "60", "--panel", "Shop:GOLD"]).Panel!.ShopTab);
+        Assert.Null(CommandLine.Parse(["--panel", "TowerUpgrade"]).Panel!.ShopTab);
     }
 }

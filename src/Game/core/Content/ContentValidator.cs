@@ -61,7 +61,7 @@ public static class ContentValidator
         check.Heroes();
         check.UniqueIds(data.EnemyRootDatas, "EnemyRootDatas");
         check.Stones();
-        check.Tower();
+        TowerTreeCheck.Check(data, file, problems);
         check.Chapters();
         check.PlayerLevels();
         check.LocalizationTable();
