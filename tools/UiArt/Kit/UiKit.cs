@@ -110,6 +110,7 @@ public static class UiKit
         AdPictures.Add(specs);
         SceneArt.Add(specs);
         HomeArt.Add(specs);
+        SummonArt.Add(specs);
         return specs;
     }
 

@@ -23,6 +23,7 @@ public static class SelectScene
     [
         HomePanelBuilder.Build,
         SettingsPopupBuilder.Build,
+        SummonPanelBuilder.Build,
         HeroSaleBuilder.Build,
         OffersBuilder.Build,
         ShopWindowBuilder.Build,
