@@ -17,7 +17,7 @@ namespace Lanekeep.Bench;
 /// story progress 40: a ten-draw press (payment, draws, grant, quest, the reveal's start), the
 /// reveal's frames (time and bytes, the frames that start or show a result apart), skip into the
 /// reward popup on ten results up to its first drawn frame, and the popup's frames while it
-/// uncovers them. Each measured list is appended after the frame's figures are read.
+/// uncovers them.
 /// </summary>
 public static class SummonBench
 {
@@ -92,12 +92,7 @@ public static class SummonBench
         var shown = -1;
         while (summon.Revealing)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            host.Step();
-            ui.BuildDrawList();
-            var micros = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var (micros, bytes) = Frame(host, ui);
             var cast = summon.effectCast!.AnimationState!.GetCurrent(0);
             var newResult = cast != null && cast.TrackTime < 0.02f && cast.AnimationName == ContentManager.CastAnimation;
             // The frame the reveal ends opens the popup: measured with the popup's openings below.
@@ -115,12 +110,7 @@ public static class SummonBench
         var popupMicros = new List<double>();
         while (!popup.Finished)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            host.Step();
-            ui.BuildDrawList();
-            var micros = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var (micros, bytes) = Frame(host, ui);
             popupMicros.Add(micros);
             popupBytes.Add(bytes);
         }
@@ -145,6 +135,17 @@ public static class SummonBench
         }
 
         Console.WriteLine($"summon: skip into the popup on 10 results to its first drawn frame, warm: mean {opens.Average():F2} ms, worst {opens.Max():F2} ms");
+    }
+
+    /// <summary>One frame with its draw list: microseconds and bytes allocated, read before the caller keeps them.</summary>
+    private static (double Micros, long Bytes) Frame(HeadlessHost host, UiSystem ui)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        host.Step();
+        ui.BuildDrawList();
+        var micros = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0;
+        return (micros, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static int CountShown(ContentManager summon) =>

@@ -59,11 +59,11 @@ public static class SummonCastRig
             .Slot("pillar", "pillar", "pillar", "#ffffff00");
         var skin = RigDocument.DefaultSkin;
         rig.Attach(skin, "glow", "glow", Part.Draw(-300f, -120f, 300f, 120f, FloorGlow, margin: 0f))
-            .Attach(skin, "ring outer", "ring outer", Centred(Radius + 22f, OuterRing))
-            .Attach(skin, "glyphs", "glyphs", Centred(196f, Glyphs))
-            .Attach(skin, "ring inner", "ring inner", Centred(130f, InnerRing))
+            .Attach(skin, "ring outer", "ring outer", Part.Centred(Radius + 22f, OuterRing))
+            .Attach(skin, "glyphs", "glyphs", Part.Centred(196f, Glyphs))
+            .Attach(skin, "ring inner", "ring inner", Part.Centred(130f, InnerRing))
             .Attach(skin, "pillar", "pillar", Part.Draw(-110f, -600f, 110f, 20f, Pillar, margin: 0f));
-        var mote = Centred(16f, c => Cartoon.Sparkle(c, 0f, 0f, 12f, Cyan));
+        var mote = Part.Centred(16f, c => Cartoon.Sparkle(c, 0f, 0f, 12f, Cyan));
         for (var i = 0; i < Motes.Length; i++)
         {
             rig.Slot(Mote(i), Mote(i), "mote", "#ffffff00").Attach(skin, Mote(i), "mote", mote, "mote");
@@ -123,8 +123,6 @@ public static class SummonCastRig
     private static float EaseOut(float x) => 1f - ((1f - x) * (1f - x));
 
     private static string Mote(int index) => "mote " + (index + 1);
-
-    private static Part Centred(float radius, Action<SKCanvas> draw) => Part.Draw(-radius, -radius, radius, radius, draw, margin: 0f);
 
     /// <summary>A violet glow on the floor, already squashed like the circle.</summary>
     private static void FloorGlow(SKCanvas c)

@@ -70,13 +70,13 @@ public static class SummonRollRig
             .Slot("orb", "orb", "orb", hidden)
             .Slot("flash", "flash", "flash", hidden);
         var skin = RigDocument.DefaultSkin;
-        rig.Attach(skin, "rays back", "rays back", Centred(270f, c => Rays(c, 270f, 8, 0.2f, Gold)))
-            .Attach(skin, "rays", "rays", Centred(240f, c => Rays(c, 240f, 16, 0.09f, SKColors.White)))
+        rig.Attach(skin, "rays back", "rays back", Part.Centred(270f, c => Sunburst.Draw(c, 270f, 8, 0.2f, Gold, 0.45f, 0.5f)))
+            .Attach(skin, "rays", "rays", Part.Centred(240f, c => Sunburst.Draw(c, 240f, 16, 0.09f, SKColors.White, 0.45f, 0.5f)))
             .Attach(skin, "beam", "beam", Part.Draw(-90f, -760f, 90f, 30f, Beam, margin: 0f))
-            .Attach(skin, "wave", "wave", Centred(236f, Wave))
-            .Attach(skin, "orb", "orb", Centred(90f, Orb))
-            .Attach(skin, "flash", "flash", Centred(230f, c => Cartoon.Glow(c, 0f, 0f, 230f, SKColors.White)));
-        var spark = Centred(26f, c => Cartoon.Sparkle(c, 0f, 0f, 20f, new SKColor(0xFF, 0xF6, 0xD8)));
+            .Attach(skin, "wave", "wave", Part.Centred(236f, Wave))
+            .Attach(skin, "orb", "orb", Part.Centred(90f, Orb))
+            .Attach(skin, "flash", "flash", Part.Centred(230f, c => Cartoon.Glow(c, 0f, 0f, 230f, SKColors.White)));
+        var spark = Part.Centred(26f, c => Cartoon.Sparkle(c, 0f, 0f, 20f, new SKColor(0xFF, 0xF6, 0xD8)));
         for (var i = 0; i < SparkEnds.Length; i++)
         {
             rig.Slot(Spark(i), Spark(i), "spark", hidden).Attach(skin, Spark(i), "spark", spark, "spark");
@@ -132,29 +132,6 @@ public static class SummonRollRig
     }
 
     private static string Spark(int index) => "spark " + (index + 1);
-
-    private static Part Centred(float radius, Action<SKCanvas> draw) => Part.Draw(-radius, -radius, radius, radius, draw, margin: 0f);
-
-    /// <summary>Soft rays fading outward; drawn light, so the animations tint them.</summary>
-    private static void Rays(SKCanvas c, float r, int count, float half, SKColor color)
-    {
-        using var shader = SKShader.CreateRadialGradient(
-            new SKPoint(0f, 0f),
-            r,
-            [color.WithAlpha(0.95f), color.WithAlpha(0.45f), color.WithAlpha(0f)],
-            [0f, 0.5f, 1f],
-            SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-        for (var i = 0; i < count; i++)
-        {
-            var a = i * MathF.Tau / count;
-            using var ray = Shapes.Polygon(
-                new SKPoint(0f, 0f),
-                new SKPoint(MathF.Cos(a - half) * r, MathF.Sin(a - half) * r),
-                new SKPoint(MathF.Cos(a + half) * r, MathF.Sin(a + half) * r));
-            c.DrawPath(ray, paint);
-        }
-    }
 
     /// <summary>A column of light from above ending at the burst, white at its core.</summary>
     private static void Beam(SKCanvas c)
