@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: Lanekeep [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--screenshot-every N]\n" +
         "                [--screenshot-frames N,N,...] [--input-script FILE] [--time-scale-cap X] [--debug-overlay]\n" +
-        "                [--level NAME|survival] [--team ID,ID,...] [--scene NAME]";
+        "                [--level NAME|survival] [--team ID,ID,...] [--scene NAME] [--panel Shop:TAB]";
 
     public string? DataDir { get; private set; }
 
@@ -36,6 +36,9 @@ public sealed class CommandLine
 
     /// <summary>A scene opened on the first frame through the loading scene ("Loading" itself opens without a target).</summary>
     public string? Scene { get; private set; }
+
+    /// <summary>A menu panel opened after the menu's first frame.</summary>
+    public MenuPanel? Panel { get; private set; }
 
     /// <summary>Parses the flags; a wrong flag or value throws <see cref="ArgumentException"/> with the reason.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -102,9 +105,17 @@ public sealed class CommandLine
                 case "--scene":
                     result.Scene = Value();
                     break;
+                case "--panel":
+                    result.Panel = MenuPanel.Parse(flag, Value());
+                    break;
                 default:
                     throw new ArgumentException("unknown flag " + flag);
             }
+        }
+
+        if (result.Panel != null && (result.Level != null || result.Scene != null))
+        {
+            throw new ArgumentException("--panel opens a panel of the menu, which the program opens first: it does not go with --level or --scene");
         }
 
         foreach (var frame in result.ScreenshotFrames)

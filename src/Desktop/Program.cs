@@ -129,7 +129,7 @@ public static class Program
             SaveStatus = store,
             ContentRoot = Resources.ContentRoot,
             Fonts = fonts,
-            Start = flags.Scene != null ? () => StartThrough(flags.Scene) : battle ? StartBattle : StartFirstScene,
+            Start = flags.Scene != null ? () => StartThrough(flags.Scene) : battle ? StartBattle : () => StartFirstScene(flags.Panel),
         };
 
         Log.Info("Lanekeep starting; data folder " + dataDir);
@@ -211,7 +211,11 @@ public static class Program
 
     private static void StartBattle() => OpenFirstScene(GamePlayScene.Name);
 
-    private static void StartFirstScene() => OpenFirstScene(GameConst.SceneName.SELECT);
+    private static void StartFirstScene(MenuPanel? panel)
+    {
+        OpenFirstScene(GameConst.SceneName.SELECT);
+        panel?.OpenAfterFirstFrame();
+    }
 
     private static void OpenFirstScene(string name)
     {

@@ -44,6 +44,15 @@ public sealed class ContentValidatorTests
         ["tower node repeated"] = (a => a["TowerUpgradeDatas"]![1]!["towerUpgradeType"] = 0, "TowerUpgradeDatas[1].towerUpgradeType"),
         ["tower node requiring itself"] = (a => a["TowerUpgradeDatas"]![2]!["towerUpgradeTypeUnlockRequire"] = new JsonArray(2), "TowerUpgradeDatas[2].towerUpgradeTypeUnlockRequire[0]"),
         ["tower node without levels"] = (a => a["TowerUpgradeDatas"]![3]!["LevelDatas"] = new JsonArray(), "TowerUpgradeDatas[3].LevelDatas"),
+        ["tower nodes out of type order"] = (a => Swap(a["TowerUpgradeDatas"]!.AsArray(), 2, 3), "TowerUpgradeDatas[2].towerUpgradeType"),
+        ["tower without its last node"] = (a => a["TowerUpgradeDatas"]!.AsArray().RemoveAt(6), "TowerUpgradeDatas"),
+        ["tower final not marked final"] = (a => Tower(a, 5)["finalUnlock"] = false, "TowerUpgradeDatas[5].finalUnlock"),
+        ["tower branch opened by the other branch"] = (a => Tower(a, 2)["towerUpgradeTypeUnlockRequire"] = new JsonArray(3), "TowerUpgradeDatas[2].towerUpgradeTypeUnlockRequire"),
+        ["tower damage opened by one branch only"] = (a => Tower(a, 4)["towerUpgradeTypeUnlockRequire"] = new JsonArray(2), "TowerUpgradeDatas[4].towerUpgradeTypeUnlockRequire"),
+        ["tower opener that never reaches level 10"] = (a => Tower(a, 3)["LevelDatas"]!.AsArray().RemoveAt(10), "TowerUpgradeDatas[3].LevelDatas"),
+        ["tower attack speed of 0"] = (a => Tower(a, 1)["LevelDatas"]![0] = 0, "TowerUpgradeDatas[1].LevelDatas[0]"),
+        ["tower one-shot level of 100 %"] = (a => Tower(a, 5)["LevelDatas"]![2] = 100, "TowerUpgradeDatas[5].LevelDatas[2]"),
+        ["tower multi-shot of seven shots"] = (a => Tower(a, 6)["LevelDatas"]![5] = 700, "TowerUpgradeDatas[6].LevelDatas[5]"),
         ["chapter number repeated"] = (a => Chapter(a, 1)["ChapterName"] = 1, "levelsChapterDatas[1].ChapterName"),
         ["level number past the chapter"] = (a => Level(a, 0, 0)["LevelName"] = 21, "levelsChapterDatas[0].levelsSelectDatas[0].LevelName"),
         ["level number repeated"] = (a => Level(a, 0, 1)["LevelName"] = 1, "levelsChapterDatas[0].levelsSelectDatas[1].LevelName"),
@@ -63,6 +72,12 @@ public sealed class ContentValidatorTests
         ["colour that does not parse"] = (a => a["Color_HeroType_grass"] = "green", "Color_HeroType_grass"),
         ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["Amount"] = 1, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
         ["market slot state written into the content"] = (a => a["ShopItemDatas"]!["Items"] = new JsonArray(new JsonObject { ["Amount"] = 5, ["isBuy"] = 1 }), "ShopItemDatas.Items[0].isBuy"),
+        ["market entry of a kind the market does not sell"] = (a => Market(a, 2)["shopItemType"] = 0, "ShopItemDatas.Items[2].shopItemType"),
+        ["market hero pieces of a rank no hero has"] = (a => Market(a, 6)["heroPicecesRank"] = 3, "ShopItemDatas.Items[6].heroPicecesRank"),
+        ["market entry that may cost 0 diamonds"] = (a => Market(a, 1)["DiamondValue"] = 0, "ShopItemDatas.Items[1].DiamondValue"),
+        ["market entry that may cost 0 gold"] = (a => Market(a, 4)["GoldValue"] = 0, "ShopItemDatas.Items[4].GoldValue"),
+        ["market gold chance above 1"] = (a => Market(a, 0)["GoldPercent"] = 1.5, "ShopItemDatas.Items[0].GoldPercent"),
+        ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 7), "ShopItemDatas.Items"),
         ["repeated enemy id"] = (a => a["EnemyRootDatas"] = new JsonArray(new JsonObject { ["ID"] = 1 }, new JsonObject { ["ID"] = 1 }), "EnemyRootDatas[1].ID"),
         ["no localization table named"] = (a => a["LangData"] = "", "LangData"),
         ["no normal survival sets"] = (a => a["WaveDatasEndless_roundNormal"] = new JsonArray(), "WaveDatasEndless_roundNormal"),
@@ -77,6 +92,8 @@ public sealed class ContentValidatorTests
         ["survival gift naming a hero that does not exist"] = (a => Survival(a, "WaveDatasEndless_round4s", -1)["ItemsGift_FirstWin"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99, ["Amount"] = 1 }), "WaveDatasEndless_round4s.ItemsGift_FirstWin[0].heroData"),
         ["survival hero gift naming no hero"] = (a => Survival(a, "WaveDatasEndless_round10s", 0)["ItemsGift_RandomWin"] = new JsonArray(new JsonObject { ["itemType"] = 11, ["Amount"] = 1 }), "WaveDatasEndless_round10s[0].ItemsGift_RandomWin[0].heroData"),
         ["map position too large to be a number"] = (a => Level(a, 1, 4)["LevelUIPosition"]!["X"] = 1e39, "levelsChapterDatas[1].levelsSelectDatas[4].LevelUIPosition.X"),
+        ["level button outside the level panel"] = (a => Level(a, 0, 7)["LevelUIPosition"]!["Y"] = 260, "levelsChapterDatas[0].levelsSelectDatas[7].LevelUIPosition"),
+        ["level button over another"] = (a => Level(a, 2, 9)["LevelUIPosition"] = Level(a, 2, 3)["LevelUIPosition"]!.DeepClone(), "levelsChapterDatas[2].levelsSelectDatas[9].LevelUIPosition"),
         ["hero damage too large to be a number"] = (a => Hero(a, 2)["HeroLevelDatas"]![0]!["DMGGrown"] = -1e39, "HeroDatas[2].HeroLevelDatas[0].DMGGrown"),
         ["survival wait that never ends"] = (a => SurvivalWave(a, "WaveDatasEndless_roundNormal", 3, 1)["delay"] = 1e39, "WaveDatasEndless_roundNormal[3].waves[1].delay"),
         ["levels per chapter past the range"] = (a => a["Level_Per_Chap"] = int.MaxValue, "Level_Per_Chap"),
@@ -412,6 +429,10 @@ public sealed class ContentValidatorTests
     }
 
     private static JsonNode Hero(JsonNode asset, int index) => asset["HeroDatas"]![index]!;
+
+    private static JsonNode Tower(JsonNode asset, int index) => asset["TowerUpgradeDatas"]![index]!;
+
+    private static JsonNode Market(JsonNode asset, int index) => asset["ShopItemDatas"]!["Items"]![index]!;
 
     /// <summary>A survival set: entry <paramref name="index"/> of a list field, or the single set when the index is negative.</summary>
     private static JsonNode Survival(JsonNode asset, string field, int index) => index < 0 ? asset[field]! : asset[field]![index]!;

@@ -7,9 +7,9 @@ namespace Lanekeep.Menu;
 
 /// <summary>
 /// The home screen's side of the controller: the player panel, the summon and shop entries, and the
-/// home's daily work. Here so far: the player panel, the summon panel and the summon's badge; the
-/// daily check, the other badges, subscription claims, the shop window and the three handlers come
-/// with the home screen's own work and do nothing until then.
+/// home's daily work. Here so far: the player panel, the summon panel with its badge and the shop
+/// window; the daily check, the other badges, subscription claims and the three handlers come with
+/// the home screen's own work and do nothing until then.
 /// </summary>
 public sealed partial class SelectSceneController
 {
@@ -27,10 +27,11 @@ public sealed partial class SelectSceneController
     /// <summary>True on a new device day; no day is new until the daily check is built.</summary>
     public bool CheckDaily() => false;
 
-    /// <summary>The home's badges, each decided by its feature: so far the summon's.</summary>
+    /// <summary>Each feature decides its own badge, in this order; so far the summon's and the castle gun tree's.</summary>
     public void CheckQuestAndShowNotif()
     {
         summonController?.CheckNotif();
+        towerUpgradeController?.CheckNotif();
     }
 
     public void CheckDiamondPack()
@@ -41,10 +42,8 @@ public sealed partial class SelectSceneController
     {
     }
 
-    /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>); opens once the shop window exists.</summary>
-    public void ShowShop(int shopType)
-    {
-    }
+    /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>).</summary>
+    public void ShowShop(int shopType) => allShopController?.ShowShop(shopType);
 
     /// <summary>Opens the summon screen's panel.</summary>
     public void ShowSummon() => Panel_Summon?.SetActive(true);

@@ -22,6 +22,9 @@ public static class SelectScene
     private static readonly Action<MenuScene>[] Panels =
     [
         HomePanelBuilder.Build,
+        LevelMapBuilder.Build,
+        TeamPanelBuilder.Build,
+        TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
         SummonPanelBuilder.Build,
         HeroSaleBuilder.Build,
