@@ -39,6 +39,9 @@ public sealed partial class ContentManager : Singleton<ContentManager>
     /// <summary>The countdown's lead-in, not translated.</summary>
     public const string TextFreeIn = "Free summon in :";
 
+    /// <summary>The daily quest that counts summons, one a summon whatever its size.</summary>
+    internal const int DailyQuestSummon = 0;
+
     // The countdown is rewritten every frame without making strings; one screen at a time.
     private static readonly StringBuilder Countdown = new(40);
 
@@ -334,9 +337,6 @@ public sealed partial class ContentManager : Singleton<ContentManager>
         GameSave.UpdateDailyQuest(DailyQuestSummon);
         StartReveal();
     }
-
-    /// <summary>The daily quest that counts summons, one a summon whatever its size.</summary>
-    internal const int DailyQuestSummon = 0;
 
     /// <summary>Negative diamonds (a damaged save) never pay.</summary>
     private bool PayDiamonds(int price)
