@@ -27,7 +27,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "{0} gold", "{0} diamond", "{0} dust", "{0} Summon Card", "{0} refresh cards",
         "Settings", "Music", "Sound", "Language", "English", "Tiếng Việt",
         "Remove Ads", "Rewards", "Tap to speed up", "Min", "Max", PanelNumberSelectWithItemViewController.BuySuccessKey,
-        "{0} rounds =", "Unlocked after Story level {0}", "Survival Unlocked", "Summon",
+        "{0} rounds =", "Unlocked after Story level {0}", "Survival Unlocked", "Summon", "Skip",
         "Need at least 1 hero to get started", "You Already Claimed This Gift", "You got {0} Gold and {1} Diamond",
         "Story", "Claim", "Play", "Team", "First win", "Drops",
         "Error", "Nothing to get", "Something went wrong.Please check your connection and try again later",

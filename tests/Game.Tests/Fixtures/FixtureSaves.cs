@@ -131,10 +131,10 @@ public static class FixtureSaves
         Stars(1, 3, 3, 2, 3, 1, 2);
     }
 
-    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, the monthly card running.</summary>
+    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, diamonds for a ten-draw summon, the monthly card running.</summary>
     private static void WriteProgress40()
     {
-        ReturningPlayer(40, 12, 125400, 2380, 4150);
+        ReturningPlayer(40, 12, 125400, 5380, 4150);
         Own(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12);
         OpenSlots(5);
         GameSave.SetHeroTeamList([1, 2, 3, 4, 5]);

@@ -116,6 +116,7 @@ public static class UiKit
         ShopArt.Add(specs);
         BoosterShopArt.Add(specs);
         ShopItemsArt.Add(specs);
+        SummonArt.Add(specs);
         return specs;
     }
 

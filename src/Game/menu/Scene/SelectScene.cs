@@ -27,6 +27,7 @@ public static class SelectScene
         HeroDetailScreenBuilder.Build,
         TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
+        SummonPanelBuilder.Build,
         HeroSaleBuilder.Build,
         OffersBuilder.Build,
         ShopWindowBuilder.Build,
