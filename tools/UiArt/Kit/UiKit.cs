@@ -112,6 +112,7 @@ public static class UiKit
         HomeArt.Add(specs);
         MapArt.Add(specs);
         ShopArt.Add(specs);
+        DailyArt.Add(specs);
         return specs;
     }
 

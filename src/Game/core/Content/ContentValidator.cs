@@ -68,6 +68,8 @@ public static class ContentValidator
         check.SurvivalWaves();
         check.SoundManagerClips();
         Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.DailyGiftContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.DailyQuestContentCheck.Check(data, file, problems);
         new SkeletonCheck(file, problems).Check(data);
         StoreCatalogueCheck.Check(data, problems);
     }

@@ -30,6 +30,7 @@ public static class SelectScene
         OffersBuilder.Build,
         ShopWindowBuilder.Build,
         DailyGiftBuilder.Build,
+        DailyQuestBuilder.Build,
         TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
     ];
