@@ -26,31 +26,10 @@ public static class DailyArt
         specs.Add(new(QuestFolder + "quest_row", 128, 96, (c, _) => QuestRow(c), [40, 36, 40, 36]));
     }
 
-    /// <summary>A day's card: shadow, ink outline, warm rim, cream body, and a blue band across its top for "Day n".</summary>
+    /// <summary>A day's card: a cream card with a blue band across its top for "Day n".</summary>
     private static void DayCard(SKCanvas c)
     {
-        using (var shadow = UiPaint.Fill(UiPaint.Shadow))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3.5f);
-            c.DrawRoundRect(new SKRect(5, 10, 123, 157), 24, 24, shadow);
-        }
-
-        using (var outline = UiPaint.Fill(UiPaint.Outline))
-        {
-            c.DrawRoundRect(new SKRect(3, 3, 125, 153), 26, 26, outline);
-        }
-
-        var rim = new SKRect(7, 7, 121, 149);
-        using (var paint = UiPaint.TwoTone(rim, RimLight, Rim, 0.5f))
-        {
-            c.DrawRoundRect(rim, 22, 22, paint);
-        }
-
-        var body = new SKRect(12, 12, 116, 144);
-        using (var fill = Cartoon.Vertical(body.Top, Cream, body.Bottom, CreamDeep))
-        {
-            c.DrawRoundRect(body, 17, 17, fill);
-        }
+        var body = CreamCard(c, new SKRect(3, 3, 125, 153), 26);
 
         // The band: top corners follow the body, its lower edge is straight, with a lit upper half.
         var band = new SKRect(body.Left, body.Top, body.Right, body.Top + 36);
@@ -103,33 +82,40 @@ public static class DailyArt
         c.DrawPath(tick, white);
     }
 
-    /// <summary>A quest's row: a cream plank with a warm rim under an ink outline and a light band along its top.</summary>
+    /// <summary>A quest's row: a cream plank with a light band along its top.</summary>
     private static void QuestRow(SKCanvas c)
+    {
+        CreamCard(c, new SKRect(3, 3, 125, 90), 24);
+        using var band = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x78));
+        c.DrawRoundRect(new SKRect(22, 14, 106, 19), 2, 2, band);
+    }
+
+    /// <summary>The cream card both share: a soft shadow, the ink outline, a warm rim in two tones and the cream body; the body's box.</summary>
+    private static SKRect CreamCard(SKCanvas c, SKRect outline, float radius)
     {
         using (var shadow = UiPaint.Fill(UiPaint.Shadow))
         {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
-            c.DrawRoundRect(new SKRect(4, 8, 124, 94), 24, 24, shadow);
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3.5f);
+            c.DrawRoundRect(new SKRect(outline.Left + 2, outline.Top + 7, outline.Right - 2, outline.Bottom + 4), radius - 2, radius - 2, shadow);
         }
 
-        using (var outline = UiPaint.Fill(UiPaint.Outline))
+        using (var ink = UiPaint.Fill(UiPaint.Outline))
         {
-            c.DrawRoundRect(new SKRect(3, 3, 125, 90), 24, 24, outline);
+            c.DrawRoundRect(outline, radius, radius, ink);
         }
 
-        var rim = new SKRect(6, 6, 122, 87);
+        var rim = new SKRect(outline.Left + 4, outline.Top + 4, outline.Right - 4, outline.Bottom - 4);
         using (var paint = UiPaint.TwoTone(rim, RimLight, Rim, 0.5f))
         {
-            c.DrawRoundRect(rim, 21, 21, paint);
+            c.DrawRoundRect(rim, radius - 4, radius - 4, paint);
         }
 
-        var body = new SKRect(11, 11, 117, 82);
+        var body = new SKRect(outline.Left + 9, outline.Top + 9, outline.Right - 9, outline.Bottom - 9);
         using (var fill = Cartoon.Vertical(body.Top, Cream, body.Bottom, CreamDeep))
         {
-            c.DrawRoundRect(body, 16, 16, fill);
+            c.DrawRoundRect(body, radius - 9, radius - 9, fill);
         }
 
-        using var band = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x78));
-        c.DrawRoundRect(new SKRect(22, 14, 106, 19), 2, 2, band);
+        return body;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanekeep.Core;
-using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.UI;
@@ -27,7 +26,6 @@ public static class DailyGiftBuilder
 
     private const float Gap = 14f;
     private const float Margin = 12f;
-    private const float DimAlpha = 0.72f;
     private static readonly Vector2 TrackSize = new(940f, 468f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
@@ -40,15 +38,9 @@ public static class DailyGiftBuilder
 
     private static DailyGiftPanelController Make(Transform parent)
     {
-        var root = RectTransform.Create(PanelName, parent).Stretch();
+        // Modal, without a close button: only OK closes it.
+        var (root, window) = MenuUi.Modal(parent, PanelName, WindowSize, TitleKey, 360f);
         var panel = root.GameObject.AddComponent<DailyGiftPanelController>();
-        root.GameObject.AddComponent<PlayOnAwake>().audioClip = AudioClips.Load(MusicDB.PathOf(nameof(MusicDB.SFX_button)));
-
-        // Modal: the dim takes every press outside the window; only OK closes it.
-        MenuUi.Dim(root.Transform, "Dim", DimAlpha);
-        var window = UiFactory.Panel(root.Transform, "Window", WindowSize);
-        window.RectTransform.AnchoredPosition = new Vector2(0f, -24f);
-        MenuUi.Plaque(window.Transform, TitleKey, 360f);
 
         var track = UiFactory.ScrollView(window.Transform, "Scroll View", TrackSize);
         MenuUi.Rect(track).Place(Top, Top, new Vector2(0f, -62f - (TrackSize.Y / 2f)), TrackSize);

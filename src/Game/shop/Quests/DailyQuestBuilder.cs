@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanekeep.Core;
-using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.UI;
@@ -27,7 +26,6 @@ public static class DailyQuestBuilder
 
     private const float RowGap = 9f;
     private const float FirstRowTop = -62f;
-    private const float DimAlpha = 0.72f;
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -43,14 +41,8 @@ public static class DailyQuestBuilder
 
     private static DailyQuestController Make(Transform parent)
     {
-        var root = RectTransform.Create(PanelName, parent).Stretch();
+        var (root, window) = MenuUi.Modal(parent, PanelName, WindowSize, TitleKey, 380f);
         var panel = root.GameObject.AddComponent<DailyQuestController>();
-        root.GameObject.AddComponent<PlayOnAwake>().audioClip = AudioClips.Load(MusicDB.PathOf(nameof(MusicDB.SFX_button)));
-
-        MenuUi.Dim(root.Transform, "Dim", DimAlpha);
-        var window = UiFactory.Panel(root.Transform, "Window", WindowSize);
-        window.RectTransform.AnchoredPosition = new Vector2(0f, -24f);
-        MenuUi.Plaque(window.Transform, TitleKey, 380f);
         MenuUi.CloseButton(window.Transform, () => panel.Show(false));
 
         var rows = RectTransform.Create("Panel_AllQuest", window.Transform).Stretch();
