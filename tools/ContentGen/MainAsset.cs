@@ -28,6 +28,8 @@ public static class MainAsset
             TowerUpgradeDatas = TowerTree(),
             HeroAuras = Auras(),
             ShopItemDatas = MarketPool.Build(),
+            ShopData_AdsShop = ItemShops.AdsShop(),
+            ShopData_IAPShop = ItemShops.IAPShop(),
             DailyGiftDB = DailyTables.Gifts(heroes),
             DailyQuestDB = DailyTables.Quests(),
             LangData = GameData.LocalizationDefaultPath,

@@ -127,7 +127,7 @@ public sealed class DailyGiftTests : IDisposable
             Assert.True(GameSave.DailyGiftDay == 4 && GameSave.Diamond == diamonds + Day4Diamonds, because);
             Assert.True(DailyGiftController.LastGiftOnline(out var saved) && saved == server, because);
             Assert.Equal([0, 1, 2, 3], fx.Ticked());
-            Assert.Equal("Received <color=red>50</color> Diamonds!", DialogText());
+            Assert.Equal("Received <color=red>50</color> Diamonds", DialogText());
             return;
         }
 
@@ -169,7 +169,7 @@ public sealed class DailyGiftTests : IDisposable
         Assert.InRange(ticked ?? 0, 29, 32);
         Assert.InRange(dialog ?? 0, 59, 62);
         Assert.InRange(frames, 119, 122);
-        Assert.Equal("Received <color=red>1000</color> Gold!", DialogText());
+        Assert.Equal("Received <color=red>1000</color> Gold", DialogText());
         Assert.Equal((1, gold + 1000), (GameSave.DailyGiftDay, GameSave.Gold));
     }
 
