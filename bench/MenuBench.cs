@@ -20,7 +20,9 @@ namespace Lanekeep.Bench;
 /// in fresh worlds), then idle frames on the home screen (time and bytes a frame). Then the shop
 /// window: opened on the market to its first drawn frame (the first opening cold, then warm ones
 /// after closing), and frames with the market open while its countdown runs on a clock that moves
-/// with the frames; then the booster, gold, video-point and purchase tabs the same way.
+/// with the frames; then the booster, gold, video-point and purchase tabs the same way. Then the
+/// daily gift (thirty day cards opened to their first drawn frame, and the frames of a gift being
+/// shown, its server time from a time server on loopback) and the daily quests open.
 /// </summary>
 public static class MenuBench
 {
@@ -86,6 +88,125 @@ public static class MenuBench
         map.OnBackButtonClick();
         Frame(host, ui);
         Shop(host, ui);
+        DailyGift(host, ui);
+        DailyQuests(host, ui);
+    }
+
+    /// <summary>
+    /// The gift panel opened on a day already counted (no request), to its first drawn frame; then
+    /// a new day's gift: the frames while the sequence waits (the picture blinking, the dialog up),
+    /// by bytes and time, leaving out the frames where the cell ticks and the dialog opens.
+    /// </summary>
+    private static void DailyGift(HeadlessHost host, UiSystem ui)
+    {
+        var gift = SelectSceneController.Instance!.dailyGiftController!;
+        GameSave.DailyGiftDay = 3;
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            gift.Show(false);
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            gift.Hide();
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: the daily gift's 30 day cards, Show to the first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+
+        using var server = new TimeServer(Clock.UtcNow);
+        using var http = new DesktopHttpClient();
+        Platform.Http = http;
+        Platform.Settings = new PlatformSettings { InternetTimeAddress = server.Address };
+        PrefsX.SetDateTime(GameSaveKey.PLAYERKEY_LASTLOGIN, Lanekeep.Engine.Timing.Clock.Now.AddDays(-1));
+        DailyGiftController.LastGiftOnline_Set(Lanekeep.Engine.Timing.Clock.Now.AddDays(-1));
+        gift.Show(false);
+        while (gift.WaitingForTime)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        // The sequence: tick at frame 30, dialog at 60, OK at 120 (a frame is 1/60 s).
+        var frame = 0;
+        long bytes = 0;
+        var frames = 0;
+        var watchAll = new Stopwatch();
+        while (!gift.OkShown && frame < 200)
+        {
+            frame++;
+            var counted = (frame >= 2 && frame <= 28) || (frame >= 64 && frame <= 118);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (counted)
+            {
+                watchAll.Start();
+            }
+
+            host.Step();
+            ui.BuildDrawList();
+            watchAll.Stop();
+            if (counted)
+            {
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames++;
+            }
+        }
+
+        Console.WriteLine($"menu: the daily gift shown (day {GameSave.DailyGiftDay}), OK after {frame} frames; frames while it waits (update and draw list): {watchAll.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} us, {(double)bytes / frames:F1} bytes a frame");
+        Dialog.instance?.Hide();
+        Measure.Report("menu frame, daily gift open after its gift, the day's picture blinking (update and draw list)", Measure.Run(() => Frame(host, ui), 300, 3000));
+        gift.Hide();
+        Platform.Http = null!;
+        host.Step();
+    }
+
+    private static void DailyQuests(HeadlessHost host, UiSystem ui)
+    {
+        var quests = SelectSceneController.Instance!.dailyQuestController!;
+        GameSave.SetDailyQuest(1, 1);
+        GameSave.SetDailyQuest(0, 2);
+        var watch = Stopwatch.StartNew();
+        quests.Show(true);
+        Frame(host, ui);
+        Console.WriteLine($"menu: the daily quests, Show to the first drawn frame (first): {watch.Elapsed.TotalMilliseconds:F2} ms");
+        Measure.Report("menu frame, daily quests open (update and draw list)", Measure.Run(() => Frame(host, ui), 300, 3000));
+        quests.Show(false);
+        host.Step();
+    }
+
+    /// <summary>A web server on loopback whose every reply carries this "date" header.</summary>
+    private sealed class TimeServer : IDisposable
+    {
+        private readonly System.Net.Sockets.TcpListener listener = new(System.Net.IPAddress.Loopback, 0);
+
+        public TimeServer(DateTime utc)
+        {
+            listener.Start();
+            Address = new Uri("http://127.0.0.1:" + ((System.Net.IPEndPoint)listener.LocalEndpoint).Port + "/");
+            var reply = System.Text.Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nDate: " + utc.ToString("r", System.Globalization.CultureInfo.InvariantCulture) + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+            _ = Task.Run(async () =>
+            {
+                try
+                {
+                    while (true)
+                    {
+                        using var client = await listener.AcceptTcpClientAsync();
+                        var stream = client.GetStream();
+                        _ = await stream.ReadAsync(new byte[1024]);
+                        await stream.WriteAsync(reply);
+                    }
+                }
+                catch (Exception)
+                {
+                    // The listener stopped.
+                }
+            });
+        }
+
+        public Uri Address { get; }
+
+        public void Dispose() => listener.Stop();
     }
 
     private static void Frame(HeadlessHost host, UiSystem ui)

@@ -18,7 +18,8 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
-        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade" },
+        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest" },
+        { ["--panel", "DailyQuests"], "unknown panel DailyQuests" },
         { ["--scene", "select", "--panel", "TowerUpgrade"], "--panel opens a panel of the menu" },
         { ["--panel", "Shop:GOLD", "--level", "1_1"], "--panel opens a panel of the menu" },
     };
@@ -44,5 +45,15 @@ public sealed class CommandLineTests
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.MARKET, CommandLine.Parse(["--panel", "Shop:MARKET"]).Panel!.ShopTab);
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.GOLD, CommandLine.Parse(["--frames", "60", "--panel", "Shop:GOLD"]).Panel!.ShopTab);
         Assert.Null(CommandLine.Parse(["--panel", "TowerUpgrade"]).Panel!.ShopTab);
+    }
+
+    [Theory]
+    [InlineData("TowerUpgrade")]
+    [InlineData("DailyGift")]
+    [InlineData("DailyQuest")]
+    public void A_panel_opened_by_name_keeps_its_name(string name)
+    {
+        var panel = CommandLine.Parse(["--panel", name]).Panel!;
+        Assert.Equal((null, name), (panel.ShopTab, panel.Name));
     }
 }

@@ -43,6 +43,14 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Multi Shot", "One Shot",
     ];
 
+    /// <summary>Texts of the daily gift and the daily quests; the item kinds' names are keys too (the gift names a kind by its type).</summary>
+    private static readonly string[] DailyKeys =
+    [
+        Lanekeep.Shop.DailyGiftBuilder.TitleKey, Lanekeep.Shop.DailyGiftPanelController.FailedKey, "Receved <color=red>{0}</color> {1}",
+        Lanekeep.Shop.DailyQuestBuilder.TitleKey, Lanekeep.Shop.DailyQuestView.TitleKey, Lanekeep.Shop.DailyQuestView.ClaimKey,
+        Lanekeep.Shop.DailyQuestView.GoKey, Lanekeep.Shop.DailyQuestView.ReceivedKey,
+    ];
+
     /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>
     private static readonly string[] SameInBothLanguages = ["English", "Tiếng Việt"];
 
@@ -62,6 +70,21 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         foreach (var key in TowerUpgradeBuilder.FixedKeys)
         {
             yield return key;
+        }
+
+        foreach (var key in DailyKeys)
+        {
+            yield return key;
+        }
+
+        foreach (var type in Enum.GetNames<ItemType>())
+        {
+            yield return type;
+        }
+
+        foreach (var quest in data.DailyQuestDB.datas)
+        {
+            yield return quest.QuestName;
         }
 
         foreach (var node in data.TowerUpgradeDatas)

@@ -117,6 +117,7 @@ public static class UiKit
         BoosterShopArt.Add(specs);
         ShopItemsArt.Add(specs);
         SummonArt.Add(specs);
+        DailyArt.Add(specs);
         return specs;
     }
 

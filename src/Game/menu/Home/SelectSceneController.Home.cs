@@ -27,10 +27,11 @@ public sealed partial class SelectSceneController
     /// <summary>True on a new device day; no day is new until the daily check is built.</summary>
     public bool CheckDaily() => false;
 
-    /// <summary>Each feature decides its own badge, in this order; so far the summon's and the castle gun tree's.</summary>
+    /// <summary>Each feature decides its own badge, in this order; so far the summon's, the daily quests' and the castle gun tree's.</summary>
     public void CheckQuestAndShowNotif()
     {
         summonController?.CheckNotif();
+        dailyQuestController?.CheckMission();
         towerUpgradeController?.CheckNotif();
     }
 

@@ -32,6 +32,7 @@ public static class SelectScene
         OffersBuilder.Build,
         ShopWindowBuilder.Build,
         DailyGiftBuilder.Build,
+        DailyQuestBuilder.Build,
         TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
     ];
