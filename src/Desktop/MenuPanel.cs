@@ -8,34 +8,43 @@ namespace Lanekeep.Desktop;
 /// <summary>
 /// --panel: a panel of the menu to open once the menu's first frame has run, for review and
 /// automation. "Shop:TAB" opens the shop window on a tab named as <see cref="AllShopController.ShopType"/>
-/// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree.
+/// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree; "EventGift" the event gift panel.
 /// </summary>
 public sealed class MenuPanel
 {
+    public const string Shop = "Shop";
     public const string TowerUpgrade = "TowerUpgrade";
+    public const string EventGift = "EventGift";
 
-    private MenuPanel(AllShopController.ShopType? tab) => ShopTab = tab;
+    private MenuPanel(string name, AllShopController.ShopType? tab)
+    {
+        Name = name;
+        ShopTab = tab;
+    }
 
-    /// <summary>The shop window's tab, or none for the castle gun's tree.</summary>
+    /// <summary>Which panel: <see cref="Shop"/>, <see cref="TowerUpgrade"/> or <see cref="EventGift"/>.</summary>
+    public string Name { get; }
+
+    /// <summary>The shop window's tab; none for the other panels.</summary>
     public AllShopController.ShopType? ShopTab { get; }
 
     /// <summary>The panel a flag's value names; anything else throws <see cref="ArgumentException"/> with the choices.</summary>
     public static MenuPanel Parse(string flag, string value)
     {
-        const string shop = "Shop:";
-        if (value == TowerUpgrade)
+        const string shop = Shop + ":";
+        if (value is TowerUpgrade or EventGift)
         {
-            return new MenuPanel(null);
+            return new MenuPanel(value, null);
         }
 
         if (value.StartsWith(shop, StringComparison.Ordinal) &&
             Enum.TryParse<AllShopController.ShopType>(value[shop.Length..], ignoreCase: false, out var tab) &&
             Enum.IsDefined(tab) && !char.IsDigit(value[shop.Length]))
         {
-            return new MenuPanel(tab);
+            return new MenuPanel(Shop, tab);
         }
 
-        throw new ArgumentException(flag + ": unknown panel " + value + "; panels are Shop:" + string.Join(", Shop:", Enum.GetNames<AllShopController.ShopType>()) + ", " + TowerUpgrade);
+        throw new ArgumentException(flag + ": unknown panel " + value + "; panels are Shop:" + string.Join(", Shop:", Enum.GetNames<AllShopController.ShopType>()) + ", " + TowerUpgrade + ", " + EventGift);
     }
 
     /// <summary>Waits in the current scene (the menu) for its first frame to pass, then opens the panel.</summary>
@@ -43,13 +52,17 @@ public sealed class MenuPanel
 
     private void Open(SelectSceneController menu)
     {
-        if (ShopTab is { } tab)
+        switch (Name)
         {
-            menu.ShowShop((int)tab);
-        }
-        else
-        {
-            menu.ShowTowerUpgrade();
+            case TowerUpgrade:
+                menu.ShowTowerUpgrade();
+                break;
+            case EventGift:
+                menu.ShowEventGift();
+                break;
+            default:
+                menu.ShowShop((int)ShopTab!.Value);
+                break;
         }
     }
 

@@ -12,8 +12,14 @@ public static class ContentGenerator
     /// <summary>Where the local store's catalogue lives, relative to the repository.</summary>
     public static readonly string StoreCatalogueFile = Path.Combine("content", "Data", "StoreProducts.json");
 
+    /// <summary>Where the event gift tracks live, relative to the repository.</summary>
+    public static readonly string EventGiftsFile = Path.Combine("content", "Data", "EventGifts.json");
+
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());
+
+    /// <summary>The event gift tracks' text exactly as the tool writes it.</summary>
+    public static string BuildEventGifts() => WaveGenerator.ToText(EventGiftTable.Build(MainAsset.Build()));
 
     /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
     public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));

@@ -11,8 +11,9 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
 /// and 2, chapter 1's first star chest claimed, two refresh cards and a market with one slot sold),
 /// and "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level 10, both finals
-/// on offer, 3 free points). Each is written through the save facade, so the files hold exactly
-/// the encodings the game writes.
+/// on offer, 3 free points), and "event-gifts" (progress-40 after six login days and twelve summons,
+/// the first login day's free and ad sets claimed). Each is written through the save facade, so the
+/// files hold exactly the encodings the game writes.
 /// </summary>
 public static class FixtureSaves
 {
@@ -20,6 +21,7 @@ public static class FixtureSaves
     public const string Progress6 = "progress-6";
     public const string Progress40 = "progress-40";
     public const string CastleGun = "castle-gun";
+    public const string EventGifts = "event-gifts";
 
     public static readonly string Folder = Path.Combine(Repository.Root, "tests", "Fixtures", "Saves");
 
@@ -29,6 +31,7 @@ public static class FixtureSaves
         [Progress6] = WriteProgress6,
         [Progress40] = WriteProgress40,
         [CastleGun] = WriteCastleGun,
+        [EventGifts] = WriteEventGifts,
     };
 
     /// <summary>The file of a fixture save.</summary>
@@ -178,5 +181,20 @@ public static class FixtureSaves
         GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Knockback, 4);
         GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Dmg, 10);
         GameSave.TowerUpgradeSkillPoint = 3;
+    }
+
+    /// <summary>Progress 40 after six login days and twelve summons; the login track's first step has its free and ad sets claimed.</summary>
+    private static void WriteEventGifts()
+    {
+        WriteProgress40();
+        GameSave.LoginDay = 6;
+        GameSave.SummonTime = 12;
+        var login = new EventGiftData { QuestID = 0 };
+        for (var i = 0; i < Lanekeep.Shop.EventGiftTracks.Instance[0].datas.Count; i++)
+        {
+            login.datas.Add(new OneEventGiftData { GetFree = i == 0, GetAds = i == 0 });
+        }
+
+        GameSave.SetEventGiftdata(login);
     }
 }

@@ -7,7 +7,7 @@ namespace Lanekeep.Menu;
 
 /// <summary>
 /// The home screen's side of the controller: the player panel, the summon and shop entries, and the
-/// home's daily work. Here so far: the player panel, the summon panel and the shop window; the
+/// home's daily work. Here so far: the player panel, the summon panel, the shop window and the event gift panel; the
 /// daily check, badges, subscription claims and the three handlers come with the home screen's own
 /// work and do nothing until then.
 /// </summary>
@@ -24,10 +24,11 @@ public sealed partial class SelectSceneController
     /// <summary>True on a new device day; no day is new until the daily check is built.</summary>
     public bool CheckDaily() => false;
 
-    /// <summary>Each feature decides its own badge; so far the castle gun's tree.</summary>
+    /// <summary>Each feature decides its own badge; so far the castle gun's tree and the event gift tracks.</summary>
     public void CheckQuestAndShowNotif()
     {
         towerUpgradeController?.CheckNotif();
+        eventGiftController?.CheckNotifHone();
     }
 
     public void CheckDiamondPack()
@@ -40,6 +41,9 @@ public sealed partial class SelectSceneController
 
     /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>).</summary>
     public void ShowShop(int shopType) => allShopController?.ShowShop(shopType);
+
+    /// <summary>Opens the event gift panel over the home screen.</summary>
+    public void ShowEventGift() => eventGiftController?.GameObject.SetActive(true);
 
     /// <summary>Opens the summon screen's panel.</summary>
     public void ShowSummon() => Panel_Summon?.SetActive(true);

@@ -30,6 +30,7 @@ public static class SelectScene
         OffersBuilder.Build,
         ShopWindowBuilder.Build,
         DailyGiftBuilder.Build,
+        EventGiftBuilder.Build,
         TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
     ];

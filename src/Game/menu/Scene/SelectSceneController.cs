@@ -61,6 +61,7 @@ public sealed partial class SelectSceneController : Behaviour
     public ShopDialogController? shopDialogController;
     public AllShopController? allShopController;
     public DailyGiftPanelController? dailyGiftController;
+    public EventGiftController? eventGiftController;
 
     public Label? Text_PlayerLevel;
     public Label? Text_GiftSurvival;
