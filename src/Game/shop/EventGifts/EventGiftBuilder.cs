@@ -126,10 +126,7 @@ public static class EventGiftBuilder
 
         var icon = MenuUi.Picture(rect.Transform, "Image_Icon", TrackPicture(track.QuestID), new Vector2(80f, 80f));
         icon.RectTransform.At(Middle, new Vector2(0f, 14f), new Vector2(80f, 80f));
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = icon;
-        button.Transition = SelectionTransition.ColorTint;
-        button.OnClick.AddListener(loadButton.OnClick);
+        Tappable(rect, icon, loadButton.OnClick);
 
         var name = MenuUi.Translated(rect.Transform, "Text_name", track.QuestName, new Vector2(150f, 28f), 20f);
         name.RectTransform.At(Middle, new Vector2(0f, -42f), new Vector2(150f, 28f));
@@ -137,10 +134,7 @@ public static class EventGiftBuilder
         name.Color = panel.Color_Diselect;
         loadButton.Text_name = name;
 
-        var badge = MenuUi.Picture(rect.Transform, "Notif", UiSkin.Folder + "red_dot", new Vector2(28f, 28f));
-        badge.RectTransform.At(Middle, new Vector2(32f, 46f), new Vector2(28f, 28f));
-        badge.GameObject.SetActive(false);
-        loadButton.Notif = badge.GameObject;
+        loadButton.Notif = Badge(rect.Transform, "Notif", new Vector2(32f, 46f), 28f);
         return loadButton;
     }
 
@@ -171,20 +165,32 @@ public static class EventGiftBuilder
         picture.Sprite = Sprites.Load(Folder + "step_closed");
         var step = rect.GameObject.AddComponent<EventGiftProcessButton>();
         step.Image_view = picture;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = picture;
-        button.Transition = SelectionTransition.ColorTint;
-        button.OnClick.AddListener(step.OnClick);
+        Tappable(rect, picture, step.OnClick);
 
         // Text and badge at fixed points of the button (not stretched), so scaling the button leaves them be.
         var text = MenuUi.Display(rect.Transform, "Text_view", string.Empty, new Vector2(150f, 30f), 20f);
         text.RectTransform.At(Middle, new Vector2(0f, -60f), new Vector2(150f, 30f));
         text.WordWrap = false;
         step.Text_view = text;
-        var badge = MenuUi.Picture(rect.Transform, "Object_Notif", UiSkin.Folder + "red_dot", new Vector2(26f, 26f));
-        badge.RectTransform.At(Middle, new Vector2(28f, 28f), new Vector2(26f, 26f));
+        step.Object_Notif = Badge(rect.Transform, "Object_Notif", new Vector2(28f, 28f), 26f);
+    }
+
+    /// <summary>A button on the element, darkening <paramref name="target"/> while pressed.</summary>
+    private static void Tappable(RectTransform element, Graphic target, Action onClick)
+    {
+        var button = element.GameObject.AddComponent<Button>();
+        button.TargetGraphic = target;
+        button.Transition = SelectionTransition.ColorTint;
+        button.OnClick.AddListener(onClick);
+    }
+
+    /// <summary>The kit's red badge at a point of its button, hidden until a set waits.</summary>
+    private static GameObject Badge(Transform button, string name, Vector2 offset, float size)
+    {
+        var badge = MenuUi.Picture(button, name, UiSkin.Folder + "red_dot", new Vector2(size));
+        badge.RectTransform.At(Middle, offset, new Vector2(size));
         badge.GameObject.SetActive(false);
-        step.Object_Notif = badge.GameObject;
+        return badge.GameObject;
     }
 
     /// <summary>The dark rewards area: the three blocks side by side (a block without a set is hidden and the others close up), and the hint under them.</summary>

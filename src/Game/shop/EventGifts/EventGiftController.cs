@@ -227,6 +227,11 @@ public sealed class EventGiftController : Behaviour
         currentEventData = step;
         shownCanClaim = canClaim;
         Collect();
+        for (var i = 0; i < processButtons.Count; i++)
+        {
+            processButtons[i].SetTextColor(i == id ? Color_select : Color.White);
+        }
+
         LoadItemInfor(cellsFree, step.itemGiftsFree);
         LoadItemInfor(cellsAds, step.itemGiftsAds);
         LoadItemInfor(cellsIAP, step.itemGiftsInapp);

@@ -42,6 +42,15 @@ public sealed class EventGiftProcessButton : Behaviour
         GameObject.SetActive(true);
     }
 
+    /// <summary>The text's colour: the panel's chosen colour for the step whose rewards are shown.</summary>
+    public void SetTextColor(Color color)
+    {
+        if (Text_view != null)
+        {
+            Text_view.Color = color;
+        }
+    }
+
     /// <summary>The picture, the scale, the badge and whether the step may be claimed.</summary>
     public void SetState(Sprite? picture, float scale, bool badge, bool claimable)
     {
