@@ -15,6 +15,13 @@ public static class ContentGenerator
     /// <summary>Where the event gift tracks live, relative to the repository.</summary>
     public static readonly string EventGiftsFile = Path.Combine("content", "Data", "EventGifts.json");
 
+    /// <summary>The booster and gold tabs' lists, relative to the repository, with their texts as the tool writes them.</summary>
+    public static IReadOnlyList<(string File, string Text)> BuildShopLists() =>
+    [
+        (Path.Combine("content", Shop.BoosterShopLists.BoosterPath + ".json"), WaveGenerator.ToText(BoosterShopTables.Boosters())),
+        (Path.Combine("content", Shop.BoosterShopLists.GoldPath + ".json"), WaveGenerator.ToText(BoosterShopTables.Gold())),
+    ];
+
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());
 

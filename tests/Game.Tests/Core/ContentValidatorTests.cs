@@ -62,6 +62,9 @@ public sealed class ContentValidatorTests
         ["slot unlock table shorter than the team"] = (a => a["HeroSlot_LevelUnlock"] = new JsonArray(0, 2), "HeroSlot_LevelUnlock"),
         ["player level needing no experience"] = (a => a["playerLevelData"]!["levels"]![3]!["expNeed"] = 0, "playerLevelData.levels[3].expNeed"),
         ["empty hero level prices"] = (a => a["heroLevelUpgradeData"] = new JsonArray(), "heroLevelUpgradeData"),
+        ["free hero level"] = (a => a["heroLevelUpgradeData"]![5] = 0, "heroLevelUpgradeData[5]"),
+        ["rank rows stopping short of SSS"] = (a => Hero(a, 0)["HeroLevelDatas"]!.AsArray().RemoveAt(3), "HeroDatas[0].HeroLevelDatas[2].rankName"),
+        ["stone level without its pictures"] = (a => { for (var i = 6; i < 12; i++) { var row = Stones(a)[i]!.DeepClone(); row["Level"] = 3; Stones(a).Add(row); } }, "HeroInforDetailPanel.Sprites_Stone_lvs"),
         ["picture that is not in the content"] = (a => Hero(a, 5)["HeroView"] = "Sprites/Heroes/nobody", "HeroDatas[5].HeroView"),
         ["sound that is not in the content"] = (a => Hero(a, 5)["SFX_Attack"] = "Sounds/Heroes/nobody", "HeroDatas[5].SFX_Attack"),
         ["item picture that is not in the content"] = (a => a["Sprite_Gold"] = "Sprites/UI/Items/nothing", "Sprite_Gold"),
@@ -118,9 +121,15 @@ public sealed class ContentValidatorTests
     [MemberData(nameof(Rules))]
     public void A_broken_asset_is_refused_naming_file_and_field(string rule)
     {
+        var (breakIt, field) = Broken[rule];
+        AssertRefused(breakIt, field);
+    }
+
+    /// <summary>The shipped asset broken as told is refused, with a problem naming the main asset's file and the field.</summary>
+    internal static void AssertRefused(Action<JsonNode> breakIt, string field)
+    {
         using var content = ContentRootScope.Scratch();
         var asset = ContentRootScope.ShippedAsset();
-        var (breakIt, field) = Broken[rule];
         breakIt(asset);
         content.WriteAsset(asset);
 
@@ -173,6 +182,17 @@ public sealed class ContentValidatorTests
 
         var problem = Assert.Single(GameDataLoader.Load(GameData.ResourcePath).Problems);
         Assert.Equal(("Sounds/SFX_Hit.wav", "MusicDB.SFX_Hit"), (problem.File, problem.Field));
+    }
+
+    [Fact]
+    public void A_missing_stone_picture_is_refused_naming_its_file_and_list()
+    {
+        using var content = ContentRootScope.Scratch();
+        content.WriteAsset(ContentRootScope.ShippedAsset());
+        System.IO.File.Delete(Path.Combine(content.Root, "Sprites", "UI", "Stones", "gem_2.png"));
+
+        var problem = Assert.Single(GameDataLoader.Load(GameData.ResourcePath).Problems);
+        Assert.Equal(("Sprites/UI/Stones/gem_2.png", "HeroInforDetailPanel.Sprites_Stone_stars[1]"), (problem.File, problem.Field));
     }
 
     [Fact]
@@ -389,11 +409,11 @@ public sealed class ContentValidatorTests
     {
         using var content = ContentRootScope.Scratch();
         var asset = ContentRootScope.ShippedAsset();
-        asset["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 3, ["Amount"] = 10 });
+        asset["ShopData_AdsShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 3, ["Amount"] = 10, ["Value"] = 10, ["Price"] = 1 });
         content.WriteAsset(asset);
 
         var data = GameDataLoader.Load(GameData.ResourcePath).Data!;
-        Assert.Same(data.getHeroByID(3), data.ShopData_IAPShop.Datas[0].heroData);
+        Assert.Same(data.getHeroByID(3), data.ShopData_AdsShop.Datas[0].heroData);
     }
 
     [Fact]

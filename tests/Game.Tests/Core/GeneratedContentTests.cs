@@ -35,6 +35,17 @@ public sealed class GeneratedContentTests
     }
 
     [Fact]
+    public void The_booster_and_gold_lists_are_what_ContentGen_writes()
+    {
+        foreach (var (file, text) in ContentGenerator.BuildShopLists())
+        {
+            var committed = Path.Combine(RepositoryRoot, file);
+            Assert.True(File.Exists(committed), committed + " is missing");
+            Assert.True(Normalized(File.ReadAllText(committed)) == text, file + " differs from the generator's output: run dotnet run --project tools/ContentGen");
+        }
+    }
+
+    [Fact]
     public void The_event_gift_tracks_are_what_ContentGen_writes()
     {
         var committed = Path.Combine(RepositoryRoot, ContentGenerator.EventGiftsFile);

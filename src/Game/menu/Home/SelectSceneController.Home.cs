@@ -45,6 +45,9 @@ public sealed partial class SelectSceneController
     /// <summary>Opens the event gift panel over the home screen.</summary>
     public void ShowEventGift() => eventGiftController?.GameObject.SetActive(true);
 
+    /// <summary>After the player's first purchase: the special deal's claim view.</summary>
+    public void SpecialDeal_Claim1stPurchase() => Panel_SpecialDeal?.ShowClaim();
+
     /// <summary>Opens the summon screen's panel.</summary>
     public void ShowSummon() => Panel_Summon?.SetActive(true);
 
