@@ -22,7 +22,9 @@ namespace Lanekeep.Bench;
 /// after closing), and frames with the market open while its countdown runs on a clock that moves
 /// with the frames; then the booster, gold, video-point and purchase tabs the same way. Then the
 /// daily gift (thirty day cards opened to their first drawn frame, and the frames of a gift being
-/// shown, its server time from a time server on loopback) and the daily quests open.
+/// shown, its server time from a time server on loopback), the daily quests open, and the
+/// event gift panel: opened to its first drawn frame (cold, then warm), a track switch to its drawn
+/// frame, and frames with the panel open.
 /// </summary>
 public static class MenuBench
 {
@@ -90,6 +92,7 @@ public static class MenuBench
         Shop(host, ui);
         DailyGift(host, ui);
         DailyQuests(host, ui);
+        EventGifts(host, ui);
     }
 
     /// <summary>
@@ -254,6 +257,35 @@ public static class MenuBench
             6000));
     }
 
+    private static void EventGifts(HeadlessHost host, UiSystem ui)
+    {
+        var controller = SelectSceneController.Instance!;
+        var panel = controller.eventGiftController!;
+        var opens = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            opens.Add(Timed(null, host, ui, controller.ShowEventGift));
+            panel.Hide();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: the event gift panel opened to its first drawn frame: first (cold) {opens[0]:F2} ms, then mean {opens.Skip(1).Average():F2} ms, worst {opens.Skip(1).Max():F2} ms");
+        controller.ShowEventGift();
+        Frame(host, ui);
+        var switches = new List<double>();
+        for (var i = 1; i <= 70; i++)
+        {
+            var button = panel.ButtonsSelects[i % panel.ButtonsSelects.Count];
+            switches.Add(Timed(null, host, ui, () => panel.OnSelect(button)));
+        }
+
+        Console.WriteLine($"menu: an event gift track switch to its drawn frame: first {switches[0]:F2} ms, then mean {switches.Skip(1).Average():F2} ms, worst {switches.Skip(1).Max():F2} ms");
+        Measure.Report("menu frame, event gift panel open (update and draw list)", Measure.Run(() => Frame(host, ui), 600, 6000));
+        Measure.Report("menu frame, event gift panel open (update only)", Measure.Run(() => host.Step(), 600, 6000));
+        panel.Hide();
+        Frame(host, ui);
+    }
+
     private static void Tab(HeadlessHost host, UiSystem ui, AllShopController window, AllShopController.ShopType tab, int openings, TimeSpan frame)
     {
         var times = new List<double>();
@@ -310,6 +342,8 @@ public static class MenuBench
         GameSave.TUT_CurrentID = TutorialManager.MainTutorialDoneId;
         GameSave.TUT_UnlockSurvival = true;
         GameSave.LastLevelSet(GameMode.Normal, 40);
+        GameSave.LoginDay = 6;
+        GameSave.SummonTime = 12;
         GameSave.PlayerLevel = 12;
         GameSave.SetHeroTeamList([1, 2, 3, 4, 5]);
         for (var id = 1; id <= 12; id++)

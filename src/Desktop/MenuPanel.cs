@@ -9,16 +9,18 @@ namespace Lanekeep.Desktop;
 /// --panel: a panel of the menu to open once the menu's first frame has run, for review and
 /// automation. "Shop:TAB" opens the shop window on a tab named as <see cref="AllShopController.ShopType"/>
 /// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree; "DailyGift" opens the daily
-/// gift as the home's gift button does (a new day pays its gift); "DailyQuest" the daily quests.
+/// gift as the home's gift button does (a new day pays its gift); "DailyQuest" the daily quests;
+/// "EventGift" the event gift panel.
 /// </summary>
 public sealed class MenuPanel
 {
     public const string TowerUpgrade = "TowerUpgrade";
     public const string DailyGift = "DailyGift";
     public const string DailyQuest = "DailyQuest";
+    public const string EventGift = "EventGift";
 
     /// <summary>The panels opened by name, in the order the refusal lists them.</summary>
-    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest];
+    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift];
 
     private MenuPanel(AllShopController.ShopType? tab, string? name)
     {
@@ -29,7 +31,7 @@ public sealed class MenuPanel
     /// <summary>The shop window's tab, or none for a panel opened by name.</summary>
     public AllShopController.ShopType? ShopTab { get; }
 
-    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>), or none for the shop window.</summary>
+    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>), or none for the shop window.</summary>
     public string? Name { get; }
 
     /// <summary>The panel a flag's value names; anything else throws <see cref="ArgumentException"/> with the choices.</summary>
@@ -69,6 +71,9 @@ public sealed class MenuPanel
                 break;
             case DailyQuest:
                 menu.dailyQuestController?.Show(true);
+                break;
+            case EventGift:
+                menu.ShowEventGift();
                 break;
             default:
                 menu.ShowTowerUpgrade();

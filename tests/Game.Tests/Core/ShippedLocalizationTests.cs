@@ -87,6 +87,21 @@ public sealed partial class ShippedLocalizationTests : IDisposable
             yield return quest.QuestName;
         }
 
+        foreach (var key in Lanekeep.Shop.EventGiftBuilder.FixedKeys)
+        {
+            yield return key;
+        }
+
+        yield return Lanekeep.Shop.EventGiftController.TextNeedPurchase;
+        foreach (var track in Lanekeep.Shop.EventGiftTracks.Instance)
+        {
+            yield return track.QuestName;
+            foreach (var step in track.datas)
+            {
+                yield return step.QuestDesc;
+            }
+        }
+
         foreach (var node in data.TowerUpgradeDatas)
         {
             yield return node.UpgradeName;

@@ -12,9 +12,11 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// and 2, chapter 1's first star chest claimed, two refresh cards, a market with one slot sold,
 /// the booster tab's once-a-day item bought, 12 video points and 20 days left on the monthly
 /// subscription), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
-/// 10, both finals on offer, 3 free points), and "daily" (progress-40 with three daily gifts
-/// received, the last login and the last gift on 1 March 2026, and the day's quests under way).
-/// Each is written through the save facade, so the files hold exactly the encodings the game writes.
+/// 10, both finals on offer, 3 free points), "daily" (progress-40 with three daily gifts
+/// received, the last login and the last gift on 1 March 2026, and the day's quests under way) and
+/// "event-gifts" (progress-40 after six login days and twelve summons, the first login day's free
+/// and ad sets claimed). Each is written through the save facade, so the files hold exactly the
+/// encodings the game writes.
 /// </summary>
 public static class FixtureSaves
 {
@@ -27,6 +29,8 @@ public static class FixtureSaves
     /// <summary>The "daily" save's last login and last gift, in universal time (the save keeps the instant).</summary>
     public static readonly DateTime DailyLastLogin = new(2026, 3, 1, 20, 0, 0, DateTimeKind.Utc);
 
+    public const string EventGifts = "event-gifts";
+
     public static readonly string Folder = Path.Combine(Repository.Root, "tests", "Fixtures", "Saves");
 
     public static readonly IReadOnlyDictionary<string, Action> Writers = new Dictionary<string, Action>
@@ -36,6 +40,7 @@ public static class FixtureSaves
         [Progress40] = WriteProgress40,
         [CastleGun] = WriteCastleGun,
         [Daily] = WriteDaily,
+        [EventGifts] = WriteEventGifts,
     };
 
     /// <summary>The file of a fixture save.</summary>
@@ -221,5 +226,20 @@ public static class FixtureSaves
         GameSave.SetDailyQuest(1, 1);
         GameSave.SetDailyQuest(2, -1);
         GameSave.SetDailyQuest(3, 2);
+    }
+
+    /// <summary>Progress 40 after six login days and twelve summons; the login track's first step has its free and ad sets claimed.</summary>
+    private static void WriteEventGifts()
+    {
+        WriteProgress40();
+        GameSave.LoginDay = 6;
+        GameSave.SummonTime = 12;
+        var login = new EventGiftData { QuestID = 0 };
+        for (var i = 0; i < Lanekeep.Shop.EventGiftTracks.Instance[0].datas.Count; i++)
+        {
+            login.datas.Add(new OneEventGiftData { GetFree = i == 0, GetAds = i == 0 });
+        }
+
+        GameSave.SetEventGiftdata(login);
     }
 }

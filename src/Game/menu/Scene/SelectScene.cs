@@ -33,6 +33,7 @@ public static class SelectScene
         ShopWindowBuilder.Build,
         DailyGiftBuilder.Build,
         DailyQuestBuilder.Build,
+        EventGiftBuilder.Build,
         TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
     ];

@@ -62,6 +62,7 @@ public sealed partial class SelectSceneController : Behaviour
     public AllShopController? allShopController;
     public DailyGiftPanelController? dailyGiftController;
     public DailyQuestController? dailyQuestController;
+    public EventGiftController? eventGiftController;
 
     public Label? Text_PlayerLevel;
     public Label? Text_GiftSurvival;

@@ -12,7 +12,7 @@ namespace Lanekeep.Game.Tests.Menu.Summon;
 /// <summary>
 /// The summon screen through the real window on SDL's offscreen driver: at rest, a drawn S hero
 /// standing on the circle, a pieces result, then skip and the reward popup with all ten results.
-/// The shots are written to /tmp/lanekeep-summon/ for review (the last is summon-popup.png) and
+/// The shots are written to /tmp/lanekeep-summon/<process id>/ for review (the last is summon-popup.png) and
 /// checked by their pixels.
 /// </summary>
 [Collection("gpu")]
@@ -30,7 +30,7 @@ public sealed class SummonScreenshotTests : IDisposable
     private static readonly int[] Draws = [0, 15, 90, 2, 6, 31, 10, 5, 13, 9, 81, 4, 46, 11, 5, 1, 17, 95, 7, 3, 85, 1, 12, 18, 8];
 
     private readonly ITestOutputHelper output;
-    private readonly HomeScreenWindow window = new("lanekeep-summon");
+    private readonly HomeScreenWindow window = new("summon");
 
     public SummonScreenshotTests(ITestOutputHelper output) => this.output = output;
 
