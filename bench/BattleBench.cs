@@ -14,7 +14,8 @@ namespace Lanekeep.Bench;
 /// <summary>
 /// The battle scene, headless. Cases: "open" (build, preloads and first frame, cold and warm) and
 /// "spawn" (the heaviest survival wave set sent again and again with 150 enemies alive, on fixture
-/// enemy records and templates: the spawner's frame and one wave's sending).
+/// enemy records and templates: the spawner's frame and one wave's sending) and "units" (skeletal
+/// units attacking on events among self-removing effects).
 /// </summary>
 public static class BattleBench
 {
@@ -34,6 +35,7 @@ public static class BattleBench
         GamePlayScene.Register();
         host = Open(host);
         Spawn(host, data);
+        UnitsBench.Run();
     }
 
     private static HeadlessHost Open(HeadlessHost host)

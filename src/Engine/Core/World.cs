@@ -26,7 +26,8 @@ public sealed class World
     private readonly List<Behaviour> fixedUpdates = new(64);
     private readonly List<Behaviour> pendingStarts = new(64);
     private readonly List<EngineObject> destroyQueue = new(64);
-    private readonly List<GameObject> touched = new(64);
+    private readonly Stack<List<GameObject>> spareTouchedLists = new();
+    private List<GameObject> touched = new(64);
     // Walked by index: a system may be made while others run (the first tween started from a trigger).
     private readonly List<WorldSystem> systems = new();
     private readonly Dictionary<Type, WorldSystem> systemsByType = new();
@@ -298,24 +299,34 @@ public sealed class World
 
     private void DeliverBatch()
     {
-        // Callbacks may start new batches; those deliver on their own since depth is back to 0.
-        for (var i = 0; i < touched.Count; i++)
+        // A callback's own batch delivers only what it made: objects of this batch still waiting
+        // keep their place, so a creation step that makes objects (a pool preload) never wakes the
+        // rest of a scene before it has finished.
+        var delivering = touched;
+        touched = spareTouchedLists.Count > 0 ? spareTouchedLists.Pop() : new List<GameObject>(16);
+        try
         {
-            var gameObject = touched[i];
-            gameObject.TouchedInBatch = false;
-            if (!gameObject.ActiveInHierarchy)
+            for (var i = 0; i < delivering.Count; i++)
             {
-                continue;
-            }
+                var gameObject = delivering[i];
+                gameObject.TouchedInBatch = false;
+                if (!gameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
 
-            var components = gameObject.ComponentList;
-            for (var c = 0; c < components.Count && gameObject.ActiveInHierarchy; c++)
-            {
-                components[c].HandleActivated();
+                var components = gameObject.ComponentList;
+                for (var c = 0; c < components.Count && gameObject.ActiveInHierarchy; c++)
+                {
+                    components[c].HandleActivated();
+                }
             }
         }
-
-        touched.Clear();
+        finally
+        {
+            delivering.Clear();
+            spareTouchedLists.Push(delivering);
+        }
     }
 
     private void RunFixedSteps()

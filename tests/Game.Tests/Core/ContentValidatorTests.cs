@@ -174,14 +174,12 @@ public sealed class ContentValidatorTests
         var asset = ContentRootScope.ShippedAsset();
         Hero(asset, 0)["HeroView"] = "Sprites/Heroes/aria";
         asset["LangData"] = "Data/Texts";
-        Hero(asset, 0)["SpineData"] = "Skeletons/Heroes/aria"; // skeletons are checked once their loader exists
         Hero(asset, 0)["SFX_Attack"] = "Sounds/Heroes/aria"; // so are sounds
         Hero(asset, 0)["bullet_object"] = Lanekeep.Battle.BattleTemplates.Hero;
         content.WriteAsset(asset);
 
         var result = GameDataLoader.Load(GameData.ResourcePath);
         Assert.Empty(result.Problems);
-        Assert.Equal("Skeletons/Heroes/aria", result.Data!.HeroDatas[0].SkeletonDataAsset);
         Assert.True(ContentValidator.IsChecked(ResourceKind.Sprite));
         Assert.False(ContentValidator.IsChecked(ResourceKind.Skeleton));
         Assert.True(ContentValidator.IsChecked(ResourceKind.Template));

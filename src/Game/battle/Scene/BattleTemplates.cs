@@ -2,6 +2,7 @@ using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Skeletal;
 
 namespace Lanekeep.Battle;
 
@@ -28,6 +29,7 @@ public static class BattleTemplates
         registered = true;
         Templates.Register(Hero, BuildHero);
         Templates.Register(EnemyDefault, BuildEnemy);
+        EffectTemplates.Register();
     }
 
     /// <summary>Forgets which paths were reported, so a new battle reports them again.</summary>
@@ -50,7 +52,9 @@ public static class BattleTemplates
     {
         var hero = new GameObject("Hero") { Tag = GameConst.GameTag.HERO, Layer = GameConst.GameLayer.HERO };
         hero.AddComponent<SpriteRenderer>();
-        hero.AddComponent<BaseHeroController>();
+        var view = UnitView(hero, HeroAnimations);
+        var unit = hero.AddComponent<BaseHeroController>();
+        unit.AnimController = view;
         return hero;
     }
 
@@ -58,9 +62,35 @@ public static class BattleTemplates
     {
         var enemy = new GameObject("Enemy") { Tag = GameConst.GameTag.ENEMY, Layer = GameConst.GameLayer.ENEMY };
         enemy.AddComponent<SpriteRenderer>();
+        var view = UnitView(enemy, EnemyAnimations);
         enemy.AddComponent<BaseWeaponController>();
         var unit = enemy.AddComponent<BaseEnemyController>();
         unit.WeaponController = enemy.GetComponent<BaseWeaponController>();
+        unit.AnimController = view;
         return enemy;
+    }
+
+    /// <summary>The animation and event names a unit template's view plays: idle, move, attack, skill, pre-skill, dead, attack event, skill event.</summary>
+    public static readonly UnitAnimationNames HeroAnimations = new("idle", "walk", "attack", "skill", "", "die", "attack", "skill");
+
+    public static readonly UnitAnimationNames EnemyAnimations = new("idle", "walk", "attack", "", "", "die", "attack", "");
+
+    // The skeleton comes from the unit's record when the unit is set up.
+    private static SpineAnimationController UnitView(GameObject unit, UnitAnimationNames names)
+    {
+        var skeleton = unit.AddComponent<SkeletonAnimation>();
+        unit.AddComponent<SkeletonRenderer>();
+        var view = unit.AddComponent<SpineAnimationController>();
+        view.skeletonAnim = skeleton;
+        view.AutoChangeAnim = true;
+        view.AnimIdle = names.Idle;
+        view.AnimMove = names.Move;
+        view.AnimAttack = names.Attack;
+        view.AnimSkill = names.Skill;
+        view.AnimPreSkill = names.PreSkill;
+        view.AnimDead = names.Dead;
+        view.attackEvent = names.AttackEvent;
+        view.skillEvent = names.SkillEvent;
+        return view;
     }
 }

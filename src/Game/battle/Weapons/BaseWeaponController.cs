@@ -13,4 +13,27 @@ public class BaseWeaponController : Behaviour
 
     /// <summary>The bullet template this weapon fires.</summary>
     public BaseBulletController? Bullet;
+
+    /// <summary>The owning enemy; none for heroes and the castle gun.</summary>
+    public BaseEnemyController? enemyAttack;
+
+    /// <summary>The owning unit.</summary>
+    public BaseCharacterController? Parent { get; private set; }
+
+    /// <summary>Damage of a melee blow on the castle.</summary>
+    public float Damage { get; private set; }
+
+    /// <summary>Chance in percent that a bullet of this weapon knocks its enemy back.</summary>
+    public float KnockBackPercent { get; private set; }
+
+    /// <summary>Stores the owner, the blow's damage and the attacking enemy (none for heroes and the gun).</summary>
+    public virtual void Init(BaseCharacterController parent, float damage, BaseEnemyController? enemyAttack)
+    {
+        Parent = parent;
+        Damage = damage;
+        this.enemyAttack = enemyAttack;
+    }
+
+    /// <summary>Only the castle gun gives its weapon a knock-back chance.</summary>
+    public virtual void SetKnockBack(float knockBackPercent) => KnockBackPercent = knockBackPercent;
 }

@@ -69,6 +69,7 @@ public static class ContentValidator
         check.PlayerLevels();
         check.LocalizationTable();
         check.SurvivalWaves();
+        Battle.UnitRigCheck.Check(data, file, problems);
     }
 
     /// <summary>Walks the record fields by reflection; runs once per load, so speed does not matter.</summary>

@@ -1,0 +1,31 @@
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Rendering;
+
+namespace Lanekeep.Battle;
+
+/// <summary>A particle effect that goes back to its pool after its particles' duration, or a set time.</summary>
+public class PaticleAutoDel : Behaviour
+{
+    public bool ManualDeltime;
+
+    public float DelTimeManual = 0.7f;
+
+    public float delTime;
+
+    private ParticleSystem? _particle;
+
+    private ParticleSystem? Particle => _particle ??= GetComponent<ParticleSystem>();
+
+    protected override void OnEnable()
+    {
+        if (Particle == null)
+        {
+            EffectRelease.ToPool(GameObject);
+            return;
+        }
+
+        delTime = ManualDeltime ? DelTimeManual : Particle.Duration;
+    }
+
+    protected override void Update() => EffectRelease.CountDown(ref delTime, GameObject);
+}
