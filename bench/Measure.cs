@@ -26,6 +26,28 @@ public static class Measure
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / iterations, (double)bytes / iterations);
     }
 
+    /// <summary>
+    /// Opens a screen, runs its first frame and builds the draw list, then closes it, again and
+    /// again; reports the first opening (cold: code and pictures load) and the warm ones.
+    /// </summary>
+    public static void Openings(string name, Lanekeep.Engine.Hosting.HeadlessHost host, Func<Lanekeep.Engine.Services.OverlayScreen> open)
+    {
+        var ui = host.World.GetSystem<Lanekeep.Engine.UI.UiSystem>();
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            var screen = open();
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            screen.Close();
+            host.Step();
+        }
+
+        Console.WriteLine($"{name}, open to its first drawn frame (headless): first {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+    }
+
     public static void Report(string name, (double MicrosecondsPerCall, double BytesPerCall) result) =>
         Console.WriteLine($"{name}: {result.MicrosecondsPerCall:F2} us per call, {result.BytesPerCall:F1} bytes per call");
 }

@@ -11,10 +11,12 @@ public static class Program
         ["tween"] = TweenBench.Run,
         ["store"] = StoreBench.Run,
         ["ui"] = UiBench.Run,
+        ["uikit"] = UiKitBench.Run,
         ["skeleton"] = SkeletonBench.Run,
         ["bus"] = BusBench.Run,
         ["data"] = DataAssetBench.Run,
         ["story"] = StoryDataBench.Run,
+        ["services"] = ServicesBench.Run,
         ["battle"] = BattleBench.Run,
     };
 

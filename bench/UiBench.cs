@@ -7,12 +7,13 @@ namespace Lanekeep.Bench;
 /// <summary>
 /// A screen of 300 widgets (panels, buttons with rich-text labels, toggles, a grid in a scroll view):
 /// a headless frame (layout, ordering, pointer events) plus the draw list, first with nothing
-/// changing, then with the pointer sweeping and clicking.
+/// changing, then with the pointer sweeping and clicking. The dialog case comes first (cold).
 /// </summary>
 public static class UiBench
 {
     public static void Run()
     {
+        DialogBench.Run();
         var host = new HeadlessHost();
         var ui = host.World.GetSystem<UiSystem>();
         var pointer = new TestPointer();
@@ -65,6 +66,14 @@ public static class UiBench
             300,
             3000));
         Console.WriteLine($"clicks: {clicks}");
+        AdOverlayOpen(host);
+    }
+
+    /// <summary>The local network's full-screen ad over the 300 widgets.</summary>
+    private static void AdOverlayOpen(HeadlessHost host)
+    {
+        Lanekeep.Engine.Content.Resources.ContentRoot = RepositoryContent.Folder();
+        Measure.Openings("ad overlay over the 300 widgets", host, static () => Lanekeep.Engine.Services.AdOverlay.Open(Lanekeep.Engine.Services.AdKind.Rewarded, 5f, static _ => { }));
     }
 
     private static int Build(Action onClick)

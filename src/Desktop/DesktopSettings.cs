@@ -25,6 +25,9 @@ public sealed class DesktopSettings
         return settings;
     }
 
+    /// <summary>Every value read, by key (the data folder's file over the program's).</summary>
+    public IReadOnlyDictionary<string, JsonElement> Values => values;
+
     public string? GetString(string key) =>
         values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 

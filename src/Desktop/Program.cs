@@ -49,6 +49,7 @@ public static class Program
         var settings = DesktopSettings.Load(programSettings, Path.Combine(dataDir, DesktopSettings.FileName));
         using var store = new FilePreferenceStore(dataDir);
         Preferences.Store = store;
+        using var services = PlatformSetup.Install(settings, dataDir);
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
         var battle = flags.Level != null;
@@ -142,16 +143,22 @@ public static class Program
         }
     }
 
-    private static void StartBattle()
+    /// <summary>Registers every scene the program can open, in the current world.</summary>
+    public static void RegisterScenes()
     {
+        // Until the menu exists, the start scene proves the pipeline.
+        SceneManager.Register(StartScene.Name, StartScene.Build);
         GamePlayScene.Register();
-        SceneManager.BuildScene(GamePlayScene.Name);
     }
 
-    private static void StartFirstScene()
+    private static void StartBattle() => OpenFirstScene(GamePlayScene.Name);
+
+    private static void StartFirstScene() => OpenFirstScene(StartScene.Name);
+
+    private static void OpenFirstScene(string name)
     {
-        // Until the game registers its scenes, the start scene proves the pipeline.
-        SceneManager.Register(StartScene.Name, StartScene.Build);
-        SceneManager.BuildScene(StartScene.Name);
+        ScenePanels.RegisterTemplates();
+        RegisterScenes();
+        SceneManager.BuildScene(name);
     }
 }

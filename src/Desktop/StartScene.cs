@@ -10,7 +10,7 @@ namespace Lanekeep.Desktop;
 /// <summary>
 /// The scene shown until the game's own scenes exist: sprites in sorting order, a flashing
 /// sprite, a hero skeleton swinging with a spark burst on each "attack" event, a pacing creature skeleton,
-/// a line, particles, labels in English and Vietnamese and a quiet music loop.
+/// a line, particles, labels in English and Vietnamese, the interface kit and a quiet music loop.
 /// </summary>
 public static class StartScene
 {
@@ -94,7 +94,9 @@ public static class StartScene
         pacing.Speed = 0.8f;
         pacing.RigFacesRight = false;
 
-        Portrait();
+        var canvas = Canvas.CreateRoot("Canvas");
+        Portrait(canvas);
+        StartSceneHud.Build(canvas);
 
         Label("Title", "Lanekeep", new Vector2(0f, 3.1f), 1.1f, Color.White);
         Label("Subtitle", "Phòng tuyến", new Vector2(0f, 2.0f), 0.7f, new Color(1f, 0.9f, 0.5f));
@@ -108,9 +110,8 @@ public static class StartScene
     }
 
     /// <summary>A corner panel with the hero idling in it: the canvas variant of the skeleton.</summary>
-    private static void Portrait()
+    private static void Portrait(Canvas canvas)
     {
-        var canvas = Canvas.CreateRoot("Portrait canvas");
         var panel = UiFactory.Panel(canvas.Transform, "Portrait", new Vector2(150f, 200f), dark: true);
         panel.RaycastTarget = false;
         panel.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(150f, 200f), new Vector2(0f, 1f));

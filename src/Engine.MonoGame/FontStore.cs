@@ -2,12 +2,19 @@ using System.Text;
 using FontStashSharp;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Rendering;
+using TextStyle = Lanekeep.Engine.Rendering.TextStyle;
 
 namespace Lanekeep.Engine.MonoGame;
 
 /// <summary>
-/// The shipped TTF faces (DejaVu Sans, covering Latin and Vietnamese) through FontStashSharp, one
-/// font object per whole pixel size, cached. Without the files text is skipped and logged once.
+/// The shipped TTF faces through FontStashSharp, one font object per whole pixel size, cached:
+/// the body face (DejaVu Sans, regular and bold, covering Latin and Vietnamese) and the display
+/// face (Baloo 2 ExtraBold: its Latin and Vietnamese subsets in one font system, with DejaVu Bold
+/// behind them for any other glyph). Without the files text is skipped and logged once; without
+/// the display files display text falls back to the bold body face.
+/// A font size means the same glyph size in both faces: FontStashSharp sizes a face by its full
+/// ascent-to-descent height, and Baloo's is much taller than DejaVu's for the same letters, so the
+/// display face is asked for at a size scaled by the two faces' em shares.
 /// Also the measurer layout uses once a window exists.
 /// </summary>
 public sealed class FontStore : ITextMeasurer, IDisposable
@@ -15,38 +22,72 @@ public sealed class FontStore : ITextMeasurer, IDisposable
     public const int MinSize = 4;
     public const int MaxSize = 160;
 
+    /// <summary>The display face's files in the fonts folder, in fallback order.</summary>
+    public static readonly string[] DisplayFiles = ["Baloo2-ExtraBold-latin.ttf", "Baloo2-ExtraBold-vietnamese.ttf", "DejaVuSans-Bold.ttf"];
+
     private readonly FontSystem? regular;
     private readonly FontSystem? bold;
+    private readonly FontSystem? display;
     private readonly DynamicSpriteFont?[] regularBySize = new DynamicSpriteFont?[MaxSize + 1];
     private readonly DynamicSpriteFont?[] boldBySize = new DynamicSpriteFont?[MaxSize + 1];
+    private readonly DynamicSpriteFont?[] displayBySize = new DynamicSpriteFont?[MaxSize + 1];
     private readonly StringBuilder scratch = new(256);
+    private readonly DisplayMeasurer displayMeasurer;
+    private readonly float displayScale = 1f;
 
     public FontStore(string fontsFolder)
     {
-        regular = Open(Path.Combine(fontsFolder, "DejaVuSans.ttf"));
-        bold = Open(Path.Combine(fontsFolder, "DejaVuSans-Bold.ttf")) ?? regular;
+        regular = Open(fontsFolder, "DejaVuSans.ttf");
+        bold = Open(fontsFolder, "DejaVuSans-Bold.ttf") ?? regular;
+        display = Open(fontsFolder, DisplayFiles);
+        if (display != null && regular != null)
+        {
+            displayScale = EmShare(Path.Combine(fontsFolder, "DejaVuSans.ttf")) / EmShare(Path.Combine(fontsFolder, DisplayFiles[0]));
+        }
+
+        display ??= bold;
+        displayMeasurer = new DisplayMeasurer(this);
     }
 
     public bool HasFont => regular != null;
 
     public static int SizeIndex(float fontSize) => Math.Clamp((int)MathF.Round(fontSize), MinSize, MaxSize);
 
-    public DynamicSpriteFont? Get(float fontSize, bool useBold)
+    public DynamicSpriteFont? Get(float fontSize, bool useBold) => Get(fontSize, new TextStyle(Bold: useBold));
+
+    public DynamicSpriteFont? Get(float fontSize, TextStyle style)
     {
-        var system = useBold ? bold : regular;
+        var (system, cache) = style.Face == TextFace.Display ? (display, displayBySize) : style.Bold ? (bold, boldBySize) : (regular, regularBySize);
         if (system == null)
         {
             return null;
         }
 
-        var cache = useBold ? boldBySize : regularBySize;
-        var i = SizeIndex(fontSize);
+        var i = SizeIndex(style.Face == TextFace.Display ? fontSize * displayScale : fontSize);
         return cache[i] ??= system.GetFont(i);
     }
 
-    public System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    public System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => Measure(text, fontSize, TextStyle.Plain);
+
+    public float LineHeight(float fontSize) => Get(fontSize, false)?.LineHeight ?? fontSize * 1.2f;
+
+    public ITextMeasurer For(TextFace face) => face == TextFace.Display ? displayMeasurer : this;
+
+    public void Dispose()
     {
-        var font = Get(fontSize, false);
+        var disposed = new HashSet<FontSystem>(ReferenceEqualityComparer.Instance);
+        foreach (var system in new[] { regular, bold, display })
+        {
+            if (system != null && disposed.Add(system))
+            {
+                system.Dispose();
+            }
+        }
+    }
+
+    private System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, float fontSize, TextStyle style)
+    {
+        var font = Get(fontSize, style);
         if (font == null)
         {
             return new EstimatedTextMeasurer().Measure(text, fontSize);
@@ -57,29 +98,53 @@ public sealed class FontStore : ITextMeasurer, IDisposable
         return new System.Numerics.Vector2(size.X, Math.Max(size.Y, font.LineHeight));
     }
 
-    public float LineHeight(float fontSize) => Get(fontSize, false)?.LineHeight ?? fontSize * 1.2f;
-
-    public void Dispose()
+    /// <summary>The share of a face's ascent-to-descent height that its em square takes.</summary>
+    private static float EmShare(string file)
     {
-        regular?.Dispose();
-        if (!ReferenceEquals(bold, regular))
+        var font = StbTrueTypeSharp.StbTrueType.CreateFont(File.ReadAllBytes(file), 0);
+        if (font == null)
         {
-            bold?.Dispose();
+            return 1f;
         }
+
+        var perPixelHeight = StbTrueTypeSharp.StbTrueType.stbtt_ScaleForPixelHeight(font, 1f);
+        var perEm = StbTrueTypeSharp.StbTrueType.stbtt_ScaleForMappingEmToPixels(font, 1f);
+        return perEm > 0f ? perPixelHeight / perEm : 1f;
     }
 
-    private static FontSystem? Open(string file)
+    private static FontSystem? Open(string folder, params string[] files)
     {
+        FontSystem? system = null;
         try
         {
-            var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-            system.AddFont(File.ReadAllBytes(file));
+            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+            foreach (var file in files)
+            {
+                system.AddFont(File.ReadAllBytes(Path.Combine(folder, file)));
+            }
+
             return system;
         }
         catch (Exception e)
         {
-            Log.Error("Font \"" + file + "\" not loaded (" + e.Message + "); text will not be drawn");
+            system?.Dispose();
+            Log.Error("Font \"" + string.Join(", ", files) + "\" in \"" + folder + "\" not loaded (" + e.Message + "); text in it will not be drawn");
             return null;
         }
+    }
+
+    /// <summary>Measures in the display face.</summary>
+    private sealed class DisplayMeasurer : ITextMeasurer
+    {
+        private static readonly TextStyle Display = new(Face: TextFace.Display);
+        private readonly FontStore store;
+
+        public DisplayMeasurer(FontStore store) => this.store = store;
+
+        public System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => store.Measure(text, fontSize, Display);
+
+        public float LineHeight(float fontSize) => store.Get(fontSize, Display)?.LineHeight ?? fontSize * 1.2f;
+
+        public ITextMeasurer For(TextFace face) => store.For(face);
     }
 }

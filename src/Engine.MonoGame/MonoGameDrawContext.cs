@@ -133,7 +133,7 @@ public sealed class MonoGameDrawContext : IDrawContext
 
     public void DrawText(StringBuilder text, System.Numerics.Matrix3x2 transform, float fontSize, EngineColor color, TextStyle style)
     {
-        var font = fonts.Get(fontSize, style.Bold);
+        var font = fonts.Get(fontSize, style);
         if (font == null || text.Length == 0)
         {
             return;

@@ -34,6 +34,7 @@ public static class MainAsset
             Prefab_Hero = BattleTemplates.Hero,
             Prefab_Enemy_Default = BattleTemplates.EnemyDefault,
         };
+        UiPictures.Fill(data);
         Effects(data);
         return data;
     }

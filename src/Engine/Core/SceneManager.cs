@@ -13,6 +13,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => World.Current.Scenes.IsRegistered(name);
 
+    /// <summary>The names of the scenes registered in the current world (content checks go over every one).</summary>
+    public static IReadOnlyCollection<string> RegisteredNames => World.Current.Scenes.RegisteredNames;
+
     /// <summary>Switches at the end of the current frame; the last request wins.</summary>
     public static void LoadScene(string name) => World.Current.Scenes.Load(name);
 

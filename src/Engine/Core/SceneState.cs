@@ -18,6 +18,8 @@ internal sealed class SceneState
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    public IReadOnlyCollection<string> RegisteredNames => builders.Keys;
+
     public void Load(string name)
     {
         if (!builders.ContainsKey(name))

@@ -12,6 +12,7 @@ public static class Input
 {
     private static readonly InputSnapshot Previous = new();
     private static readonly InputSnapshot Current = new();
+    private static readonly List<object> BackKeyClaims = new(2);
     private static IInputSource source = new ManualInputSource();
 
     /// <summary>The frame number of the last sample.</summary>
@@ -45,14 +46,37 @@ public static class Input
     /// <summary>Wheel notches this frame; positive is away from the user (scroll up).</summary>
     public static float ScrollDelta => Sampled.Scroll;
 
-    /// <summary>The back key (Escape) was pressed this frame.</summary>
+    /// <summary>The back key (Escape) was pressed this frame; never while a screen has claimed it.</summary>
     public static bool BackPressed => WasKeyPressed(Key.Escape);
 
-    public static bool IsKeyDown(Key key) => Sampled.Keys[(int)key];
+    /// <summary>Whether a screen holds the back key (then it reads as up everywhere else).</summary>
+    public static bool BackKeyClaimed => BackKeyClaims.Count > 0;
 
-    public static bool WasKeyPressed(Key key) => Sampled.Keys[(int)key] && !Previous.Keys[(int)key];
+    public static bool IsKeyDown(Key key) => !Hidden(key) && Sampled.Keys[(int)key];
 
-    public static bool WasKeyReleased(Key key) => !Sampled.Keys[(int)key] && Previous.Keys[(int)key];
+    public static bool WasKeyPressed(Key key) => !Hidden(key) && Sampled.Keys[(int)key] && !Previous.Keys[(int)key];
+
+    public static bool WasKeyReleased(Key key) => !Hidden(key) && !Sampled.Keys[(int)key] && Previous.Keys[(int)key];
+
+    /// <summary>
+    /// A screen over the game (a full-screen ad) takes the back key: until released, the key reads
+    /// as up for everyone but the latest claimant, which reads it through <see cref="BackPressedFor"/>.
+    /// </summary>
+    public static void ClaimBackKey(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        BackKeyClaims.Remove(owner);
+        BackKeyClaims.Add(owner);
+    }
+
+    public static void ReleaseBackKey(object owner) => BackKeyClaims.Remove(owner);
+
+    /// <summary>The back key was pressed this frame and <paramref name="owner"/> holds the latest claim.</summary>
+    public static bool BackPressedFor(object owner) =>
+        BackKeyClaims.Count > 0 && ReferenceEquals(BackKeyClaims[^1], owner)
+        && Sampled.Keys[(int)Key.Escape] && !Previous.Keys[(int)Key.Escape];
+
+    private static bool Hidden(Key key) => key == Key.Escape && BackKeyClaims.Count > 0;
 
     /// <summary>The state of the current frame: sampled on first read when the host did not sample it already.</summary>
     private static InputSnapshot Sampled
@@ -92,6 +116,7 @@ public static class Input
     public static void Reset()
     {
         Frame = int.MinValue;
+        BackKeyClaims.Clear();
         var blank = new InputSnapshot();
         blank.CopyTo(Previous);
         blank.CopyTo(Current);

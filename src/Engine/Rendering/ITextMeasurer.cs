@@ -10,4 +10,7 @@ public interface ITextMeasurer
 
     /// <summary>The distance between two lines at a font size.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>The measurer of one face; a measurer that knows only one face answers for all.</summary>
+    ITextMeasurer For(TextFace face) => this;
 }

@@ -10,7 +10,10 @@ public static class SortingLayers
     public const string WeaponEffect = "WeaponEffect";
     public const string Tutorial = "Tutorial";
 
-    private static readonly string[] Names = { Default, WeaponEffect, Tutorial };
+    /// <summary>Above everything the game draws: the platform's own screens (a full-screen ad, the leaderboard).</summary>
+    public const string Overlay = "Overlay";
+
+    private static readonly string[] Names = { Default, WeaponEffect, Tutorial, Overlay };
 
     public static int Count => Names.Length;
 

@@ -24,7 +24,8 @@ public sealed class TextLabel : Renderer, IColorTarget
 
     public TextAnchor Anchor { get; set; } = TextAnchor.Center;
 
-    public TextStyle Style { get; set; } = new(Bold: true, Outline: 2);
+    /// <summary>The look: by default the display face with a 2-pixel outline, as damage numbers want.</summary>
+    public TextStyle Style { get; set; } = new(Outline: 2, Face: TextFace.Display);
 
     /// <summary>Bumped whenever the text changes.</summary>
     public int Version { get; private set; }
@@ -132,6 +133,6 @@ public sealed class TextLabel : Renderer, IColorTarget
         }
 
         text.CopyTo(0, measureBuffer, 0, text.Length);
-        return TextMeasure.Current.Measure(measureBuffer.AsSpan(0, text.Length), MeasureSize);
+        return TextMeasure.Current.For(Style.Face).Measure(measureBuffer.AsSpan(0, text.Length), MeasureSize);
     }
 }

@@ -1,7 +1,5 @@
 using System.Buffers;
-using System.Globalization;
 using Lanekeep.Engine.Diagnostics;
-using Lanekeep.Engine.Timing;
 
 namespace Lanekeep.Engine.Storage;
 
@@ -342,18 +340,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         return PreferenceFile.TryRead(bytes, values, out reason);
     }
 
-    private static string MoveAside(string path)
-    {
-        var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = path + ".damaged-" + stamp;
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = path + ".damaged-" + stamp + "-" + n;
-        }
-
-        File.Move(path, aside);
-        return aside;
-    }
+    private static string MoveAside(string path) => DataFiles.MoveAside(path);
 
     private static void TryDelete(string path)
     {

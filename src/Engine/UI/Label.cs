@@ -81,6 +81,12 @@ public class Label : Graphic
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>The typeface: body text, or the display face of titles and buttons.</summary>
+    public TextFace Face { get; set; } = TextFace.Body;
+
+    /// <summary>A dark outline of this many pixels around the glyphs (0 for none).</summary>
+    public int Outline { get; set; }
+
     /// <summary>The font size used by the last layout (smaller than <see cref="FontSize"/> after auto-shrink).</summary>
     public float UsedFontSize => CurrentLayout().FontSize;
 
@@ -97,7 +103,7 @@ public class Label : Graphic
     {
         get
         {
-            probe.Layout(characters.AsSpan(0, length), RichText, Color, new UiRect(0f, 0f, float.PositiveInfinity, float.PositiveInfinity), FontSize, Alignment, false, false, MinFontSize, LineSpacing);
+            probe.Layout(characters.AsSpan(0, length), RichText, Color, new UiRect(0f, 0f, float.PositiveInfinity, float.PositiveInfinity), FontSize, Alignment, false, false, MinFontSize, LineSpacing, Face);
             return new Vector2(probe.Width, probe.Height);
         }
     }
@@ -108,7 +114,7 @@ public class Label : Graphic
         get
         {
             var rect = RectTransform.Rect;
-            probe.Layout(characters.AsSpan(0, length), RichText, Color, new UiRect(0f, 0f, rect.Width, float.PositiveInfinity), FontSize, Alignment, WordWrap, false, MinFontSize, LineSpacing);
+            probe.Layout(characters.AsSpan(0, length), RichText, Color, new UiRect(0f, 0f, rect.Width, float.PositiveInfinity), FontSize, Alignment, WordWrap, false, MinFontSize, LineSpacing, Face);
             return probe.Height;
         }
     }
@@ -126,13 +132,14 @@ public class Label : Graphic
 
         var chars = current.Characters;
         var fontPixels = current.FontSize * context.PixelsPerUnit;
-        var lineHeight = TextMeasure.Current.LineHeight(current.FontSize) * LineSpacing;
+        var lineHeight = TextMeasure.Current.For(Face).LineHeight(current.FontSize) * LineSpacing;
+        var style = new TextStyle(Outline: Outline, Face: Face);
         var tint = StateTint;
         for (var i = 0; i < current.Runs.Count; i++)
         {
             var run = current.Runs[i];
             var box = new UiRect(run.X, run.Top - lineHeight, run.Width, lineHeight).TransformBounds(context.ToScreen);
-            list.AddText(chars.Slice(run.Start, run.Length), new Vector2(box.X, box.Y), fontPixels, run.Color * tint);
+            list.AddText(chars.Slice(run.Start, run.Length), new Vector2(box.X, box.Y), fontPixels, run.Color * tint, style);
         }
     }
 
@@ -146,10 +153,10 @@ public class Label : Graphic
 
     private TextLayout CurrentLayout()
     {
-        var key = new LayoutKey(textVersion, RectTransform.Rect, FontSize, Alignment, RichText, WordWrap, AutoShrink, MinFontSize, LineSpacing, Color, TextMeasure.Current);
+        var key = new LayoutKey(textVersion, RectTransform.Rect, FontSize, Alignment, RichText, WordWrap, AutoShrink, MinFontSize, LineSpacing, Color, Face, TextMeasure.Current);
         if (!hasLayout || !key.Equals(laidOut))
         {
-            layout.Layout(characters.AsSpan(0, length), RichText, Color, key.Rect, FontSize, Alignment, WordWrap, AutoShrink, MinFontSize, LineSpacing);
+            layout.Layout(characters.AsSpan(0, length), RichText, Color, key.Rect, FontSize, Alignment, WordWrap, AutoShrink, MinFontSize, LineSpacing, Face);
             laidOut = key;
             hasLayout = true;
         }
@@ -168,5 +175,6 @@ public class Label : Graphic
         float MinFontSize,
         float LineSpacing,
         Color Color,
+        TextFace Face,
         ITextMeasurer Measurer);
 }

@@ -29,7 +29,7 @@ public sealed class TextLayout
 
     public float Height { get; private set; }
 
-    public void Layout(ReadOnlySpan<char> source, bool richText, Color color, UiRect rect, float fontSize, UiAlignment alignment, bool wrap, bool autoShrink, float minFontSize, float lineSpacing)
+    public void Layout(ReadOnlySpan<char> source, bool richText, Color color, UiRect rect, float fontSize, UiAlignment alignment, bool wrap, bool autoShrink, float minFontSize, float lineSpacing, TextFace face = TextFace.Body)
     {
         if (richText)
         {
@@ -46,7 +46,7 @@ public sealed class TextLayout
             }
         }
 
-        var measure = TextMeasure.Current;
+        var measure = TextMeasure.Current.For(face);
         var size = MathF.Max(1f, fontSize);
         var floor = MathF.Max(1f, MathF.Min(minFontSize, size));
         while (true)

@@ -42,6 +42,9 @@ public struct UiDrawCommand
     /// <summary>Text: the font size in pixels.</summary>
     public float FontSize;
 
+    /// <summary>Text: face and outline.</summary>
+    public TextStyle Style;
+
     /// <summary>Clip: whether a scissor rectangle applies, and the rectangle in whole pixels.</summary>
     public bool HasClip;
 

@@ -104,7 +104,7 @@ public sealed class UiDrawList
     }
 
     /// <summary>One line of text; <paramref name="topLeft"/> in screen pixels.</summary>
-    public void AddText(ReadOnlySpan<char> line, Vector2 topLeft, float fontSize, Color color)
+    public void AddText(ReadOnlySpan<char> line, Vector2 topLeft, float fontSize, Color color, TextStyle style = default)
     {
         if (line.IsEmpty || fontSize <= 0f || color.A <= 0f)
         {
@@ -121,6 +121,7 @@ public sealed class UiDrawList
         command.Kind = UiDrawKind.Text;
         command.Position = topLeft;
         command.FontSize = fontSize;
+        command.Style = style;
         command.Color = color;
         command.Start = textLength;
         command.Length = line.Length;

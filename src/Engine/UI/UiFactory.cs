@@ -19,6 +19,18 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A title in the display face: gold, outlined in ink, shrinking to fit.</summary>
+    public static Label Title(Transform parent, string name, string text, Vector2 size, float fontSize = UiSkin.TitleSize)
+    {
+        var label = Label(parent, name, text, size, fontSize);
+        label.Face = TextFace.Display;
+        label.Outline = UiSkin.DisplayOutline;
+        label.Color = UiSkin.TitleColor;
+        label.AutoShrink = true;
+        label.WordWrap = false;
+        return label;
+    }
+
     public static Label Label(Transform parent, string name, string text, Vector2 size, float fontSize = UiSkin.BodySize, UiAlignment alignment = UiAlignment.MiddleCenter)
     {
         var label = Element(parent, name, size).GameObject.AddComponent<Label>();
@@ -40,17 +52,21 @@ public static class UiFactory
         button.Transition = SelectionTransition.SpriteSwap;
         button.PressedSprite = UiSkin.PressedOf(frame);
         button.DisabledSprite = UiSkin.ButtonDisabled;
-        var label = Label(image.Transform, "Text", caption, size, UiSkin.BodySize);
-        label.RectTransform.Stretch();
+        // The caption sits on the face, above the lip at the bottom of the frame.
+        var label = Label(image.Transform, "Text", caption, size, UiSkin.ButtonSize);
+        label.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 3f), new Vector2(-24f, 0f));
         label.Color = UiSkin.ButtonTextColor;
+        label.Face = TextFace.Display;
+        label.Outline = UiSkin.DisplayOutline;
         label.AutoShrink = true;
+        label.WordWrap = false;
         return button;
     }
 
     public static Toggle Toggle(Transform parent, string name, Vector2 size, bool isOn = false)
     {
         var image = Element(parent, name, size).GameObject.AddComponent<Image>();
-        image.Sprite = UiSkin.PanelDark;
+        image.Sprite = UiSkin.Checkbox;
         image.Type = ImageType.Sliced;
         var toggle = image.GameObject.AddComponent<Toggle>();
         var check = Element(image.Transform, "Checkmark", size * 0.7f).GameObject.AddComponent<Image>();
@@ -62,17 +78,71 @@ public static class UiFactory
         return toggle;
     }
 
+    /// <summary>An on/off switch: the off track, with the on look as the toggle's check graphic over it.</summary>
+    public static Toggle Switch(Transform parent, string name, Vector2 size, bool isOn = false)
+    {
+        var image = Element(parent, name, size).GameObject.AddComponent<Image>();
+        image.Sprite = UiSkin.SwitchOff;
+        var toggle = image.GameObject.AddComponent<Toggle>();
+        var on = RectTransform.Create("On", image.Transform).Stretch().GameObject.AddComponent<Image>();
+        on.Sprite = UiSkin.SwitchOn;
+        on.RaycastTarget = false;
+        toggle.Checkmark = on;
+        toggle.SetIsOnWithoutNotify(isOn);
+        on.Enabled = isOn;
+        return toggle;
+    }
+
+    /// <summary>A tab button: the raised look while chosen, the dim one otherwise (swap <see cref="Image.Sprite"/> to change).</summary>
+    public static Button Tab(Transform parent, string name, string caption, Vector2 size, bool active)
+    {
+        var button = Button(parent, name, caption, size, active ? UiSkin.TabActive : UiSkin.TabInactive);
+        button.Transition = SelectionTransition.None;
+        var label = button.GetComponentInChildren<Label>(includeInactive: true)!;
+        label.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, active ? -2f : -6f), new Vector2(-20f, active ? -8f : -14f));
+        label.Color = active ? UiSkin.DarkTextColor : UiSkin.TextColor;
+        label.Outline = active ? 0 : UiSkin.DisplayOutline;
+        return button;
+    }
+
+    /// <summary>A progress or hit-point bar: a sunken track with a fill image of the given colour, filled from the left by <see cref="Image.FillAmount"/>.</summary>
+    public static Image Bar(Transform parent, string name, Vector2 size, string color = "green", float value = 1f)
+    {
+        var track = Element(parent, name, size).GameObject.AddComponent<Image>();
+        track.Sprite = UiSkin.BarTrack;
+        track.Type = ImageType.Sliced;
+        track.RaycastTarget = false;
+        var inset = MathF.Max(3f, size.Y * 0.14f);
+        var fill = RectTransform.Create("Fill", track.Transform).Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2f * inset, -2f * inset)).GameObject.AddComponent<Image>();
+        fill.Sprite = UiSkin.BarFill(color);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = value;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>A picture at its size (icons, stars, badges), not a raycast target.</summary>
+    public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 size)
+    {
+        var image = Element(parent, name, size).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A horizontal slider: a dark track, a yellow fill and a knob.</summary>
     public static Slider Slider(Transform parent, string name, Vector2 size, float value = 0f)
     {
         var track = Element(parent, name, size).GameObject.AddComponent<Image>();
-        track.Color = UiSkin.TrackColor;
+        track.Sprite = UiSkin.BarTrack;
+        track.Type = ImageType.Sliced;
         var slider = track.GameObject.AddComponent<Slider>();
         var fill = RectTransform.Create("Fill", track.Transform).Stretch().GameObject.AddComponent<Image>();
-        fill.Sprite = UiSkin.ButtonYellow;
+        fill.Sprite = UiSkin.BarFill("yellow");
         fill.Type = ImageType.Sliced;
         fill.RaycastTarget = false;
-        var handle = RectTransform.Create("Handle", track.Transform).Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(size.Y * 1.4f, size.Y * 0.4f));
+        var handle = RectTransform.Create("Handle", track.Transform).Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(size.Y * 1.6f, size.Y * 0.6f));
         var knob = handle.GameObject.AddComponent<Image>();
         knob.Sprite = UiSkin.Knob;
         knob.RaycastTarget = false;
@@ -115,12 +185,13 @@ public static class UiFactory
         }
 
         var track = bar.GameObject.AddComponent<Image>();
-        track.Color = UiSkin.TrackColor;
+        track.Sprite = UiSkin.BarTrack;
+        track.Type = ImageType.Sliced;
         var scrollbar = bar.GameObject.AddComponent<Scrollbar>();
         scrollbar.Direction = vertical ? SliderDirection.BottomToTop : SliderDirection.LeftToRight;
         var handle = RectTransform.Create("Handle", bar.Transform).Stretch();
         var handleImage = handle.GameObject.AddComponent<Image>();
-        handleImage.Sprite = UiSkin.Panel;
+        handleImage.Sprite = UiSkin.BarFill("blue");
         handleImage.Type = ImageType.Sliced;
         scrollbar.HandleRect = handle;
         if (vertical)

@@ -52,7 +52,7 @@ public sealed class UiOverlay : IOverlayDrawer
                 case UiDrawKind.Text:
                     line.Clear();
                     line.Append(list.Text.Slice(command.Start, command.Length));
-                    context.DrawText(line, Matrix3x2.CreateTranslation(command.Position), command.FontSize, command.Color, TextStyle.Plain);
+                    context.DrawText(line, Matrix3x2.CreateTranslation(command.Position), command.FontSize, command.Color, command.Style);
                     break;
                 case UiDrawKind.Clip:
                     if (clipped)

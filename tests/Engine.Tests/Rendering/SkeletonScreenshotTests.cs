@@ -19,7 +19,7 @@ public sealed class SkeletonScreenshotTests : IDisposable
 
     private readonly ITestOutputHelper output;
     private readonly ShippedContentWindowScope scope = new();
-    private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-skeleton-attack.png");
+    private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-skeleton-attack-" + Environment.ProcessId + ".png");
 
     public SkeletonScreenshotTests(ITestOutputHelper output)
     {

@@ -51,6 +51,6 @@ public sealed class UiFactoryTests : IDisposable
         ui.Pointer.Release();
         ui.Step();
         Assert.Same(UiSkin.ButtonYellow, ((Image)gallery.Ok.TargetGraphic!).Sprite);
-        Assert.Equal((16, 16, 16, 16), UiSkin.Panel.Border);
+        Assert.Equal((40, 40, 40, 44), UiSkin.Panel.Border);
     }
 }

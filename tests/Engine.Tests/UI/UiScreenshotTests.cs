@@ -1,10 +1,6 @@
-using Lanekeep.Engine.Content;
-using Lanekeep.Engine.Core;
-using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
 using Lanekeep.Engine.UI;
-using StbImageSharp;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Engine.Tests.UI;
@@ -15,7 +11,6 @@ public sealed class UiScreenshotTests : IDisposable
 {
     private readonly ITestOutputHelper output;
     private readonly ShippedContentWindowScope scope = new();
-    private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-ui-gallery.png");
 
     public UiScreenshotTests(ITestOutputHelper output)
     {
@@ -27,52 +22,29 @@ public sealed class UiScreenshotTests : IDisposable
     [GpuFact]
     public void The_widget_gallery_draws_frames_fills_clips_and_coloured_text()
     {
-        _ = new World();
-        var options = new HostOptions
-        {
-            Frames = 3,
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ScreenshotPath = shot,
-            ContentRoot = TestImages.RepositoryContent(),
-            Start = static () => _ = new WidgetGallery(Canvas.CreateRoot()),
-        };
-
-        using (var host = new GameHost(options))
-        {
-            host.Run();
-        }
-
-        output.WriteLine("screenshot: " + shot);
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        (int R, int G, int B) At(int x, int y)
-        {
-            var i = ((y * image.Width) + x) * 4;
-            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-        }
-
-        Assert.Equal((0, 0, 0), At(5, 5)); // outside the panel
-        Assert.Equal((255, 0, 0), At(140, 120));
-        Assert.Equal((0, 255, 0), At(315, 95)); // a quarter clock from the top: the top-right quarter
-        Assert.NotEqual((0, 255, 0), At(265, 95));
-        Assert.Equal((0, 0, 255), At(465, 95)); // inside the clip
-        Assert.NotEqual((0, 0, 255), At(520, 95)); // the rest of the big image is cut off
-        var panel = At(600, 200);
+        var shot = WindowScreenshot.Take("ui-gallery", static () => _ = new WidgetGallery(Canvas.CreateRoot()), output);
+        Assert.Equal((0, 0, 0), shot.At(5, 5)); // outside the panel
+        Assert.Equal((255, 0, 0), shot.At(140, 120));
+        Assert.Equal((0, 255, 0), shot.At(315, 95)); // a quarter clock from the top: the top-right quarter
+        Assert.NotEqual((0, 255, 0), shot.At(265, 95));
+        Assert.Equal((0, 0, 255), shot.At(465, 95)); // inside the clip
+        Assert.NotEqual((0, 0, 255), shot.At(520, 95)); // the rest of the big image is cut off
+        var panel = shot.At(600, 200);
         Assert.True(panel.B > panel.R && panel.B > 50, "panel " + panel);
-        var ok = At(150, 510);
+        var ok = shot.At(150, 510);
         Assert.True(ok.R > 200 && ok.G > 140 && ok.B < 120, "yellow button " + ok);
-        var disabled = At(650, 510);
+        var disabled = shot.At(650, 510);
         Assert.True(Math.Abs(disabled.R - disabled.G) < 12 && Math.Abs(disabled.G - disabled.B) < 12, "grey button " + disabled);
-        var check = At(990, 512);
+        var check = shot.At(990, 512);
         Assert.True(check.G > 150 && check.R < 150, "check mark " + check);
-        var fill = At(200, 620);
+        var fill = shot.At(200, 620);
         Assert.True(fill.R > 180 && fill.B < 120, "slider fill " + fill);
         var red = 0;
         for (var y = 330; y < 390; y++)
         {
             for (var x = 440; x < 840; x++)
             {
-                var c = At(x, y);
+                var c = shot.At(x, y);
                 red += c.R > 150 && c.G < 80 && c.B < 80 ? 1 : 0;
             }
         }

@@ -44,31 +44,54 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table and sprites it names come along
-    /// (once), so a scratch content holding the asset is whole apart from what a test breaks.
+    /// Writes the main asset; the shipped localization table and the shipped pictures it names come
+    /// along, so a scratch content holding the asset is whole apart from what a test breaks.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
         File.WriteAllText(MainAssetFile, asset.ToJsonString());
-        var table = Path.Combine(Root, "Data", "Localization.csv");
-        if (scratch != null && !File.Exists(table))
-        {
-            File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
-            CopyFolder(Path.Combine(ShippedRoot, "Sprites", "Heroes"), Path.Combine(Root, "Sprites", "Heroes"));
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        if (!Directory.Exists(from))
+        if (scratch == null)
         {
             return;
         }
 
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
+        var table = Path.Combine(Root, "Data", "Localization.csv");
+        if (!File.Exists(table))
         {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: false);
+            File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
+        }
+
+        CopyNamedPictures(asset);
+    }
+
+    private void CopyNamedPictures(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject record:
+                foreach (var (_, value) in record)
+                {
+                    CopyNamedPictures(value);
+                }
+
+                break;
+            case JsonArray list:
+                foreach (var value in list)
+                {
+                    CopyNamedPictures(value);
+                }
+
+                break;
+            case JsonValue value when value.TryGetValue<string>(out var text) && text.StartsWith("Sprites/", StringComparison.Ordinal):
+                var shipped = Path.Combine(ShippedRoot, text + ".png");
+                var copy = Path.Combine(Root, text + ".png");
+                if (File.Exists(shipped) && !File.Exists(copy))
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                    File.Copy(shipped, copy);
+                }
+
+                break;
         }
     }
 

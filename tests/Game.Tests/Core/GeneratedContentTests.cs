@@ -9,12 +9,12 @@ namespace Lanekeep.Game.Tests.Core;
 /// </summary>
 public sealed class GeneratedContentTests
 {
-    private static readonly string Repository = FindRepository();
+    private static readonly string RepositoryRoot = Repository.Root;
 
     [Fact]
     public void The_main_data_asset_is_what_ContentGen_writes()
     {
-        var committed = Path.Combine(Repository, ContentGenerator.MainAssetFile);
+        var committed = Path.Combine(RepositoryRoot, ContentGenerator.MainAssetFile);
         Assert.True(File.Exists(committed), committed + " is missing");
         Assert.True(
             Normalized(File.ReadAllText(committed)) == ContentGenerator.Build(),
@@ -24,7 +24,7 @@ public sealed class GeneratedContentTests
     [Fact]
     public void The_story_wave_assets_are_what_WaveGen_writes_and_no_others()
     {
-        var folder = Path.Combine(Repository, WaveGenerator.WavesFolder);
+        var folder = Path.Combine(RepositoryRoot, WaveGenerator.WavesFolder);
         var generated = WaveGenerator.StoryAssets();
         foreach (var (fileName, text) in generated)
         {
@@ -40,15 +40,4 @@ public sealed class GeneratedContentTests
 
     // A checkout may turn line ends into "\r\n"; the generators write "\n".
     private static string Normalized(string text) => text.ReplaceLineEndings("\n");
-
-    private static string FindRepository()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Lanekeep.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return folder?.FullName ?? throw new InvalidOperationException("the tests run outside the repository: no Lanekeep.slnx above " + AppContext.BaseDirectory);
-    }
 }

@@ -22,6 +22,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
     private static readonly string[] CodeKeys =
     [
         "Gold", "Diamond", "Dust", "Hero Pieces {0}", "Hero Pieces Select {0}", "Hero Pieces Random", "Unlock", "SkillTime",
+        "Info", "OK", "CANCEL", "Get more", "Not enought Diamond", "Not enought Gold", "Not enought Dust", "Not enought Hero Pieces",
     ];
 
     private static IEnumerable<string> UsedKeys()

@@ -14,7 +14,8 @@ public static class BattleHudBuilder
 
     public static GUIController Build()
     {
-        var canvas = Canvas.CreateRoot("BattleCanvas", sortingOrder: 10);
+        // Named "Canvas": the scene's interface, which the shared dialog and busy indicator hang under.
+        var canvas = Canvas.CreateRoot("Canvas", sortingOrder: 10);
         var gui = canvas.GameObject.AddComponent<GUIController>();
         var root = canvas.Transform;
 

@@ -10,6 +10,7 @@ public static class GameTemplates
     public static bool IsKnown(string path)
     {
         BattleTemplates.Register();
+        ScenePanels.RegisterTemplates();
         return Templates.IsRegistered(path);
     }
 }

@@ -1,7 +1,7 @@
-namespace Lanekeep.Engine.Tests;
+namespace Lanekeep.Tests;
 
 /// <summary>A fresh folder under the system temp folder, deleted with everything in it on dispose.</summary>
-public sealed class TempFolder : IDisposable
+internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {

@@ -1,0 +1,36 @@
+using Lanekeep.Core;
+using Lanekeep.Desktop;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Hosting;
+using Lanekeep.Engine.UI;
+
+namespace Lanekeep.Game.Tests.Core;
+
+/// <summary>The shared panels hang under a scene's "Canvas": every scene the program can open has one.</summary>
+public sealed class SceneCanvasTests
+{
+    [Fact]
+    public void Every_scene_the_program_registers_makes_a_Canvas()
+    {
+        using var content = ContentRootScope.Shipped();
+        using var scope = new PreferenceScope();
+        _ = new HeadlessHost();
+        Program.RegisterScenes();
+        var names = SceneManager.RegisteredNames.ToArray();
+        Assert.NotEmpty(names);
+
+        var missing = new List<string>();
+        foreach (var name in names)
+        {
+            _ = new HeadlessHost();
+            Program.RegisterScenes();
+            SceneManager.BuildScene(name);
+            if (World.Current.Find(ScenePanels.InterfaceObjectName)?.GetComponent<Canvas>() == null)
+            {
+                missing.Add(name);
+            }
+        }
+
+        Assert.True(missing.Count == 0, "scenes without a \"Canvas\": " + string.Join(", ", missing));
+    }
+}
