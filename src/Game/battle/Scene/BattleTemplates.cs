@@ -1,6 +1,7 @@
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Physics;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
 
@@ -64,9 +65,14 @@ public static class BattleTemplates
         enemy.AddComponent<SpriteRenderer>();
         var view = UnitView(enemy, EnemyAnimations);
         enemy.AddComponent<BaseWeaponController>();
-        var unit = enemy.AddComponent<BaseEnemyController>();
+        var box = enemy.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = new System.Numerics.Vector2(0.9f, 0.8f);
+        box.Offset = new System.Numerics.Vector2(0f, 0.4f);
+        var unit = enemy.AddComponent<EnemyControllerSimpleMove>();
         unit.WeaponController = enemy.GetComponent<BaseWeaponController>();
         unit.AnimController = view;
+        unit.sortingGroupView = enemy.AddComponent<SortingGroup>();
         return enemy;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 
@@ -33,6 +34,22 @@ public class BaseWeaponController : Behaviour
         Damage = damage;
         this.enemyAttack = enemyAttack;
     }
+
+    /// <summary>A straight shot; the bullets themselves come with the weapons.</summary>
+    public virtual void Fire(Vector2 direction, BulletDesrtoyEffectType delType)
+    {
+    }
+
+    /// <summary>Damages the castle by damage.</summary>
+    public virtual void OnCastleDamage(float damage, Vector2 position)
+    {
+        var message = GameEvent.OnCastleHPChange.Instance;
+        message.HPAdd = -damage;
+        GameUtils.RaiseMessage(message);
+    }
+
+    /// <summary>A melee blow on the castle.</summary>
+    public void OnCastleDamage(Vector2 position) => OnCastleDamage(Damage, position);
 
     /// <summary>Only the castle gun gives its weapon a knock-back chance.</summary>
     public virtual void SetKnockBack(float knockBackPercent) => KnockBackPercent = knockBackPercent;

@@ -1,3 +1,5 @@
+using Lanekeep.Engine.Diagnostics;
+
 namespace Lanekeep.Core;
 
 /// <summary>
@@ -78,6 +80,56 @@ public class EnemyData : CharacterData
     }
 
     public new EnemyData Clone() => (EnemyData)base.Clone();
+
+    /// <summary>The first level row for a level number, in list order, or null.</summary>
+    public EnemyLevelData? getLevelDataByLevelName(int levelName)
+    {
+        var rows = levelDatas?.datas;
+        if (rows == null)
+        {
+            return null;
+        }
+
+        foreach (var row in rows)
+        {
+            if (row.LevelName == levelName)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Applies a level row's hit points and damage; without one the authored values stay.</summary>
+    public void LoadLevelData(EnemyLevelData? row)
+    {
+        if (row == null)
+        {
+            Log.Info("Looad levele null");
+            LevelData = null;
+            return;
+        }
+
+        HP = row.HP;
+        attackDamage = row.attackDamage;
+        LevelData = row;
+    }
+
+    /// <summary>Takes the look of the battle's chapter skin number (clamped to the skins there are).</summary>
+    public void LoadSkinData()
+    {
+        if (skinDatas.Length == 0)
+        {
+            return;
+        }
+
+        var skin = skinDatas[Math.Clamp(GameSave.EnemySkinValue, 0, skinDatas.Length - 1)];
+        SpineData = skin.SpineData;
+        SpineSkin = skin.SpineSkin;
+        SpineSkillLevelsStartLoad = skin.SpineSkillLevelsStartLoad;
+        SpineLevelDatas = skin.SpineLevelDatas;
+    }
 
     protected override void CopyInlineValues(CharacterData original)
     {
