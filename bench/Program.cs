@@ -18,6 +18,7 @@ public static class Program
         ["story"] = StoryDataBench.Run,
         ["services"] = ServicesBench.Run,
         ["battle"] = BattleBench.Run,
+        ["audio"] = AudioBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Lanekeep.Core;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.MonoGame;
@@ -11,12 +13,17 @@ namespace Lanekeep.Bench;
 /// <summary>
 /// The real window on SDL's offscreen driver (run with SDL_VIDEODRIVER=offscreen): 2,000 moving
 /// sprites, 300 world texts whose numbers change every frame and 200 particles. Reports draw ms
-/// per frame and bytes allocated per frame in steady state.
+/// per frame and bytes allocated per frame in steady state. Then, in the same window, 300 pooled
+/// floating texts join them, 20 started and 20 returned to their pool each frame (damage numbers),
+/// and the same figures are reported again.
 /// </summary>
 public static class RenderBench
 {
     private const int Warmup = 120;
     private const int Measured = 600;
+    private const int FloatingFrom = Warmup + Measured + 1;
+    private const int FloatingPerFrame = 20;
+    private const int FloatingLiving = 300;
 
     public static void Run()
     {
@@ -25,7 +32,7 @@ public static class RenderBench
         var probe = new Probe();
         var options = new HostOptions
         {
-            Frames = Warmup + Measured,
+            Frames = (2 * (Warmup + Measured)) + 1,
             FixedFrameTime = true,
             Unthrottled = true,
             ContentRoot = Resources.ContentRoot,
@@ -38,14 +45,12 @@ public static class RenderBench
         host.Run();
         wall.Stop();
 
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "frames measured: {0}", probe.Frames));
-        Console.WriteLine(string.Format(inv, "draw ms/frame (canvas, before present): mean {0:F3}, max {1:F3}", probe.DrawMs / probe.Frames, probe.MaxDrawMs));
-        Console.WriteLine(string.Format(inv, "update ms/frame: mean {0:F3}", probe.UpdateMs / probe.Frames));
-        Console.WriteLine(string.Format(inv, "whole frame ms (wall, incl. present): {0:F3}", wall.Elapsed.TotalMilliseconds / (Warmup + Measured)));
-        Console.WriteLine(string.Format(inv, "draw calls/frame: {0}", host.LastDrawCalls));
-        Console.WriteLine(string.Format(inv, "bytes allocated/frame: {0:F1}", probe.Bytes / (double)probe.Frames));
-        Console.WriteLine(string.Format(inv, "GC gen0 during measurement: {0}", probe.Gen0));
+        Console.WriteLine("-- 2,000 sprites, 300 changing texts, 200 particles");
+        probe.Base.Report();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "whole frame ms (wall, incl. present, both phases): {0:F3}", wall.Elapsed.TotalMilliseconds / options.Frames));
+        Console.WriteLine("-- the same with " + FloatingLiving + " pooled floating texts, " + FloatingPerFrame + " started and " + FloatingPerFrame + " returned a frame");
+        probe.Floating.Report();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "draw calls/frame: {0}", host.LastDrawCalls));
     }
 
     private static void Build(Probe probe)
@@ -96,12 +101,78 @@ public static class RenderBench
     private sealed class Probe
     {
         public GameHost? Host;
+        public Phase Base = new();
+        public Phase Floating = new();
+    }
+
+    /// <summary>The figures of one measured stretch of frames.</summary>
+    private sealed class Phase
+    {
         public int Frames;
         public double DrawMs;
         public double MaxDrawMs;
         public double UpdateMs;
         public long Bytes;
         public int Gen0;
+
+        public void Add(GameHost host, long bytes, int gen0)
+        {
+            Frames++;
+            Bytes += bytes;
+            Gen0 += gen0;
+            DrawMs += host.LastDrawMs;
+            MaxDrawMs = Math.Max(MaxDrawMs, host.LastDrawMs);
+            UpdateMs += host.LastUpdateMs;
+        }
+
+        public void Report()
+        {
+            var inv = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Format(inv, "frames measured: {0}", Frames));
+            Console.WriteLine(string.Format(inv, "draw ms/frame (canvas, before present): mean {0:F3}, max {1:F3}", DrawMs / Frames, MaxDrawMs));
+            Console.WriteLine(string.Format(inv, "update ms/frame: mean {0:F3}", UpdateMs / Frames));
+            Console.WriteLine(string.Format(inv, "bytes allocated/frame: {0:F1}", Bytes / (double)Frames));
+            Console.WriteLine(string.Format(inv, "GC gen0 during measurement: {0}", Gen0));
+        }
+    }
+
+    /// <summary>Damage numbers: pooled floating texts, each living 15 frames, 20 new ones a frame.</summary>
+    private sealed class FloatingNumbers : Behaviour
+    {
+        private const string TemplatePath = "Bench/FloatingNumber";
+        private readonly StringBuilder number = new(8);
+        private GameObject? template;
+        private int made;
+
+        protected override void Awake()
+        {
+            Templates.Register(TemplatePath, static () =>
+            {
+                var root = new GameObject("Damage");
+                var label = root.AddComponent<TextLabel>();
+                label.FontSize = 0.35f;
+                label.Color = new Color(1f, 0.9f, 0.3f);
+                label.SortingLayerName = SortingLayers.WeaponEffect;
+                root.AddComponent<TextMeshProAddon>();
+                return root;
+            });
+            template = Resources.LoadTemplate(TemplatePath)!;
+            SimplePool.Preload(template, FloatingLiving + FloatingPerFrame);
+        }
+
+        protected override void Update()
+        {
+            var lifetime = FloatingLiving / (float)FloatingPerFrame / 60f;
+            for (var i = 0; i < FloatingPerFrame; i++)
+            {
+                made++;
+                var at = new Vector2(((made * 37) % 170 / 10f) - 8.5f, ((made * 53) % 90 / 10f) - 4.5f);
+                var text = SimplePool.Spawn(template!, at, 0f).GetComponent<TextMeshProAddon>()!;
+                number.Clear().Append((made * 97) % 100000);
+                // A hair under the lifetime, so the frame's 20 go back on their 15th frame, not the 16th.
+                text.Init(number, lifetime - 0.0001f);
+            }
+        }
     }
 
     private sealed class Mover : Behaviour
@@ -131,14 +202,18 @@ public static class RenderBench
             // Counted from one Update to the next: a whole frame of update and draw.
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var gen0 = GC.CollectionCount(0);
-            if (frame > Warmup + 1 && Probe.Host != null)
+            if (Probe.Host != null && frame > Warmup + 1 && frame <= Warmup + Measured + 1)
             {
-                Probe.Frames++;
-                Probe.Bytes += bytes - lastBytes;
-                Probe.Gen0 += gen0 - lastGen0;
-                Probe.DrawMs += Probe.Host.LastDrawMs;
-                Probe.MaxDrawMs = Math.Max(Probe.MaxDrawMs, Probe.Host.LastDrawMs);
-                Probe.UpdateMs += Probe.Host.LastUpdateMs;
+                Probe.Base.Add(Probe.Host, bytes - lastBytes, gen0 - lastGen0);
+            }
+            else if (Probe.Host != null && frame > FloatingFrom + Warmup + 1)
+            {
+                Probe.Floating.Add(Probe.Host, bytes - lastBytes, gen0 - lastGen0);
+            }
+
+            if (frame == FloatingFrom)
+            {
+                new GameObject("floating numbers").AddComponent<FloatingNumbers>();
             }
 
             lastBytes = bytes;

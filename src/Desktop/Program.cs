@@ -47,6 +47,13 @@ public static class Program
         }
 
         var settings = DesktopSettings.Load(programSettings, Path.Combine(dataDir, DesktopSettings.FileName));
+        DeveloperControls.Enabled = settings.GetBool(DeveloperControls.SettingName, false);
+        if (DeveloperControls.Enabled)
+        {
+            // The console shows the log from the start, not from when it is first opened.
+            _ = LogHistory.Shared;
+        }
+
         using var store = new FilePreferenceStore(dataDir);
         Preferences.Store = store;
         using var services = PlatformSetup.Install(settings, dataDir);
@@ -146,7 +153,7 @@ public static class Program
     /// <summary>Registers every scene the program can open, in the current world.</summary>
     public static void RegisterScenes()
     {
-        // Until the menu exists, the start scene proves the pipeline.
+        // Until the menu exists, the start scene stands in for it.
         SceneManager.Register(StartScene.Name, StartScene.Build);
         GamePlayScene.Register();
     }

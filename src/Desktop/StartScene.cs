@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
@@ -10,7 +9,8 @@ namespace Lanekeep.Desktop;
 /// <summary>
 /// The scene shown until the game's own scenes exist: sprites in sorting order, a flashing
 /// sprite, a hero skeleton swinging with a spark burst on each "attack" event, a pacing creature skeleton,
-/// a line, particles, labels in English and Vietnamese, the interface kit and a quiet music loop.
+/// a line, particles, labels in English and Vietnamese, the interface kit, and the menu's stand-in
+/// (home music and settings panel).
 /// </summary>
 public static class StartScene
 {
@@ -101,12 +101,7 @@ public static class StartScene
         Label("Title", "Lanekeep", new Vector2(0f, 3.1f), 1.1f, Color.White);
         Label("Subtitle", "Phòng tuyến", new Vector2(0f, 2.0f), 0.7f, new Color(1f, 0.9f, 0.5f));
 
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.OutputGroup = AudioMixer.Music;
-        music.Clip = AudioClips.Load("Sounds/Engine/loop");
-        music.Loop = true;
-        music.Volume = 0.5f;
-        music.PlayDelayed(0.5f);
+        MenuStandIn.Build(canvas);
     }
 
     /// <summary>A corner panel with the hero idling in it: the canvas variant of the skeleton.</summary>

@@ -5,19 +5,49 @@ using Microsoft.Xna.Framework.Audio;
 namespace Lanekeep.Engine.MonoGame;
 
 /// <summary>
-/// Plays clips through <see cref="SoundEffect"/>. The first failure of any kind (no sound device
-/// gives <see cref="NoAudioHardwareException"/> on every call) turns it silent for good, logged once;
-/// nothing ever reaches game code.
+/// Plays clips through <see cref="SoundEffect"/>. Each clip keeps a pool of sound instances that
+/// are reused once they stop, so steady play makes no new ones; one clip has at most
+/// <see cref="MaxVoicesPerClip"/> live voices (a further one restarts its oldest) and all clips
+/// together at most <see cref="MaxVoices"/>. The first failure of any kind (no sound device gives
+/// <see cref="NoAudioHardwareException"/> on every call) turns it silent for good, logged once, and
+/// disposes every instance; nothing ever reaches game code.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
-    private const int MaxVoices = 64;
+    public const int MaxVoices = 64;
 
-    private readonly Dictionary<int, SoundEffectInstance> voices = new();
-    private readonly List<int> finished = new();
+    public const int MaxVoicesPerClip = 8;
+
+    private readonly Dictionary<int, Voice> voices = new(MaxVoices);
+    private readonly List<ClipVoices> clips = new();
+    private readonly List<int> finished = new(MaxVoices);
     private int next;
 
     public bool IsSilent { get; private set; }
+
+    /// <summary>Sound instances made so far (reuses are not counted).</summary>
+    public int InstancesMade { get; private set; }
+
+    /// <summary>Voices playing now (started and not yet seen stopped).</summary>
+    public int LiveVoices => voices.Count;
+
+    /// <summary>Sound instances that exist now, playing or waiting to be reused.</summary>
+    public int InstanceCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var clip in clips)
+            {
+                count += clip.Live.Count + clip.Free.Count;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>Voices of one clip playing now.</summary>
+    public int LiveVoicesOf(AudioClip clip) => clip.BackendSound is ClipVoices pool ? pool.Live.Count : 0;
 
     /// <summary>Tries the device once at start so a machine without sound says so at once.</summary>
     public void Probe()
@@ -42,24 +72,37 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         try
         {
             Reap();
-            if (voices.Count >= MaxVoices)
+            var pool = PoolOf(clip);
+            Voice voice;
+            if (pool.Live.Count >= MaxVoicesPerClip)
+            {
+                // The oldest voice of this clip starts again; its old handle no longer reaches it.
+                voice = pool.Live[0];
+                pool.Live.RemoveAt(0);
+                voices.Remove(voice.Id);
+                voice.Instance.Stop();
+            }
+            else if (voices.Count >= MaxVoices)
             {
                 return 0;
             }
-
-            if (clip.BackendSound is not SoundEffect sound)
+            else if (pool.Free.Count > 0)
             {
-                sound = new SoundEffect(clip.Pcm16, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-                clip.BackendSound = sound;
+                voice = pool.Free.Pop();
+            }
+            else
+            {
+                voice = new Voice(pool, pool.Sound.CreateInstance());
+                InstancesMade++;
             }
 
-            var instance = sound.CreateInstance();
-            instance.IsLooped = loop;
-            instance.Volume = Math.Clamp(gain, 0f, 1f);
-            instance.Play();
-            var id = ++next;
-            voices[id] = instance;
-            return id;
+            voice.Instance.IsLooped = loop;
+            voice.Instance.Volume = Math.Clamp(gain, 0f, 1f);
+            voice.Instance.Play();
+            voice.Id = ++next;
+            voices[voice.Id] = voice;
+            pool.Live.Add(voice);
+            return voice.Id;
         }
         catch (Exception e)
         {
@@ -70,14 +113,14 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     public void SetGain(int voice, float gain)
     {
-        if (IsSilent || !voices.TryGetValue(voice, out var instance))
+        if (IsSilent || !voices.TryGetValue(voice, out var playing))
         {
             return;
         }
 
         try
         {
-            instance.Volume = Math.Clamp(gain, 0f, 1f);
+            playing.Instance.Volume = Math.Clamp(gain, 0f, 1f);
         }
         catch (Exception e)
         {
@@ -87,15 +130,15 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
-        if (!voices.Remove(voice, out var instance))
+        if (IsSilent || !voices.Remove(voice, out var playing))
         {
             return;
         }
 
         try
         {
-            instance.Stop();
-            instance.Dispose();
+            playing.Instance.Stop();
+            Release(playing);
         }
         catch (Exception e)
         {
@@ -103,42 +146,10 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        foreach (var instance in voices.Values)
-        {
-            try
-            {
-                instance.Dispose();
-            }
-            catch (Exception)
-            {
-                // Shutting down: nothing left to tell.
-            }
-        }
+    public void Dispose() => DisposeAll();
 
-        voices.Clear();
-    }
-
-    private void Reap()
-    {
-        finished.Clear();
-        foreach (var pair in voices)
-        {
-            if (pair.Value.State == SoundState.Stopped)
-            {
-                finished.Add(pair.Key);
-            }
-        }
-
-        foreach (var id in finished)
-        {
-            voices.Remove(id, out var instance);
-            instance?.Dispose();
-        }
-    }
-
-    private void GoSilent(Exception e)
+    /// <summary>Turns the backend silent for good (the first failure does this), logged once, and frees every sound.</summary>
+    internal void GoSilent(Exception e)
     {
         if (IsSilent)
         {
@@ -146,9 +157,106 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
 
         IsSilent = true;
-        voices.Clear();
+        DisposeAll();
         Log.Warning(e is NoAudioHardwareException
             ? "No audio device: the game runs silent"
             : "Audio failed (" + e.GetType().Name + ": " + e.Message + "): the game runs silent");
+    }
+
+    private ClipVoices PoolOf(AudioClip clip)
+    {
+        if (clip.BackendSound is ClipVoices pool)
+        {
+            return pool;
+        }
+
+        var sound = new SoundEffect(clip.Pcm16, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        pool = new ClipVoices(clip, sound);
+        clip.BackendSound = pool;
+        clips.Add(pool);
+        return pool;
+    }
+
+    /// <summary>Voices that ended by themselves go back to their clip's pool.</summary>
+    private void Reap()
+    {
+        finished.Clear();
+        foreach (var pair in voices)
+        {
+            if (pair.Value.Instance.State == SoundState.Stopped)
+            {
+                finished.Add(pair.Key);
+            }
+        }
+
+        for (var i = 0; i < finished.Count; i++)
+        {
+            voices.Remove(finished[i], out var voice);
+            Release(voice!);
+        }
+    }
+
+    private static void Release(Voice voice)
+    {
+        voice.Pool.Live.Remove(voice);
+        voice.Pool.Free.Push(voice);
+    }
+
+    private void DisposeAll()
+    {
+        foreach (var pool in clips)
+        {
+            foreach (var voice in pool.Live)
+            {
+                Quietly(voice.Instance);
+            }
+
+            foreach (var voice in pool.Free)
+            {
+                Quietly(voice.Instance);
+            }
+
+            Quietly(pool.Sound);
+            if (ReferenceEquals(pool.Clip.BackendSound, pool))
+            {
+                pool.Clip.BackendSound = null;
+            }
+        }
+
+        clips.Clear();
+        voices.Clear();
+    }
+
+    private static void Quietly(IDisposable disposable)
+    {
+        try
+        {
+            disposable.Dispose();
+        }
+        catch (Exception)
+        {
+            // Freeing a sound of a failed device: nothing left to tell.
+        }
+    }
+
+    /// <summary>One clip's sound and its instances: playing (oldest first) and waiting to be reused.</summary>
+    private sealed class ClipVoices(AudioClip clip, SoundEffect sound)
+    {
+        public AudioClip Clip { get; } = clip;
+
+        public SoundEffect Sound { get; } = sound;
+
+        public List<Voice> Live { get; } = new(MaxVoicesPerClip);
+
+        public Stack<Voice> Free { get; } = new(MaxVoicesPerClip);
+    }
+
+    private sealed class Voice(ClipVoices pool, SoundEffectInstance instance)
+    {
+        public ClipVoices Pool { get; } = pool;
+
+        public SoundEffectInstance Instance { get; } = instance;
+
+        public int Id { get; set; }
     }
 }

@@ -114,6 +114,14 @@ public static class HeroTable
             data.BuyIAPDefaultValue = 5;
         }
 
+        // Skills sound of their element; S heroes also have an attack sound of their own (the rest
+        // use their class's). tools/SoundGen makes every sound named here.
+        data.SFX_Skill = "Sounds/Heroes/Skill_" + hero.Element;
+        if (hero.Base == HeroRank.S)
+        {
+            data.SFX_Attack = "Sounds/Heroes/" + hero.Name + "_Attack";
+        }
+
         data.ActiveSkill_lv1 = Active(hero, 1);
         var passives = new SkillData?[3];
         for (var n = 0; n < 3; n++)

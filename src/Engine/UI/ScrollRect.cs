@@ -7,9 +7,11 @@ namespace Lanekeep.Engine.UI;
 /// A scroll view: <see cref="Content"/> moves inside <see cref="Viewport"/> (which should carry a
 /// <see cref="RectMask"/> to clip it) by dragging and the wheel, on the axes switched on, kept
 /// within the content's edges, with a short glide after a drag. <see cref="NormalizedPosition"/>
-/// is 0 at the left and bottom, 1 at the right and top; scrollbars show it and the visible share.
+/// is 0 at the left and bottom, 1 at the right and top; scrollbars show it and the visible share,
+/// refreshed after each frame's updates and after each layout pass (so a content that grew shows
+/// at once).
 /// </summary>
-public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, ILayoutController
 {
     private Vector2 dragStartContent;
     private Vector2 dragStartPointer;
@@ -78,7 +80,14 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         set => SetNormalized(1, value);
     }
 
+    Transform ILayoutController.LayoutTransform => Transform;
+
+    // After the groups and fitters of its own object: the content below it is laid out by then.
+    int ILayoutController.LayoutPriority => 2;
+
     public void StopMovement() => velocity = Vector2.Zero;
+
+    void ILayoutController.ApplyLayout() => UpdateScrollbars();
 
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
@@ -136,6 +145,10 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         velocity = Vector2.Zero;
         MoveContentTo(target);
     }
+
+    protected override void OnEnable() => UiSystem.Of(GameObject).Register(this);
+
+    protected override void OnDisable() => UiSystem.Of(GameObject).Unregister(this);
 
     /// <summary>Glides after a drag, refreshes the scrollbars and reports a changed position.</summary>
     protected override void LateUpdate()

@@ -44,8 +44,9 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table and the shipped pictures it names come
-    /// along, so a scratch content holding the asset is whole apart from what a test breaks.
+    /// Writes the main asset; the shipped localization table, the shipped pictures and sounds it
+    /// names and the sound manager's clips come along, so a scratch content holding the asset is
+    /// whole apart from what a test breaks.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -61,37 +62,48 @@ public sealed class ContentRootScope : IDisposable
             File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
         }
 
-        CopyNamedPictures(asset);
+        CopyNamedFiles(asset);
+        foreach (var clip in MusicDB.ClipNames)
+        {
+            CopyShipped(MusicDB.PathOf(clip) + ".wav");
+        }
     }
 
-    private void CopyNamedPictures(JsonNode? node)
+    private void CopyNamedFiles(JsonNode? node)
     {
         switch (node)
         {
             case JsonObject record:
                 foreach (var (_, value) in record)
                 {
-                    CopyNamedPictures(value);
+                    CopyNamedFiles(value);
                 }
 
                 break;
             case JsonArray list:
                 foreach (var value in list)
                 {
-                    CopyNamedPictures(value);
+                    CopyNamedFiles(value);
                 }
 
                 break;
             case JsonValue value when value.TryGetValue<string>(out var text) && text.StartsWith("Sprites/", StringComparison.Ordinal):
-                var shipped = Path.Combine(ShippedRoot, text + ".png");
-                var copy = Path.Combine(Root, text + ".png");
-                if (File.Exists(shipped) && !File.Exists(copy))
-                {
-                    Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                    File.Copy(shipped, copy);
-                }
-
+                CopyShipped(text + ".png");
                 break;
+            case JsonValue value when value.TryGetValue<string>(out var text) && text.StartsWith("Sounds/", StringComparison.Ordinal):
+                CopyShipped(text + ".wav");
+                break;
+        }
+    }
+
+    private void CopyShipped(string file)
+    {
+        var shipped = Path.Combine(ShippedRoot, file);
+        var copy = Path.Combine(Root, file);
+        if (File.Exists(shipped) && !File.Exists(copy))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(shipped, copy);
         }
     }
 

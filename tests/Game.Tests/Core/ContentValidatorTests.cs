@@ -53,6 +53,7 @@ public sealed class ContentValidatorTests
         ["player level needing no experience"] = (a => a["playerLevelData"]!["levels"]![3]!["expNeed"] = 0, "playerLevelData.levels[3].expNeed"),
         ["empty hero level prices"] = (a => a["heroLevelUpgradeData"] = new JsonArray(), "heroLevelUpgradeData"),
         ["picture that is not in the content"] = (a => Hero(a, 5)["HeroView"] = "Sprites/Heroes/nobody", "HeroDatas[5].HeroView"),
+        ["sound that is not in the content"] = (a => Hero(a, 5)["SFX_Attack"] = "Sounds/Heroes/nobody", "HeroDatas[5].SFX_Attack"),
         ["item picture that is not in the content"] = (a => a["Sprite_Gold"] = "Sprites/UI/Items/nothing", "Sprite_Gold"),
         ["skill icon that is not in the content"] = (a => Hero(a, 3)["Sprite_Passive2"] = "Sprites/UI/Skills/skill_none_fire", "HeroDatas[3].Sprite_Passive2"),
         ["tower icon that is not in the content"] = (a => a["TowerUpgradeDatas"]![4]!["UpgradeIcon"] = "Sprites/UI/Tower/tower_Nothing", "TowerUpgradeDatas[4].UpgradeIcon"),
@@ -93,6 +94,17 @@ public sealed class ContentValidatorTests
 
         Assert.Null(result.Data);
         Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
+    }
+
+    [Fact]
+    public void A_missing_sound_manager_clip_is_refused_naming_its_file_and_field()
+    {
+        using var content = ContentRootScope.Scratch();
+        content.WriteAsset(ContentRootScope.ShippedAsset());
+        System.IO.File.Delete(Path.Combine(content.Root, "Sounds", "SFX_Hit.wav"));
+
+        var problem = Assert.Single(GameDataLoader.Load(GameData.ResourcePath).Problems);
+        Assert.Equal(("Sounds/SFX_Hit.wav", "MusicDB.SFX_Hit"), (problem.File, problem.Field));
     }
 
     [Fact]
@@ -175,10 +187,11 @@ public sealed class ContentValidatorTests
         using var content = ContentRootScope.Scratch();
         content.WriteFile("Sprites/Heroes/aria.png", "png");
         content.WriteFile("Data/Texts.csv", "key,eng,vi");
+        content.WriteFile("Sounds/Heroes/aria.wav", "wav");
         var asset = ContentRootScope.ShippedAsset();
         Hero(asset, 0)["HeroView"] = "Sprites/Heroes/aria";
         asset["LangData"] = "Data/Texts";
-        Hero(asset, 0)["SFX_Attack"] = "Sounds/Heroes/aria"; // so are sounds
+        Hero(asset, 0)["SFX_Attack"] = "Sounds/Heroes/aria";
         Hero(asset, 0)["bullet_object"] = Lanekeep.Battle.BattleTemplates.Hero;
         content.WriteAsset(asset);
 
@@ -187,6 +200,7 @@ public sealed class ContentValidatorTests
         Assert.True(ContentValidator.IsChecked(ResourceKind.Sprite));
         Assert.False(ContentValidator.IsChecked(ResourceKind.Skeleton));
         Assert.True(ContentValidator.IsChecked(ResourceKind.Template));
+        Assert.True(ContentValidator.IsChecked(ResourceKind.Sound));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Lanekeep.ContentGen;
+using Lanekeep.Core;
+using Lanekeep.SoundGen;
 using Lanekeep.WaveGen;
 
 namespace Lanekeep.Game.Tests.Core;
@@ -36,6 +38,30 @@ public sealed class GeneratedContentTests
         var names = generated.Select(a => a.FileName).ToHashSet(StringComparer.Ordinal);
         var stale = Directory.GetFiles(folder, "Lv*.json").Select(Path.GetFileName).Where(n => !names.Contains(n!)).ToArray();
         Assert.True(stale.Length == 0, "wave assets the table does not have: " + string.Join(", ", stale));
+    }
+
+    [Fact]
+    public void The_sounds_are_what_SoundGen_writes_and_no_others()
+    {
+        var content = Path.Combine(RepositoryRoot, SoundGenerator.ContentFolder);
+        var generated = SoundGenerator.Build(File.ReadAllText(Path.Combine(RepositoryRoot, SoundGenerator.DataAssetFile)));
+        foreach (var (fileName, wav) in generated)
+        {
+            var committed = Path.Combine(content, fileName);
+            Assert.True(File.Exists(committed), fileName + " is missing: run dotnet run --project tools/SoundGen");
+            Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(wav), fileName + " differs from the generator's output: run dotnet run --project tools/SoundGen");
+        }
+
+        var names = generated.Select(s => s.FileName).ToHashSet(StringComparer.Ordinal);
+        var stale = Directory.GetFiles(Path.Combine(content, "Sounds"), "*.wav", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(content, f).Replace('\\', '/'))
+            .Where(f => SoundGenerator.IsOwned(f) && !names.Contains(f))
+            .ToArray();
+        Assert.True(stale.Length == 0, "sounds nothing names: " + string.Join(", ", stale));
+
+        // Every clip of the sound manager and every sound a hero record names is among them.
+        Assert.All(MusicDB.ClipNames, n => Assert.Contains(MusicDB.PathOf(n) + ".wav", names));
+        Assert.Contains("Sounds/Heroes/Skill_fire.wav", names);
     }
 
     // A checkout may turn line ends into "\r\n"; the generators write "\n".

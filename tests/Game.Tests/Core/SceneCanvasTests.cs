@@ -6,11 +6,14 @@ using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Game.Tests.Core;
 
-/// <summary>The shared panels hang under a scene's "Canvas": every scene the program can open has one.</summary>
+/// <summary>
+/// What every scene the program can open must hold: a "Canvas" for the shared panels to hang
+/// under, and a sound manager (the first one made is kept; the screens look for one).
+/// </summary>
 public sealed class SceneCanvasTests
 {
     [Fact]
-    public void Every_scene_the_program_registers_makes_a_Canvas()
+    public void Every_scene_the_program_registers_makes_a_Canvas_and_a_sound_manager()
     {
         using var content = ContentRootScope.Shipped();
         using var scope = new PreferenceScope();
@@ -20,6 +23,7 @@ public sealed class SceneCanvasTests
         Assert.NotEmpty(names);
 
         var missing = new List<string>();
+        var silent = new List<string>();
         foreach (var name in names)
         {
             _ = new HeadlessHost();
@@ -29,8 +33,14 @@ public sealed class SceneCanvasTests
             {
                 missing.Add(name);
             }
+
+            if (World.Current.FindObjectOfType<MusicManager>() == null)
+            {
+                silent.Add(name);
+            }
         }
 
         Assert.True(missing.Count == 0, "scenes without a \"Canvas\": " + string.Join(", ", missing));
+        Assert.True(silent.Count == 0, "scenes without a sound manager: " + string.Join(", ", silent));
     }
 }

@@ -23,7 +23,12 @@ public sealed partial class ShippedLocalizationTests : IDisposable
     [
         "Gold", "Diamond", "Dust", "Hero Pieces {0}", "Hero Pieces Select {0}", "Hero Pieces Random", "Unlock", "SkillTime",
         "Info", "OK", "CANCEL", "Get more", "Not enought Diamond", "Not enought Gold", "Not enought Dust", "Not enought Hero Pieces",
+        "{0} gold", "{0} diamond", "{0} dust", "{0} Summon Card", "{0} refresh cards",
+        "Settings", "Music", "Sound", "Language", "English", "Tiếng Việt",
     ];
+
+    /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>
+    private static readonly string[] SameInBothLanguages = ["English", "Tiếng Việt"];
 
     private static IEnumerable<string> UsedKeys()
     {
@@ -106,7 +111,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
             {
                 faults.Add(key + ": an empty text");
             }
-            else if (vi == eng)
+            else if (vi == eng && !SameInBothLanguages.Contains(key))
             {
                 faults.Add(key + ": the Vietnamese text is the English one");
             }

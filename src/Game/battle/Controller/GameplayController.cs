@@ -151,6 +151,8 @@ public partial class GameplayController : Singleton<GameplayController>
         BattleTemplates.BeginBattle();
         StoreCameraRest();
         GoldPerEnemyKilled = 2;
+        var sound = MusicManager.Instance;
+        sound?.PlayMusic(sound.MusicDB?.Music_InGame);
         PreloadPools();
 
         GameUtils.EventHandlerIni();

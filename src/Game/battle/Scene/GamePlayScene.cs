@@ -30,6 +30,7 @@ public static class GamePlayScene
         Physics2D.SetLayerCollision(GameConst.GameLayer.HERO, GameConst.GameLayer.HERO, false);
 
         var controller = new GameObject("GameplayController").AddComponent<GameplayController>();
+        MusicManager.Place();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = BattleLayout.CameraSize;

@@ -28,10 +28,11 @@ public static class ContentValidator
     public const int TeamSlots = 5;
 
     /// <summary>
-    /// Resource kinds whose assets exist and are checked at load. Skeletons, sounds and scripted
-    /// properties are kept as paths and checked once their loaders exist.
+    /// Resource kinds whose assets exist and are checked at load. Skeletons and scripted properties
+    /// are kept as paths and checked once their loaders exist.
     /// </summary>
-    public static bool IsChecked(ResourceKind kind) => kind is ResourceKind.Sprite or ResourceKind.Text or ResourceKind.Template;
+    public static bool IsChecked(ResourceKind kind) =>
+        kind is ResourceKind.Sprite or ResourceKind.Text or ResourceKind.Template or ResourceKind.Sound;
 
     /// <summary>
     /// Whether story levels must name an existing wave asset: once the waves folder ships, every
@@ -69,6 +70,7 @@ public static class ContentValidator
         check.PlayerLevels();
         check.LocalizationTable();
         check.SurvivalWaves();
+        check.SoundManagerClips();
         Battle.UnitRigCheck.Check(data, file, problems);
     }
 
@@ -219,6 +221,7 @@ public static class ContentValidator
                 ResourceKind.Text => Resources.Resolve(path, ".json") != null || Resources.Resolve(path, ".csv") != null ||
                                      Resources.Resolve(path, ".txt") != null,
                 ResourceKind.Template => GameTemplates.IsKnown(path),
+                ResourceKind.Sound => Resources.Resolve(path, ".wav") != null,
                 _ => true,
             };
             if (!found)
@@ -605,6 +608,19 @@ public static class ContentValidator
             else
             {
                 WaveDataLoader.Check(data.WaveDatasEndless_round4s, file, nameof(GameData.WaveDatasEndless_round4s), data.getHeroByID, problems);
+            }
+        }
+
+        /// <summary>The sound manager's clips are no field of the asset, but every scene plays them: each must ship.</summary>
+        public void SoundManagerClips()
+        {
+            foreach (var name in MusicDB.ClipNames)
+            {
+                var path = MusicDB.PathOf(name);
+                if (Resources.Resolve(path, ".wav") == null)
+                {
+                    problems.Add(new ContentProblem(path + ".wav", nameof(MusicDB) + "." + name, "is missing from the content: the sound manager plays it"));
+                }
             }
         }
 

@@ -1,3 +1,4 @@
+using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Core;
@@ -164,9 +165,22 @@ public static partial class GameSave
         set => WriteInt(GameSaveKey.LevelNameValue, value);
     }
 
-    // The sound manager applies a level to its mixer and keeps it under its own key; without one
-    // (headless, or before it exists) the key is still kept in line so the next start plays right.
-    private static void SetMusicLevel(float level) => PrefsOnline.SetFloat(GameSaveKey.MUSIC_KEY, level);
+    // One route for the saved levels: the kept sound manager sets its mixer and key (unflushed);
+    // without one (headless, or before it exists) the same parameter and key are set here.
+    private static void SetMusicLevel(float level) => SetLevel(AudioMixer.Music, GameSaveKey.MUSIC_KEY, level);
 
-    private static void SetSoundLevel(float level) => PrefsOnline.SetFloat(GameSaveKey.SOUND_KEY, level);
+    private static void SetSoundLevel(float level) => SetLevel(AudioMixer.Sound, GameSaveKey.SOUND_KEY, level);
+
+    private static void SetLevel(string parameter, string key, float level)
+    {
+        var manager = MusicManager.Kept;
+        if (manager != null)
+        {
+            manager.SetLevel(parameter, key, level);
+            return;
+        }
+
+        AudioMixer.Main.SetFloat(parameter, level);
+        PrefsOnline.SetFloat(key, level);
+    }
 }

@@ -21,8 +21,8 @@ public partial class GameUtils
 
     private static RewardRequest? rewardRequest;
 
-    /// <summary>The sound manager's part in ads; none plays nothing down.</summary>
-    public static IAdAudio? AdAudio { get; set; }
+    /// <summary>The sound manager's part in ads; tests put a recording double here.</summary>
+    public static IAdAudio? AdAudio { get; set; } = SoundManagerAdAudio.Shared;
 
     public static void GoogleAdsInit()
     {

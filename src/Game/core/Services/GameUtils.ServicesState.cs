@@ -11,7 +11,7 @@ public partial class GameUtils
         AdsShowInterTime = 0;
         AdsShowInterTimeCheckTotal = 0;
         AdsShowInterTimeTotal = 0;
-        AdAudio = null;
+        AdAudio = SoundManagerAdAudio.Shared;
         GetInternetTimeDone = false;
         InternetTimeCheck_DailyGift = false;
         isInit = false;
