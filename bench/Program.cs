@@ -1,24 +1,25 @@
 namespace Lanekeep.Bench;
 
-/// <summary>Benchmarks by name: dotnet run -c Release --project bench -- NAME. Not run by CI.</summary>
+/// <summary>Benchmarks by name: dotnet run -c Release --project bench -- NAME [ARGS]. Not run by CI.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Action<string[]>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["frame"] = FrameBench.Run,
+        ["frame"] = _ => FrameBench.Run(),
         ["render"] = RenderBench.Run,
-        ["physics"] = PhysicsBench.Run,
-        ["tween"] = TweenBench.Run,
-        ["store"] = StoreBench.Run,
-        ["ui"] = UiBench.Run,
-        ["uikit"] = UiKitBench.Run,
-        ["skeleton"] = SkeletonBench.Run,
-        ["bus"] = BusBench.Run,
-        ["data"] = DataAssetBench.Run,
-        ["story"] = StoryDataBench.Run,
-        ["services"] = ServicesBench.Run,
-        ["battle"] = BattleBench.Run,
-        ["audio"] = AudioBench.Run,
+        ["battleart"] = _ => BattleArtBench.Run(),
+        ["physics"] = _ => PhysicsBench.Run(),
+        ["tween"] = _ => TweenBench.Run(),
+        ["store"] = _ => StoreBench.Run(),
+        ["ui"] = _ => UiBench.Run(),
+        ["uikit"] = _ => UiKitBench.Run(),
+        ["skeleton"] = _ => SkeletonBench.Run(),
+        ["bus"] = _ => BusBench.Run(),
+        ["data"] = _ => DataAssetBench.Run(),
+        ["story"] = _ => StoryDataBench.Run(),
+        ["services"] = _ => ServicesBench.Run(),
+        ["battle"] = _ => BattleBench.Run(),
+        ["audio"] = _ => AudioBench.Run(),
     };
 
     public static int Main(string[] args)
@@ -29,7 +30,7 @@ public static class Program
             return args.Length == 0 ? 0 : 1;
         }
 
-        run();
+        run(args[1..]);
         return 0;
     }
 }

@@ -11,9 +11,6 @@ internal sealed class AtlasPage : IDisposable
 
     public Texture2D Texture { get; }
 
-    /// <summary>Same layout, every texel white with its alpha (premultiplied): what the fill pass adds.</summary>
-    public Texture2D? Silhouette { get; set; }
-
     // Shelf packing: rows of the tallest image placed so far.
     public int ShelfX { get; set; }
 
@@ -24,6 +21,5 @@ internal sealed class AtlasPage : IDisposable
     public void Dispose()
     {
         Texture.Dispose();
-        Silhouette?.Dispose();
     }
 }

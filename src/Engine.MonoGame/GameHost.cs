@@ -25,12 +25,14 @@ public sealed class GameHost : Game
     private readonly DebugOverlay debug = new();
     private readonly MonoGameInputSource deviceInput = new();
     private readonly List<string> screenshots = new();
+    private readonly XnaColor[] finishProbe = new XnaColor[1];
     private MonoGameAudioBackend? audio;
     private QuadBatch? batch;
     private TextureStore? textures;
     private FontStore? fonts;
     private MonoGameDrawContext? context;
     private RenderTarget2D? canvas;
+    private RenderTarget2D? finishTarget;
     private SpriteBatch? present;
     private long frameStart;
     private bool started;
@@ -57,11 +59,20 @@ public sealed class GameHost : Game
     /// <summary>Milliseconds of the last frame's world update.</summary>
     public float LastUpdateMs => debug.UpdateMs;
 
-    /// <summary>Milliseconds of the last frame's drawing into the canvas (before presenting).</summary>
+    /// <summary>
+    /// Milliseconds of the last frame's drawing into the canvas, before presenting: to a finished frame
+    /// with <see cref="HostOptions.FinishEachDraw"/>, else the CPU's share only.
+    /// </summary>
     public float LastDrawMs => debug.DrawMs;
 
-    /// <summary>Draw calls of the last frame.</summary>
+    /// <summary>Draw calls of the last frame, every flush counted.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Quads of the last frame.</summary>
+    public int LastQuads { get; private set; }
+
+    /// <summary>Bytes the last frame's read-back for <see cref="HostOptions.FinishEachDraw"/> allocated (MonoGame's, not the frame's).</summary>
+    public long LastFinishBytes { get; private set; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
@@ -143,11 +154,17 @@ public sealed class GameHost : Game
         ctx.Begin(EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight);
         world.GetSystem<RenderRegistry>().Draw(ctx);
         DrawOverlays(ctx);
-        var calls = batch!.DrawCalls;
-        var quads = batch.QuadCount;
-        LastDrawCalls = calls;
-        debug.Draw(ctx, Time.UnscaledTimeSinceStart, calls, quads, world);
+
+        // The overlay shows the last whole frame: this one's count is not known until the final flush.
+        debug.Draw(ctx, Time.UnscaledTimeSinceStart, LastDrawCalls, LastQuads, world);
         ctx.End();
+        LastDrawCalls = batch!.DrawCalls;
+        LastQuads = batch.QuadCount;
+        if (options.FinishEachDraw)
+        {
+            WaitForFinishedCanvas();
+        }
+
         debug.DrawMs = DebugOverlay.Milliseconds(drawStart);
 
         if (frameOpen)
@@ -214,6 +231,7 @@ public sealed class GameHost : Game
         textures?.Dispose();
         fonts?.Dispose();
         canvas?.Dispose();
+        finishTarget?.Dispose();
         present?.Dispose();
         audio?.Dispose();
         AudioOutput.Backend = new SilentAudioBackend();
@@ -308,6 +326,24 @@ public sealed class GameHost : Game
         {
             SaveScreenshot(path);
         }
+    }
+
+    /// <summary>
+    /// Samples the canvas into one pixel and reads that pixel back: the read waits for the rasterizer
+    /// to finish the canvas, and reading one pixel (rather than the canvas) costs and allocates nothing worth counting.
+    /// </summary>
+    private void WaitForFinishedCanvas()
+    {
+        var device = GraphicsDevice;
+        finishTarget ??= new RenderTarget2D(device, 1, 1, false, SurfaceFormat.Color, DepthFormat.None);
+        device.SetRenderTarget(finishTarget);
+        present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        present.Draw(canvas, new Rectangle(0, 0, 1, 1), XnaColor.White);
+        present.End();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        finishTarget.GetData(0, null, finishProbe, 0, 1);
+        LastFinishBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        device.SetRenderTarget(canvas);
     }
 
     private static XnaColor ToXna(Rendering.Color c) => new(c.R, c.G, c.B, 1f);

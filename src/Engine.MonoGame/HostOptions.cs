@@ -29,6 +29,12 @@ public sealed class HostOptions
     /// <summary>Frames follow each other as fast as the machine draws them (no waiting for the display).</summary>
     public bool Unthrottled { get; set; }
 
+    /// <summary>
+    /// Each draw waits for the finished frame (a one-pixel read-back) before its time is taken, so draw
+    /// times include the rasterizer's work. For benchmarks: it stalls the pipeline.
+    /// </summary>
+    public bool FinishEachDraw { get; set; }
+
     public bool ShowDebugOverlay { get; set; }
 
     /// <summary>The content folder (fonts are read from its Fonts/ folder).</summary>

@@ -47,9 +47,16 @@ public sealed class MonoGameDrawContext : IDrawContext
     {
         var texture = sprite == null ? textures.White : textures.Get(sprite);
         batch.SetBlend(BlendState.AlphaBlend);
-        Emit(texture.Page, texture, quad, 1f, 1f);
+        Emit(texture.Page, texture, quad, 1f);
     }
 
+    /// <summary>
+    /// The fill look without leaving the batch. Usually one quad fogged toward the fill colour by the
+    /// phase (see <see cref="QuadBatch"/>). When the pending quads are already fogged toward another
+    /// colour, two quads instead, both premultiplied-alpha blended: the texels scaled by (1 - phase),
+    /// then the silhouette beside them on the same page tinted fill colour x phase with alpha 0, which
+    /// adds exactly fill x phase x texel alpha and leaves the alpha as the first quad set it.
+    /// </summary>
     public void DrawQuad(Sprite? sprite, in Quad quad, float fillPhase, EngineColor fillColor)
     {
         fillPhase = Math.Clamp(fillPhase, 0f, 1f);
@@ -60,30 +67,22 @@ public sealed class MonoGameDrawContext : IDrawContext
         }
 
         var texture = sprite == null ? textures.White : textures.Get(sprite);
-
-        // Pass 1: the texels scaled down by (1 - phase), alpha as usual.
         batch.SetBlend(BlendState.AlphaBlend);
-        Emit(texture.Page, texture, quad, 1f - fillPhase, 1f);
-
-        // Pass 2: fill colour x phase x texel alpha added to the colour only.
-        var fill = new Quad
+        var fog = new Vector3(Math.Clamp(fillColor.R, 0f, 1f), Math.Clamp(fillColor.G, 0f, 1f), Math.Clamp(fillColor.B, 0f, 1f));
+        if (batch.CanFog(texture.Page, fog))
         {
-            P0 = quad.P0,
-            P1 = quad.P1,
-            P2 = quad.P2,
-            P3 = quad.P3,
-            C0 = FillTint(quad.C0, fillColor),
-            C1 = FillTint(quad.C1, fillColor),
-            C2 = FillTint(quad.C2, fillColor),
-            C3 = FillTint(quad.C3, fillColor),
-            Uv0 = quad.Uv0,
-            Uv1 = quad.Uv1,
-            Uv2 = quad.Uv2,
-            Uv3 = quad.Uv3,
-        };
-        batch.SetBlend(QuadBatch.AddColorKeepAlpha);
-        Emit(textures.Silhouette(texture), texture, fill, fillPhase, 1f);
-        batch.SetBlend(BlendState.AlphaBlend);
+            EmitFogged(texture, quad, fillPhase, fog);
+            return;
+        }
+
+        var whole = fillPhase >= 1f;
+        if (!whole)
+        {
+            Emit(texture.Page, texture, quad, 1f - fillPhase);
+        }
+
+        // At phase 1 the first quad would add no colour: the silhouette with its alpha is the whole look.
+        EmitFill(texture, quad, fillPhase, fillColor, whole);
     }
 
     public void DrawNineSlice(Sprite sprite, NVector2 topLeft, NVector2 size, EngineColor color)
@@ -188,26 +187,57 @@ public sealed class MonoGameDrawContext : IDrawContext
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
-    private static EngineColor FillTint(EngineColor vertex, EngineColor fill) =>
-        new(fill.R, fill.G, fill.B, Math.Clamp(vertex.A, 0f, 1f));
-
-    private void Emit(Texture2D page, SpriteTexture region, in Quad q, float rgbScale, float alphaScale)
+    private void Emit(Texture2D page, SpriteTexture region, in Quad q, float rgbScale)
     {
         var min = region.UvMin;
         var size = region.UvMax - region.UvMin;
         batch.Add(
             page,
-            Vertex(q.P0, q.C0, q.Uv0, min, size, rgbScale, alphaScale),
-            Vertex(q.P1, q.C1, q.Uv1, min, size, rgbScale, alphaScale),
-            Vertex(q.P2, q.C2, q.Uv2, min, size, rgbScale, alphaScale),
-            Vertex(q.P3, q.C3, q.Uv3, min, size, rgbScale, alphaScale));
+            Vertex(q.P0, q.C0, q.Uv0, min, size, rgbScale),
+            Vertex(q.P1, q.C1, q.Uv1, min, size, rgbScale),
+            Vertex(q.P2, q.C2, q.Uv2, min, size, rgbScale),
+            Vertex(q.P3, q.C3, q.Uv3, min, size, rgbScale));
     }
 
-    private static VertexPositionColorTexture Vertex(NVector2 p, EngineColor c, NVector2 uv, Vector2 min, Vector2 size, float rgbScale, float alphaScale)
+    private void EmitFogged(SpriteTexture region, in Quad q, float phase, Vector3 fog)
     {
-        // Premultiplied tint; for the fill pass the tint's alpha is 0 in effect (blend ignores source alpha).
-        var a = Math.Clamp(c.A, 0f, 1f) * alphaScale;
-        var tint = new XnaColor(Math.Clamp(c.R, 0f, 1f) * a * rgbScale, Math.Clamp(c.G, 0f, 1f) * a * rgbScale, Math.Clamp(c.B, 0f, 1f) * a * rgbScale, a);
+        var min = region.UvMin;
+        var size = region.UvMax - region.UvMin;
+        batch.AddFogged(
+            region.Page,
+            fog,
+            Vertex(q.P0, q.C0, q.Uv0, min, size, 1f, -phase),
+            Vertex(q.P1, q.C1, q.Uv1, min, size, 1f, -phase),
+            Vertex(q.P2, q.C2, q.Uv2, min, size, 1f, -phase),
+            Vertex(q.P3, q.C3, q.Uv3, min, size, 1f, -phase));
+    }
+
+    private void EmitFill(SpriteTexture region, in Quad q, float phase, EngineColor fill, bool withAlpha)
+    {
+        var min = region.UvMin + region.SilhouetteUvShift;
+        var size = region.UvMax - region.UvMin;
+        batch.Add(
+            region.Page,
+            FillVertex(q.P0, q.C0.A, q.Uv0, min, size, phase, fill, withAlpha),
+            FillVertex(q.P1, q.C1.A, q.Uv1, min, size, phase, fill, withAlpha),
+            FillVertex(q.P2, q.C2.A, q.Uv2, min, size, phase, fill, withAlpha),
+            FillVertex(q.P3, q.C3.A, q.Uv3, min, size, phase, fill, withAlpha));
+    }
+
+    private static VertexPositionColorTexture FillVertex(NVector2 p, float alpha, NVector2 uv, Vector2 min, Vector2 size, float phase, EngineColor fill, bool withAlpha)
+    {
+        // Alpha 0: the blend adds the colour and keeps what the first quad left behind.
+        var a = Math.Clamp(alpha, 0f, 1f);
+        var scale = a * phase;
+        var tint = new XnaColor(Math.Clamp(fill.R, 0f, 1f) * scale, Math.Clamp(fill.G, 0f, 1f) * scale, Math.Clamp(fill.B, 0f, 1f) * scale, withAlpha ? a : 0f);
         return new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), tint, new Vector2(min.X + (uv.X * size.X), min.Y + (uv.Y * size.Y)));
+    }
+
+    private static VertexPositionColorTexture Vertex(NVector2 p, EngineColor c, NVector2 uv, Vector2 min, Vector2 size, float rgbScale, float depth = 0f)
+    {
+        // Premultiplied tint; the depth is the fog factor, negated (0 for no fog).
+        var a = Math.Clamp(c.A, 0f, 1f);
+        var tint = new XnaColor(Math.Clamp(c.R, 0f, 1f) * a * rgbScale, Math.Clamp(c.G, 0f, 1f) * a * rgbScale, Math.Clamp(c.B, 0f, 1f) * a * rgbScale, a);
+        return new VertexPositionColorTexture(new Vector3(p.X, p.Y, depth), tint, new Vector2(min.X + (uv.X * size.X), min.Y + (uv.Y * size.Y)));
     }
 }

@@ -8,20 +8,14 @@ namespace Lanekeep.Engine.MonoGame;
 /// Collects textured quads (premultiplied colours, screen pixels) and draws them in as few calls as
 /// the texture, blend and clip changes allow. Also the renderer FontStashSharp draws glyphs through,
 /// so text batches with sprites. Nothing is allocated per quad or per frame.
+/// A quad may be fogged: the effect's fog moves its colour toward one fog colour by a factor carried
+/// in the vertices' depth (z = -factor; plain quads lie at z = 0, unfogged), and since the stock
+/// shader fogs toward fog colour x alpha, that is the fill look on premultiplied texels in one quad.
+/// The fog colour is one per draw call: <see cref="CanFog"/> tells whether a colour fits the pending quads.
 /// </summary>
 public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
     private const int MaxQuads = 4096;
-
-    /// <summary>Adds the colour in and leaves the alpha: the second pass of the fill look.</summary>
-    public static readonly BlendState AddColorKeepAlpha = new()
-    {
-        Name = "AddColorKeepAlpha",
-        ColorSourceBlend = Blend.One,
-        ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.Zero,
-        AlphaDestinationBlend = Blend.One,
-    };
 
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
@@ -32,13 +26,23 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private Texture2D? texture;
     private BlendState blend = BlendState.AlphaBlend;
     private Rectangle? clip;
+    private Vector3 fogColor;
+    private bool fogPending;
     private int quads;
     private bool begun;
 
     public QuadBatch(GraphicsDevice device)
     {
         this.device = device;
-        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            FogEnabled = true,
+            FogStart = 0f,
+            FogEnd = 1f,
+        };
         for (int q = 0, v = 0, i = 0; q < MaxQuads; q++, v += 4, i += 6)
         {
             indices[i] = (short)v;
@@ -65,13 +69,15 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        // Depth only carries the fog factor (0 to 1 behind the screen); the far plane leaves room for it.
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 2);
         DrawCalls = 0;
         QuadCount = 0;
         quads = 0;
         texture = null;
         blend = BlendState.AlphaBlend;
         clip = null;
+        fogPending = false;
         begun = true;
     }
 
@@ -123,11 +129,29 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         QuadCount++;
     }
 
+    /// <summary>True when a quad fogged toward this colour joins the pending ones without a flush of its own.</summary>
+    public bool CanFog(Texture2D page, Vector3 color) =>
+        !fogPending || color == fogColor || !ReferenceEquals(page, texture);
+
+    /// <summary>A quad whose vertices' depth holds its fog factor toward <paramref name="color"/>; flushes first when the colour differs.</summary>
+    public void AddFogged(Texture2D page, Vector3 color, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
+    {
+        if (fogPending && color != fogColor)
+        {
+            Flush();
+        }
+
+        Add(page, v0, v1, v2, v3);
+        fogColor = color;
+        fogPending = true;
+    }
+
     public void Flush()
     {
         if (quads == 0 || texture == null)
         {
             quads = 0;
+            fogPending = false;
             return;
         }
 
@@ -145,10 +169,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         }
 
         effect.Texture = texture;
+        effect.FogColor = fogColor;
         effect.CurrentTechnique.Passes[0].Apply();
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quads * 4, indices, 0, quads * 2);
         DrawCalls++;
         quads = 0;
+        fogPending = false;
     }
 
     void IFontStashRenderer2.DrawQuad(Texture2D page, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)

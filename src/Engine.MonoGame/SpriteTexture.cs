@@ -3,7 +3,10 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Lanekeep.Engine.MonoGame;
 
-/// <summary>Where a sprite's pixels are: a page texture and the sprite's rectangle on it in 0..1 coordinates.</summary>
+/// <summary>
+/// Where a sprite's pixels are: a page texture and the sprite's rectangle on it in 0..1 coordinates;
+/// its white silhouette lies <see cref="SilhouetteUvShift"/> further along the same page.
+/// </summary>
 public sealed class SpriteTexture
 {
     internal SpriteTexture(TextureStore owner, AtlasRegion region, Vector2 uvMin, Vector2 uvMax)
@@ -23,4 +26,7 @@ public sealed class SpriteTexture
     public Vector2 UvMin { get; }
 
     public Vector2 UvMax { get; }
+
+    /// <summary>Add to a coordinate inside the sprite to sample its silhouette.</summary>
+    public Vector2 SilhouetteUvShift => new(Region.SilhouetteShift / (float)Region.Page.Texture.Width, 0f);
 }

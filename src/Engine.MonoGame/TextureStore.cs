@@ -11,6 +11,8 @@ namespace Lanekeep.Engine.MonoGame;
 /// Decodes sprite PNGs with <see cref="Texture2D.FromStream(GraphicsDevice, Stream)"/> on first draw,
 /// premultiplies them once and packs them into 2048x2048 atlas pages (larger images get a page of
 /// their own). Each image is extruded by its edge pixels so linear filtering never bleeds a neighbour in.
+/// Beside each image, on the same page, lies its white silhouette (every texel white with the image's
+/// alpha): the fill look's second quad samples it, so a flash never leaves the batch.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
@@ -66,32 +68,6 @@ public sealed class TextureStore : IDisposable
         var region = Get(sprite).Region;
         imageOffset = region.Rect.Location;
         return region.Page.Texture;
-    }
-
-    /// <summary>The page holding the white-silhouette copy of a sprite's region (made on first use).</summary>
-    public Texture2D Silhouette(SpriteTexture texture)
-    {
-        var region = texture.Region;
-        var page = region.Page;
-        page.Silhouette ??= NewPage(page.Texture.Width, page.Texture.Height);
-        if (!region.SilhouetteReady)
-        {
-            // With the gutter, so the silhouette's edges filter like the sprite's.
-            var rect = region.Rect;
-            rect.Inflate(Gutter, Gutter);
-            var pixels = new XnaColor[rect.Width * rect.Height];
-            page.Texture.GetData(0, rect, pixels, 0, pixels.Length);
-            for (var i = 0; i < pixels.Length; i++)
-            {
-                var a = pixels[i].A;
-                pixels[i] = new XnaColor(a, a, a, a);
-            }
-
-            page.Silhouette.SetData(0, rect, pixels, 0, pixels.Length);
-            region.SilhouetteReady = true;
-        }
-
-        return page.Silhouette;
     }
 
     /// <summary>Multiplies colour by alpha in place: SpriteBatch-style blending wants premultiplied texels.</summary>
@@ -169,24 +145,23 @@ public sealed class TextureStore : IDisposable
 
     private AtlasRegion Pack(XnaColor[] pixels, int width, int height)
     {
-        var needW = width + (2 * Gutter);
-        var needH = height + (2 * Gutter);
+        // One block is the image with its gutter; the silhouette's block follows it on the right.
+        var w = width + (2 * Gutter);
+        var h = height + (2 * Gutter);
         AtlasPage page;
         Point at;
-        if (needW > PageSize / 2 || needH > PageSize / 2)
+        if (2 * w > PageSize / 2 || h > PageSize / 2)
         {
-            page = new AtlasPage(NewPage(needW, needH));
+            page = new AtlasPage(NewPage(2 * w, h));
             pages.Add(page);
             at = new Point(Gutter, Gutter);
         }
         else
         {
-            (page, at) = Place(needW, needH);
+            (page, at) = Place(2 * w, h);
         }
 
-        // Extrude the edge pixels into the gutter.
-        var w = width + (2 * Gutter);
-        var h = height + (2 * Gutter);
+        // Extrude the edge pixels into the gutter, the silhouette's too, so both filter alike at their edges.
         var block = new XnaColor[w * h];
         for (var y = 0; y < h; y++)
         {
@@ -199,7 +174,14 @@ public sealed class TextureStore : IDisposable
         }
 
         page.Texture.SetData(0, new Rectangle(at.X - Gutter, at.Y - Gutter, w, h), block, 0, block.Length);
-        return new AtlasRegion(page, new Rectangle(at.X, at.Y, width, height));
+        for (var i = 0; i < block.Length; i++)
+        {
+            var a = block[i].A;
+            block[i] = new XnaColor(a, a, a, a);
+        }
+
+        page.Texture.SetData(0, new Rectangle(at.X - Gutter + w, at.Y - Gutter, w, h), block, 0, block.Length);
+        return new AtlasRegion(page, new Rectangle(at.X, at.Y, width, height), w);
     }
 
     private (AtlasPage Page, Point At) Place(int w, int h)

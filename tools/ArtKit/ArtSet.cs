@@ -117,7 +117,7 @@ public sealed class ArtSet
             {
                 problems.Add(path + ": missing");
             }
-            else if (File.ReadAllText(file) != text)
+            else if (File.ReadAllText(file).ReplaceLineEndings("\n") != text)
             {
                 problems.Add(path + ": differs from the generator's output");
             }

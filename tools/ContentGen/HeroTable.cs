@@ -10,7 +10,7 @@ namespace Lanekeep.ContentGen;
 /// </summary>
 public static class HeroTable
 {
-    public const int SHeroes = 3;
+    public const int SHeroes = 7;
 
     private sealed record Hero(int Id, string Name, HeroRank Base, HeroClass Class, HeroType Element, bool LevelTwo = false);
 
@@ -37,7 +37,17 @@ public static class HeroTable
         new(14, "Seraphine", HeroRank.S, HeroClass.priest, HeroType.grass, LevelTwo: true),
         new(15, "Kaizen", HeroRank.S, HeroClass.Assassin, HeroType.water, LevelTwo: true),
         new(16, "Astra", HeroRank.S, HeroClass.mage, HeroType.electric, LevelTwo: true),
+        new(17, "Sylva", HeroRank.S, HeroClass.mage, HeroType.grass, LevelTwo: true),
+        new(18, "Jolt", HeroRank.S, HeroClass.ranger, HeroType.electric, LevelTwo: true),
+        new(19, "Solenne", HeroRank.S, HeroClass.priest, HeroType.fire, LevelTwo: true),
+        new(20, "Nami", HeroRank.S, HeroClass.Assassin, HeroType.water, LevelTwo: true),
     ];
+
+    /// <summary>The rig of a hero class; each hero of the class is one of its skins.</summary>
+    public static string Skeleton(HeroClass heroClass) => "Skeletons/hero_" + heroClass.ToString().ToLowerInvariant();
+
+    /// <summary>A hero's normal skin: its name in lower case; the transformed skin adds "_chao".</summary>
+    public static string Skin(string heroName) => heroName.ToLowerInvariant();
 
     /// <summary>One passive: its name and its single property.</summary>
     private sealed record Passive(string Name, SkillPropertyType Type, float Value, VT ValueType = VT.value, float Time = 0f);
@@ -101,6 +111,9 @@ public static class HeroTable
             heroType = hero.Element,
             BuyPiecesDiamondValue = hero.Base switch { HeroRank.B => 5, HeroRank.A => 10, _ => 20 },
             HeroLevelDatas = RankRows(hero),
+            SpineData = Skeleton(hero.Class),
+            SpineSkin = Skin(hero.Name),
+            SpineSkinNormal = Skin(hero.Name),
         };
 
         // One hero sold for diamonds, one in the store.
@@ -133,6 +146,12 @@ public static class HeroTable
         data.Passive1_lv1 = passives[0];
         data.Passive2_lv1 = passives[1];
         data.Passive3_lv1 = passives[2];
+        if (hero.LevelTwo && hero.Base == HeroRank.S)
+        {
+            // Its top skill transforms it (Active below sets isChao for the S heroes' level-2 skills).
+            data.SpineSkinChao = Skin(hero.Name) + "_chao";
+        }
+
         if (hero.LevelTwo)
         {
             data.ActiveSkill_lv2 = Active(hero, 2);

@@ -1,8 +1,10 @@
+using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 
 namespace Lanekeep.Engine.Animation;
 
 /// <summary>A named sequence of sprites shown at a frame rate, looping or played once.</summary>
+[SharedByCopies]
 public sealed class FrameAnimation
 {
     public FrameAnimation(string name, IReadOnlyList<Sprite> frames, float frameRate = 12f, bool loop = true, string? next = null)

@@ -1,6 +1,9 @@
+using Lanekeep.Engine.Core;
+
 namespace Lanekeep.Engine.Audio;
 
 /// <summary>16-bit PCM sound data, mono or stereo. The backend turns it into a playable sound on first use.</summary>
+[SharedByCopies]
 public sealed class AudioClip
 {
     public AudioClip(string name, byte[] pcm16, int sampleRate, int channels)

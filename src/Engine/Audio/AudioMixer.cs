@@ -1,3 +1,5 @@
+using Lanekeep.Engine.Core;
+
 namespace Lanekeep.Engine.Audio;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Lanekeep.Engine.Audio;
 /// ("MusicVolume" or "SoundVolume") and the master; its gain is the product of their gains.
 /// Changes reach playing sources at once (sources compare <see cref="Version"/>).
 /// </summary>
+[SharedByCopies]
 public sealed class AudioMixer
 {
     public const string Master = "MasterVolume";

@@ -5,6 +5,8 @@ namespace Lanekeep.Engine.Audio;
 /// <summary>Ticks the world's enabled audio sources once a frame on real time.</summary>
 public sealed class AudioSystem : WorldSystem
 {
+    public override int RunOrder => SystemOrder.Audio;
+
     private readonly List<AudioSource> sources = new();
 
     public static AudioSystem Current => World.Current.GetSystem<AudioSystem>();

@@ -28,7 +28,9 @@ public sealed class GameObject : EngineObject
         {
             Transform.SetParent(parent, false);
         }
-        else
+
+        // Also when a destroyed parent refused it: the object is then a root of its own.
+        if (Transform.Parent is null)
         {
             RefreshActiveState();
         }
@@ -173,7 +175,11 @@ public sealed class GameObject : EngineObject
         RefreshActiveState();
     }
 
-    /// <summary>Marks the object (and so its whole hierarchy) as gone at once; the removal happens at the end of the frame.</summary>
+    /// <summary>
+    /// Marks the object and its whole hierarchy as it stands now as gone at once; OnDisable, OnDestroy
+    /// and the removal happen at the end of the frame. Until then nothing can be moved into or out of
+    /// that hierarchy (<see cref="Transform.SetParent"/>), so what is dead is exactly what goes.
+    /// </summary>
     public static void Destroy(EngineObject? target)
     {
         switch (target)
@@ -193,7 +199,11 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    /// <summary>A fresh copy of a template or a live object, references inside the copy remapped to the copy.</summary>
+    /// <summary>
+    /// A fresh copy of a template or a live object: references inside the copy point at the copy, its
+    /// listeners (method groups and lambdas) act on the copy, and it owns its mutable state (collections,
+    /// text, property blocks); assets, records and objects outside the copied hierarchy stay shared.
+    /// </summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
         ObjectCloner.Clone(original, parent);
 

@@ -1,7 +1,8 @@
 namespace Lanekeep.Engine.Core;
 
 /// <summary>
-/// Lets a field's value copy itself for a clone (listener lists whose targets must be remapped).
+/// A value a component owns that copies itself for a copy of the component: listener lists whose
+/// listeners must act on the copy, property blocks, runtime holders that the copy rebuilds.
 /// </summary>
 public interface ICloneAware
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Engine.Core;
 
@@ -167,11 +168,21 @@ public sealed class Transform : Component
     /// <summary>
     /// Moves this transform under a new parent (or to the root). With <paramref name="worldPositionStays"/>
     /// the world position, rotation and scale are kept; without it the local values are kept.
+    /// A destroy takes the hierarchy as it stands when it is called, so a destroyed object stays where
+    /// it is until it goes, and nothing joins a destroyed parent: either move is logged and refused.
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (ReferenceEquals(parent, Parent))
         {
+            return;
+        }
+
+        if (Owner is { IsAlive: false } || parent?.Owner is { IsAlive: false })
+        {
+            Log.Warning(
+                "'" + Name + "' not moved under '" + (parent?.Name ?? "(root)") + "': "
+                + (Owner is { IsAlive: false } ? "it is destroyed" : "that parent is destroyed"));
             return;
         }
 

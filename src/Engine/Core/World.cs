@@ -15,9 +15,15 @@ namespace Lanekeep.Engine.Core;
 /// <item>(the backend draws here: <see cref="RunFrame"/> ends, <see cref="EndFrame"/> begins);</item>
 /// <item>end-of-frame routines; systems' end of frame; deferred destroys; a pending scene switch.</item>
 /// </list>
+/// In every phase the systems run in one fixed order, never the order a scene first asked for them:
+/// physics, tweens, the interface (after the tweens, so its layout, hit tests and pointer events see
+/// this frame's tweened positions), audio, rendering (its visibility check sees final positions),
+/// then any other system by its <see cref="WorldSystem.RunOrder"/> and type name (<see cref="SystemOrder"/>).
+/// A system made while systems run joins once that pass is over.
 /// </summary>
 public sealed class World
 {
+    private const int MaxTeardownRounds = 100;
     private static World? current;
 
     private readonly List<GameObject> objects = new(256);
@@ -28,13 +34,15 @@ public sealed class World
     private readonly List<EngineObject> destroyQueue = new(64);
     private readonly Stack<List<GameObject>> spareTouchedLists = new();
     private List<GameObject> touched = new(64);
-    // Walked by index: a system may be made while others run (the first tween started from a trigger).
     private readonly List<WorldSystem> systems = new();
+    // A system may be made while others run (the first tween started from a trigger): it waits here until the pass ends.
+    private readonly List<WorldSystem> joiningSystems = new();
     private readonly Dictionary<Type, WorldSystem> systemsByType = new();
     private float fixedAccumulator;
     private long nextCreationIndex;
     private int batchDepth;
     private int templateDepth;
+    private int systemPasses;
 
     public World()
     {
@@ -59,6 +67,9 @@ public sealed class World
 
     internal TemplateRegistry Templates { get; }
 
+    /// <summary>The systems in the order they run.</summary>
+    internal IReadOnlyList<WorldSystem> Systems => systems;
+
     internal bool InBatch => batchDepth > 0;
 
     internal bool BuildingTemplate => templateDepth > 0;
@@ -73,7 +84,15 @@ public sealed class World
 
         var made = new T();
         systemsByType[typeof(T)] = made;
-        systems.Add(made);
+        if (systemPasses > 0)
+        {
+            joiningSystems.Add(made);
+        }
+        else
+        {
+            Join(made);
+        }
+
         return made;
     }
 
@@ -112,10 +131,7 @@ public sealed class World
         }
 
         Scheduler.AfterUpdate();
-        for (var s = 0; s < systems.Count; s++)
-        {
-            RunSystem(systems[s], 1);
-        }
+        RunSystems(1);
 
         count = lateUpdates.Count;
         for (var i = 0; i < count; i++)
@@ -127,20 +143,14 @@ public sealed class World
             }
         }
 
-        for (var s = 0; s < systems.Count; s++)
-        {
-            RunSystem(systems[s], 2);
-        }
+        RunSystems(2);
     }
 
     /// <summary>Everything of a frame after drawing.</summary>
     public void EndFrame()
     {
         Scheduler.AtEndOfFrame();
-        for (var s = 0; s < systems.Count; s++)
-        {
-            RunSystem(systems[s], 3);
-        }
+        RunSystems(3);
 
         ProcessDestroys();
         Scenes.AtEndOfFrame();
@@ -277,31 +287,52 @@ public sealed class World
 
     internal void QueueDestroy(EngineObject target) => destroyQueue.Add(target);
 
-    /// <summary>Destroys every object not kept across scene loads, at once.</summary>
+    /// <summary>
+    /// Destroys every object not kept across scene loads, at once. Objects made while the old scene
+    /// goes (a stopped routine's cleanup, OnDisable, OnDestroy) belong to it too: they get their own
+    /// lifecycle and go in the next round, until a round leaves nothing behind.
+    /// </summary>
     internal void DestroySceneObjects()
     {
-        // By index: a stopped routine's cleanup may make objects, and those belong to the old scene too.
+        for (var round = 0; MarkSceneRoots(); round++)
+        {
+            if (round == MaxTeardownRounds)
+            {
+                Log.Error("Scene teardown still making objects after " + MaxTeardownRounds + " rounds; the rest are left");
+                break;
+            }
+
+            ProcessDestroys();
+        }
+
+        ProcessDestroys();
+        RunSystems(4);
+    }
+
+    /// <summary>Marks every live root not kept across scene loads; false when there was none.</summary>
+    private bool MarkSceneRoots()
+    {
+        var marked = false;
+
+        // By index: a stopped routine's cleanup may make objects, and those are marked in this round.
         for (var i = 0; i < objects.Count; i++)
         {
             var gameObject = objects[i];
             if (gameObject.IsAlive && gameObject.Transform.Parent is null && !gameObject.Persistent)
             {
                 gameObject.DestroySelf();
+                marked = true;
             }
         }
 
-        ProcessDestroys();
-        for (var s = 0; s < systems.Count; s++)
-        {
-            RunSystem(systems[s], 4);
-        }
+        return marked;
     }
 
     private void DeliverBatch()
     {
-        // A callback's own batch delivers only what it made: objects of this batch still waiting
-        // keep their place, so a creation step that makes objects (a pool preload) never wakes the
-        // rest of a scene before it has finished.
+        // Callbacks may start new batches; those deliver on their own since depth is back to 0. Each
+        // delivers only what it made: objects of this batch still waiting keep their place, so a creation
+        // step that makes objects (a pool preload) never wakes the rest of a scene before it has finished.
         var delivering = touched;
         touched = spareTouchedLists.Count > 0 ? spareTouchedLists.Pop() : new List<GameObject>(16);
         try
@@ -357,11 +388,7 @@ public sealed class World
                     }
                 }
 
-                for (var s = 0; s < systems.Count; s++)
-                {
-                    RunSystem(systems[s], 0);
-                }
-
+                RunSystems(0);
                 Scheduler.AfterFixedStep();
             }
             finally
@@ -422,6 +449,46 @@ public sealed class World
         fixedUpdates.RemoveAll(static b => !b.IsAlive);
         pendingStarts.RemoveAll(static b => !b.IsAlive);
     }
+
+    private void RunSystems(int phase)
+    {
+        systemPasses++;
+        try
+        {
+            for (var s = 0; s < systems.Count; s++)
+            {
+                RunSystem(systems[s], phase);
+            }
+        }
+        finally
+        {
+            systemPasses--;
+            if (systemPasses == 0 && joiningSystems.Count > 0)
+            {
+                for (var i = 0; i < joiningSystems.Count; i++)
+                {
+                    Join(joiningSystems[i]);
+                }
+
+                joiningSystems.Clear();
+            }
+        }
+    }
+
+    /// <summary>Puts a system in its place: by order, then type name, so no scene's asking order matters.</summary>
+    private void Join(WorldSystem system)
+    {
+        var at = systems.Count;
+        while (at > 0 && Before(system, systems[at - 1]))
+        {
+            at--;
+        }
+
+        systems.Insert(at, system);
+    }
+
+    private static bool Before(WorldSystem a, WorldSystem b) =>
+        a.RunOrder != b.RunOrder ? a.RunOrder < b.RunOrder : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName) < 0;
 
     private static void RunSystem(WorldSystem system, int phase)
     {

@@ -2,10 +2,15 @@ namespace Lanekeep.Engine.Core;
 
 /// <summary>
 /// A piece of the engine that runs at fixed points of the frame (physics, tweens, drawing lists).
-/// Made on first <see cref="World.GetSystem{T}"/>, called in the order the systems were made.
+/// Made on first <see cref="World.GetSystem{T}"/>; called by <see cref="RunOrder"/>, then type name,
+/// never by who asked first (see <see cref="World"/>).
 /// </summary>
+[SharedByCopies]
 public abstract class WorldSystem
 {
+    /// <summary>Lower runs first in every phase of the frame; see <see cref="SystemOrder"/>.</summary>
+    public virtual int RunOrder => SystemOrder.Default;
+
     /// <summary>After every component's FixedUpdate, once per fixed step.</summary>
     public virtual void OnFixedStep()
     {

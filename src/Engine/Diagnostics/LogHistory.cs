@@ -1,11 +1,14 @@
 using System.Text;
+using Lanekeep.Engine.Core;
 
 namespace Lanekeep.Engine.Diagnostics;
 
 /// <summary>
 /// The last lines of the log, kept in memory for an in-game console. Lines may come from any
-/// thread. <see cref="Shared"/> is the process's one history, added to the log on first use.
+/// thread. <see cref="Shared"/> is the process's one history, added to the log on first use; a
+/// console and its copies read the same one.
 /// </summary>
+[SharedByCopies]
 public sealed class LogHistory : ILogSink
 {
     public const int DefaultCapacity = 200;

@@ -13,6 +13,8 @@ namespace Lanekeep.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld2D : WorldSystem
 {
+    public override int RunOrder => SystemOrder.Physics;
+
     private readonly List<Collider2D> colliders = new(256);
     private readonly List<Contact> contacts = new(256);
     private readonly Dictionary<long, int> contactIndex = new(256);

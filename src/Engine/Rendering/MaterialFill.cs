@@ -2,7 +2,7 @@ namespace Lanekeep.Engine.Rendering;
 
 /// <summary>
 /// The fill look: each texel's colour moves toward the fill colour by the phase (0 leaves it,
-/// 1 replaces it), its alpha kept. The backend draws the same result in two passes.
+/// 1 replaces it), its alpha kept. The backend draws the same result as two quads in one batch.
 /// </summary>
 public static class MaterialFill
 {

@@ -1,10 +1,13 @@
+using Lanekeep.Engine.Core;
+
 namespace Lanekeep.Engine.Rendering;
 
 /// <summary>
 /// Named float and colour values put on one renderer without touching the shared material.
-/// A renderer copies the block when it is set, so one block can be filled and reused.
+/// A renderer copies the block when it is set, so one block can be filled and reused; a copy of
+/// the renderer gets a block of its own.
 /// </summary>
-public sealed class MaterialPropertyBlock
+public sealed class MaterialPropertyBlock : ICloneAware
 {
     private readonly List<string> floatNames = new();
     private readonly List<float> floatValues = new();
@@ -72,5 +75,12 @@ public sealed class MaterialPropertyBlock
         target.floatValues.AddRange(floatValues);
         target.colorNames.AddRange(colorNames);
         target.colorValues.AddRange(colorValues);
+    }
+
+    object ICloneAware.CloneFor(CloneContext context)
+    {
+        var copy = new MaterialPropertyBlock();
+        CopyTo(copy);
+        return copy;
     }
 }

@@ -11,6 +11,8 @@ namespace Lanekeep.Engine.Rendering;
 /// </summary>
 public sealed class RenderRegistry : WorldSystem
 {
+    public override int RunOrder => SystemOrder.Rendering;
+
     private readonly List<Renderer> live = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> sorted = new();

@@ -1,3 +1,4 @@
+using Lanekeep.Engine.Core;
 using System.Numerics;
 
 namespace Lanekeep.Engine.Rendering;
@@ -6,6 +7,7 @@ namespace Lanekeep.Engine.Rendering;
 /// A rectangle of a texture page with a pivot. The backend owns the pixels; the engine only knows
 /// the page by <see cref="TexturePath"/> and its size, so sprites work headless.
 /// </summary>
+[SharedByCopies]
 public sealed class Sprite
 {
     public Sprite(string name, string texturePath, int x, int y, int width, int height, Vector2? pivot = null, float pixelsPerUnit = 100f)

@@ -1,4 +1,5 @@
 using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Rendering;
 
@@ -8,6 +9,7 @@ namespace Lanekeep.Engine.Skeletal;
 /// A reference to a skeleton file by resource path ("Skeletons/sample_hero"), loaded once on first use
 /// and shared. A file that is missing or has problems is logged (every problem, by file and field) and gives null.
 /// </summary>
+[SharedByCopies]
 public sealed class SkeletonDataAsset
 {
     private static readonly Dictionary<string, SkeletonDataAsset> Shared = new(StringComparer.Ordinal);

@@ -139,10 +139,7 @@ public sealed class EventSystem
             Scroll(pointer.ScrollDelta);
         }
 
-        if (pointer is TestPointer test)
-        {
-            test.ClearEdges();
-        }
+        pointer.EdgesRead();
     }
 
     private void BeginPress()

@@ -20,4 +20,12 @@ public interface IPointerSource
 
     /// <summary>Wheel notches this frame; positive is away from the user (scroll up).</summary>
     float ScrollDelta { get; }
+
+    /// <summary>
+    /// The event system has read this frame. A source that holds its edges (press, release, scroll)
+    /// until they are read clears them here; one that follows the frame's input needs nothing.
+    /// </summary>
+    void EdgesRead()
+    {
+    }
 }

@@ -59,8 +59,8 @@ public sealed class TestPointer : IPointerSource
         return this;
     }
 
-    /// <summary>Called by the event system after it processed a frame.</summary>
-    internal void ClearEdges()
+    /// <summary>Edges last until the event system has read them once.</summary>
+    public void EdgesRead()
     {
         Pressed = false;
         Released = false;

@@ -10,6 +10,8 @@ namespace Lanekeep.Engine.UI;
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
+    public override int RunOrder => SystemOrder.Interface;
+
     private readonly List<Canvas> canvases = new(8);
     private readonly List<ILayoutController> layouts = new(16);
     private readonly List<int> layoutDepths = new(16);

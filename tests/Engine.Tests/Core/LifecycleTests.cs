@@ -263,6 +263,59 @@ public class LifecycleTests
         Assert.Null(World.Current.FindObjectOfType<Recorder>(includeInactive: true));
     }
 
+    [Theory]
+    [InlineData(true)] // attached, then the enemy dies: the effect goes with it, and cannot be moved off
+    [InlineData(false)] // the enemy dies, then the effect is attached: refused, the effect lives on
+    public void An_effect_and_an_enemy_destroyed_in_one_frame_agree_on_alive_destroy_and_parent(bool attachFirst)
+    {
+        var capture = new CaptureLogSink();
+        Log.SetSinks(capture);
+        try
+        {
+            var enemy = new GameObject("enemy");
+            var effect = new GameObject("effect");
+            var pool = new GameObject("pool");
+            Recorder.On(enemy, journal);
+            Recorder.On(effect, journal);
+            host.Step();
+            journal.Clear();
+
+            if (attachFirst)
+            {
+                effect.Transform.SetParent(enemy.Transform);
+                GameObject.Destroy(enemy);
+                effect.Transform.SetParent(pool.Transform);
+            }
+            else
+            {
+                GameObject.Destroy(enemy);
+                effect.Transform.SetParent(enemy.Transform);
+            }
+
+            Assert.Equal(!attachFirst, effect.IsAlive);
+            Assert.Same(attachFirst ? enemy.Transform : null, effect.Transform.Parent);
+            Assert.True(capture.Contains("effect"), "the refused move is logged");
+            host.Step();
+
+            var last = new List<string> { "enemy.OnDisable(ancestor)", "enemy.OnDestroy" };
+            if (attachFirst)
+            {
+                last.AddRange(new[] { "effect.OnDisable(ancestor)", "effect.OnDestroy" });
+            }
+
+            Assert.Equal(last, journal.Where(j => !j.EndsWith("Update", StringComparison.Ordinal)));
+            Assert.Equal(!attachFirst, effect.IsAlive);
+            Assert.Equal(!attachFirst, effect.ActiveInHierarchy);
+            Assert.Null(effect.Transform.Parent);
+            Assert.Equal(0, pool.Transform.ChildCount);
+            Assert.Equal(attachFirst ? null : effect, host.World.Find("effect"));
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public Action? Tick;

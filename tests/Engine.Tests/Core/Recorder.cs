@@ -11,6 +11,7 @@ public class Recorder : Behaviour
     public Action<Recorder>? OnEnableDo;
     public Action<Recorder>? OnDisableDo;
     public Action<Recorder>? OnUpdateDo;
+    public Action<Recorder>? OnDestroyDo;
 
     protected override void Awake()
     {
@@ -40,7 +41,11 @@ public class Recorder : Behaviour
         OnDisableDo?.Invoke(this);
     }
 
-    protected override void OnDestroy() => Journal.Add(Name + ".OnDestroy");
+    protected override void OnDestroy()
+    {
+        Journal.Add(Name + ".OnDestroy");
+        OnDestroyDo?.Invoke(this);
+    }
 
     public static Recorder On(GameObject gameObject, List<string> journal)
     {

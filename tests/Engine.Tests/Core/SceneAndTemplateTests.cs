@@ -3,6 +3,8 @@ using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Hosting;
+using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Engine.Tests.Core;
 
@@ -101,6 +103,38 @@ public class SceneAndTemplateTests
         Assert.NotNull(host.World.Find("second-root"));
     }
 
+    [Fact]
+    public void Objects_made_in_OnDisable_and_OnDestroy_during_a_switch_live_and_die_with_the_old_scene()
+    {
+        SceneManager.Register("first", () =>
+        {
+            var leaver = Recorder.On(new GameObject("leaver"), journal);
+            leaver.OnDisableDo = _ => Recorder.On(new GameObject("from-disable"), journal);
+            leaver.OnDestroyDo = _ => Recorder.On(new GameObject("from-destroy"), journal);
+        });
+        SceneManager.Register("second", () => new GameObject("second-root"));
+        SceneManager.BuildScene("first");
+        host.Step();
+        journal.Clear();
+
+        SceneManager.LoadScene("second");
+        host.Step(3);
+
+        Assert.Equal(
+            new[]
+            {
+                "leaver.OnDisable(ancestor)", "from-disable.Awake", "from-disable.OnEnable",
+                "leaver.OnDestroy", "from-destroy.Awake", "from-destroy.OnEnable",
+                "from-disable.OnDisable(ancestor)", "from-disable.OnDestroy",
+                "from-destroy.OnDisable(ancestor)", "from-destroy.OnDestroy",
+            },
+            journal.Where(j => !j.EndsWith("Update", StringComparison.Ordinal)));
+        Assert.Null(host.World.Find("from-disable"));
+        Assert.Null(host.World.Find("from-destroy"));
+        Assert.Null(host.World.FindObjectOfType<Recorder>(includeInactive: true));
+        Assert.NotNull(host.World.Find("second-root"));
+    }
+
     private static IEnumerator<Wait?> MakesAnObjectWhenStopped()
     {
         try
@@ -116,50 +150,181 @@ public class SceneAndTemplateTests
         }
     }
 
-    [Fact]
-    public void Instantiating_a_template_remaps_references_inside_the_copy_and_keeps_outside_ones()
+    /// <summary>
+    /// Each case builds a template, copies it, uses the copy and checks both: references inside the
+    /// copy point at the copy, outside ones stay, and nothing the copy changes shows on the template.
+    /// </summary>
+    private static readonly Dictionary<string, (Func<GameObject> Build, Action<GameObject, GameObject> Check)> Copies = new()
     {
-        var outside = new GameObject("outside").AddComponent<Linker>();
-        Templates.Register("Tests/Linked", () =>
+        ["references inside point at the copy, outside ones stay"] = (
+            () =>
+            {
+                var root = new GameObject("root");
+                var child = new GameObject("child", root.Transform);
+                child.SetActive(false);
+                child.Transform.LocalPosition = new Vector2(2f, 3f);
+                var link = root.AddComponent<Linker>();
+                var childLink = child.AddComponent<Linker>();
+                var outside = Outside();
+                link.Target = childLink;
+                link.Targets = new[] { childLink };
+                link.List = new List<Linker> { childLink, outside };
+                link.ByName = new Dictionary<string, Linker> { ["child"] = childLink, ["outside"] = outside };
+                link.Numbers = new[] { 1, 2 };
+                link.Outside = outside;
+                childLink.Target = link;
+                return root;
+            },
+            (source, copy) =>
+            {
+                var link = copy.GetComponent<Linker>()!;
+                var childLink = copy.Transform.GetChild(0).GameObject.GetComponent<Linker>()!;
+                var outside = source.GetComponent<Linker>()!.Outside!;
+                Assert.Same(childLink, link.Target);
+                Assert.Same(link, childLink.Target);
+                Assert.Same(childLink, link.Targets![0]);
+                Assert.Equal(new[] { childLink, outside }, link.List);
+                Assert.Same(childLink, link.ByName!["child"]);
+                Assert.Same(outside, link.ByName["outside"]);
+                Assert.Same(outside, link.Outside);
+                link.Numbers![0] = 9;
+                link.ByName.Remove("child");
+                Assert.Equal(1, source.GetComponent<Linker>()!.Numbers![0]);
+                Assert.Equal(2, source.GetComponent<Linker>()!.ByName!.Count);
+                Assert.False(childLink.GameObject.ActiveSelf);
+                Assert.Equal(new Vector2(2f, 3f), childLink.Transform.LocalPosition);
+                Assert.Equal((1, 0, 0), (link.Awakes, childLink.Awakes, source.GetComponent<Linker>()!.Awakes));
+            }),
+        ["a method-group listener acts on the copy"] = (
+            () =>
+            {
+                var root = new GameObject("root");
+                var badge = new GameObject("badge", root.Transform).AddComponent<Linker>();
+                root.AddComponent<Button>().OnClick.AddListener(badge.Hide);
+                return root;
+            },
+            (source, copy) =>
+            {
+                copy.GetComponent<Button>()!.Press();
+                Assert.False(copy.Transform.GetChild(0).GameObject.ActiveSelf);
+                Assert.True(source.Transform.GetChild(0).GameObject.ActiveSelf);
+            }),
+        ["a lambda listener acts on the copy's objects"] = (
+            () =>
+            {
+                var root = new GameObject("root");
+                var badge = new GameObject("badge", root.Transform);
+                var counter = root.AddComponent<Linker>();
+                var step = 3;
+                root.AddComponent<Button>().OnClick.AddListener(() =>
+                {
+                    badge.SetActive(false);
+                    counter.Awakes += step;
+                });
+                return root;
+            },
+            (source, copy) =>
+            {
+                copy.GetComponent<Button>()!.Press();
+                Assert.False(copy.Transform.GetChild(0).GameObject.ActiveSelf);
+                Assert.Equal(1 + 3, copy.GetComponent<Linker>()!.Awakes);
+                Assert.True(source.Transform.GetChild(0).GameObject.ActiveSelf);
+                Assert.Equal(0, source.GetComponent<Linker>()!.Awakes);
+            }),
+        ["a delegate field, method group or nested lambda, acts on the copy"] = (
+            () =>
+            {
+                var root = new GameObject("root");
+                var link = root.AddComponent<Linker>();
+                var child = new GameObject("child", root.Transform);
+                var outer = 1;
+                link.Callback = link.Ping;
+                link.Callback += () =>
+                {
+                    var inner = 2;
+                    Action hide = () => child.SetActive(outer + inner != 3);
+                    hide();
+                };
+                return root;
+            },
+            (source, copy) =>
+            {
+                var link = copy.GetComponent<Linker>()!;
+                link.Callback!();
+                Assert.Equal(1, link.Pings);
+                Assert.False(copy.Transform.GetChild(0).GameObject.ActiveSelf);
+                Assert.True(source.Transform.GetChild(0).GameObject.ActiveSelf);
+                Assert.Equal(0, source.GetComponent<Linker>()!.Pings);
+            }),
+        ["a text label's text is the copy's own"] = (
+            () =>
+            {
+                var label = new GameObject("number").AddComponent<TextLabel>();
+                label.SetText(100);
+                return label.GameObject;
+            },
+            (source, copy) =>
+            {
+                copy.GetComponent<TextLabel>()!.SetText(300);
+                Assert.Equal("300", copy.GetComponent<TextLabel>()!.Text);
+                Assert.Equal("100", source.GetComponent<TextLabel>()!.Text);
+            }),
+        ["a renderer's flash is the copy's own"] = (
+            () => new GameObject("enemy").AddComponent<SpriteRenderer>().GameObject,
+            (source, copy) =>
+            {
+                var block = new MaterialPropertyBlock();
+                block.SetFloat(MaterialFill.FillPhase, 0.7f);
+                copy.GetComponent<SpriteRenderer>()!.SetPropertyBlock(block);
+                var seen = new MaterialPropertyBlock();
+                source.GetComponent<SpriteRenderer>()!.GetPropertyBlock(seen);
+                Assert.False(seen.HasFloat(MaterialFill.FillPhase));
+                Assert.Equal(0f, source.GetComponent<SpriteRenderer>()!.FillPhase);
+                Assert.Equal(0.7f, copy.GetComponent<SpriteRenderer>()!.FillPhase);
+            }),
+        ["an open dropdown's copy chooses on the copy"] = (
+            () =>
+            {
+                var canvas = Canvas.CreateRoot("menu", 0, "Default");
+                var dropdown = UiFactory.Dropdown(canvas.Transform, "levels", new Vector2(200f, 40f), new[] { "Lv1", "Lv2", "Lv3" });
+                dropdown.Show();
+                return canvas.GameObject;
+            },
+            (source, copy) =>
+            {
+                var dropdown = copy.GetComponentInChildren<Dropdown>()!;
+                var items = new List<Button>();
+                dropdown.Template!.GetComponentsInChildren(items);
+                items[^1].Press();
+                Assert.Equal(2, dropdown.Value);
+                Assert.Equal("Lv3", dropdown.CaptionText!.Text);
+                Assert.Equal(0, source.GetComponentInChildren<Dropdown>()!.Value);
+            }),
+    };
+
+    public static TheoryData<string> CopyCases => new(Copies.Keys);
+
+    [Theory]
+    [MemberData(nameof(CopyCases))]
+    public void A_copy_acts_on_its_own_objects_and_leaves_the_source_unchanged(string name)
+    {
+        var (build, check) = Copies[name];
+        if (name.Contains("dropdown", StringComparison.Ordinal))
         {
-            var root = new GameObject("root");
-            var child = new GameObject("child", root.Transform);
-            child.SetActive(false);
-            var link = root.AddComponent<Linker>();
-            var childLink = child.AddComponent<Linker>();
-            link.Target = childLink;
-            link.Targets = new[] { childLink };
-            link.List = new List<Linker> { childLink, outside };
-            link.Numbers = new[] { 1, 2 };
-            link.Callback = link.Ping;
-            link.Outside = outside;
-            childLink.Target = link;
-            child.Transform.LocalPosition = new Vector2(2f, 3f);
-            return root;
-        });
+            // The dropdown wires its items when it opens: copy a live one.
+            host.World.GetSystem<UiSystem>();
+            var live = build();
+            check(live, GameObject.Instantiate(live));
+            return;
+        }
 
-        var template = Resources.LoadTemplate("Tests/Linked")!;
+        Templates.Register("Tests/Copy", build);
+        var template = Resources.LoadTemplate("Tests/Copy")!;
         Assert.True(template.IsTemplate);
-        var copy = GameObject.Instantiate(template);
-        var link = copy.GetComponent<Linker>()!;
-        var childLink = copy.GetComponentInChildren<Linker>(includeInactive: true) == link
-            ? copy.Transform.GetChild(0).GameObject.GetComponent<Linker>()!
-            : null!;
-
-        Assert.NotSame(template.GetComponent<Linker>(), link);
-        Assert.Same(childLink, link.Target);
-        Assert.Same(link, childLink.Target);
-        Assert.Same(childLink, link.Targets![0]);
-        Assert.Equal(new[] { childLink, outside }, link.List);
-        Assert.NotSame(template.GetComponent<Linker>()!.Numbers, link.Numbers);
-        Assert.Same(outside, link.Outside);
-        Assert.Same(link, link.Callback!.Target);
-        Assert.False(childLink.GameObject.ActiveSelf);
-        Assert.Equal(new Vector2(2f, 3f), childLink.Transform.LocalPosition);
-        Assert.Equal(1, link.Awakes);
-        Assert.Equal(0, childLink.Awakes);
-        Assert.Equal(0, template.GetComponent<Linker>()!.Awakes);
+        check(template, GameObject.Instantiate(template));
     }
+
+    private static Linker Outside() => new GameObject("outside").AddComponent<Linker>();
 
     [Fact]
     public void Instantiating_a_live_component_returns_the_copy_of_that_component()
@@ -204,14 +369,16 @@ public class SceneAndTemplateTests
         public Linker? Target;
         public Linker[]? Targets;
         public List<Linker>? List;
+        public Dictionary<string, Linker>? ByName;
         public int[]? Numbers;
         public Action? Callback;
         public Linker? Outside;
         public int Awakes;
+        public int Pings;
 
-        public void Ping()
-        {
-        }
+        public void Ping() => Pings++;
+
+        public void Hide() => GameObject.SetActive(false);
 
         protected override void Awake() => Awakes++;
     }

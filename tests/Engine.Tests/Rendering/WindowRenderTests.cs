@@ -2,9 +2,7 @@ using System.Numerics;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
-using Lanekeep.Engine.MonoGame;
 using Lanekeep.Engine.Rendering;
-using StbImageSharp;
 
 namespace Lanekeep.Engine.Tests.Rendering;
 
@@ -47,45 +45,28 @@ public sealed class WindowRenderTests : IDisposable
     [GpuFact]
     public void The_window_draws_sprites_fill_lines_text_particles_and_the_placeholder_into_the_screenshot()
     {
-        _ = new World();
-        var shot = Path.Combine(folder, "shot.png");
-        var options = new HostOptions
-        {
-            Frames = 3,
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ScreenshotPath = shot,
-            ContentRoot = folder,
-            Start = BuildScene,
-        };
-
-        using (var host = new GameHost(options))
-        {
-            host.Run();
-        }
-
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var shot = WindowScreenshot.Take("render", BuildScene, null, contentRoot: folder);
+        Assert.Equal((1280, 720), shot.Size);
 
         // World (x, y) maps to screen (640 + 72x, 360 - 72y) with the camera's 5-unit half height.
-        AssertPixel(image, 20, 20, (0, 0, 255), "background");
-        AssertPixel(image, 208, 216, (255, 0, 0), "red sprite");
-        AssertPixel(image, 424, 216, (0, 255, 0), "red sprite under a full green fill");
-        AssertPixel(image, 640, 216, (128, 0, 127), "half-alpha red over blue: premultiplied once");
-        AssertPixel(image, 640, 504, (255, 255, 255), "line");
-        AssertPixel(image, 640, 648, (255, 255, 0), "particles");
-        Assert.True(CountBright(image, 820, 180, 220, 72) > 200, "the label draws white text");
+        shot.AssertNear(20, 20, (0, 0, 255), "background");
+        shot.AssertNear(208, 216, (255, 0, 0), "red sprite");
+        shot.AssertNear(424, 216, (0, 255, 0), "red sprite under a full green fill");
+        shot.AssertNear(640, 216, (128, 0, 127), "half-alpha red over blue: premultiplied once");
+        shot.AssertNear(640, 504, (255, 255, 255), "line");
+        shot.AssertNear(640, 648, (255, 255, 0), "particles");
+        Assert.True(shot.Count(820, 180, 1040, 252, static c => c.R > 200 && c.G > 200 && c.B > 200) > 200, "the label draws white text");
 
         // The overlay: a nine-slice panel 300x200 at (900, 400), its left half covered in red through a clip.
-        AssertPixel(image, 1000, 500, (255, 0, 0), "clipped red over the panel");
-        AssertPixel(image, 1060, 420, (255, 0, 0), "red stops at the clip's edge, not before");
-        AssertPixel(image, 1150, 500, (220, 220, 230), "panel inside, right of the clip");
-        AssertPixel(image, 1196, 500, (40, 40, 60), "panel border keeps its 8 pixels");
-        AssertPixel(image, 1150, 404, (40, 40, 60), "top border");
-        AssertPixel(image, 1150, 412, (220, 220, 230), "inside just below the top border");
-        AssertPixel(image, 1150, 604, (0, 0, 255), "below the panel");
+        shot.AssertNear(1000, 500, (255, 0, 0), "clipped red over the panel");
+        shot.AssertNear(1060, 420, (255, 0, 0), "red stops at the clip's edge, not before");
+        shot.AssertNear(1150, 500, (220, 220, 230), "panel inside, right of the clip");
+        shot.AssertNear(1196, 500, (40, 40, 60), "panel border keeps its 8 pixels");
+        shot.AssertNear(1150, 404, (40, 40, 60), "top border");
+        shot.AssertNear(1150, 412, (220, 220, 230), "inside just below the top border");
+        shot.AssertNear(1150, 604, (0, 0, 255), "below the panel");
 
-        var placeholder = Pixel(image, 424, 612);
+        var placeholder = shot.At(424, 612);
         Assert.True(placeholder == (255, 0, 255) || placeholder == (0, 0, 0), "placeholder checker, got " + placeholder);
         Assert.Equal(1, log.Lines.Count(l => l.Message.Contains("Sprites/missing", StringComparison.Ordinal)));
     }
@@ -133,38 +114,6 @@ public sealed class WindowRenderTests : IDisposable
         r.Sprite = Sprites.Load(path);
         r.Color = color;
         return r;
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        var i = ((y * image.Width) + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
-    private static void AssertPixel(ImageResult image, int x, int y, (int R, int G, int B) expected, string what)
-    {
-        var got = Pixel(image, x, y);
-        Assert.True(
-            Math.Abs(got.R - expected.R) <= 3 && Math.Abs(got.G - expected.G) <= 3 && Math.Abs(got.B - expected.B) <= 3,
-            what + ": expected " + expected + " at (" + x + ", " + y + "), got " + got);
-    }
-
-    private static int CountBright(ImageResult image, int left, int top, int width, int height)
-    {
-        var n = 0;
-        for (var y = top; y < top + height; y++)
-        {
-            for (var x = left; x < left + width; x++)
-            {
-                var (r, g, b) = Pixel(image, x, y);
-                if (r > 200 && g > 200 && b > 200)
-                {
-                    n++;
-                }
-            }
-        }
-
-        return n;
     }
 
     private sealed class PanelOverlay : IOverlayDrawer

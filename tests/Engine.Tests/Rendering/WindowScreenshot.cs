@@ -13,9 +13,19 @@ public sealed class WindowScreenshot
 {
     private readonly ImageResult image;
 
-    private WindowScreenshot(ImageResult image) => this.image = image;
+    private WindowScreenshot(ImageResult image, int drawCalls)
+    {
+        this.image = image;
+        DrawCalls = drawCalls;
+    }
 
-    public static WindowScreenshot Take(string name, Action start, ITestOutputHelper output, int frames = 3)
+    public (int Width, int Height) Size => (image.Width, image.Height);
+
+    /// <summary>Draw calls of the last frame, every flush counted.</summary>
+    public int DrawCalls { get; }
+
+    /// <summary>The shipped content unless <paramref name="contentRoot"/> names a folder of the test's own.</summary>
+    public static WindowScreenshot Take(string name, Action start, ITestOutputHelper? output, int frames = 3, string? contentRoot = null)
     {
         var shot = Path.Combine(Path.GetTempPath(), "lanekeep-" + name + "-" + Environment.ProcessId + ".png");
         _ = new World();
@@ -25,23 +35,34 @@ public sealed class WindowScreenshot
             FixedFrameTime = true,
             Unthrottled = true,
             ScreenshotPath = shot,
-            ContentRoot = TestImages.RepositoryContent(),
+            ContentRoot = contentRoot ?? TestImages.RepositoryContent(),
             Start = start,
         };
 
+        int drawCalls;
         using (var host = new GameHost(options))
         {
             host.Run();
+            drawCalls = host.LastDrawCalls;
         }
 
-        output.WriteLine("screenshot: " + shot);
-        return new WindowScreenshot(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha));
+        output?.WriteLine("screenshot: " + shot);
+        return new WindowScreenshot(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), drawCalls);
     }
 
     public (int R, int G, int B) At(int x, int y)
     {
         var i = ((y * image.Width) + x) * 4;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    /// <summary>Within 3 of the expected value in each channel: 8-bit rounding of a premultiplied blend.</summary>
+    public void AssertNear(int x, int y, (int R, int G, int B) expected, string what)
+    {
+        var got = At(x, y);
+        Assert.True(
+            Math.Abs(got.R - expected.R) <= 3 && Math.Abs(got.G - expected.G) <= 3 && Math.Abs(got.B - expected.B) <= 3,
+            what + ": expected " + expected + " at (" + x + ", " + y + "), got " + got);
     }
 
     /// <summary>How many pixels of the rectangle [x0, x1) x [y0, y1) match.</summary>

@@ -45,8 +45,9 @@ public sealed class ContentRootScope : IDisposable
 
     /// <summary>
     /// Writes the main asset; the shipped localization table, the shipped pictures and sounds it
-    /// names and the sound manager's clips come along, so a scratch content holding the asset is
-    /// whole apart from what a test breaks.
+    /// names, the sound manager's clips and the shipped rigs come along, so a scratch content holding
+    /// the asset is whole apart from what a test breaks. The rigs are copies a test may change; their
+    /// part pictures are a link to the shipped ones.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -66,6 +67,24 @@ public sealed class ContentRootScope : IDisposable
         foreach (var clip in MusicDB.ClipNames)
         {
             CopyShipped(MusicDB.PathOf(clip) + ".wav");
+        }
+
+        var skeletons = Path.Combine(Root, "Skeletons");
+        Directory.CreateDirectory(skeletons);
+        foreach (var rig in Directory.GetFiles(Path.Combine(ShippedRoot, "Skeletons"), "*.json"))
+        {
+            var copy = Path.Combine(skeletons, Path.GetFileName(rig));
+            if (!File.Exists(copy))
+            {
+                File.Copy(rig, copy);
+            }
+        }
+
+        var parts = Path.Combine(Root, "Sprites", "Skeletons");
+        if (!Directory.Exists(parts))
+        {
+            Directory.CreateDirectory(Path.Combine(Root, "Sprites"));
+            Directory.CreateSymbolicLink(parts, Path.Combine(ShippedRoot, "Sprites", "Skeletons"));
         }
     }
 

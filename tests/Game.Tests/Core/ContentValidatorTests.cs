@@ -24,7 +24,7 @@ public sealed class ContentValidatorTests
         ["negative hero id"] = (a => Hero(a, 6)["ID"] = -1, "HeroDatas[6].ID"),
         ["B hero in the A block"] = (a => Swap(a["HeroDatas"]!.AsArray(), 0, 10), "HeroDatas[0].HeroLevelDatas[0].rankName"),
         ["S hero count disagrees"] = (a => a["totalHeroS"] = 5, "totalHeroS"),
-        ["no S heroes after the blocks"] = (a => { a["HeroDatas"]!.AsArray().RemoveRange(13, 3); a["totalHeroS"] = 0; }, "HeroDatas"),
+        ["no S heroes after the blocks"] = (a => { var heroes = a["HeroDatas"]!.AsArray(); heroes.RemoveRange(13, heroes.Count - 13); a["totalHeroS"] = 0; }, "HeroDatas"),
         ["enumeration number that does not exist"] = (a => Hero(a, 2)["heroClass"] = 9, "HeroDatas[2].heroClass"),
         ["misspelt field"] = (a => Hero(a, 0)["Atack"] = 5, "HeroDatas[0].Atack"),
         ["text where a number belongs"] = (a => a["Level_Per_Chap"] = "twenty", "Level_Per_Chap"),
@@ -185,11 +185,9 @@ public sealed class ContentValidatorTests
     public void Resource_paths_that_exist_pass_and_pending_kinds_are_kept_as_names()
     {
         using var content = ContentRootScope.Scratch();
-        content.WriteFile("Sprites/Heroes/aria.png", "png");
         content.WriteFile("Data/Texts.csv", "key,eng,vi");
         content.WriteFile("Sounds/Heroes/aria.wav", "wav");
         var asset = ContentRootScope.ShippedAsset();
-        Hero(asset, 0)["HeroView"] = "Sprites/Heroes/aria";
         asset["LangData"] = "Data/Texts";
         Hero(asset, 0)["SFX_Attack"] = "Sounds/Heroes/aria";
         Hero(asset, 0)["bullet_object"] = Lanekeep.Battle.BattleTemplates.Hero;
@@ -197,11 +195,124 @@ public sealed class ContentValidatorTests
 
         var result = GameDataLoader.Load(GameData.ResourcePath);
         Assert.Empty(result.Problems);
+        Assert.Equal("Sounds/Heroes/aria", result.Data!.HeroDatas[0].SFX_Attack);
         Assert.True(ContentValidator.IsChecked(ResourceKind.Sprite));
-        Assert.False(ContentValidator.IsChecked(ResourceKind.Skeleton));
+        Assert.True(ContentValidator.IsChecked(ResourceKind.Skeleton));
         Assert.True(ContentValidator.IsChecked(ResourceKind.Template));
         Assert.True(ContentValidator.IsChecked(ResourceKind.Sound));
+        Assert.False(ContentValidator.IsChecked(ResourceKind.Script));
     }
+
+    /// <summary>
+    /// What the rigs must give the records: each case breaks the shipped asset or a copy of its rig, and the
+    /// problem must name the record's field and say what the skeleton lacks.
+    /// </summary>
+    public static TheoryData<string, string, string, string> BrokenRigs => new()
+    {
+        // case, rig file and the names renamed in it (each everywhere, so the rig still loads), asset change, field named
+        { "no such skeleton", "", "HeroDatas[0].SpineData=Skeletons/nobody", "HeroDatas[0].SpineData" },
+        { "missing transformed skin", "", "HeroDatas[13].SpineSkinChao=nobody_chao", "HeroDatas[13].SpineSkinChao" },
+        { "missing normal skin", "", "HeroDatas[2].SpineSkinNormal=nobody", "HeroDatas[2].SpineSkinNormal" },
+        { "rig without the animation the battle plays", "hero_ranger|\"dead\"", "", "HeroDatas[0].SpineData" },
+        { "attack without its event", "hero_mage|\"name\": \"attack\"|\"attack\",\n    \"skill\"", "", "HeroDatas[3].SpineData" },
+        { "rig without an effect bone", "hero_priest|\"skill fx\"", "", "HeroDatas[2].SpineData" },
+        { "sprite path that does not resolve", "", "HeroDatas[4].HeroView=Sprites/Heroes/nobody", "HeroDatas[4].HeroView" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenRigs))]
+    public void A_rig_that_lacks_what_a_record_names_is_refused_naming_the_field(string @case, string cut, string change, string field)
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset();
+        if (change.Length > 0)
+        {
+            var (path, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
+            var hero = Hero(asset, int.Parse(path[(path.IndexOf('[') + 1)..path.IndexOf(']')]));
+            hero[path[(path.IndexOf('.') + 1)..]] = value;
+        }
+
+        content.WriteAsset(asset);
+        if (cut.Length > 0)
+        {
+            var parts = cut.Split('|');
+            var file = Path.Combine(content.Root, "Skeletons", parts[0] + ".json");
+            var json = System.IO.File.ReadAllText(file);
+            foreach (var text in parts[1..])
+            {
+                Assert.True(json.Contains(text, StringComparison.Ordinal), @case + ": the rig has no " + text);
+                var renamed = text[..(text.LastIndexOf(':') + 1)] + text[(text.LastIndexOf(':') + 1)..].Insert(text[(text.LastIndexOf(':') + 1)..].IndexOf('"') + 1, "x");
+                json = json.Replace(text, renamed, StringComparison.Ordinal);
+            }
+
+            System.IO.File.WriteAllText(file, json);
+        }
+
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+
+        Assert.Null(result.Data);
+        Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
+    }
+
+    /// <summary>An enemy record in the shipped gunner rig: a chapter skin, and a level band taking its gun from the "guns" skin.</summary>
+    private static JsonObject Gunner() => new()
+    {
+        ["ID"] = 0,
+        ["skillData"] = new JsonObject { ["skillType"] = 0 },
+        ["skinDatas"] = new JsonArray(new JsonObject
+        {
+            ["SpineData"] = "Skeletons/enemy_gunner",
+            ["SpineSkin"] = "chapter1",
+            ["SpineSkillLevelsStartLoad"] = new JsonArray(1),
+            ["SpineLevelDatas"] = new JsonArray(new JsonObject
+            {
+                ["SpineSkin"] = "chapter2",
+                ["SpineSkinRandom"] = new JsonArray("chapter2", "chapter3"),
+                ["AttachmentOnOtherSkin"] = true,
+                ["SpineSkinToGetAttachment"] = "guns",
+                ["slotGun1"] = "weapon",
+                ["templateAttachmentGun1"] = "gun",
+                ["SpriteGun1"] = new JsonArray("Sprites/Enemies/Guns/musket"),
+            }),
+        }),
+    };
+
+    public static TheoryData<string, Action<JsonObject>, string?> EnemyRigCases => new()
+    {
+        { "the shipped gunner as it is", _ => { }, null },
+        { "a chapter skin the rig lacks", e => Skin(e)["SpineSkin"] = "chapter4", "EnemyRootDatas[0].skinDatas[0].SpineSkin" },
+        { "a random band skin the rig lacks", e => Band(e)["SpineSkinRandom"]![1] = "chapter9", "EnemyRootDatas[0].skinDatas[0].SpineLevelDatas[0].SpineSkinRandom[1]" },
+        { "a gun slot the rig lacks", e => Band(e)["slotGun1"] = "hand", "EnemyRootDatas[0].skinDatas[0].SpineLevelDatas[0].slotGun1" },
+        { "a gun template the other skin lacks", e => Band(e)["templateAttachmentGun1"] = "cannon", "EnemyRootDatas[0].skinDatas[0].SpineLevelDatas[0].slotGun1" },
+        { "a rig that cannot walk or attack", e => Skin(e)["SpineData"] = "Skeletons/castle", "EnemyRootDatas[0].skinDatas[0].SpineData" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EnemyRigCases))]
+    public void An_enemy_record_is_held_to_its_rig_skins_and_gun_slots(string @case, Action<JsonObject> change, string? field)
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset();
+        var enemy = Gunner();
+        change(enemy);
+        asset["EnemyRootDatas"] = new JsonArray(enemy);
+        content.WriteAsset(asset);
+
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+
+        if (field == null)
+        {
+            Assert.True(result.Problems.Count == 0, @case + ": " + string.Join("; ", result.Problems));
+        }
+        else
+        {
+            Assert.True(result.Problems.Any(p => p.File == File && p.Field == field), @case + ": " + string.Join("; ", result.Problems));
+        }
+    }
+
+    private static JsonObject Skin(JsonObject enemy) => enemy["skinDatas"]![0]!.AsObject();
+
+    private static JsonObject Band(JsonObject enemy) => Skin(enemy)["SpineLevelDatas"]![0]!.AsObject();
 
     [Fact]
     public void Item_hero_references_resolve_to_the_hero_record()

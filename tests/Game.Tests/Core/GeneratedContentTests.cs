@@ -1,6 +1,7 @@
 using Lanekeep.ContentGen;
 using Lanekeep.Core;
 using Lanekeep.SoundGen;
+using Lanekeep.Tools.ArtGen;
 using Lanekeep.WaveGen;
 
 namespace Lanekeep.Game.Tests.Core;
@@ -38,6 +39,17 @@ public sealed class GeneratedContentTests
         var names = generated.Select(a => a.FileName).ToHashSet(StringComparer.Ordinal);
         var stale = Directory.GetFiles(folder, "Lv*.json").Select(Path.GetFileName).Where(n => !names.Contains(n!)).ToArray();
         Assert.True(stale.Length == 0, "wave assets the table does not have: " + string.Join(", ", stale));
+    }
+
+    /// <summary>
+    /// Rigs, part pictures, hero pictures, battlefield pictures and effect presets: texts exactly, pictures by
+    /// their pixels within a small tolerance (another CPU may round anti-aliased edges differently).
+    /// </summary>
+    [Fact]
+    public void The_art_is_what_ArtGen_draws_and_nothing_stale_is_left()
+    {
+        var problems = ArtGenerator.Build().Compare(Path.Combine(RepositoryRoot, "content"));
+        Assert.True(problems.Count == 0, "run dotnet run --project tools/ArtGen:\n" + string.Join("\n", problems.Take(20)));
     }
 
     [Fact]

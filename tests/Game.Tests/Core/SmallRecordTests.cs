@@ -77,16 +77,18 @@ public sealed class SmallRecordTests : IDisposable
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => JsonHelper.FromJson<LevelsSelectSaveData>("not json"));
     }
 
-    [Fact]
-    public void Store_product_sale_twin_and_remote_keys()
+    [Theory]
+    [InlineData(0, ProductType.Consumable)]
+    [InlineData(1, ProductType.NonConsumable)]
+    [InlineData(2, ProductType.Subscription)]
+    public void A_store_product_reads_its_kind_by_number_and_names_its_sale_twin(int authored, ProductType kind)
     {
-        var product = new IAPObject("pack_starter", ProductType.Consumable);
+        var product = System.Text.Json.JsonSerializer.Deserialize<IAPObject>(
+            "{\"IAPID\":\"pack_starter\",\"IAPproductType\":" + authored + "}", ContentJson.Options)!;
+
+        Assert.Equal(kind, product.IAPproductType);
         Assert.Equal("pack_startersale", product.IAPIDSale);
-        Assert.Equal(2, (int)ProductType.Subscription);
-        Assert.Equal("PercentHPWhenContinue", FirebaseConfigKey.PercentHPWhenContinue);
-        Assert.Equal("DiamondWhenContinue", FirebaseConfigKey.DiamondWhenContinue);
-        Assert.Equal("UndeadTimeWhenContinue", FirebaseConfigKey.UndeadTimeWhenContinue);
-        Assert.Equal("SaleData", FirebaseConfigKey.SaleData);
+        Assert.Equal(kind, product.Clone().IAPproductType);
     }
 
     [Theory]

@@ -21,31 +21,35 @@ public sealed class YieldersTests
     }
 
     [Fact]
-    public void Routines_sharing_one_wait_each_keep_their_own_timing_on_scaled_time()
+    public void Routines_that_wait_again_and_again_make_no_garbage()
     {
         var host = new HeadlessHost(0.1f);
         var runner = new GameObject("runner").AddComponent<Runner>();
-        var log = new List<string>();
+        var log = new List<string>(64);
+        for (var i = 0; i < 20; i++)
+        {
+            runner.StartRoutine(Waiter("tick", log, loops: 1000));
+        }
 
-        runner.StartRoutine(Waiter("early", log));
-        host.Step(3);
-        runner.StartRoutine(Waiter("late", log));
-        host.Step(4);
-        Assert.Equal(new[] { "early" }, log);
+        host.Step(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Time.TimeScale = 0f;
-        host.Step(20);
-        Assert.Equal(new[] { "early" }, log);
-
-        Time.TimeScale = 1f;
-        host.Step(3);
-        Assert.Equal(new[] { "early", "late" }, log);
+        Assert.True(log.Count > 0);
+        Assert.Equal(0, made);
     }
 
-    private static IEnumerator<Wait?> Waiter(string name, List<string> log)
+    private static IEnumerator<Wait?> Waiter(string name, List<string> log, int loops)
     {
-        yield return Yielders.Get(0.5f);
-        log.Add(name);
+        for (var i = 0; i < loops; i++)
+        {
+            yield return Yielders.Get(0.5f);
+            if (log.Count < log.Capacity)
+            {
+                log.Add(name);
+            }
+        }
     }
 
     private sealed class Runner : Behaviour

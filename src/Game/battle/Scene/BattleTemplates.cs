@@ -53,7 +53,7 @@ public static class BattleTemplates
     {
         var hero = new GameObject("Hero") { Tag = GameConst.GameTag.HERO, Layer = GameConst.GameLayer.HERO };
         hero.AddComponent<SpriteRenderer>();
-        var view = UnitView(hero, HeroAnimations);
+        var view = UnitView(hero);
         var unit = hero.AddComponent<BaseHeroController>();
         unit.AnimController = view;
         return hero;
@@ -63,7 +63,7 @@ public static class BattleTemplates
     {
         var enemy = new GameObject("Enemy") { Tag = GameConst.GameTag.ENEMY, Layer = GameConst.GameLayer.ENEMY };
         enemy.AddComponent<SpriteRenderer>();
-        var view = UnitView(enemy, EnemyAnimations);
+        var view = UnitView(enemy);
         enemy.AddComponent<BaseWeaponController>();
         var box = enemy.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
@@ -76,27 +76,22 @@ public static class BattleTemplates
         return enemy;
     }
 
-    /// <summary>The animation and event names a unit template's view plays: idle, move, attack, skill, pre-skill, dead, attack event, skill event.</summary>
-    public static readonly UnitAnimationNames HeroAnimations = new("idle", "walk", "attack", "skill", "", "die", "attack", "skill");
-
-    public static readonly UnitAnimationNames EnemyAnimations = new("idle", "walk", "attack", "", "", "die", "attack", "");
-
-    // The skeleton comes from the unit's record when the unit is set up.
-    private static SpineAnimationController UnitView(GameObject unit, UnitAnimationNames names)
+    // The skeleton comes from the unit's record when the unit is set up; the names are the ones every unit rig carries.
+    private static SpineAnimationController UnitView(GameObject unit)
     {
         var skeleton = unit.AddComponent<SkeletonAnimation>();
         unit.AddComponent<SkeletonRenderer>();
         var view = unit.AddComponent<SpineAnimationController>();
         view.skeletonAnim = skeleton;
         view.AutoChangeAnim = true;
-        view.AnimIdle = names.Idle;
-        view.AnimMove = names.Move;
-        view.AnimAttack = names.Attack;
-        view.AnimSkill = names.Skill;
-        view.AnimPreSkill = names.PreSkill;
-        view.AnimDead = names.Dead;
-        view.attackEvent = names.AttackEvent;
-        view.skillEvent = names.SkillEvent;
+        view.AnimIdle = UnitRig.Idle;
+        view.AnimMove = UnitRig.Move;
+        view.AnimAttack = UnitRig.Attack;
+        view.AnimSkill = UnitRig.Skill;
+        view.AnimPreSkill = UnitRig.PreSkill;
+        view.AnimDead = UnitRig.Dead;
+        view.attackEvent = UnitRig.AttackEvent;
+        view.skillEvent = UnitRig.SkillEvent;
         return view;
     }
 }

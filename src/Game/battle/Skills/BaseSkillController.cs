@@ -8,7 +8,7 @@ namespace Lanekeep.Battle;
 /// A unit's skill: its gate (full skill points), its active time and the cast. This base keeps the
 /// time and the gate; the controllers of each cast kind add how the skill reaches its targets.
 /// </summary>
-public class BaseSkillController
+public class BaseSkillController : ICloneAware
 {
     public SkillData? skillData;
 
@@ -27,6 +27,14 @@ public class BaseSkillController
     public BaseCharacterController? Parent { get; private set; }
 
     public void setData(SkillData data) => skillData = data;
+
+    /// <summary>A copied unit gets its own controller, working for the copy.</summary>
+    object ICloneAware.CloneFor(CloneContext context)
+    {
+        var copy = (BaseSkillController)MemberwiseClone();
+        copy.Parent = context.Remap(Parent);
+        return copy;
+    }
 
     public virtual void Init(BaseCharacterController parent)
     {

@@ -27,7 +27,8 @@ public class BaseCharacterController : Behaviour
     /// <summary>One entry per live kill stack: its remaining seconds.</summary>
     public List<float> DamageStackTime = new();
 
-    /// <summary>The authored record placed on the unit's template.</summary>
+    /// <summary>The authored record placed on the unit's template; every copy shares it.</summary>
+    [SharedByCopies]
     public CharacterData? DataInput;
 
     public BaseWeaponController? WeaponController;

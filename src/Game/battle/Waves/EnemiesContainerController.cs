@@ -23,6 +23,8 @@ public class EnemiesContainerController : Behaviour
     // Lanes sent without a level record take their authored levels.
     private static readonly LevelData NoOffset = new() { LevelMultiValue = 0 };
 
+    // Handed over by the battle, which keeps it.
+    [SharedByCopies]
     public LevelData? levelData;
 
     /// <summary>Spawning has finished: the story end check is armed.</summary>

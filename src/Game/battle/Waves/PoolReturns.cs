@@ -5,9 +5,10 @@ namespace Lanekeep.Battle;
 
 /// <summary>
 /// Objects waiting to go back to their pool after a delay, counted down on scaled time by their
-/// owner: one list entry per object instead of a routine per death.
+/// owner: one list entry per object instead of a routine per death. A copy of the owner starts with
+/// none: the pending returns are the source's.
 /// </summary>
-public sealed class PoolReturns
+public sealed class PoolReturns : ICloneAware
 {
     private readonly List<Entry> entries = new(64);
 
@@ -42,6 +43,8 @@ public sealed class PoolReturns
     }
 
     public void Clear() => entries.Clear();
+
+    object ICloneAware.CloneFor(CloneContext context) => new PoolReturns();
 
     private struct Entry(GameObject target, float remaining)
     {

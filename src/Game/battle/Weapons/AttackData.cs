@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Lanekeep.Engine.Core;
 
 namespace Lanekeep.Battle;
 
@@ -7,7 +8,7 @@ namespace Lanekeep.Battle;
 /// A unit's attack numbers. Each unit holds two: the values computed at initialisation and the
 /// live values that buffs change and that weapons, bullets and the damage pipeline read.
 /// </summary>
-public sealed class AttackData
+public sealed class AttackData : ICloneAware
 {
     public float AttackDamage;
 
@@ -57,6 +58,9 @@ public sealed class AttackData
         copy.KnockBackValue = 0f;
         return copy;
     }
+
+    // A copied unit keeps every value as it stands, knock-back included: it is the same unit's state.
+    object ICloneAware.CloneFor(CloneContext context) => MemberwiseClone();
 
     public override string ToString()
     {

@@ -28,11 +28,11 @@ public static class ContentValidator
     public const int TeamSlots = 5;
 
     /// <summary>
-    /// Resource kinds whose assets exist and are checked at load. Skeletons and scripted properties
-    /// are kept as paths and checked once their loaders exist.
+    /// Resource kinds whose assets exist and are checked at load. Scripted properties are kept as
+    /// paths and checked once their loader exists.
     /// </summary>
     public static bool IsChecked(ResourceKind kind) =>
-        kind is ResourceKind.Sprite or ResourceKind.Text or ResourceKind.Template or ResourceKind.Sound;
+        kind is ResourceKind.Sprite or ResourceKind.Text or ResourceKind.Skeleton or ResourceKind.Template or ResourceKind.Sound;
 
     /// <summary>
     /// Whether story levels must name an existing wave asset: once the waves folder ships, every
@@ -71,7 +71,7 @@ public static class ContentValidator
         check.LocalizationTable();
         check.SurvivalWaves();
         check.SoundManagerClips();
-        Battle.UnitRigCheck.Check(data, file, problems);
+        new SkeletonCheck(file, problems).Check(data);
     }
 
     /// <summary>Walks the record fields by reflection; runs once per load, so speed does not matter.</summary>
@@ -220,6 +220,7 @@ public static class ContentValidator
                 ResourceKind.Sprite => Resources.Resolve(path, ".png") != null,
                 ResourceKind.Text => Resources.Resolve(path, ".json") != null || Resources.Resolve(path, ".csv") != null ||
                                      Resources.Resolve(path, ".txt") != null,
+                ResourceKind.Skeleton => Resources.Resolve(path, ".json") != null,
                 ResourceKind.Template => GameTemplates.IsKnown(path),
                 ResourceKind.Sound => Resources.Resolve(path, ".wav") != null,
                 _ => true,

@@ -75,7 +75,8 @@ public static class SimplePool
         member.myPool.Despawn(member);
     }
 
-    /// <summary>One template's copies.</summary>
+    /// <summary>One template's copies; every copy belongs to the same pool.</summary>
+    [SharedByCopies]
     public sealed class Pool
     {
         private readonly GameObject prefab;

@@ -1,3 +1,4 @@
+using Lanekeep.Engine.Core;
 using System.Numerics;
 
 namespace Lanekeep.Core;
@@ -5,9 +6,10 @@ namespace Lanekeep.Core;
 /// <summary>
 /// The authored base record of a unit (hero, castle gun, enemy). The authored values are fields;
 /// the stats the battle reads are run-time properties set by <see cref="Init"/> and by buffs.
-/// Every battle unit works on its own <see cref="Clone"/>.
+/// Every battle unit works on its own <see cref="Clone"/>, and a copy of a unit gets a clone of the
+/// unit's copy; the authored record on a template is shared by marking that field.
 /// </summary>
-public class CharacterData
+public class CharacterData : ICloneAware
 {
     [ResourcePath(ResourceKind.Skeleton)]
     public string SpineData = "";
@@ -134,6 +136,8 @@ public class CharacterData
         copy.CopyInlineValues(this);
         return copy;
     }
+
+    object ICloneAware.CloneFor(CloneContext context) => Clone();
 
     /// <summary>Replaces the inline lists and records the shallow copy still shares with the original.</summary>
     protected virtual void CopyInlineValues(CharacterData original)

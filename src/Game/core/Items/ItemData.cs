@@ -1,3 +1,4 @@
+using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Randomness;
 
@@ -5,8 +6,10 @@ namespace Lanekeep.Core;
 
 /// <summary>
 /// One reward or cost item; authored in the shop tables and also made at run time.
-/// <see cref="GetItem"/> adds it to the player's saved stock and announces it.
+/// <see cref="GetItem"/> adds it to the player's saved stock and announces it. Components that show
+/// or drop an item hold the record itself, so their copies share it.
 /// </summary>
+[SharedByCopies]
 public sealed class ItemData
 {
     /// <summary>Every booster type, in the order an all-boosters item grants them.</summary>

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Lanekeep.Engine.Rendering;
+
+namespace Lanekeep.Engine.Skeletal;
+
+/// <summary>
+/// Draws the world skeleton (<see cref="SkeletonAnimation"/>) on the same object: its quads in
+/// slot order, at the skeleton's sorting layer and order, with its fill look ("_FillPhase",
+/// "_FillColor") or this renderer's property block, whichever has a phase.
+/// Add it beside the skeleton component so the world draws it.
+/// </summary>
+public sealed class SkeletonRenderer : Renderer
+{
+    private SkeletonAnimation? skeleton;
+
+    public SkeletonAnimation? Skeleton => skeleton ??= GetComponent<SkeletonAnimation>();
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var quads = Quads();
+            var b = Bounds.Empty;
+            foreach (ref readonly var q in quads)
+            {
+                b = b.Encapsulate(q.TopLeft).Encapsulate(q.TopRight).Encapsulate(q.BottomRight).Encapsulate(q.BottomLeft);
+            }
+
+            return b;
+        }
+    }
+
+    public override void Draw(IDrawContext context, in CameraView view)
+    {
+        var source = Skeleton;
+        if (source == null)
+        {
+            return;
+        }
+
+        var phase = FillPhase > 0f ? FillPhase : Math.Clamp(source.FillPhase, 0f, 1f);
+        var fill = FillPhase > 0f ? FillColor : source.FillColor;
+        var toScreen = view.WorldToScreenMatrix;
+        foreach (ref readonly var q in Quads())
+        {
+            if (q.Sprite == null || q.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var quad = new Quad
+            {
+                P0 = Vector2.Transform(q.TopLeft, toScreen),
+                P1 = Vector2.Transform(q.TopRight, toScreen),
+                P2 = Vector2.Transform(q.BottomRight, toScreen),
+                P3 = Vector2.Transform(q.BottomLeft, toScreen),
+                C0 = q.Color,
+                C1 = q.Color,
+                C2 = q.Color,
+                C3 = q.Color,
+                Uv0 = new Vector2(0f, 0f),
+                Uv1 = new Vector2(1f, 0f),
+                Uv2 = new Vector2(1f, 1f),
+                Uv3 = new Vector2(0f, 1f),
+            };
+            if (phase > 0f)
+            {
+                context.DrawQuad(q.Sprite, quad, phase, fill);
+            }
+            else
+            {
+                context.DrawQuad(q.Sprite, quad);
+            }
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // The skeleton component owns its sorting; follow it before the frame is drawn.
+        if (Skeleton is { } source)
+        {
+            SortingLayerName = source.SortingLayerName;
+            SortingOrder = source.SortingOrder;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        LateUpdate();
+    }
+
+    private ReadOnlySpan<SkeletonQuad> Quads()
+    {
+        var source = Skeleton;
+        return source != null && source.IsActiveAndEnabled ? source.ComputeQuads() : ReadOnlySpan<SkeletonQuad>.Empty;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Lanekeep.Core;
+
+/// <summary>
+/// What every unit rig carries and the battle's animation controllers are set up with: the animation names,
+/// the attack and skill event names, and the bones effects start from. The content check holds the shipped
+/// rigs to them; the art generator writes them.
+/// </summary>
+public static class UnitRig
+{
+    public const string Idle = "idle";
+    public const string Move = "move";
+    public const string Attack = "attack";
+    public const string PreSkill = "preskill";
+    public const string Skill = "skill";
+    public const string Dead = "dead";
+    public const string Hit = "hit";
+    public const string Win = "win";
+
+    public const string AttackEvent = "attack";
+    public const string SkillEvent = "skill";
+
+    public const string AttackFxBone = "attack fx";
+    public const string SkillFxBone = "skill fx";
+}
