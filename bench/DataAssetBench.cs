@@ -18,6 +18,8 @@ public static class DataAssetBench
         watch.Stop();
         Console.WriteLine($"first load and check (cold): {watch.Elapsed.TotalMilliseconds:F1} ms, {first.Problems.Count} problems");
         Measure.Report("load and check (warm)", Measure.Run(() => GameDataLoader.Load(GameData.ResourcePath), 3, 20));
+        var text = Resources.LoadText(GameData.ResourcePath)!;
+        Measure.Report("of which reading the JSON", Measure.Run(() => System.Text.Json.JsonSerializer.Deserialize<GameData>(text, ContentJson.Options), 3, 20));
 
         var data = GameData.Instance;
         GameSave.LastLevelSet(GameMode.Normal, data.Unlock_Stone);

@@ -50,9 +50,9 @@ public static class StartScene
         camera.BackgroundColor = new Color(0.16f, 0.24f, 0.36f);
 
         Sprite("Background", BattleLayout.Backgrounds[0], Vector2.Zero, -100);
-        Sprite("Attack line", BattleLayout.BackgroundFolder + "Line_Attack", new Vector2(BattleLayout.AttackLineX, -4.2f), -90);
-        Sprite("Skill line", BattleLayout.BackgroundFolder + "Line_Skill", new Vector2(BattleLayout.SkillLineX, -4.2f), -90);
-        Sprite("Spawn line", BattleLayout.BackgroundFolder + "Line_Spawn", new Vector2(9.3f, -4.2f), -90);
+        Sprite("Attack line", BattleLayout.BackgroundFolder + "Line_Attack", new Vector2(BattleLayout.AttackLineX, -4.9f), -90);
+        Sprite("Skill line", BattleLayout.BackgroundFolder + "Line_Skill", new Vector2(BattleLayout.SkillLineX, -4.9f), -90);
+        Sprite("Spawn line", BattleLayout.BackgroundFolder + "Line_Spawn", new Vector2(9.3f, -4.9f), -90);
 
         Rig("Castle", "Skeletons/castle", "intact", "idle", new Vector2(BattleLayout.CastleRight, -4.9f), -50);
         var gun = Rig("Castle gun", "Skeletons/castle_gun", "", "idle", new Vector2(-7.75f, 2.0f), -40);
@@ -62,6 +62,7 @@ public static class StartScene
         foreach (var (rig, lane, x, speed) in Enemies)
         {
             var unit = Rig("Enemy " + rig, rig, "chapter1", "move", new Vector2(x, Lanes[lane]), Order(Lanes[lane]));
+            unit.Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
             var walker = unit.GameObject.AddComponent<ShowcaseWalker>();
             walker.Speed = speed;
             walker.MinX = -4.4f;
@@ -73,8 +74,9 @@ public static class StartScene
         {
             var (rig, skin, element) = Heroes[i];
             var stand = new Vector2(BattleLayout.StandX, Lanes[i]);
-            Sprite("Stand " + i, BattleLayout.Stand, stand - new Vector2(0f, 0.5f), Order(Lanes[i]) - 1);
+            Sprite("Stand " + i, BattleLayout.Stand, stand - new Vector2(0f, 0.5f), Order(Lanes[i]) - 1).Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
             var hero = Rig("Hero " + skin, rig, skin, "idle", stand - new Vector2(0f, 0.5f), Order(Lanes[i]) + 5);
+            hero.Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
             if (skin.EndsWith("_chao", StringComparison.Ordinal))
             {
                 Effect("FX_ChaoYellow", hero.Transform, Vector2.Zero);

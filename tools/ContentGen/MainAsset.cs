@@ -33,6 +33,9 @@ public static class MainAsset
             WaveDatasEndless_round10s = WaveGenerator.SurvivalTenth(),
             Prefab_Hero = BattleTemplates.Hero,
             Prefab_Enemy_Default = BattleTemplates.EnemyDefault,
+            Prefab_enemyHPinforPanel = BattleTemplates.EnemyHPInforPanel,
+            EnemyRootDatas = EnemyTable.Build(),
+            Bosses = [.. BattleTemplates.Bosses],
         };
         UiPictures.Fill(data);
         Effects(data);

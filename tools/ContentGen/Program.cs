@@ -4,7 +4,7 @@ namespace Lanekeep.ContentGen;
 
 /// <summary>
 /// Writes the main data asset (content/Data/GameData.json) from the readable tables in this
-/// project and the survival wave sets of tools/WaveGen.
+/// project and the survival wave sets of tools/WaveGen, and the boss records (content/Data/Bosses).
 /// Run from anywhere in the repository: dotnet run --project tools/ContentGen
 /// </summary>
 public static class Program
@@ -18,10 +18,23 @@ public static class Program
             return 1;
         }
 
-        var file = Path.Combine(root, ContentGenerator.MainAssetFile);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, ContentGenerator.Build());
-        Console.WriteLine("wrote " + file);
+        var bosses = Path.Combine(root, ContentGenerator.BossFolder);
+        if (Directory.Exists(bosses))
+        {
+            foreach (var stale in Directory.GetFiles(bosses, "*.json"))
+            {
+                File.Delete(stale);
+            }
+        }
+
+        foreach (var (relative, text) in ContentGenerator.Assets())
+        {
+            var file = Path.Combine(root, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+            Console.WriteLine("wrote " + file);
+        }
+
         return 0;
     }
 }

@@ -10,7 +10,7 @@ namespace Lanekeep.Game.Tests.Battle;
 /// <summary>
 /// A battle on the headless host: shipped content, a fresh save, a seeded draw and a recording
 /// interface. Set the save and hand-over fields, then <see cref="Open"/> builds "GamePlay".
-/// Fixture enemy records and a bar template can be added for lanes to send.
+/// Fixture enemy records and a bar template can take the shipped ones' place.
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
@@ -51,9 +51,10 @@ public sealed class BattleFixture : IDisposable
 
     public void Survival() => BattleLaunch.Prepare(null);
 
-    /// <summary>Six fixture enemy kinds (ids 0 to 5) and a bar template, so lanes send enemies.</summary>
+    /// <summary>Six fixture enemy kinds (ids 0 to 5) in place of the shipped ones, and a bar template of its own.</summary>
     public void WithEnemyRecords()
     {
+        Data.EnemyRootDatas.Clear();
         for (var id = 0; id < 6; id++)
         {
             Data.EnemyRootDatas.Add(new EnemyData { ID = id, CharacterName = "Fixture " + id, HP = 100f + id });

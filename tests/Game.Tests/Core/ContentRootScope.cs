@@ -45,7 +45,7 @@ public sealed class ContentRootScope : IDisposable
 
     /// <summary>
     /// Writes the main asset; the shipped localization table, the shipped pictures and sounds it
-    /// names, the sound manager's clips and the shipped rigs come along, so a scratch content holding
+    /// names, the sound manager's clips, the boss records and the shipped rigs come along, so a scratch content holding
     /// the asset is whole apart from what a test breaks. The rigs are copies a test may change; their
     /// part pictures are a link to the shipped ones.
     /// </summary>
@@ -64,6 +64,17 @@ public sealed class ContentRootScope : IDisposable
         }
 
         CopyNamedFiles(asset);
+        var bosses = Path.Combine(Root, "Data", "Bosses");
+        Directory.CreateDirectory(bosses);
+        foreach (var record in Directory.GetFiles(Path.Combine(ShippedRoot, "Data", "Bosses"), "*.json"))
+        {
+            var copy = Path.Combine(bosses, Path.GetFileName(record));
+            if (!File.Exists(copy))
+            {
+                File.Copy(record, copy);
+            }
+        }
+
         foreach (var clip in MusicDB.ClipNames)
         {
             CopyShipped(MusicDB.PathOf(clip) + ".wav");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanekeep.Core;
 using Lanekeep.Engine.Animation;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
 
 namespace Lanekeep.Battle;
@@ -52,6 +53,13 @@ public class BaseAnimationController : Behaviour
     public virtual bool SkillPoint(out Vector2 position)
     {
         position = Vector2.Zero;
+        return false;
+    }
+
+    /// <summary>The body's extent in the unit's own space, in its idle pose; false when this view cannot tell.</summary>
+    public virtual bool BodyBounds(out Bounds bounds)
+    {
+        bounds = Bounds.Empty;
         return false;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
@@ -13,8 +14,19 @@ namespace Lanekeep.Battle;
 /// </summary>
 public static class BattleTemplates
 {
-    public const string Hero = "Templates/Battle/Hero";
-    public const string EnemyDefault = "Templates/Battle/Enemy_Default";
+    public const string Folder = "Templates/Battle/";
+    public const string Hero = Folder + "Hero";
+    public const string EnemyDefault = Folder + "Enemy_Default";
+    public const string EnemyHPInforPanel = Folder + "EnemyHPInforPanel";
+
+    /// <summary>The boss kinds' templates by kind (1 to 3): jumper, drifter, teleporter.</summary>
+    public static readonly string[] Bosses = { Folder + "Boss1", Folder + "Boss2", Folder + "Boss3" };
+
+    /// <summary>Where the boss templates' records live, by kind (1 to 3); the templates carry them.</summary>
+    public static readonly string[] BossRecords = { "Data/Bosses/Boss1", "Data/Bosses/Boss2", "Data/Bosses/Boss3" };
+
+    // The bar's track is centred over the unit: it reaches from the badge (its pivot) 0.95 to the right.
+    private const float BarLeft = -0.475f;
 
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     private static bool registered;
@@ -29,8 +41,22 @@ public static class BattleTemplates
 
         registered = true;
         Templates.Register(Hero, BuildHero);
-        Templates.Register(EnemyDefault, BuildEnemy);
+        Templates.Register(EnemyDefault, static () => BuildEnemy("Enemy"));
+        Templates.Register(EnemyHPInforPanel, BuildHPBar);
+        for (var i = 0; i < Bosses.Length; i++)
+        {
+            var record = BossRecords[i];
+            Templates.Register(Bosses[i], () => BuildBoss(record));
+        }
+
         EffectTemplates.Register();
+    }
+
+    /// <summary>The record a boss template carries, by the template's path; null for any other path.</summary>
+    public static string? BossRecordOf(string templatePath)
+    {
+        var kind = Array.IndexOf(Bosses, templatePath);
+        return kind < 0 ? null : BossRecords[kind];
     }
 
     /// <summary>Forgets which paths were reported, so a new battle reports them again.</summary>
@@ -52,6 +78,7 @@ public static class BattleTemplates
     private static GameObject BuildHero()
     {
         var hero = new GameObject("Hero") { Tag = GameConst.GameTag.HERO, Layer = GameConst.GameLayer.HERO };
+        hero.Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
         hero.AddComponent<SpriteRenderer>();
         var view = UnitView(hero);
         var unit = hero.AddComponent<BaseHeroController>();
@@ -59,22 +86,64 @@ public static class BattleTemplates
         return hero;
     }
 
-    private static GameObject BuildEnemy()
+    // Every enemy kind wears this one template; its record (and with it the rig) comes from the wave.
+    private static GameObject BuildEnemy(string name)
     {
-        var enemy = new GameObject("Enemy") { Tag = GameConst.GameTag.ENEMY, Layer = GameConst.GameLayer.ENEMY };
-        enemy.AddComponent<SpriteRenderer>();
+        var enemy = new GameObject(name) { Tag = GameConst.GameTag.ENEMY, Layer = GameConst.GameLayer.ENEMY };
+        enemy.Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
         var view = UnitView(enemy);
-        enemy.AddComponent<BaseWeaponController>();
+        var weapon = enemy.AddComponent<BaseWeaponController>();
         var box = enemy.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
-        box.Size = new System.Numerics.Vector2(0.9f, 0.8f);
-        box.Offset = new System.Numerics.Vector2(0f, 0.4f);
+        box.Size = new Vector2(0.9f, 0.8f);
+        box.Offset = new Vector2(0f, 0.4f);
         var unit = enemy.AddComponent<EnemyControllerSimpleMove>();
-        unit.WeaponController = enemy.GetComponent<BaseWeaponController>();
+        unit.WeaponController = weapon;
         unit.AnimController = view;
         unit.sortingGroupView = enemy.AddComponent<SortingGroup>();
         return enemy;
     }
+
+    // A boss carries its record; until the boss kinds move in their own ways it walks as an enemy does.
+    private static GameObject BuildBoss(string recordPath)
+    {
+        var boss = BuildEnemy("Boss");
+        var unit = boss.GetComponent<BaseEnemyController>()!;
+        unit.isBoss = true;
+        unit.DataInput = EnemyDataLoader.Load(recordPath);
+        return boss;
+    }
+
+    // The level badge with its number, and the bar that shrinks toward its left edge.
+    private static GameObject BuildHPBar()
+    {
+        var root = new GameObject("EnemyHPInforPanel");
+        var panel = root.AddComponent<EnemyHPInforPanel>();
+        var track = new GameObject("Track", root.Transform);
+        track.Transform.LocalPosition = new Vector2(BarLeft, 0f);
+        var trackView = track.AddComponent<SpriteRenderer>();
+        trackView.Sprite = Sprites.Load(BattleLayout.EnemyBarTrack);
+        trackView.SortingOrder = BarOrder;
+
+        var fill = new GameObject("HP", root.Transform);
+        fill.Transform.LocalPosition = new Vector2(BarLeft + BattleLayout.EnemyBarFillX, 0f);
+        var fillView = fill.AddComponent<SpriteRenderer>();
+        fillView.Sprite = Sprites.Load(BattleLayout.EnemyBarFill);
+        fillView.SortingOrder = BarOrder + 1;
+        panel.sr_HP = fillView;
+
+        var level = new GameObject("Level", root.Transform);
+        level.Transform.LocalPosition = new Vector2(BarLeft, 0.01f);
+        var label = level.AddComponent<TextLabel>();
+        label.FontSize = 0.2f;
+        label.Color = Color.White;
+        label.SortingOrder = BarOrder + 2;
+        panel.text_LevelName = label;
+        return root;
+    }
+
+    /// <summary>The bar draws over its unit, inside the unit's sorting group.</summary>
+    private const int BarOrder = 100;
 
     // The skeleton comes from the unit's record when the unit is set up; the names are the ones every unit rig carries.
     private static SpineAnimationController UnitView(GameObject unit)

@@ -62,6 +62,7 @@ public static class GamePlayScene
             stand.Transform.Position = new Vector2(BattleLayout.StandX, BattleLayout.LaneY[i]);
             var look = WorldSprite("Stand view", BattleLayout.Stand, stand.Transform.Position + HeroContainerController.HeroOffset, BackgroundOrder + 20);
             look.Transform.SetParent(stand.Transform);
+            look.Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
             stands.HeroStands[i] = stand.Transform;
         }
 

@@ -203,7 +203,7 @@ public class BaseCharacterController : Behaviour
         skillController = null;
         if (record.SkillData is { } skill)
         {
-            skillController = GameData.Instance.GetSkillByType(skill);
+            skillController = SkillControllerFor(skill);
             if (skillController != null)
             {
                 skillController.SkillBulletPrefab = skill.skillCastCellView;
@@ -214,6 +214,9 @@ public class BaseCharacterController : Behaviour
         attackData = attackDataInit.Clone();
         ReloadWeapon();
     }
+
+    /// <summary>The controller of a skill: the skill service's for its kind.</summary>
+    protected virtual BaseSkillController? SkillControllerFor(SkillData skill) => GameData.Instance.GetSkillByType(skill);
 
     /// <summary>The bullet look of this unit's hits, or none.</summary>
     public virtual Engine.Core.GameObject? BulletEffect() => null;

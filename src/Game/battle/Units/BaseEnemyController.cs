@@ -21,6 +21,12 @@ public class BaseEnemyController : BaseCharacterController
     /// <summary>How far a knock-back pushes, over one second.</summary>
     public const float KnockBackDistance = 0.3f;
 
+    /// <summary>The share of the body's width that takes hits: arms and weapons stick out.</summary>
+    public const float BodyHitWidth = 0.7f;
+
+    /// <summary>How far above the head the level and bar float, in the unit's own units.</summary>
+    public const float BarAboveHead = 0.18f;
+
     public SortingGroup? sortingGroupView;
 
     /// <summary>The level label and bar above the enemy, attached by the spawner.</summary>
@@ -65,6 +71,7 @@ public class BaseEnemyController : BaseCharacterController
     public float _temp_count_attackDelay;
 
     private EnemyData? enemyData;
+    private float headHeight = 1f;
     private bool _isFreeze;
     private float _hp;
     private BaseAnimationController.OnActionEvent? doAttack;
@@ -106,7 +113,7 @@ public class BaseEnemyController : BaseCharacterController
 
     public override float HPMax => enemyData?.HP ?? -1f;
 
-    public override Vector2 TranformOffset() => Box == null ? Vector2.Zero : Box.Offset;
+    public override Vector2 TranformOffset() => Box == null ? Vector2.Zero : Box.Offset * Transform.LossyScale;
 
     /// <summary>Stores a fresh copy of the record and starts the enemy's life from it.</summary>
     public void SetData(EnemyData record)
@@ -122,6 +129,7 @@ public class BaseEnemyController : BaseCharacterController
         Init();
         if (enemyHPInforPanel != null && enemyData != null)
         {
+            enemyHPInforPanel.Transform.LocalPosition = new Vector2(0f, headHeight + BarAboveHead);
             enemyHPInforPanel.Init(enemyData.LevelName);
             enemyHPInforPanel.SetHPPercent(HPPercent);
             enemyHPInforPanel.GameObject.SetActive(false);
@@ -144,7 +152,8 @@ public class BaseEnemyController : BaseCharacterController
         isDead = false;
         firstMove = true;
         base.Init();
-        BulletTargetThisCharacter = new List<BaseBulletController>();
+        // A new life starts with no bullet aimed at it (the list is kept: an allocation per spawn saved).
+        BulletTargetThisCharacter.Clear();
         breakArmorValue = 0f;
         immuneCCValue = 0f;
         isFreeze = false;
@@ -168,6 +177,7 @@ public class BaseEnemyController : BaseCharacterController
         if (enemyData.SpineData.Length > 0)
         {
             AnimController?.LoadView(enemyData);
+            FitBodyToView();
         }
 
         LoadImmunities(enemyData);
@@ -248,6 +258,10 @@ public class BaseEnemyController : BaseCharacterController
         }
 
         AnimController?.PlayDead();
+        if (MusicManager.Instance is { } sound)
+        {
+            sound.PlayOneShot(sound.MusicDB?.SFX_EnemyDie);
+        }
 
         // A corpse lies there a second before its pool takes it: it must not stop straight shots.
         if (Box != null)
@@ -514,6 +528,22 @@ public class BaseEnemyController : BaseCharacterController
         _temp_count_attackDelay = 0f;
         canMove = true;
         Init();
+    }
+
+    // One template serves every kind: its hit box and the bar's height follow the rig it wears.
+    private void FitBodyToView()
+    {
+        if (AnimController == null || !AnimController.BodyBounds(out var body))
+        {
+            return;
+        }
+
+        headHeight = body.Max.Y;
+        if (Box != null)
+        {
+            Box.Size = new Vector2(body.Size.X * BodyHitWidth, body.Size.Y);
+            Box.Offset = body.Center;
+        }
     }
 
     private void LoadImmunities(EnemyData record)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json.Serialization;
@@ -72,15 +73,28 @@ public static class ContentValidator
         check.SurvivalWaves();
         check.SoundManagerClips();
         new SkeletonCheck(file, problems).Check(data);
+        Battle.EnemyLaneCheck.Check(data, file, problems);
     }
 
-    /// <summary>Walks the record fields by reflection; runs once per load, so speed does not matter.</summary>
+    /// <summary>
+    /// Checks a record that is an asset of its own (a boss's record): every field well formed and every
+    /// resource path resolving, each problem naming the record's file and field.
+    /// </summary>
+    public static void ValidateRecord(object record, string file, List<ContentProblem> problems) =>
+        new Walker(file, problems, new Dictionary<int, HeroData>()).Visit(record, "");
+
+    /// <summary>
+    /// Walks the record fields by reflection. What it needs to know of each field is read once per type
+    /// (the attributes and whether it may be null), and plain numbers are passed over without reading them:
+    /// the asset holds thousands of level rows.
+    /// </summary>
     private sealed class Walker
     {
+        private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
+
         private readonly string file;
         private readonly List<ContentProblem> problems;
         private readonly Dictionary<int, HeroData> heroes;
-        private readonly NullabilityInfoContext nullability = new();
         private readonly int startCount;
 
         public Walker(string file, List<ContentProblem> problems, Dictionary<int, HeroData> heroes)
@@ -95,25 +109,51 @@ public static class ContentValidator
 
         public void Visit(object record, string path)
         {
-            foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            foreach (var plan in Plans.GetOrAdd(record.GetType(), PlanOf))
+            {
+                if (!plan.Checked)
+                {
+                    continue;
+                }
+
+                var fieldPath = path.Length == 0 ? plan.Field.Name : path + "." + plan.Field.Name;
+                VisitField(record, plan, fieldPath);
+            }
+        }
+
+        private static FieldPlan[] PlanOf(Type type)
+        {
+            var nullability = new NullabilityInfoContext();
+            var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance);
+            var plans = new List<FieldPlan>(fields.Length);
+            foreach (var field in fields)
             {
                 if (field.IsDefined(typeof(JsonIgnoreAttribute)))
                 {
                     continue;
                 }
 
-                var fieldPath = path.Length == 0 ? field.Name : path + "." + field.Name;
-                VisitField(record, field, fieldPath);
+                var kind = field.FieldType;
+                plans.Add(new FieldPlan(
+                    field,
+                    Checked: !kind.IsValueType || kind.IsEnum,
+                    Kind: field.GetCustomAttribute<ResourcePathAttribute>()?.Kind,
+                    HeroReference: field.GetCustomAttribute<JsonConverterAttribute>()?.ConverterType == typeof(HeroIdConverter),
+                    Colour: field.GetCustomAttribute<ColorTextAttribute>() != null,
+                    MayBeNull: kind.IsValueType || nullability.Create(field).WriteState == NullabilityState.Nullable));
             }
+
+            return plans.ToArray();
         }
 
-        private void VisitField(object record, FieldInfo field, string path)
+        private void VisitField(object record, FieldPlan plan, string path)
         {
+            var field = plan.Field;
             var value = field.GetValue(record);
             var type = field.FieldType;
-            var kind = field.GetCustomAttribute<ResourcePathAttribute>()?.Kind;
+            var kind = plan.Kind;
 
-            if (field.GetCustomAttribute<JsonConverterAttribute>()?.ConverterType == typeof(HeroIdConverter))
+            if (plan.HeroReference)
             {
                 ResolveHero(record, field, value as HeroData, path);
                 return;
@@ -121,7 +161,7 @@ public static class ContentValidator
 
             if (value == null)
             {
-                if (!type.IsValueType && nullability.Create(field).WriteState != NullabilityState.Nullable)
+                if (!plan.MayBeNull)
                 {
                     Add(path, "is missing (null)");
                 }
@@ -136,7 +176,7 @@ public static class ContentValidator
                     {
                         CheckResource(text, kind.Value, path);
                     }
-                    else if (field.GetCustomAttribute<ColorTextAttribute>() != null && !ColorText.TryParse(text, out _))
+                    else if (plan.Colour && !ColorText.TryParse(text, out _))
                     {
                         Add(path, "\"" + text + "\" is no colour (#RRGGBB or #RRGGBBAA)");
                     }
@@ -159,6 +199,9 @@ public static class ContentValidator
                 Visit(value, path);
             }
         }
+
+        /// <summary>What the walk needs of one field; <see cref="Checked"/> is false for plain numbers, flags and vectors.</summary>
+        private sealed record FieldPlan(FieldInfo Field, bool Checked, ResourceKind? Kind, bool HeroReference, bool Colour, bool MayBeNull);
 
         private void VisitList(IList list, Type? elementType, ResourceKind? kind, string path)
         {

@@ -1,3 +1,4 @@
+using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Core;
@@ -8,7 +9,8 @@ namespace Lanekeep.Core;
 /// </summary>
 public class EnemyData : CharacterData
 {
-    /// <summary>The looks, one per chapter enemy skin number.</summary>
+    /// <summary>The looks, one per chapter enemy skin number: authored assets, shared by every copy.</summary>
+    [SharedByCopies]
     public EnemySkinData[] skinDatas = [];
 
     public float bulletSpeedMulti = 1f;
@@ -39,6 +41,8 @@ public class EnemyData : CharacterData
 
     public bool passiveEffectToCastle;
 
+    /// <summary>The level rows: an authored table, shared by every copy (nothing changes it in battle).</summary>
+    [SharedByCopies]
     public EnemyLevelDataList levelDatas = new();
 
     public MoveType moveType;
@@ -135,15 +139,7 @@ public class EnemyData : CharacterData
     {
         base.CopyInlineValues(original);
         var enemy = (EnemyData)original;
-        skinDatas = new EnemySkinData[enemy.skinDatas.Length];
-        for (var i = 0; i < skinDatas.Length; i++)
-        {
-            skinDatas[i] = enemy.skinDatas[i].Clone();
-        }
-
         skillData = enemy.skillData?.Clone();
         passiveData = enemy.passiveData?.Clone();
-        levelDatas = enemy.levelDatas.Clone();
-        LevelData = enemy.LevelData?.Clone();
     }
 }

@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using Lanekeep.Engine.Content;
-using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Core;
 
@@ -12,56 +9,15 @@ namespace Lanekeep.Core;
 public static class WaveDataLoader
 {
     /// <summary>The checked wave asset at a resource path, or null (logged).</summary>
-    public static WaveData? Load(string resourcePath)
-    {
-        var problems = new List<ContentProblem>();
-        var wave = Load(resourcePath, problems);
-        foreach (var problem in problems)
-        {
-            Log.Error(problem.ToString());
-        }
-
-        return wave;
-    }
+    public static WaveData? Load(string resourcePath) => ContentAssetReader.Logged(problems => Load(resourcePath, problems));
 
     /// <summary>The checked wave asset at a resource path, or null with the problems listed.</summary>
-    public static WaveData? Load(string resourcePath, List<ContentProblem> problems)
-    {
-        var file = resourcePath + ".json";
-        var text = Resources.Resolve(resourcePath, ".json") is { } path ? ReadOrNull(path) : null;
-        if (text == null)
-        {
-            problems.Add(new ContentProblem(file, "", "the wave asset is missing from " + Resources.ContentRoot));
-            return null;
-        }
-
-        return Parse(text, file, problems);
-    }
+    public static WaveData? Load(string resourcePath, List<ContentProblem> problems) =>
+        Checked(ContentAssetReader.Read<WaveData>(resourcePath, WhatItIs, problems), resourcePath + ".json", problems);
 
     /// <summary>Reads and checks the text of a wave asset; hero references resolve against the main data asset.</summary>
-    public static WaveData? Parse(string json, string file, List<ContentProblem> problems)
-    {
-        WaveData? wave;
-        try
-        {
-            wave = JsonSerializer.Deserialize<WaveData>(json, ContentJson.Options);
-        }
-        catch (JsonException exception)
-        {
-            problems.Add(ContentProblem.FromJson(file, exception));
-            return null;
-        }
-
-        if (wave == null)
-        {
-            problems.Add(new ContentProblem(file, "", "the file holds null instead of a wave asset"));
-            return null;
-        }
-
-        var count = problems.Count;
-        Check(wave, file, problems);
-        return problems.Count == count ? wave : null;
-    }
+    public static WaveData? Parse(string json, string file, List<ContentProblem> problems) =>
+        Checked(ContentAssetReader.Parse<WaveData>(json, file, WhatItIs, problems), file, problems);
 
     /// <summary>Checks a wave asset's record and resolves its hero references against the main data asset.</summary>
     public static void Check(WaveData wave, string file, List<ContentProblem> problems) =>
@@ -206,16 +162,18 @@ public static class WaveDataLoader
         }
     }
 
-    private static string? ReadOrNull(string path)
+    private const string WhatItIs = "wave asset";
+
+    private static WaveData? Checked(WaveData? wave, string file, List<ContentProblem> problems)
     {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (IOException)
+        if (wave == null)
         {
             return null;
         }
+
+        var count = problems.Count;
+        Check(wave, file, problems);
+        return problems.Count == count ? wave : null;
     }
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);

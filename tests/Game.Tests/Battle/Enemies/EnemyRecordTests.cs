@@ -46,6 +46,22 @@ public sealed class EnemyRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_unit_copy_shares_the_authored_skins_and_level_rows_and_takes_its_look_into_its_own_values()
+    {
+        var record = new EnemyData { skinDatas = [new EnemySkinData { SpineData = "Skeletons/enemy_brute", SpineSkin = "chapter1" }] };
+        record.levelDatas.datas.Add(new EnemyLevelData(1, 10f, 1f));
+
+        var copy = record.Clone();
+        copy.LoadSkinData();
+        copy.LoadLevelData(copy.getLevelDataByLevelName(1));
+
+        Assert.Same(record.levelDatas, copy.levelDatas);
+        Assert.Same(record.skinDatas, copy.skinDatas);
+        Assert.Equal(("chapter1", ""), (copy.SpineSkin, record.SpineSkin));
+        Assert.Equal((10f, 0f), (copy.HP, record.HP));
+    }
+
+    [Fact]
     public void A_melee_enemy_reaches_0_and_a_slow_bullet_factor_reads_1()
     {
         Assert.Equal(0f, new EnemyData { weaponType = WeaponType.melee, attackRange = 4f }.AttackRange);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Lanekeep.Battle;
 using Lanekeep.Core;
+using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Physics;
+using Lanekeep.Game.Tests.Core;
 
 namespace Lanekeep.Game.Tests.Battle.Enemies;
 
@@ -10,11 +12,13 @@ namespace Lanekeep.Game.Tests.Battle.Enemies;
 public sealed class EnemyUnitTests : IDisposable
 {
     private readonly BattleFixture battle = new();
+    private readonly RecordingAudio audio = new();
     private readonly List<BaseEnemyController> dead = new();
     private float castleLoss;
 
     public EnemyUnitTests()
     {
+        AudioOutput.Backend = audio;
         battle.WithEnemyRecords();
         var level = battle.Story("1_1");
         level.waveData = new WaveData { waves = [new OneWave { enemyEnums = [EnemyEnum.Tank], levels = [0, 0, 0, 0, 0] }] };
@@ -24,7 +28,11 @@ public sealed class EnemyUnitTests : IDisposable
         GameUtils.AddHandler<GameEvent.OnCastleHPChange>(m => castleLoss -= m.HPAdd);
     }
 
-    public void Dispose() => battle.Dispose();
+    public void Dispose()
+    {
+        battle.Dispose();
+        AudioOutput.Backend = new SilentAudioBackend();
+    }
 
     private static float CastleX => BattleLayout.CastleLineX;
 
@@ -70,6 +78,13 @@ public sealed class EnemyUnitTests : IDisposable
         enemy.Transform.Position = new Vector2(BattleLayout.AttackLineX, 0f);
         battle.Host.Step(3);
         Assert.Single(battle.Spawner.EnemiesAttackable, enemy);
+
+        // Its attack period runs at half pace too.
+        enemy.Transform.Position = new Vector2(CastleX + 0.2f, 0f);
+        battle.Host.Step();
+        var left = enemy._temp_count_attackDelay;
+        battle.Host.Step();
+        Assert.Equal(left - (0.5f / 60f), enemy._temp_count_attackDelay, 5);
     }
 
     [Fact]
@@ -90,12 +105,15 @@ public sealed class EnemyUnitTests : IDisposable
         var theirs = new GameObject("bullet 2").AddComponent<BaseBulletController>();
         theirs.Target = other.GameObject;
         enemy.BulletTargetThisCharacter.AddRange([mine, theirs]);
+        enemy.ItemDrop = new ItemData { itemType = ItemType.GOLD, Amount = 5 };
         var bar = enemy.enemyHPInforPanel!;
 
         enemy.OnDead();
         enemy.OnDead();
 
         Assert.Equal([enemy], dead);
+        Assert.Null(enemy.ItemDrop);
+        Assert.Single(audio.Started, v => v.Clip == "Sounds/SFX_EnemyDie");
         Assert.Equal((Vector2?)new Vector2(2f, 0f), mine.TargetDeadPoint);
         Assert.Null(theirs.TargetDeadPoint);
         Assert.Empty(enemy.BulletTargetThisCharacter);
@@ -188,5 +206,105 @@ public sealed class EnemyUnitTests : IDisposable
         var enemy = Spawn(5f, record);
         Assert.Equal(kinds, enemy.enemySkillProperties);
         Assert.Equal((canCrit, antiAll, immuneCC), (enemy.canHItCrit, enemy.antiAllEffect, enemy.immuneCCValue));
+    }
+
+    /// <summary>An enemy whose skill always has a plain controller, as the skill service will give it.</summary>
+    private sealed class SkilledEnemy : EnemyControllerSimpleMove
+    {
+        protected override BaseSkillController? SkillControllerFor(SkillData skill)
+        {
+            var controller = new BaseSkillController();
+            controller.setData(skill);
+            return controller;
+        }
+    }
+
+    private SkilledEnemy SpawnSkilled(float x, EnemyData record)
+    {
+        var go = new GameObject("skilled") { Layer = GameConst.GameLayer.ENEMY };
+        go.Transform.Position = new Vector2(x, 0f);
+        var weapon = go.AddComponent<BaseWeaponController>();
+        go.AddComponent<BoxCollider2D>();
+        var enemy = go.AddComponent<SkilledEnemy>();
+        enemy.WeaponController = weapon;
+        enemy.SetData(record);
+        enemy.LoadLevel();
+        battle.Spawner.Enemies.Add(enemy);
+        return enemy;
+    }
+
+    private static EnemyData Skilled(params EnemyLevelData[] rows)
+    {
+        var record = new EnemyData { HP = 50f, MoveSpeed = 0f, attackSpeed = 100f, LevelName = 1 };
+        record.skillData = new SkillData { skillTime = 4f, skillProperties = [new SkillProperty(SkillPropertyType.AS, 30f, Lanekeep.Core.ValueType.percent)] };
+        record.levelDatas.datas.AddRange(rows);
+        return record;
+    }
+
+    public static TheoryData<string, EnemyLevelData, float, float[]> SkillOverrides => new()
+    {
+        { "no override", new EnemyLevelData(1, 50f, 1f), 4f, [30f] },
+        { "time and first value", new EnemyLevelData(1, 50f, 1f) { overrideSkill = true, skillTime = 6f, skillValue = 45f }, 6f, [45f] },
+        { "a second value appended", new EnemyLevelData(1, 50f, 1f) { overrideSkill = true, skillTime = 6f, skillValue = 45f, overrideSkill2 = true, skillValue2 = 12f }, 6f, [45f, 12f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkillOverrides))]
+    public void A_level_row_overrides_the_skill_on_a_copy_and_the_authored_skill_stays(string @case, EnemyLevelData row, float time, float[] values)
+    {
+        var record = Skilled(row);
+        var enemy = SpawnSkilled(5f, record);
+        var skill = enemy.skillController!.skillData!;
+
+        Assert.True(time == skill.skillTime, @case);
+        Assert.Equal(values, skill.skillProperties.ConvertAll(p => p.skillValue));
+        Assert.Equal((4f, 30f, 1), (record.skillData!.skillTime, record.skillData.skillProperties[0].skillValue, record.skillData.skillProperties.Count));
+    }
+
+    [Fact]
+    public void A_second_value_replaces_a_skills_second_property_and_a_new_record_starts_the_enemy_over()
+    {
+        var record = Skilled(new EnemyLevelData(1, 50f, 1f) { overrideSkill = true, skillTime = 5f, skillValue = 40f, overrideSkill2 = true, skillValue2 = 9f });
+        record.skillData!.skillProperties.Add(new SkillProperty(SkillPropertyType.AD, 20f));
+        var enemy = SpawnSkilled(2f, record);
+        Assert.Equal([40f, 9f], enemy.skillController!.skillData!.skillProperties.ConvertAll(p => p.skillValue));
+
+        battle.Host.Step();
+        enemy.HP = 10f;
+        Assert.True(enemy.isActiveSkill);
+
+        enemy.SetData(Skilled());
+        Assert.Equal((50f, false, false), (enemy.HP, enemy.isActiveSkill, enemy.isCastingSkill));
+        Assert.Equal(4f, enemy.skillController!.skillData!.skillTime);
+    }
+
+    public static TheoryData<float, bool> SkillLine => new()
+    {
+        { BattleLayout.SkillLineX, false },
+        { BattleLayout.SkillLineX - 0.01f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkillLine))]
+    public void The_skill_starts_only_left_of_the_skill_line(float x, bool casts)
+    {
+        var enemy = SpawnSkilled(x, Skilled());
+        battle.Host.Step();
+        Assert.Equal(casts, enemy.isActiveSkill);
+        Assert.Equal(casts, enemy.characterStatus == CharacterStatus.SKILL);
+    }
+
+    [Fact]
+    public void A_gun_in_reach_before_the_skill_line_with_its_skill_uncast_stands_without_attacking()
+    {
+        var record = Skilled();
+        record.weaponType = WeaponType.gun;
+        record.attackRange = 9f;
+        var enemy = SpawnSkilled(BattleLayout.SkillLineX + 0.5f, record);
+
+        battle.Host.StepSeconds(2f);
+
+        Assert.Equal((false, false), (enemy.canMove, enemy.isActiveSkill));
+        Assert.NotEqual(CharacterStatus.ATTACK, enemy.characterStatus);
     }
 }
