@@ -15,8 +15,8 @@ namespace Lanekeep.Bench;
 /// The battle scene, headless. Cases: "open" (build, preloads and first frame, cold and warm),
 /// "spawn" (the heaviest survival wave set sent again and again with 150 enemies alive, on the shipped
 /// enemy records, rigs and bar: the spawner's frame and one wave's sending), "enemies" (150 shipped
-/// enemies walking, striking and recycled) and "units" (skeletal units attacking on events among
-/// self-removing effects).
+/// enemies walking, striking and recycled), "bullets" (200 bullets among them) and "units" (skeletal
+/// units attacking on events among self-removing effects).
 /// </summary>
 public static class BattleBench
 {
@@ -37,6 +37,7 @@ public static class BattleBench
         host = Open(host);
         Spawn(host, data);
         EnemiesBench.Run(host);
+        BulletsBench.Run(host);
         UnitsBench.Run();
     }
 
@@ -134,7 +135,7 @@ public static class BattleBench
         }
 
         Measure.Report($"spawn: battle frame, {spawner.Enemies.Count} enemies, {spawner.PendingReturns} returns pending", Measure.Run(() => host.World.Frame(1f / 60f), 10, 50));
-        Measure.Report("spawn: battle frame, steady", Measure.Run(() => host.World.Frame(1f / 60f), 200, 600));
+        Measure.Report("spawn: battle frame, steady (the gunners' shots and hits still growing their pools)", Measure.Run(() => host.World.Frame(1f / 60f), 200, 600));
     }
 
     /// <summary>The survival wave set sending the most enemies.</summary>

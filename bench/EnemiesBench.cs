@@ -63,19 +63,30 @@ public static class EnemiesBench
             SpawnSpread();
         }
 
-        // Recycling until every look, skin, bar and pool is warm: those at the wall die, new ones come in.
-        for (var round = 0; round < 20; round++)
+        // Recycling until every look, skin, bar and pool is warm: those at the wall die, new ones come
+        // in. Twice, with the frames measured below between: the pools of shots and hits grow to what
+        // that many enemies at the wall need.
+        for (var pass = 0; pass < 3; pass++)
         {
-            Kill(spawner, 30);
-            for (var i = 0; i < 30; i++)
+            for (var round = 0; round < 20; round++)
             {
-                SpawnSpread();
+                Kill(spawner, 30);
+                for (var i = 0; i < 30; i++)
+                {
+                    SpawnSpread();
+                }
+
+                host.Step(70);
             }
 
-            host.Step(70);
+            if (pass < 2)
+            {
+                host.Step(900);
+            }
         }
 
         var striking = spawner.Enemies.FindAll(e => !e.canMove).Count;
+        Measure.Report($"enemies: frame without a spawn, {spawner.Enemies.Count} alive ({striking} at the wall)", Measure.Run(() => host.World.Frame(1f / 60f), 120, 300));
         var allocating = 0;
         for (var f = 0; f < 600; f++)
         {
@@ -85,7 +96,6 @@ public static class EnemiesBench
         }
 
         Console.WriteLine($"enemies: frames that allocated anything, of 600 without a spawn: {allocating}");
-        Measure.Report($"enemies: frame without a spawn, {spawner.Enemies.Count} alive ({striking} at the wall)", Measure.Run(() => host.World.Frame(1f / 60f), 120, 300));
 
         // One enemy's spawn: taken from its pool, its record copied, three initialisations, its level and bar.
         var ticks = 0L;

@@ -52,6 +52,7 @@ public static class ArtGenerator
 
         Battlefield.AddTo(set, rigs.First(r => r.Name == "castle"));
         EnemyBar.AddTo(set);
+        Bullets.AddTo(set);
         Effects.AddTo(set);
         EnemyRigs.AddGuns(set);
         return set;
@@ -111,6 +112,7 @@ public static class ArtGenerator
             var pictures = new ArtSet();
             Battlefield.AddTo(pictures, rigs.First(r => r.Name == "castle"));
             EnemyBar.AddTo(pictures);
+            Bullets.AddTo(pictures);
             Effects.AddTo(pictures);
             EnemyRigs.AddGuns(pictures);
             foreach (var (path, image) in pictures.Images)

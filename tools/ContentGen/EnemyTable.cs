@@ -1,3 +1,4 @@
+using Lanekeep.Battle;
 using Lanekeep.Core;
 using VT = Lanekeep.Core.ValueType;
 
@@ -113,6 +114,7 @@ public static class EnemyTable
             levelDatas = Levels(kind),
         };
         record.skinDatas = ChapterSkins(kind.Rig);
+        record.bullet_sprite = kind.Weapon == WeaponType.gun ? BulletOf(kind.Rig) : "";
         return record;
     }
 
@@ -142,6 +144,15 @@ public static class EnemyTable
 
         return skins;
     }
+
+    /// <summary>What a gun kind shoots: musket balls, magic bolts, stones, dark orbs.</summary>
+    private static string BulletOf(string rig) => BattleLayout.BulletFolder + rig switch
+    {
+        "enemy_gunner" => "musket_ball",
+        "enemy_shaman" => "magic_bolt",
+        "enemy_siege" => "stone",
+        _ => "dark_orb",
+    };
 
     private static string ChapterSkin(int chapterIndex) => "chapter" + (chapterIndex + 1);
 
@@ -214,7 +225,11 @@ public static class EnemyTable
         }
     }
 
-    /// <summary>The gunner's guns: a musket, then two guns (the same picture twice), then a pair from the "guns" skin.</summary>
+    /// <summary>
+    /// The gunner's guns: the one its skin draws (it shoots musket balls), then from level 8 two guns
+    /// of one picture, then from 16 a pair built on the "guns" skin. A band's gun picture is also what
+    /// its shots look like.
+    /// </summary>
     private static void GunBands(EnemyData record)
     {
         foreach (var skin in record.skinDatas)
@@ -222,7 +237,7 @@ public static class EnemyTable
             skin.SpineSkillLevelsStartLoad = [1, 8, 16];
             skin.SpineLevelDatas =
             [
-                new SpineLevelData { SpineSkin = skin.SpineSkin, slotGun1 = "weapon", templateAttachmentGun1 = "gun", SpriteGun1 = [Guns + "musket"] },
+                new SpineLevelData { SpineSkin = skin.SpineSkin },
                 new SpineLevelData
                 {
                     SpineSkin = skin.SpineSkin,

@@ -34,6 +34,7 @@ public static class MainAsset
             Prefab_Hero = BattleTemplates.Hero,
             Prefab_Enemy_Default = BattleTemplates.EnemyDefault,
             Prefab_enemyHPinforPanel = BattleTemplates.EnemyHPInforPanel,
+            Bullet_Sprite_Default = BattleLayout.BulletFolder + "default",
             EnemyRootDatas = EnemyTable.Build(),
             Bosses = [.. BattleTemplates.Bosses],
         };

@@ -1,5 +1,6 @@
 using Lanekeep.Battle;
 using Lanekeep.Core;
+using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Hosting;
 using Lanekeep.Engine.Randomness;
@@ -17,6 +18,7 @@ public sealed class BattleFixture : IDisposable
     public const string BarTemplate = "Tests/Battle/HPBar";
 
     private readonly ContentRootScope content = ContentRootScope.Shipped();
+    private RecordingAudio? sounds;
 
     public BattleFixture(int seed = 1)
     {
@@ -40,6 +42,27 @@ public sealed class BattleFixture : IDisposable
     public HeroContainerController Stands => Controller.heroContainerController!;
 
     public static GameData Data => GameData.Instance;
+
+    /// <summary>What the castle has lost since <see cref="OpenSendingNothing"/>.</summary>
+    public float CastleLoss { get; private set; }
+
+    /// <summary>The sounds asked for from now on, until the fixture is disposed.</summary>
+    public RecordingAudio RecordSounds()
+    {
+        sounds ??= new RecordingAudio();
+        AudioOutput.Backend = sounds;
+        return sounds;
+    }
+
+    /// <summary>Opens the first story level with one wave that sends nothing, at time scale 1: tests place their own units.</summary>
+    public void OpenSendingNothing()
+    {
+        var level = Story("1_1");
+        level.waveData = new WaveData { waves = [new OneWave { enemyEnums = [EnemyEnum.Tank], levels = [0, 0, 0, 0, 0] }] };
+        Open();
+        Time.TimeScale = 1f;
+        GameUtils.AddHandler<GameEvent.OnCastleHPChange>(m => CastleLoss -= m.HPAdd);
+    }
 
     /// <summary>Hands story level name over as the menu does.</summary>
     public LevelsSelectData Story(string name)
@@ -92,5 +115,9 @@ public sealed class BattleFixture : IDisposable
         GameSave.gameMode = GameMode.Normal;
         content.Dispose();
         Prefs.Dispose();
+        if (sounds != null)
+        {
+            AudioOutput.Backend = new SilentAudioBackend();
+        }
     }
 }

@@ -73,6 +73,8 @@ public sealed class ContentRootScope : IDisposable
             {
                 File.Copy(record, copy);
             }
+
+            CopyNamedFiles(JsonNode.Parse(File.ReadAllText(record)));
         }
 
         foreach (var clip in MusicDB.ClipNames)

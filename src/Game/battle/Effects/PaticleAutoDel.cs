@@ -14,7 +14,8 @@ public class PaticleAutoDel : Behaviour
 
     private ParticleSystem? _particle;
 
-    private ParticleSystem? Particle => _particle ??= GetComponent<ParticleSystem>();
+    // An effect built from layers carries its particle systems on its children.
+    private ParticleSystem? Particle => _particle ??= GetComponentInChildren<ParticleSystem>();
 
     protected override void OnEnable()
     {

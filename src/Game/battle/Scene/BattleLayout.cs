@@ -53,6 +53,9 @@ public static class BattleLayout
 
     public const string Stand = BackgroundFolder + "Stand";
 
+    /// <summary>The bullet pictures.</summary>
+    public const string BulletFolder = "Sprites/Bullets/";
+
     /// <summary>The enemy bar's track with its level badge; its pivot is the badge's centre, where the level shows.</summary>
     public const string EnemyBarTrack = BackgroundFolder + "EnemyBar_Track";
 

@@ -19,6 +19,17 @@ public static class BattleTemplates
     public const string EnemyDefault = Folder + "Enemy_Default";
     public const string EnemyHPInforPanel = Folder + "EnemyHPInforPanel";
 
+    /// <summary>The bullets of the enemies' and the heroes' weapons.</summary>
+    public const string BulletEnemy = Folder + "Bullet_Enemy";
+    public const string BulletHero = Folder + "Bullet_Hero";
+
+    /// <summary>A plain attached bullet look: an arrow (a ranger's `bullet_object`).</summary>
+    public const string LookArrow = Folder + "Bullets/Arrow";
+
+    /// <summary>Where a bullet of a unit without a view's attack point starts, from the unit's feet.</summary>
+    public static readonly Vector2 HeroBulletPoint = new(0.5f, 0.9f);
+    public static readonly Vector2 EnemyBulletPoint = new(-0.4f, 0.6f);
+
     /// <summary>The boss kinds' templates by kind (1 to 3): jumper, drifter, teleporter.</summary>
     public static readonly string[] Bosses = { Folder + "Boss1", Folder + "Boss2", Folder + "Boss3" };
 
@@ -43,6 +54,16 @@ public static class BattleTemplates
         Templates.Register(Hero, BuildHero);
         Templates.Register(EnemyDefault, static () => BuildEnemy("Enemy"));
         Templates.Register(EnemyHPInforPanel, BuildHPBar);
+        Templates.Register(BulletEnemy, static () => BuildBullet("Bullet_Enemy"));
+        Templates.Register(BulletHero, static () => BuildBullet("Bullet_Hero"));
+        Templates.Register(LookArrow, static () =>
+        {
+            var look = new GameObject("Arrow");
+            var view = look.AddComponent<SpriteRenderer>();
+            view.Sprite = Sprites.Load(BattleLayout.BulletFolder + "arrow");
+            view.SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+            return look;
+        });
         for (var i = 0; i < Bosses.Length; i++)
         {
             var record = BossRecords[i];
@@ -81,7 +102,10 @@ public static class BattleTemplates
         hero.Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
         hero.AddComponent<SpriteRenderer>();
         var view = UnitView(hero);
+        var weapon = Weapon(hero, BulletHero, HeroBulletPoint);
+        weapon.weaponType = WeaponType.gun;
         var unit = hero.AddComponent<BaseHeroController>();
+        unit.WeaponController = weapon;
         unit.AnimController = view;
         return hero;
     }
@@ -92,7 +116,7 @@ public static class BattleTemplates
         var enemy = new GameObject(name) { Tag = GameConst.GameTag.ENEMY, Layer = GameConst.GameLayer.ENEMY };
         enemy.Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
         var view = UnitView(enemy);
-        var weapon = enemy.AddComponent<BaseWeaponController>();
+        var weapon = Weapon(enemy, BulletEnemy, EnemyBulletPoint);
         var box = enemy.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = new Vector2(0.9f, 0.8f);
@@ -141,6 +165,32 @@ public static class BattleTemplates
         panel.text_LevelName = label;
         return root;
     }
+
+    private static BaseWeaponController Weapon(GameObject unit, string bullet, Vector2 point)
+    {
+        var weapon = unit.AddComponent<BaseWeaponController>();
+        var bulletPoint = new GameObject("bulletPoint", unit.Transform);
+        bulletPoint.Transform.LocalPosition = point;
+        weapon.bulletPoint = bulletPoint.Transform;
+        weapon.Bullet = Templates.Load(bullet)?.GetComponent<BaseBulletController>();
+        return weapon;
+    }
+
+    // A pooled bullet: its picture, a trigger that meets enemies and the castle, the body it flies by.
+    private static GameObject BuildBullet(string name)
+    {
+        var bullet = new GameObject(name) { Layer = GameConst.GameLayer.BULLET };
+        bullet.AddComponent<SpriteRenderer>().SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+        var trigger = bullet.AddComponent<CircleCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Radius = BulletRadius;
+        bullet.AddComponent<KinematicBody2D>();
+        bullet.AddComponent<BulletControllerSimpleMoveToTarget>().Effect_Destroy = Templates.Load(EffectTemplates.HitFX_Wall);
+        return bullet;
+    }
+
+    /// <summary>The bullet's trigger in its own units: drawn at 0.4, it reaches about 0.16 around the shot.</summary>
+    private const float BulletRadius = 0.4f;
 
     /// <summary>The bar draws over its unit, inside the unit's sorting group.</summary>
     private const int BarOrder = 100;

@@ -24,6 +24,12 @@ public static class EffectTemplates
     /// <summary>A bullet's particle look: a head that vanishes at the hit and a trail that fades.</summary>
     public const string BulletLookOrb = Folder + "BulletLook_Orb";
 
+    /// <summary>An enemy bullet striking the wall: dust and chips of stone.</summary>
+    public const string HitFX_Wall = Folder + "HitFX_Wall";
+
+    /// <summary>Where the drawn effects' looks live (content/Effects).</summary>
+    public const string PresetFolder = "Effects/";
+
     public const string HeroRig = "Skeletons/fx_attack_hero";
     public const string CastleRig = "Skeletons/fx_attack_castle";
 
@@ -54,6 +60,9 @@ public static class EffectTemplates
 
     public static string BulletEffect(string word, string rank) => Folder + "BulletEffect_" + word + "_" + rank;
 
+    /// <summary>A hero's particle look of its element: an orb with a trail.</summary>
+    public static string BulletLook(string word) => Folder + "BulletLook_" + word;
+
     internal static void Register()
     {
         Templates.Register(AttackFX_Hero, BuildHeroFlash);
@@ -78,14 +87,7 @@ public static class EffectTemplates
 
         foreach (var (word, color) in Elements)
         {
-            Templates.Register(HitFX(word), () =>
-            {
-                var hit = WeaponEffect(Burst("HitFX_" + word, color, 14, 0.45f, Glow));
-                var life = hit.AddComponent<PaticleAutoDel>();
-                life.ManualDeltime = true;
-                life.DelTimeManual = 0.5f;
-                return hit;
-            });
+            Templates.Register(HitFX(word), () => Hit("HitFX_" + word, color));
             Templates.Register(SkillFX(word), () =>
             {
                 var skill = Burst("SkillFX_" + word, color, 30, 0.8f, Disc);
@@ -97,7 +99,41 @@ public static class EffectTemplates
             {
                 Templates.Register(BulletEffect(word, rank), () => BulletElement(word, rank, color));
             }
+
+            Templates.Register(BulletLook(word), () => ElementLook(word));
         }
+
+        Templates.Register(HitFX_Wall, static () => Hit("HitFX_Wall", new Color(0.8f, 0.72f, 0.6f)));
+    }
+
+    // The drawn hit (content/Effects), removing itself after its life; a stand-in burst without one.
+    private static GameObject Hit(string name, Color color)
+    {
+        var preset = EffectPreset.Load(PresetFolder + name);
+        var hit = preset?.Build(name) ?? Burst(name, color, 14, 0.45f, Glow);
+        OnWeaponLayer(hit);
+        var life = hit.AddComponent<PaticleAutoDel>();
+        life.ManualDeltime = true;
+        life.DelTimeManual = preset is { life: > 0f } ? preset.life : 0.5f;
+        return hit;
+    }
+
+    // The element's drawn bullet look (its B rank: a head and a trail), as a look whose head vanishes at the hit.
+    private static GameObject ElementLook(string word)
+    {
+        var name = "BulletLook_" + word;
+        var preset = EffectPreset.Load(PresetFolder + "BulletEffect_" + word + "_B");
+        if (preset == null)
+        {
+            return BuildBulletLook();
+        }
+
+        var look = preset.Build(name);
+        OnWeaponLayer(look);
+        var parts = look.AddComponent<ParticleBullet>();
+        parts.killOnStart = look.Transform.Find("head")?.GameObject;
+        parts.killOnLast = look.Transform.Find("trail")?.GameObject;
+        return look;
     }
 
     private static GameObject BuildHeroFlash()
@@ -156,26 +192,48 @@ public static class EffectTemplates
         return aura;
     }
 
-    // Carried by a bullet, which returns it; its own life is only a bound.
+    // Carried by a bullet, which returns it; its own life is only a bound. The drawn look when it ships.
     private static GameObject BulletElement(string word, string rank, Color color)
     {
-        var effect = new GameObject("BulletEffect_" + word + "_" + rank);
-        var particles = effect.AddComponent<ParticleSystem>();
-        WeaponEffect(effect);
-        Style(particles, color, Glow);
-        particles.Looping = true;
-        particles.Duration = 1f;
-        particles.EmissionRate = rank == "A" ? 30f : rank == "B" ? 45f : 60f;
-        particles.SizeMin = particles.SizeMax = rank == "S" ? 0.3f : 0.2f;
-        particles.SpeedMin = 0f;
-        particles.SpeedMax = 0.2f;
-        particles.LifetimeMin = 0.15f;
-        particles.LifetimeMax = 0.3f;
+        var name = "BulletEffect_" + word + "_" + rank;
+        var preset = EffectPreset.Load(PresetFolder + name);
+        GameObject effect;
+        if (preset != null)
+        {
+            effect = preset.Build(name);
+            OnWeaponLayer(effect);
+        }
+        else
+        {
+            effect = new GameObject(name);
+            var particles = effect.AddComponent<ParticleSystem>();
+            WeaponEffect(effect);
+            Style(particles, color, Glow);
+            particles.Looping = true;
+            particles.Duration = 1f;
+            particles.EmissionRate = rank == "A" ? 30f : rank == "B" ? 45f : 60f;
+            particles.SizeMin = particles.SizeMax = rank == "S" ? 0.3f : 0.2f;
+            particles.SpeedMin = 0f;
+            particles.SpeedMax = 0.2f;
+            particles.LifetimeMin = 0.15f;
+            particles.LifetimeMax = 0.3f;
+        }
+
         var life = effect.AddComponent<ParticleAddon>();
         life.AutoDelAfterParticleDone = false;
         life.DelTimeInput = 10f;
         life.ReplayOnEnable = true;
         return effect;
+    }
+
+    private static void OnWeaponLayer(GameObject effect)
+    {
+        var renderers = new List<Renderer>();
+        effect.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
+        {
+            renderer.SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+        }
     }
 
     private static GameObject BuildBulletLook()

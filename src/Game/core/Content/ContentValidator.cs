@@ -74,6 +74,7 @@ public static class ContentValidator
         check.SoundManagerClips();
         new SkeletonCheck(file, problems).Check(data);
         Battle.EnemyLaneCheck.Check(data, file, problems);
+        Battle.WeaponContentCheck.Check(data, file, problems);
     }
 
     /// <summary>

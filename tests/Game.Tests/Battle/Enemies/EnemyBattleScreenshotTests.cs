@@ -1,68 +1,39 @@
 using Lanekeep.Battle;
 using Lanekeep.Core;
-using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
-using Lanekeep.Engine.Randomness;
-using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
-using Lanekeep.Game.Tests.Core;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Game.Tests.Battle.Enemies;
 
 /// <summary>
-/// The shipped first level through the real window, played until its first enemies strike the castle
-/// (frame 1264 headless) and a little beyond: chapter-one goblins on the four lanes the level sends,
-/// the bars of a few hurt ones above their heads, and the castle's hit points below full.
+/// The shipped first level through the real window, played until its first brute strikes the castle
+/// (frame 1227 headless; the gunners' shots hit from frame 837) and a little beyond: chapter-one
+/// goblins on the four lanes the level sends, the bars of a few hurt ones above their heads, and the
+/// castle's hit points below full.
 /// </summary>
 [Collection("gpu")]
 public sealed class EnemyBattleScreenshotTests : IDisposable
 {
     private const int Frames = 1330;
     private const int HurtFrame = 1300;
-    private const float PixelsPerUnit = 720f / 10.8f;
 
     private readonly ITestOutputHelper output;
-    private readonly ContentRootScope content = ContentRootScope.Shipped();
-    private readonly PreferenceScope prefs = new();
+    private readonly BattleWindow window = new();
 
-    public EnemyBattleScreenshotTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Sprites.Clear();
-    }
+    public EnemyBattleScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    public void Dispose()
-    {
-        GameUtils.EventHandlerReset();
-        Overlays.Clear();
-        Sprites.Clear();
-        Time.TimeScale = 1f;
-        prefs.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => window.Dispose();
 
     [GpuFact]
     public void Enemies_walk_their_lanes_in_their_chapter_skin_and_strike_the_castle()
     {
-        var shot = WindowScreenshot.Take("enemy-battle", static () =>
-        {
-            RandomNumbers.Seed(1);
-            BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
-            Assert.True(BattleLaunch.TryFind("1_1", out var level, out _));
-            BattleLaunch.Prepare(level);
-            GameData.Instance.LocalizationInit();
-            Program.RegisterScenes();
-            SceneManager.BuildScene(GamePlayScene.Name);
-            var hurt = new GameObject("Hurt");
-            GameObject.DontDestroyOnLoad(hurt);
-            hurt.AddComponent<HurtFront>();
-        }, output, Frames, ContentRootScope.ShippedRoot);
+        var shot = window.Play<HurtFront>("enemy-battle", Frames, output);
 
         // Goblin green on every lane the level sends (its third wave takes four), right of the stands.
         for (var lane = 0; lane < 4; lane++)
         {
-            var feet = (int)((5.4f - BattleLayout.LaneY[lane]) * PixelsPerUnit);
+            var feet = BattleWindow.Pixel(new System.Numerics.Vector2(0f, BattleLayout.LaneY[lane])).Y;
             var green = shot.Count(300, feet - 75, 1280, feet, static p => p.G > 120 && p.G > p.R + 25 && p.G > p.B + 40 && p.R > 60);
             Assert.True(green > 300, "goblins on lane " + lane + ": " + green + " green pixels");
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lanekeep.Battle;
 using Lanekeep.Core;
-using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Physics;
 using Lanekeep.Game.Tests.Core;
@@ -12,27 +11,18 @@ namespace Lanekeep.Game.Tests.Battle.Enemies;
 public sealed class EnemyUnitTests : IDisposable
 {
     private readonly BattleFixture battle = new();
-    private readonly RecordingAudio audio = new();
+    private readonly RecordingAudio audio;
     private readonly List<BaseEnemyController> dead = new();
-    private float castleLoss;
 
     public EnemyUnitTests()
     {
-        AudioOutput.Backend = audio;
+        audio = battle.RecordSounds();
         battle.WithEnemyRecords();
-        var level = battle.Story("1_1");
-        level.waveData = new WaveData { waves = [new OneWave { enemyEnums = [EnemyEnum.Tank], levels = [0, 0, 0, 0, 0] }] };
-        battle.Open();
-        Time.TimeScale = 1f;
+        battle.OpenSendingNothing();
         GameUtils.AddHandler<GameEvent.OnEnemyDie>(m => dead.Add(m.enemy!));
-        GameUtils.AddHandler<GameEvent.OnCastleHPChange>(m => castleLoss -= m.HPAdd);
     }
 
-    public void Dispose()
-    {
-        battle.Dispose();
-        AudioOutput.Backend = new SilentAudioBackend();
-    }
+    public void Dispose() => battle.Dispose();
 
     private static float CastleX => BattleLayout.CastleLineX;
 
@@ -92,7 +82,7 @@ public sealed class EnemyUnitTests : IDisposable
     {
         var enemy = Spawn(CastleX + 0.2f);
         enemy.AnimController!.OnAttackEvent!();
-        Assert.Equal(7f, castleLoss);
+        Assert.Equal(7f, battle.CastleLoss);
     }
 
     [Fact]
@@ -114,8 +104,8 @@ public sealed class EnemyUnitTests : IDisposable
         Assert.Equal([enemy], dead);
         Assert.Null(enemy.ItemDrop);
         Assert.Single(audio.Started, v => v.Clip == "Sounds/SFX_EnemyDie");
-        Assert.Equal((Vector2?)new Vector2(2f, 0f), mine.TargetDeadPoint);
-        Assert.Null(theirs.TargetDeadPoint);
+        Assert.Equal((true, new Vector2(2f, 0f)), (mine.targetDead, mine.position_targetDead));
+        Assert.False(theirs.targetDead);
         Assert.Empty(enemy.BulletTargetThisCharacter);
         Assert.Null(enemy.enemyHPInforPanel);
         Assert.False(bar.GameObject.ActiveSelf);
