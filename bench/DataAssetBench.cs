@@ -5,7 +5,7 @@ using Lanekeep.Engine.Storage;
 
 namespace Lanekeep.Bench;
 
-/// <summary>Loading and checking the main data asset, and the hero stat computation.</summary>
+/// <summary>The start-up content check, loading and checking the main data asset, and the hero stat computation.</summary>
 public static class DataAssetBench
 {
     public static void Run()
@@ -13,13 +13,13 @@ public static class DataAssetBench
         Resources.ContentRoot = RepositoryContent.Folder();
         Preferences.Store = new MemoryPreferenceStore();
 
+        // What the program does before its window opens: the main asset and every wave asset, once, cold.
         var watch = Stopwatch.StartNew();
-        var first = GameDataLoader.Load(GameData.ResourcePath);
+        var problems = ContentCheck.Run();
         watch.Stop();
-        Console.WriteLine($"first load and check (cold): {watch.Elapsed.TotalMilliseconds:F1} ms, {first.Problems.Count} problems");
-        Measure.Report("load and check (warm)", Measure.Run(() => GameDataLoader.Load(GameData.ResourcePath), 3, 20));
-        var text = Resources.LoadText(GameData.ResourcePath)!;
-        Measure.Report("of which reading the JSON", Measure.Run(() => System.Text.Json.JsonSerializer.Deserialize<GameData>(text, ContentJson.Options), 3, 20));
+        Console.WriteLine($"start-up content check (cold): {watch.Elapsed.TotalMilliseconds:F1} ms, {problems.Count} problems");
+        Measure.Report("start-up content check (warm)", Measure.Run(() => ContentCheck.Run(), 3, 20));
+        Measure.Report("main asset load and check (warm)", Measure.Run(() => GameDataLoader.Load(GameData.ResourcePath), 3, 20));
 
         var data = GameData.Instance;
         GameSave.LastLevelSet(GameMode.Normal, data.Unlock_Stone);

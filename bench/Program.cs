@@ -20,6 +20,9 @@ public static class Program
         ["services"] = _ => ServicesBench.Run(),
         ["battle"] = _ => BattleBench.Run(),
         ["audio"] = _ => AudioBench.Run(),
+        ["scene"] = _ => SceneBench.Run(),
+        ["menu"] = MenuBench.Run,
+        ["tower"] = TowerUpgradeBench.Run,
     };
 
     public static int Main(string[] args)

@@ -28,6 +28,7 @@ public static class ServicesBench
             WebRequestStart();
             IdleAds();
             LeaderboardOpen();
+            StoreWindowOpen(folder);
         }
         finally
         {
@@ -113,5 +114,37 @@ public static class ServicesBench
         }
 
         Measure.Openings("leaderboard screen, ten rows", host, () => LeaderboardScreen.Open("Survival round", entries));
+    }
+
+    /// <summary>A tap on a product to the local store's confirmation window on screen (each closed by Cancel).</summary>
+    private static void StoreWindowOpen(string folder)
+    {
+        var host = new HeadlessHost();
+        var store = new LocalStore(folder);
+        store.Initialize(new[] { new StoreProductDefinition("unlockhero16", StoreProductType.NonConsumable) }, new QuietListener());
+        host.Step();
+        var product = store.WithId("unlockhero16")!;
+        Measure.Openings("store confirmation window, from the purchase request", host, () =>
+        {
+            store.InitiatePurchase(product);
+            return store.Window!;
+        });
+    }
+
+    private sealed class QuietListener : IStoreListener
+    {
+        public void OnInitializeFailed(StoreStartFailure reason)
+        {
+        }
+
+        public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs purchase) => PurchaseProcessingResult.Complete;
+
+        public void OnPurchaseFailed(StoreProduct? product, PurchaseFailureReason reason)
+        {
+        }
+
+        public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
+        {
+        }
     }
 }

@@ -7,13 +7,15 @@ namespace Lanekeep.Bench;
 /// <summary>
 /// A screen of 300 widgets (panels, buttons with rich-text labels, toggles, a grid in a scroll view):
 /// a headless frame (layout, ordering, pointer events) plus the draw list, first with nothing
-/// changing, then with the pointer sweeping and clicking. The dialog case comes first (cold).
+/// changing, then with the pointer sweeping and clicking. The dialog case comes first (cold), then
+/// the reward popup and the item picker.
 /// </summary>
 public static class UiBench
 {
     public static void Run()
     {
         DialogBench.Run();
+        PopupBench.Run();
         var host = new HeadlessHost();
         var ui = host.World.GetSystem<UiSystem>();
         var pointer = new TestPointer();

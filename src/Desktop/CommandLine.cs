@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: Lanekeep [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--screenshot-every N]\n" +
         "                [--screenshot-frames N,N,...] [--input-script FILE] [--time-scale-cap X] [--debug-overlay]\n" +
-        "                [--level NAME|survival] [--team ID,ID,...]";
+        "                [--level NAME|survival] [--team ID,ID,...] [--scene NAME] [--panel Shop:TAB]";
 
     public string? DataDir { get; private set; }
 
@@ -34,6 +34,12 @@ public sealed class CommandLine
     /// <summary>One to five hero ids (−1 for an empty slot) saved as the team first.</summary>
     public List<int>? Team { get; private set; }
 
+    /// <summary>A scene opened on the first frame through the loading scene ("Loading" itself opens without a target).</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>A menu panel opened after the menu's first frame.</summary>
+    public MenuPanel? Panel { get; private set; }
+
     /// <summary>Parses the flags; a wrong flag or value throws <see cref="ArgumentException"/> with the reason.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -54,7 +60,7 @@ public sealed class CommandLine
             switch (flag)
             {
                 case "--data-dir":
-                    result.DataDir = Value();
+                    result.DataDir = FolderPath(flag, Value());
                     break;
                 case "--seed":
                     result.Seed = Int(flag, Value(), int.MinValue);
@@ -63,7 +69,7 @@ public sealed class CommandLine
                     result.Frames = Int(flag, Value(), 1);
                     break;
                 case "--screenshot":
-                    result.Screenshot = Value();
+                    result.Screenshot = ScreenshotPath(flag, Value());
                     break;
                 case "--screenshot-every":
                     result.ScreenshotEvery = Int(flag, Value(), 1);
@@ -76,7 +82,7 @@ public sealed class CommandLine
 
                     break;
                 case "--input-script":
-                    result.InputScript = Value();
+                    result.InputScript = FilePath(flag, Value());
                     break;
                 case "--time-scale-cap":
                     var text = Value();
@@ -96,13 +102,62 @@ public sealed class CommandLine
                 case "--team":
                     result.Team = TeamIds(flag, Value());
                     break;
+                case "--scene":
+                    result.Scene = Value();
+                    break;
+                case "--panel":
+                    result.Panel = MenuPanel.Parse(flag, Value());
+                    break;
                 default:
                     throw new ArgumentException("unknown flag " + flag);
             }
         }
 
+        if (result.Panel != null && (result.Level != null || result.Scene != null))
+        {
+            throw new ArgumentException("--panel opens a panel of the menu, which the program opens first: it does not go with --level or --scene");
+        }
+
+        foreach (var frame in result.ScreenshotFrames)
+        {
+            if (result.Frames > 0 && frame > result.Frames)
+            {
+                throw new ArgumentException("--screenshot-frames: frame " + Text(frame) + " never comes; the run stops after --frames " + Text(result.Frames));
+            }
+        }
+
         return result;
     }
+
+    /// <summary>Why a folder or file path from the player cannot be used (empty, a NUL in it), or null.</summary>
+    public static string? PathProblem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return "is empty";
+        }
+
+        return path.Contains('\0', StringComparison.Ordinal) ? "has a NUL character in it" : null;
+    }
+
+    private static string FolderPath(string flag, string path) =>
+        PathProblem(path) is { } problem ? throw new ArgumentException(flag + ": the folder path " + problem) : path;
+
+    private static string FilePath(string flag, string path) =>
+        PathProblem(path) is { } problem ? throw new ArgumentException(flag + ": the file path " + problem) : path;
+
+    private static string ScreenshotPath(string flag, string path)
+    {
+        FilePath(flag, path);
+        if (Directory.Exists(path) || Path.EndsInDirectorySeparator(path))
+        {
+            throw new ArgumentException(flag + ": \"" + path + "\" is a folder; give the PNG file to write, such as shot.png");
+        }
+
+        return path;
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static List<int> TeamIds(string flag, string text)
     {
@@ -131,7 +186,7 @@ public sealed class CommandLine
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min)
         {
-            throw new ArgumentException(flag + ": not a whole number of at least " + min.ToString(CultureInfo.InvariantCulture) + ": " + text);
+            throw new ArgumentException(flag + ": not a whole number of at least " + Text(min) + ": " + text);
         }
 
         return value;

@@ -13,6 +13,7 @@ public sealed class DesktopSettings
     public const string FileName = "settings.json";
 
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> sources = new(StringComparer.Ordinal);
 
     public static DesktopSettings Load(params string[] files)
     {
@@ -37,6 +38,19 @@ public sealed class DesktopSettings
     public double? GetNumber(string key) =>
         values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : null;
 
+    /// <summary>
+    /// A folder or file path setting, null when it is not set. A value that cannot be a path (empty,
+    /// a NUL in it) gives null and a <paramref name="problem"/> naming the setting and its file.
+    /// </summary>
+    public string? GetPath(string key, out string? problem)
+    {
+        var path = GetString(key);
+        problem = path != null && CommandLine.PathProblem(path) is { } reason
+            ? "the setting \"" + key + "\" in " + sources[key] + " " + reason
+            : null;
+        return problem == null ? path : null;
+    }
+
     private void Merge(string file)
     {
         if (!File.Exists(file))
@@ -56,6 +70,7 @@ public sealed class DesktopSettings
             foreach (var property in doc.RootElement.EnumerateObject())
             {
                 values[property.Name] = property.Value.Clone();
+                sources[property.Name] = file;
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)

@@ -55,6 +55,12 @@ internal static class PlatformSetup
             [survival] = "Survival round",
         });
         Platform.Social = new LocalSocial();
+        Platform.Store = new LocalStore(dataFolder, new LocalStoreOptions
+        {
+            FailStart = read.Flag("storeFailStart", false),
+            Decline = read.Flag("storeDecline", false),
+            SubscriptionDays = read.Positive("storeSubscriptionDays", LocalStoreOptions.DefaultSubscriptionDays, 3650f),
+        });
         return new Installed(analytics, http);
     }
 

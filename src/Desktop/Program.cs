@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Lanekeep.Battle;
 using Lanekeep.Core;
 using Lanekeep.Engine.Content;
@@ -23,20 +25,30 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return StartupFailure.BadSetting;
         }
 
+        // Scripted and counted runs step exactly 1/60 s a frame; counted runs also go as fast as they can.
+        // Nobody is there to answer a message box in such a run.
+        var automated = flags.Frames > 0 || flags.InputScript != null;
         var programSettings = Path.Combine(AppContext.BaseDirectory, DesktopSettings.FileName);
         var early = DesktopSettings.Load(programSettings);
-        var dataDir = flags.DataDir ?? early.GetString("dataDir") ?? DataFolder.Default;
+        string? badSetting = null;
+        var settingsDataDir = flags.DataDir == null ? early.GetPath("dataDir", out badSetting) : null;
+        if (badSetting != null)
+        {
+            return StartupFailure.Report(StartupFailure.BadSetting, badSetting, [], null, automated);
+        }
+
+        var dataDir = flags.DataDir ?? settingsDataDir ?? DataFolder.Default;
         try
         {
             Directory.CreateDirectory(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine("data folder \"" + dataDir + "\" cannot be made: " + e.Message);
-            return 3;
+            return StartupFailure.Report(
+                StartupFailure.DataFolderUnusable, "the data folder \"" + dataDir + "\" cannot be made: " + e.Message, [], null, automated);
         }
 
         using var logFile = new FileLogSink(dataDir);
@@ -46,6 +58,7 @@ public static class Program
             Log.Error("Log file not opened: " + logFile.OpenError);
         }
 
+        var logPath = logFile.IsOpen ? logFile.FilePath : null;
         var settings = DesktopSettings.Load(programSettings, Path.Combine(dataDir, DesktopSettings.FileName));
         DeveloperControls.Enabled = settings.GetBool(DeveloperControls.SettingName, false);
         if (DeveloperControls.Enabled)
@@ -59,6 +72,23 @@ public static class Program
         using var services = PlatformSetup.Install(settings, dataDir);
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
+        if (CheckContent(logPath, automated) is { } contentFailure)
+        {
+            return contentFailure;
+        }
+
+        var fonts = FontFaces.Load(Path.Combine(Resources.ContentRoot, "Fonts"));
+        if (!fonts.IsUsable)
+        {
+            return StartupFailure.Report(StartupFailure.ContentDamaged, "the game's fonts are damaged: " + fonts.Problem, [], logPath, automated);
+        }
+
+        if (flags.Scene != null && !IsScene(flags.Scene))
+        {
+            Console.Error.WriteLine("unknown scene " + flags.Scene + "; scenes are " + string.Join(", ", SceneNames()));
+            return StartupFailure.BadSetting;
+        }
+
         var battle = flags.Level != null;
         if (battle)
         {
@@ -81,12 +111,10 @@ public static class Program
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine("input script: " + e.Message);
-                return 2;
+                return StartupFailure.BadSetting;
             }
         }
 
-        // Scripted and counted runs step exactly 1/60 s a frame; counted runs also go as fast as they can.
-        var automated = flags.Frames > 0 || script != null;
         var options = new HostOptions
         {
             Frames = flags.Frames,
@@ -98,8 +126,10 @@ public static class Program
             FixedFrameTime = automated,
             Unthrottled = flags.Frames > 0,
             ShowDebugOverlay = flags.DebugOverlay || settings.GetBool("debugOverlay", false),
+            SaveStatus = store,
             ContentRoot = Resources.ContentRoot,
-            Start = battle ? StartBattle : StartFirstScene,
+            Fonts = fonts,
+            Start = flags.Scene != null ? () => StartThrough(flags.Scene) : battle ? StartBattle : () => StartFirstScene(flags.Panel),
         };
 
         Log.Info("Lanekeep starting; data folder " + dataDir);
@@ -121,6 +151,28 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>Checks every content file once, timed; null when it all passes, else the exit code after reporting.</summary>
+    private static int? CheckContent(string? logPath, bool automated)
+    {
+        var watch = Stopwatch.StartNew();
+        var problems = ContentCheck.Run();
+        Log.Info("Content checked in " + watch.Elapsed.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms");
+        if (problems.Count == 0)
+        {
+            return null;
+        }
+
+        var details = new List<string>(problems.Count);
+        foreach (var problem in problems)
+        {
+            details.Add(problem.ToString());
+        }
+
+        var what = "the game's content is damaged (" + problems.Count.ToString(CultureInfo.InvariantCulture) + " problem(s) in " +
+                   Resources.ContentRoot + "); reinstalling the game should repair it";
+        return StartupFailure.Report(StartupFailure.ContentDamaged, what, details, logPath, automated);
     }
 
     /// <summary>Checks --level and --team and hands the battle over as the menu would; 0 when it may open.</summary>
@@ -150,22 +202,37 @@ public static class Program
         }
     }
 
-    /// <summary>Registers every scene the program can open, in the current world.</summary>
-    public static void RegisterScenes()
-    {
-        // Until the menu exists, the start scene stands in for it.
-        SceneManager.Register(StartScene.Name, StartScene.Build);
-        GamePlayScene.Register();
-    }
+    /// <summary>Registers every scene the program can open, and the templates they share, in the current world.</summary>
+    public static void RegisterScenes() => GameScenes.Register();
+
+    private static IEnumerable<string> SceneNames() => GameScenes.Names;
+
+    private static bool IsScene(string name) => GameScenes.IsGameScene(name);
 
     private static void StartBattle() => OpenFirstScene(GamePlayScene.Name);
 
-    private static void StartFirstScene() => OpenFirstScene(StartScene.Name);
+    private static void StartFirstScene(MenuPanel? panel)
+    {
+        OpenFirstScene(GameConst.SceneName.SELECT);
+        panel?.OpenAfterFirstFrame();
+    }
 
     private static void OpenFirstScene(string name)
     {
-        ScenePanels.RegisterTemplates();
         RegisterScenes();
         SceneManager.BuildScene(name);
+    }
+
+    /// <summary>--scene: the loading scene opens by itself with no target; any other scene through it, from the first frame.</summary>
+    public static void StartThrough(string name)
+    {
+        RegisterScenes();
+        if (name == LoadingScene.Name)
+        {
+            SceneManager.BuildScene(name);
+            return;
+        }
+
+        LoadingSceneManager.LoadScene(name);
     }
 }

@@ -10,8 +10,9 @@ namespace Lanekeep.Engine.MonoGame;
 /// The shipped TTF faces through FontStashSharp, one font object per whole pixel size, cached:
 /// the body face (DejaVu Sans, regular and bold, covering Latin and Vietnamese) and the display
 /// face (Baloo 2 ExtraBold: its Latin and Vietnamese subsets in one font system, with DejaVu Bold
-/// behind them for any other glyph). Without the files text is skipped and logged once; without
-/// the display files display text falls back to the bold body face.
+/// behind them for any other glyph). Only checked faces reach the library (<see cref="FontFaces"/>,
+/// which also stands one body face in for the other); without a usable body face text is skipped,
+/// without the display files display text falls back to the bold body face.
 /// A font size means the same glyph size in both faces: FontStashSharp sizes a face by its full
 /// ascent-to-descent height, and Baloo's is much taller than DejaVu's for the same letters, so the
 /// display face is asked for at a size scaled by the two faces' em shares.
@@ -23,7 +24,7 @@ public sealed class FontStore : ITextMeasurer, IDisposable
     public const int MaxSize = 160;
 
     /// <summary>The display face's files in the fonts folder, in fallback order.</summary>
-    public static readonly string[] DisplayFiles = ["Baloo2-ExtraBold-latin.ttf", "Baloo2-ExtraBold-vietnamese.ttf", "DejaVuSans-Bold.ttf"];
+    public static string[] DisplayFiles => FontFaces.DisplayFiles;
 
     private readonly FontSystem? regular;
     private readonly FontSystem? bold;
@@ -36,13 +37,23 @@ public sealed class FontStore : ITextMeasurer, IDisposable
     private readonly float displayScale = 1f;
 
     public FontStore(string fontsFolder)
+        : this(FontFaces.Load(fontsFolder))
     {
-        regular = Open(fontsFolder, "DejaVuSans.ttf");
-        bold = Open(fontsFolder, "DejaVuSans-Bold.ttf") ?? regular;
-        display = Open(fontsFolder, DisplayFiles);
-        if (display != null && regular != null)
+    }
+
+    public FontStore(FontFaces faces)
+    {
+        if (!faces.IsUsable)
         {
-            displayScale = EmShare(Path.Combine(fontsFolder, "DejaVuSans.ttf")) / EmShare(Path.Combine(fontsFolder, DisplayFiles[0]));
+            Log.Error("Fonts not loaded (" + faces.Problem + "); text will not be drawn");
+        }
+
+        regular = Open(FontFaces.RegularFile, faces.Regular);
+        bold = ReferenceEquals(faces.Bold, faces.Regular) ? regular : Open(FontFaces.BoldFile, faces.Bold) ?? regular;
+        display = faces.Display.Count > 0 ? Open("the display face", [.. faces.Display]) : null;
+        if (display != null && faces.Regular != null)
+        {
+            displayScale = EmShare(faces.Regular) / EmShare(faces.Display[0]);
         }
 
         display ??= bold;
@@ -98,10 +109,10 @@ public sealed class FontStore : ITextMeasurer, IDisposable
         return new System.Numerics.Vector2(size.X, Math.Max(size.Y, font.LineHeight));
     }
 
-    /// <summary>The share of a face's ascent-to-descent height that its em square takes.</summary>
-    private static float EmShare(string file)
+    /// <summary>The share of a face's ascent-to-descent height that its em square takes (of checked font bytes).</summary>
+    private static float EmShare(byte[] checkedFont)
     {
-        var font = StbTrueTypeSharp.StbTrueType.CreateFont(File.ReadAllBytes(file), 0);
+        var font = StbTrueTypeSharp.StbTrueType.CreateFont(checkedFont, 0);
         if (font == null)
         {
             return 1f;
@@ -112,15 +123,21 @@ public sealed class FontStore : ITextMeasurer, IDisposable
         return perEm > 0f ? perPixelHeight / perEm : 1f;
     }
 
-    private static FontSystem? Open(string folder, params string[] files)
+    /// <summary>One font system over checked font files, in fallback order; null when there are none.</summary>
+    private static FontSystem? Open(string name, params byte[]?[] fonts)
     {
+        if (fonts.Length == 0 || fonts[0] == null)
+        {
+            return null;
+        }
+
         FontSystem? system = null;
         try
         {
             system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-            foreach (var file in files)
+            foreach (var font in fonts)
             {
-                system.AddFont(File.ReadAllBytes(Path.Combine(folder, file)));
+                system.AddFont(font);
             }
 
             return system;
@@ -128,7 +145,7 @@ public sealed class FontStore : ITextMeasurer, IDisposable
         catch (Exception e)
         {
             system?.Dispose();
-            Log.Error("Font \"" + string.Join(", ", files) + "\" in \"" + folder + "\" not loaded (" + e.Message + "); text in it will not be drawn");
+            Log.Error("Font " + name + " not loaded (" + e.Message + "); text in it will not be drawn");
             return null;
         }
     }

@@ -25,6 +25,7 @@ public sealed class GameHost : Game
     private readonly DebugOverlay debug = new();
     private readonly MonoGameInputSource deviceInput = new();
     private readonly List<string> screenshots = new();
+    private readonly SaveFailureNotice? saveNotice;
     private readonly XnaColor[] finishProbe = new XnaColor[1];
     private MonoGameAudioBackend? audio;
     private QuadBatch? batch;
@@ -35,6 +36,7 @@ public sealed class GameHost : Game
     private RenderTarget2D? finishTarget;
     private SpriteBatch? present;
     private long frameStart;
+    private readonly ScreenSaverSwitch screenSaver = new();
     private bool started;
     private bool resizing;
     private bool frameOpen;
@@ -54,6 +56,7 @@ public sealed class GameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = "Lanekeep";
         debug.Visible = options.ShowDebugOverlay;
+        saveNotice = options.SaveStatus != null ? new SaveFailureNotice(options.SaveStatus) : null;
     }
 
     /// <summary>Milliseconds of the last frame's world update.</summary>
@@ -98,7 +101,7 @@ public sealed class GameHost : Game
     {
         batch = new QuadBatch(GraphicsDevice);
         textures = new TextureStore(GraphicsDevice);
-        fonts = new FontStore(Path.Combine(options.ContentRoot, "Fonts"));
+        fonts = new FontStore(options.Fonts ?? FontFaces.Load(Path.Combine(options.ContentRoot, "Fonts")));
         if (fonts.HasFont)
         {
             TextMeasure.Current = fonts;
@@ -119,6 +122,7 @@ public sealed class GameHost : Game
         }
 
         deviceInput.IsActive = IsActive;
+        screenSaver.Apply(EngineScreen.NeverSleep);
         EngineInput.BeginFrame(Time.FrameCount + 1);
         if (EngineInput.WasKeyPressed(Key.F3))
         {
@@ -154,6 +158,11 @@ public sealed class GameHost : Game
         ctx.Begin(EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight);
         world.GetSystem<RenderRegistry>().Draw(ctx);
         DrawOverlays(ctx);
+        if (saveNotice != null)
+        {
+            saveNotice.Update(Time.UnscaledTimeSinceStart);
+            saveNotice.Draw(ctx, Time.UnscaledTimeSinceStart);
+        }
 
         // The overlay shows the last whole frame: this one's count is not known until the final flush.
         debug.Draw(ctx, Time.UnscaledTimeSinceStart, LastDrawCalls, LastQuads, world);

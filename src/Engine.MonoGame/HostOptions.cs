@@ -1,4 +1,5 @@
 using Lanekeep.Engine.Input;
+using Lanekeep.Engine.Storage;
 
 namespace Lanekeep.Engine.MonoGame;
 
@@ -37,7 +38,13 @@ public sealed class HostOptions
 
     public bool ShowDebugOverlay { get; set; }
 
-    /// <summary>The content folder (fonts are read from its Fonts/ folder).</summary>
+    /// <summary>Where saves go and whether they succeed; a failing save is shown over the game.</summary>
+    public ISaveStatus? SaveStatus { get; set; }
+
+    /// <summary>The checked font files; null: read from the content folder's Fonts/ folder.</summary>
+    public FontFaces? Fonts { get; set; }
+
+    /// <summary>The content folder (fonts are read from its Fonts/ folder unless <see cref="Fonts"/> is given).</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Runs once the window and device exist, before the first frame: builds or loads the first scene.</summary>

@@ -74,6 +74,7 @@ public sealed class CsvReaderTests
     [InlineData("key,eng\nk,\"never closed\n", 2, "never closed")]
     [InlineData("key,eng\nk,a\nk2,\"open\nstill open\nand more", 3, "never closed")]
     [InlineData("key,eng\nk,\"closed\"junk\n", 2, "after the closing quote")]
+    [InlineData("key,eng\nk1,\"left open\nk2,fine\nk3,\"x\"\n", 2, "only closes on line 4")]
     public void MalformedTextNamesTheLine(string text, int line, string reason)
     {
         var error = Assert.Throws<CsvFormatException>(() => CsvReader.Parse(text));

@@ -206,6 +206,31 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void WritesSavedTogetherReachTheFileTogetherAndAtOnce()
+    {
+        using var store = new FilePreferenceStore(folder.Path, TimeSpan.FromMilliseconds(1));
+        store.SetInt("gold", 1);
+        store.FlushNow();
+        int goldInside = 0;
+        var saved = store.SaveTogether(() =>
+        {
+            store.SetInt("gold", 2);
+            store.Flush();
+            // The writer polls every millisecond: left alone it would save half of the group now.
+            Thread.Sleep(100);
+            goldInside = ReadGold(store.FilePath);
+            store.SetString("granted", "t-1");
+            store.Flush();
+        });
+
+        Assert.True(saved);
+        Assert.Equal(1, goldInside);
+        using var reopened = new FilePreferenceStore(folder.Path);
+        Assert.Equal(2, reopened.GetInt("gold"));
+        Assert.Equal("t-1", reopened.GetString("granted"));
+    }
+
+    [Fact]
     public void FlushWithoutChangesWritesNothing()
     {
         using var store = new FilePreferenceStore(folder.Path);
@@ -240,6 +265,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
         { "fraction as int", Encoding.UTF8.GetBytes("{\"gold\":{\"int\":9.5}}") },
         { "two types", Encoding.UTF8.GetBytes("{\"gold\":{\"int\":9,\"float\":1}}") },
         { "unknown type", Encoding.UTF8.GetBytes("{\"gold\":{\"bool\":true}}") },
+        { "invalid UTF-8", [.. "{\"name\":{\"string\":\"a"u8, 0xFF, .. "b\"}}"u8] },
+        { "lone surrogate", Encoding.UTF8.GetBytes("{\"name\":{\"string\":\"a\\ud800b\"}}") },
     };
 
     [Theory]
@@ -268,6 +295,93 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(1, log.ErrorCount);
         Assert.True(log.Contains("damaged"), what);
     }
+
+    [Fact]
+    public void AByteOrderMarkFromAHandEditIsAccepted()
+    {
+        File.WriteAllBytes(folder.File("prefs.json"), [0xEF, 0xBB, 0xBF, .. "{\"gold\":{\"int\":7}}"u8]);
+
+        using var store = new FilePreferenceStore(folder.Path);
+        Assert.Equal(7, store.GetInt("gold"));
+        Assert.Equal(["prefs.json"], folder.FileNames());
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    /// <summary>What is wrong with the data folder at start-up, and what the store must make of it.</summary>
+    public sealed record Situation(
+        string Name, bool FolderInPlace, bool ReadOnly, string? Backup, int Gold, string DamagedAt, string[] Logged);
+
+    private const string GoodBackup = "{\"gold\":{\"int\":100}}";
+    private const string Aside = "prefs.json.damaged-20260304T050607Z";
+
+    public static TheoryData<Situation> Situations => new()
+    {
+        new("folder in the file's place, good backup", true, false, GoodBackup, 100, Aside, ["is a folder", "kept as", "restored"]),
+        new("folder in the file's place, no backup", true, false, null, 0, Aside, ["is a folder", "kept as", "starting empty"]),
+        new("read-only folder, good backup", false, true, GoodBackup, 100, "prefs.json", ["could not be moved aside", "restored"]),
+        new("read-only folder, no backup", false, true, null, 0, "prefs.json", ["could not be moved aside", "starting empty"]),
+        new("read-only folder, damaged backup", false, true, "garbage", 0, "prefs.json", ["could not be moved aside", "starting empty", "damaged too"]),
+    };
+
+    [Theory]
+    [MemberData(nameof(Situations))]
+    public void ADamagedFileNeverCostsTheBackup(Situation situation)
+    {
+        var damaged = folder.File("prefs.json");
+        if (situation.FolderInPlace)
+        {
+            Directory.CreateDirectory(Path.Combine(damaged, "inside"));
+        }
+        else
+        {
+            File.WriteAllText(damaged, "{\"gold\":");
+        }
+
+        if (situation.Backup != null)
+        {
+            File.WriteAllText(folder.File("prefs.json.bak"), situation.Backup);
+        }
+
+        var files = new RefusingFiles { ReadOnly = situation.ReadOnly };
+        using var store = new FilePreferenceStore(folder.Path, null, files);
+
+        Assert.Equal(situation.Gold, store.GetInt("gold"));
+        Assert.True(Path.Exists(folder.File(situation.DamagedAt)), situation.Name + ": damaged file kept at " + situation.DamagedAt);
+        foreach (var text in situation.Logged)
+        {
+            Assert.True(log.Contains(text), situation.Name + ": log says " + text);
+        }
+
+        if (situation.ReadOnly)
+        {
+            store.SetInt("gold", 1);
+            store.FlushNow();
+            Assert.NotNull(store.SaveProblem);
+            Assert.True(File.Exists(damaged), situation.Name + ": a failed save leaves the damaged file");
+        }
+
+        // The first save that can moves the damaged files aside before it rotates the backup.
+        files.ReadOnly = false;
+        store.SetInt("gold", 2);
+        store.FlushNow();
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(situation.FolderInPlace ? "inside" : "{\"gold\":", DamagedContent(folder.File(Aside)));
+        if (situation.Backup == GoodBackup)
+        {
+            Assert.Equal(GoodBackup, File.ReadAllText(folder.File("prefs.json.bak")));
+        }
+        else if (situation.Backup != null)
+        {
+            Assert.Equal(situation.Backup, File.ReadAllText(folder.File("prefs.json.bak.damaged-20260304T050607Z")));
+        }
+
+        using var reopened = new FilePreferenceStore(folder.Path);
+        Assert.Equal(2, reopened.GetInt("gold"));
+    }
+
+    private static string DamagedContent(string path) =>
+        Directory.Exists(path) ? Path.GetFileName(Directory.GetDirectories(path).Single()) : File.ReadAllText(path);
 
     [Fact]
     public void DamagedFileWithoutUsableBackupStartsEmptyAndKeepsBoth()
@@ -339,6 +453,42 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(2, log.ErrorCount);
     }
 
+    public static TheoryData<string> Refusals => new() { "read-only folder", "disk full" };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void ASaveThatFailsIsReportedOnceAndTriedAgainOnLaterFlushes(string refusal)
+    {
+        var files = new RefusingFiles();
+        using var store = new FilePreferenceStore(folder.Path, null, files);
+        store.SetInt("gold", 1);
+        store.FlushNow();
+
+        files.ReadOnly = refusal == "read-only folder";
+        files.DiskFull = refusal == "disk full";
+        store.SetInt("gold", 2);
+        store.FlushNow();
+        store.SetInt("gold", 3);
+        store.FlushNow();
+
+        Assert.Contains(store.FilePath, store.SaveProblem);
+        Assert.Contains(files.ReadOnly ? "denied" : "No space", store.SaveProblem);
+        Assert.Equal((1, 1), (store.SaveProblemCount, log.ErrorCount));
+        Assert.Equal(1, ReadGold(store.FilePath));
+
+        files.ReadOnly = files.DiskFull = false;
+        store.Flush();
+        WaitUntil(() => ReadGold(store.FilePath) == 3);
+        WaitUntil(() => store.SaveProblem == null);
+        Assert.True(log.Contains("saved again"));
+
+        // A new spell of failures is news again.
+        files.DiskFull = true;
+        store.SetInt("gold", 4);
+        store.FlushNow();
+        Assert.Equal((2, 2), (store.SaveProblemCount, log.ErrorCount));
+    }
+
     [Fact]
     public async Task KillWhileWritingLeavesAStoreThatLoads()
     {
@@ -395,6 +545,56 @@ public sealed class FilePreferenceStoreTests : IDisposable
         {
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "condition not met in time");
             Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>The real files, except that writes can be refused as a read-only folder or a full disk refuses them.</summary>
+    private sealed class RefusingFiles : StoreFiles
+    {
+        public bool ReadOnly { get; set; }
+
+        public bool DiskFull { get; set; }
+
+        public override void CreateDirectory(string path)
+        {
+            if (!Directory.Exists(path))
+            {
+                RefuseIfReadOnly(path);
+            }
+
+            base.CreateDirectory(path);
+        }
+
+        public override void WriteDurably(string path, ReadOnlySpan<byte> content)
+        {
+            RefuseIfReadOnly(path);
+            if (DiskFull)
+            {
+                base.WriteDurably(path, content[..(content.Length / 2)]);
+                throw new IOException("No space left on device : '" + path + "'");
+            }
+
+            base.WriteDurably(path, content);
+        }
+
+        public override void Move(string from, string to, bool overwrite)
+        {
+            RefuseIfReadOnly(from);
+            base.Move(from, to, overwrite);
+        }
+
+        public override void Delete(string path)
+        {
+            RefuseIfReadOnly(path);
+            base.Delete(path);
+        }
+
+        private void RefuseIfReadOnly(string path)
+        {
+            if (ReadOnly)
+            {
+                throw new UnauthorizedAccessException("Access to the path '" + path + "' is denied.");
+            }
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Lanekeep.Tools.ArtGen;
 
 /// <summary>
 /// Everything this tool writes, as one set held in memory, so the tool and the tests share one source:
-/// the unit rigs with their part pictures and the hero portraits.
+/// the unit rigs with their part pictures, the hero portraits and the reward popup's opening effect.
 /// </summary>
 public static class ArtGenerator
 {
@@ -24,6 +24,7 @@ public static class ArtGenerator
 
         rigs.AddRange(EnemyRigs.All());
         rigs.AddRange(BattlefieldRigs.All());
+        rigs.Add(RewardRevealRig.Build());
 
         return rigs;
     }

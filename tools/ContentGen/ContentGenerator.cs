@@ -1,4 +1,5 @@
 using Lanekeep.Battle;
+using Lanekeep.Engine.Services;
 using Lanekeep.WaveGen;
 
 namespace Lanekeep.ContentGen;
@@ -12,13 +13,19 @@ public static class ContentGenerator
     /// <summary>The folder of the boss records, which the boss templates carry; the generator owns it.</summary>
     public static readonly string BossFolder = Path.Combine("content", "Data", "Bosses");
 
+    /// <summary>Where the local store's catalogue lives, relative to the repository.</summary>
+    public static readonly string StoreCatalogueFile = Path.Combine("content", "Data", "StoreProducts.json");
+
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());
 
-    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, then the boss records.</summary>
+    /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
+    public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));
+
+    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, then the boss records.</summary>
     public static List<(string File, string Text)> Assets()
     {
-        var assets = new List<(string File, string Text)> { (MainAssetFile, Build()) };
+        var assets = new List<(string File, string Text)> { (MainAssetFile, Build()), (StoreCatalogueFile, BuildStoreCatalogue()) };
         var bosses = EnemyTable.Bosses();
         for (var i = 0; i < bosses.Count; i++)
         {

@@ -16,10 +16,14 @@ namespace Lanekeep.Engine.Input;
 /// 99 keyup Space
 /// 120 scroll -2         wheel turned two notches toward the user on this frame
 /// </code>
-/// Several commands may share a frame; they apply in file order.
+/// Several commands may share a frame; they apply in file order. Frames count from 1, the first
+/// frame the program runs; a script file is at most <see cref="MaxFileBytes"/> long.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
+    /// <summary>Far more than any hand-written or recorded script; keeps a wrong file (a device, a video) from filling memory.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private readonly List<Command> commands;
     private readonly InputSnapshot state = new();
     private int next;
@@ -56,9 +60,15 @@ public sealed class InputScript : IInputSource
             }
 
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 0)
+            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame))
             {
                 throw Bad(lineNumber, "expected \"<frame> <command> ...\"");
+            }
+
+            if (frame < 1)
+            {
+                // No frame before the first one runs: such a line would silently never apply.
+                throw Bad(lineNumber, "frame " + frame.ToString(CultureInfo.InvariantCulture) + " never comes; frames count from 1");
             }
 
             switch (parts[1].ToLowerInvariant())
@@ -105,7 +115,21 @@ public sealed class InputScript : IInputSource
         return new InputScript(ordered);
     }
 
-    public static InputScript Load(string file) => Parse(File.ReadAllText(file));
+    /// <summary>Reads and parses a script file; one over <see cref="MaxFileBytes"/> throws <see cref="FormatException"/>.</summary>
+    public static InputScript Load(string file)
+    {
+        // Read with a bound rather than trusting the length: a device such as /dev/zero reports none.
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var buffer = new byte[MaxFileBytes + 1];
+        var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        if (read > MaxFileBytes)
+        {
+            throw new FormatException("input script \"" + file + "\" is larger than " + (MaxFileBytes / 1024).ToString(CultureInfo.InvariantCulture) + " KB; is it the right file?");
+        }
+
+        var bom = read >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
+        return Parse(System.Text.Encoding.UTF8.GetString(buffer, bom, read - bom));
+    }
 
     /// <summary>The last frame any command acts on (-1 for an empty script).</summary>
     public int LastFrame => commands.Count == 0 ? -1 : commands[^1].Frame;

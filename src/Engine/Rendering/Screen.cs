@@ -24,6 +24,9 @@ public static class Screen
     /// <summary>The canvas' place in the window: left, top and size in window pixels.</summary>
     public static (float X, float Y, float Width, float Height) Viewport { get; private set; } = (0, 0, ReferenceWidth, ReferenceHeight);
 
+    /// <summary>Keep the display awake (no screen saver or sleep) while the game runs; the backend applies it.</summary>
+    public static bool NeverSleep { get; set; }
+
     /// <summary>Window pixels per canvas pixel.</summary>
     public static float Scale { get; private set; } = 1f;
 

@@ -10,7 +10,7 @@ namespace Lanekeep.Engine.Rendering;
 /// ("Sprites/Bullets/arrow"). Headless it reads only the PNG header; the backend decodes the
 /// pixels when the sprite is first drawn. An optional "&lt;path&gt;.sprite.json" beside the PNG sets
 /// "pixelsPerUnit", "pivot" [x, y] (0..1, y down) and "border" [left, top, right, bottom].
-/// A missing sprite gives <see cref="Placeholder"/> and one log line per path.
+/// A missing or unreadable sprite gives <see cref="Placeholder"/> and one log line per path that says which.
 /// </summary>
 public static class Sprites
 {
@@ -35,7 +35,16 @@ public static class Sprites
         {
             if (Missing.Add(resourcePath ?? string.Empty))
             {
-                Log.Error("Sprite not found: \"" + resourcePath + "\"; drawing a placeholder");
+                var file = string.IsNullOrEmpty(resourcePath) ? null : Resources.Resolve(resourcePath, ".png");
+                if (file == null)
+                {
+                    Log.Error("Sprite not found: \"" + resourcePath + "\"; drawing a placeholder");
+                }
+                else
+                {
+                    PngHeader.TryReadSize(file, out _, out _, out var problem);
+                    Log.Error("Sprite \"" + resourcePath + "\" cannot be read (" + file + ": " + problem + "); drawing a placeholder");
+                }
             }
         }
 

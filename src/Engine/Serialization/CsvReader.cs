@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Lanekeep.Engine.Serialization;
@@ -63,7 +64,13 @@ public static class CsvReader
 
                     if (position < text.Length && text[position] is not (',' or '\r' or '\n'))
                     {
-                        throw new CsvFormatException("text after the closing quote of a field", line);
+                        // A field that spans lines and then runs on is most likely a quote left open
+                        // where it starts: point there, not at the quote that happened to close it.
+                        throw quoteLine == line
+                            ? new CsvFormatException("text after the closing quote of a field", line)
+                            : new CsvFormatException(
+                                "the quoted field that opens here only closes on line " + line.ToString(CultureInfo.InvariantCulture) +
+                                ", where text follows; is a closing quote missing?", quoteLine);
                     }
                 }
                 else

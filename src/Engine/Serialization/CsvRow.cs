@@ -16,6 +16,9 @@ public sealed class CsvRow
     /// <summary>1-based line where the row starts in the text.</summary>
     public int LineNumber { get; }
 
+    /// <summary>How many fields the row has; more than the header has means some are read by no column.</summary>
+    public int FieldCount => cells.Length;
+
     /// <summary>The cell under <paramref name="column"/>; throws when the header has no such column.</summary>
     public string this[string column] =>
         TryGet(column, out var value)

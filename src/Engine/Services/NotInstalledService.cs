@@ -5,10 +5,10 @@ namespace Lanekeep.Engine.Services;
 
 /// <summary>
 /// What <see cref="Platform"/> holds for a service nobody installed: every call fails (a load
-/// fails, a request is a network error, a sign-in fails, an event is dropped) and the first call
-/// logs it once. Remote-configuration defaults still answer, so the game keeps its own values.
+/// fails, a request is a network error, a sign-in fails, an event is dropped, the store does not
+/// start) and the first call logs it once. Remote-configuration defaults still answer, so the game keeps its own values.
 /// </summary>
-public sealed class NotInstalledService : IAdsService, IHttpClient, IAnalyticsService, IRemoteConfigService, IRealtimeDatabase, IGameServices, ISocialService
+public sealed class NotInstalledService : IAdsService, IHttpClient, IAnalyticsService, IRemoteConfigService, IRealtimeDatabase, IGameServices, ISocialService, IStoreService
 {
     public const string Message = "not installed";
 
@@ -98,6 +98,12 @@ public sealed class NotInstalledService : IAdsService, IHttpClient, IAnalyticsSe
     public void ActivateApp() => Report();
 
     public void LogAppEvent(string name) => Report();
+
+    public void Initialize(IReadOnlyList<StoreProductDefinition> catalogue, IStoreListener listener)
+    {
+        Report();
+        World.Current.MainThread.Post(() => listener.OnInitializeFailed(StoreStartFailure.PurchasingUnavailable));
+    }
 
     private void Report()
     {

@@ -5,7 +5,7 @@ namespace Lanekeep.Engine.Services;
 /// <summary>
 /// The platform's services, one instance each: the program installs its desktop forms from
 /// settings.json, tests install doubles. A service nobody installed fails every call and says so
-/// once in the log. The store's purchasing service joins these with the purchase flow.
+/// once in the log.
 /// </summary>
 public static class Platform
 {
@@ -25,6 +25,9 @@ public static class Platform
 
     public static ISocialService Social { get; set; } = null!;
 
+    /// <summary>The store's purchasing service.</summary>
+    public static IStoreService Store { get; set; } = null!;
+
     public static PlatformSettings Settings { get; set; } = new();
 
     /// <summary>Every service back to not installed, and default settings.</summary>
@@ -37,6 +40,7 @@ public static class Platform
         Database = new NotInstalledService("realtime database");
         GameServices = new NotInstalledService("game services");
         Social = new NotInstalledService("social");
+        Store = new NotInstalledService("store");
         Settings = new PlatformSettings();
     }
 

@@ -34,6 +34,22 @@ public sealed class SettingsReader
         return fallback;
     }
 
+    public bool Flag(string key, bool fallback)
+    {
+        if (!values.TryGetValue(key, out var value))
+        {
+            return fallback;
+        }
+
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        {
+            return value.GetBoolean();
+        }
+
+        Log.Error("Setting \"" + key + "\" is not true or false; using " + (fallback ? "true" : "false"));
+        return fallback;
+    }
+
     /// <summary>A finite number of seconds, 0 or more.</summary>
     public float Seconds(string key, float fallback)
     {
@@ -48,6 +64,23 @@ public sealed class SettingsReader
         }
 
         Log.Error("Setting \"" + key + "\" is not a number of seconds of 0 or more; using " + fallback.ToString(CultureInfo.InvariantCulture));
+        return fallback;
+    }
+
+    /// <summary>A finite number above 0 (and at most <paramref name="maximum"/>).</summary>
+    public float Positive(string key, float fallback, float maximum)
+    {
+        if (!values.TryGetValue(key, out var value))
+        {
+            return fallback;
+        }
+
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && number > 0 && number <= maximum)
+        {
+            return (float)number;
+        }
+
+        Log.Error("Setting \"" + key + "\" is not a number above 0 and at most " + maximum.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.ToString(CultureInfo.InvariantCulture));
         return fallback;
     }
 

@@ -7,12 +7,14 @@ namespace Lanekeep.Engine.Skeletal;
 
 /// <summary>
 /// A reference to a skeleton file by resource path ("Skeletons/sample_hero"), loaded once on first use
-/// and shared. A file that is missing or has problems is logged (every problem, by file and field) and gives null.
+/// and shared. A file that is missing or has problems is logged once per path (every problem, by file and
+/// field), however many assets name it, and gives null.
 /// </summary>
 [SharedByCopies]
 public sealed class SkeletonDataAsset
 {
     private static readonly Dictionary<string, SkeletonDataAsset> Shared = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     private readonly Func<string, Sprite?> resolveSprite;
     private SkeletonData? data;
     private bool attempted;
@@ -60,6 +62,7 @@ public sealed class SkeletonDataAsset
         lock (Shared)
         {
             Shared.Clear();
+            Reported.Clear();
         }
     }
 
@@ -83,7 +86,7 @@ public sealed class SkeletonDataAsset
         var json = Resources.LoadText(ResourcePath);
         if (json == null)
         {
-            Log.Error("Skeleton file " + fileName + " not found under " + Resources.ContentRoot + ".");
+            ReportOnce("Skeleton file " + fileName + " not found under " + Resources.ContentRoot + ".");
             return null;
         }
 
@@ -93,10 +96,23 @@ public sealed class SkeletonDataAsset
         }
         catch (SkeletonDataException exception)
         {
-            Log.Error(exception.Message);
+            ReportOnce(exception.Message);
         }
 
         return data;
+    }
+
+    private void ReportOnce(string message)
+    {
+        lock (Shared)
+        {
+            if (!Reported.Add(ResourcePath))
+            {
+                return;
+            }
+        }
+
+        Log.Error(message);
     }
 
     public override string ToString() => ResourcePath;

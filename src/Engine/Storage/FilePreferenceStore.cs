@@ -11,16 +11,30 @@ namespace Lanekeep.Engine.Storage;
 /// writes "prefs.json.tmp", forces it to disk, renames the current file to "prefs.json.bak" and the
 /// new one into place. It writes at most once per <see cref="MinimumWriteInterval"/> (a frame at 60 Hz):
 /// flushes in between are coalesced into the next write. A kill at any moment therefore leaves a
-/// complete file (or, inside the rename window, a complete ".bak") and loses at most the writes of
-/// the last interval. <see cref="FlushNow"/> and <see cref="Dispose"/> write synchronously, for quit.
+/// complete file (or, inside the rename window, a complete ".bak"). What it loses is what had not
+/// reached the disk: the writes flushed after the last save that completed, which is normally the
+/// last one or two intervals' worth (the save under way when the kill came, and the flushes held
+/// back for the next one). <see cref="FlushNow"/> and <see cref="Dispose"/> write synchronously, for quit.
 /// </para>
 /// <para>
-/// A file that does not load (truncated, not JSON, wrong types) is moved aside as
-/// "prefs.json.damaged-&lt;UTC stamp&gt;", reported with <see cref="Log.Error"/>, and the store starts from
-/// the ".bak" version when that loads, else empty. Loading never throws.
+/// A file that does not load, whatever the reason (truncated, not JSON, text that is not Unicode,
+/// wrong types, a folder in its place), is moved aside as "prefs.json.damaged-&lt;UTC stamp&gt;",
+/// reported with <see cref="Log.Error"/>, and the store starts from the ".bak" version when that
+/// loads, else empty. When the damaged file cannot be moved (a read-only folder) it is left where it
+/// is, the ".bak" is still loaded, and the first save that can moves it aside before anything else.
+/// A UTF-8 byte order mark is accepted. Loading never throws.
+/// </para>
+/// <para>
+/// A save that fails (read-only folder, disk full, something in the way) keeps the values in memory
+/// and unsaved, is logged once, shows in <see cref="SaveProblem"/>, and is tried again on every later
+/// flush.
+/// </para>
+/// <para>
+/// Writes that belong together go through <see cref="SaveTogether"/>: while it runs the writer
+/// takes no snapshot, so no file ever holds some of them without the others.
 /// </para>
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
+public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDisposable
 {
     public const string FileName = "prefs.json";
 
@@ -35,6 +49,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private readonly ManualResetEventSlim wake = new(false);
     private readonly ManualResetEventSlim stopping = new(false);
     private readonly Thread writerThread;
+    private readonly StoreFiles files;
 
     // Writer-side buffers, used only under ioGate.
     private readonly List<KeyValuePair<string, PreferenceValue>> snapshot = new();
@@ -47,10 +62,24 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private bool writeFailing;
     private bool disposed;
     private int writeCount;
+    private int groupDepth;
+    private string? saveProblem;
+    private int saveProblemCount;
+
+    // Damaged files that could not be moved aside at load; the first save that can moves them first,
+    // so neither a damaged file nor the good backup is ever overwritten.
+    private bool damagedFileInPlace;
+    private bool damagedBackupInPlace;
 
     public FilePreferenceStore(string dataFolder, TimeSpan? minimumWriteInterval = null)
+        : this(dataFolder, minimumWriteInterval, StoreFiles.Real)
+    {
+    }
+
+    internal FilePreferenceStore(string dataFolder, TimeSpan? minimumWriteInterval, StoreFiles files)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
+        this.files = files;
         Folder = Path.GetFullPath(dataFolder);
         FilePath = Path.Combine(Folder, FileName);
         MinimumWriteInterval = minimumWriteInterval ?? DefaultMinimumWriteInterval;
@@ -69,6 +98,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>How many times the file has been replaced on disk since the store opened.</summary>
     public int WriteCount => Volatile.Read(ref writeCount);
+
+    /// <summary>Why saving fails right now (with the file's path), or null while saves succeed.</summary>
+    public string? SaveProblem => Volatile.Read(ref saveProblem);
+
+    /// <summary>How many spells of failing saves there have been: a new one starts each time saving stops working.</summary>
+    public int SaveProblemCount => Volatile.Read(ref saveProblemCount);
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -145,7 +180,38 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>Writes any unsaved values now, on the calling thread (for quit). Never throws.</summary>
-    public void FlushNow() => WriteIfChanged();
+    public void FlushNow() => _ = WriteIfChanged();
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> with the background writer held off (flushes inside only mark),
+    /// then writes at once on the calling thread. True when every value is on disk. A nested group
+    /// leaves the write to the outermost one; when <paramref name="changes"/> throws nothing is written
+    /// here and the exception goes on.
+    /// </summary>
+    public bool SaveTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        lock (gate)
+        {
+            groupDepth++;
+        }
+
+        bool outermost;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            lock (gate)
+            {
+                groupDepth--;
+                outermost = groupDepth == 0;
+            }
+        }
+
+        return !outermost || WriteIfChanged();
+    }
 
     /// <summary>Stops the writer and saves what is left.</summary>
     public void Dispose()
@@ -186,7 +252,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             if (Interlocked.Exchange(ref flushRequested, 0) == 1)
             {
                 quietPolls = 0;
-                WriteIfChanged();
+                _ = WriteIfChanged();
             }
             else if (++quietPolls >= PollsBeforeParking)
             {
@@ -216,7 +282,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         Interlocked.Exchange(ref parked, 0);
     }
 
-    private void WriteIfChanged()
+    /// <summary>True when the values on disk are the current ones, false when the write failed or a group holds it off.</summary>
+    private bool WriteIfChanged()
     {
         lock (ioGate)
         {
@@ -228,7 +295,13 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                     version = changeVersion;
                     if (version == writtenVersion)
                     {
-                        return;
+                        return true;
+                    }
+
+                    if (groupDepth > 0)
+                    {
+                        // The group's end writes everything; a snapshot now could hold half of it.
+                        return false;
                     }
 
                     snapshot.Clear();
@@ -245,8 +318,11 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                 if (writeFailing)
                 {
                     writeFailing = false;
+                    Volatile.Write(ref saveProblem, null);
                     Log.Info("Preferences saved again to " + FilePath);
                 }
+
+                return true;
             }
             catch (Exception exception)
             {
@@ -254,58 +330,74 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                 if (!writeFailing)
                 {
                     writeFailing = true;
-                    Log.Error("Preferences could not be saved to " + FilePath + ": " + exception.Message);
+                    var problem = "Preferences could not be saved to " + FilePath + ": " + exception.Message;
+                    Volatile.Write(ref saveProblem, problem);
+                    Interlocked.Increment(ref saveProblemCount);
+                    Log.Error(problem);
                 }
+
+                return false;
             }
         }
     }
 
     private void ReplaceFile(ReadOnlySpan<byte> content)
     {
-        Directory.CreateDirectory(Folder);
-        var temporary = FilePath + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+        files.CreateDirectory(Folder);
+        if (damagedFileInPlace)
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            Log.Info("Damaged preference file " + FilePath + " kept as " + MoveAside(FilePath));
+            damagedFileInPlace = false;
         }
+
+        if (damagedBackupInPlace)
+        {
+            Log.Info("Damaged preference version " + BackupPath + " kept as " + MoveAside(BackupPath));
+            damagedBackupInPlace = false;
+        }
+
+        var temporary = FilePath + ".tmp";
+        files.WriteDurably(temporary, content);
 
         // Between these two renames only the ".bak" exists; loading falls back to it.
-        if (File.Exists(FilePath))
+        if (files.Exists(FilePath))
         {
-            File.Move(FilePath, BackupPath, overwrite: true);
+            files.Move(FilePath, BackupPath, overwrite: true);
         }
 
-        File.Move(temporary, FilePath, overwrite: true);
+        files.Move(temporary, FilePath, overwrite: true);
     }
 
     private void Load()
     {
         try
         {
-            Directory.CreateDirectory(Folder);
+            files.CreateDirectory(Folder);
             TryDelete(FilePath + ".tmp");
-            if (File.Exists(FilePath))
+            if (files.Exists(FilePath))
             {
                 if (TryLoadFile(FilePath, out var reason))
                 {
                     return;
                 }
 
-                var aside = MoveAside(FilePath);
-                var restored = File.Exists(BackupPath) && TryLoadFile(BackupPath, out _);
+                var aside = TryMoveAside(FilePath, out var kept);
+                damagedFileInPlace = !aside;
+                string? backupReason = null;
+                var restored = files.Exists(BackupPath) && TryLoadFile(BackupPath, out backupReason);
                 Log.Error(
-                    "Preference file " + FilePath + " is damaged (" + reason + "); kept as " + aside +
+                    "Preference file " + FilePath + " is damaged (" + reason + "); " + kept +
                     (restored ? "; restored the previous version from " + BackupPath : "; starting empty"));
-                if (!restored && File.Exists(BackupPath))
+                if (!restored && files.Exists(BackupPath))
                 {
-                    Log.Error("Previous preference version " + BackupPath + " is damaged too; kept as " + MoveAside(BackupPath));
+                    damagedBackupInPlace = !TryMoveAside(BackupPath, out var backupKept);
+                    Log.Error("Previous preference version " + BackupPath + " is damaged too (" + backupReason + "); " + backupKept);
                 }
 
                 return;
             }
 
-            if (File.Exists(BackupPath))
+            if (files.Exists(BackupPath))
             {
                 // Stopped between the two renames of a save: the previous version is the newest whole file.
                 if (TryLoadFile(BackupPath, out var reason))
@@ -314,7 +406,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                     return;
                 }
 
-                Log.Error("Previous preference version " + BackupPath + " is damaged (" + reason + "); kept as " + MoveAside(BackupPath) + "; starting empty");
+                damagedBackupInPlace = !TryMoveAside(BackupPath, out var kept);
+                Log.Error("Previous preference version " + BackupPath + " is damaged (" + reason + "); " + kept + "; starting empty");
             }
         }
         catch (Exception exception)
@@ -326,13 +419,21 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     private bool TryLoadFile(string path, out string? reason)
     {
+        if (files.IsDirectory(path))
+        {
+            values.Clear();
+            reason = "it is a folder, not a file";
+            return false;
+        }
+
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = files.ReadAllBytes(path);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
+            values.Clear();
             reason = "unreadable: " + exception.Message;
             return false;
         }
@@ -340,13 +441,33 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         return PreferenceFile.TryRead(bytes, values, out reason);
     }
 
-    private static string MoveAside(string path) => DataFiles.MoveAside(path);
-
-    private static void TryDelete(string path)
+    /// <summary>Moves a damaged file aside; says where it went, or why it stays, in <paramref name="kept"/>.</summary>
+    private bool TryMoveAside(string path, out string kept)
     {
         try
         {
-            File.Delete(path);
+            kept = "kept as " + MoveAside(path);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            kept = "it could not be moved aside (" + exception.Message + ") and stays where it is";
+            return false;
+        }
+    }
+
+    private string MoveAside(string path)
+    {
+        var aside = DataFiles.AsideName(path, files.Exists);
+        files.Move(path, aside, overwrite: false);
+        return aside;
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            files.Delete(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

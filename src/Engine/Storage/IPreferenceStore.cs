@@ -27,4 +27,10 @@ public interface IPreferenceStore
 
     /// <summary>Asks for the values to reach the disk; cheap to call after every write.</summary>
     void Flush();
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> so that its writes reach the disk together, and at once when it
+    /// returns: no save in between holds some of them without the others. True when they are on disk.
+    /// </summary>
+    bool SaveTogether(Action changes);
 }

@@ -7,6 +7,12 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public int FlushCount { get; private set; }
 
+    /// <summary>How many groups of writes were saved together.</summary>
+    public int GroupCount { get; private set; }
+
+    /// <summary>Tests set it to make the next saves of a group fail, as a full disk would.</summary>
+    public bool FailGroupSaves { get; set; }
+
     public IEnumerable<string> Keys => values.Keys;
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -31,4 +37,13 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteAll() => values.Clear();
 
     public void Flush() => FlushCount++;
+
+    public bool SaveTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        changes();
+        GroupCount++;
+        FlushCount++;
+        return !FailGroupSaves;
+    }
 }

@@ -17,6 +17,8 @@ internal static class PreferenceFile
     private const string FloatMember = "float";
     private const string StringMember = "string";
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -56,13 +58,22 @@ internal static class PreferenceFile
         writer.Flush();
     }
 
-    /// <summary>Reads a whole file; false with a reason on any fault, and then no values at all.</summary>
+    /// <summary>
+    /// Reads a whole file; false with a reason on any fault, and then no values at all. A UTF-8 byte
+    /// order mark (left by a text editor) is skipped.
+    /// </summary>
     public static bool TryRead(byte[] bytes, Dictionary<string, PreferenceValue> into, out string? reason)
     {
         into.Clear();
+        var text = new ReadOnlyMemory<byte>(bytes);
+        if (text.Span.StartsWith(ByteOrderMark))
+        {
+            text = text[ByteOrderMark.Length..];
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -89,6 +100,20 @@ internal static class PreferenceFile
         {
             into.Clear();
             reason = "not valid JSON (line " + (exception.LineNumber + 1) + ")";
+            return false;
+        }
+        catch (InvalidOperationException exception)
+        {
+            // Texts are decoded only when read: bytes that are not UTF-8, or an escaped lone
+            // surrogate, fail here rather than in the parse.
+            into.Clear();
+            reason = "a text in it is not valid Unicode (" + exception.Message + ")";
+            return false;
+        }
+        catch (Exception exception)
+        {
+            into.Clear();
+            reason = "it cannot be read (" + exception.Message + ")";
             return false;
         }
     }

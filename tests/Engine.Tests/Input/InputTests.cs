@@ -59,12 +59,31 @@ public sealed class InputTests : IDisposable
     [InlineData("\n\n3 move 1", 3)]
     [InlineData("1 key NotAKey", 1)]
     [InlineData("-1 down", 1)]
+    [InlineData("# frames count from 1\n0 click 5 5", 2)]
     [InlineData("2 move a b", 1)]
     [InlineData("2 scroll up", 1)]
     public void A_bad_script_line_is_reported_with_its_number(string script, int line)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(script));
         Assert.Contains("line " + line, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_file_past_the_size_bound_is_refused_even_when_its_length_is_unknown()
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Load("/dev/zero"));
+        Assert.Contains("larger than", e.Message, StringComparison.Ordinal);
+
+        var file = Path.Combine(Path.GetTempPath(), "lanekeep-script-" + Guid.NewGuid().ToString("N") + ".txt");
+        try
+        {
+            File.WriteAllText(file, "1 move 1 1\n" + new string('#', InputScript.MaxFileBytes - 20));
+            Assert.Equal(1, InputScript.Load(file).LastFrame);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

@@ -80,6 +80,27 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Equal(2, log.ErrorCount);
     }
 
+    public static TheoryData<string, byte[], string> Unreadable => new()
+    {
+        { "text", "not an image"u8.ToArray(), "not a PNG file" },
+        { "cut short", TestImages.Png(2, 2, (_, _) => (1, 2, 3, 4))[..20], "cut short" },
+        { "no size", Corrupt(TestImages.Png(3, 3, (_, _) => (1, 2, 3, 4)), 19, 0), "its size 0x3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_sprite_file_that_exists_but_cannot_be_read_is_logged_as_such_with_the_reason(string what, byte[] data, string reason)
+    {
+        File.WriteAllBytes(Path.Combine(folder, "Sprites", "bad.png"), data);
+
+        Assert.Same(Sprites.Placeholder, Sprites.Load("Sprites/bad"));
+
+        var line = Assert.Single(log.Lines).Message;
+        Assert.Contains("\"Sprites/bad\" cannot be read", line);
+        Assert.True(line.Contains(reason, StringComparison.Ordinal), what + ": " + line);
+        Assert.DoesNotContain("not found", line);
+    }
+
     [Fact]
     public void A_damaged_side_file_is_reported_and_the_defaults_used()
     {

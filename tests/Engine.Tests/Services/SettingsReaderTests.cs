@@ -25,6 +25,18 @@ public sealed class SettingsReaderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"decline\": true, \"days\": 7}", true, 7f, false)]
+    [InlineData("{\"decline\": \"yes\", \"days\": 0}", false, 30f, true)]
+    [InlineData("{\"decline\": 1, \"days\": \"7\"}", false, 30f, true)]
+    public void A_flag_or_a_positive_number_of_the_wrong_kind_gives_the_default_logged_with_the_key(string json, bool flag, float days, bool logged)
+    {
+        var read = Reader(json);
+        Assert.Equal(flag, read.Flag("decline", false));
+        Assert.Equal(days, read.Positive("days", 30f, 3650f));
+        Assert.Equal(logged, fx.Logged.Contains("\"decline\"") && fx.Logged.Contains("\"days\""));
+    }
+
+    [Theory]
     [InlineData("{\"fill\": \"NoFill\"}", AdFill.NoFill, false)]
     [InlineData("{\"fill\": \"sometimes\"}", AdFill.Fill, true)]
     [InlineData("{\"fill\": 2}", AdFill.Fill, true)]

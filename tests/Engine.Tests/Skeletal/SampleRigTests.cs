@@ -74,6 +74,36 @@ public class SampleRigTests
         }
     }
 
+    [Fact]
+    public void A_broken_or_missing_file_is_logged_once_however_many_records_name_it()
+    {
+        var previous = Resources.ContentRoot;
+        var capture = new CaptureLogSink();
+        Log.SetSinks(capture);
+        using var folder = new TempFolder();
+        try
+        {
+            Resources.ContentRoot = folder.Path;
+            SkeletonDataAsset.ClearCache();
+            Directory.CreateDirectory(folder.File("Skeletons"));
+            File.WriteAllText(folder.File("Skeletons/broken.json"), "{\"bones\":[{\"name\":\"a\",\"parent\":\"nobody\"}]}");
+
+            foreach (var path in new[] { "Skeletons/broken", "Skeletons/broken", "Skeletons/absent", "Skeletons/absent" })
+            {
+                Assert.Null(new SkeletonDataAsset(path).GetSkeletonData());
+            }
+
+            Assert.Equal(2, capture.ErrorCount);
+            Assert.True(capture.Contains("broken.json") && capture.Contains("absent.json"));
+        }
+        finally
+        {
+            Resources.ContentRoot = previous;
+            SkeletonDataAsset.ClearCache();
+            Log.SetSinks(new ConsoleLogSink());
+        }
+    }
+
     private static SkeletonData LoadFromContent(string rig)
     {
         var previous = Resources.ContentRoot;

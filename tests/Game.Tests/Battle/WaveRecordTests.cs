@@ -161,6 +161,14 @@ public sealed class WaveAssetLoadingTests : IDisposable
         { "unknown item type", "{\"waves\":[" + GoodWave + "],\"ItemsGift_RandomWin\":[{\"itemType\":77,\"Amount\":1}]}", "ItemsGift_RandomWin[0].itemType" },
         { "unknown hero", "{\"waves\":[" + GoodWave + "],\"ItemsGift_FirstWin\":[{\"itemType\":4,\"Amount\":5,\"heroData\":99}]}", "ItemsGift_FirstWin[0].heroData" },
         { "pieces of no hero", "{\"waves\":[" + GoodWave + "],\"ItemsGift_RandomWin\":[{\"itemType\":4,\"Amount\":5}]}", "ItemsGift_RandomWin[0].heroData" },
+        { "wait that never ends", "{\"waves\":[{\"enemyEnums\":[1],\"levels\":[1],\"delay\":1e39}]}", "waves[0].delay" },
+        { "chance too large to be a number", "{\"waves\":[" + GoodWave + "],\"ItemGift_RandomWin_Percent\":-1e39}", "ItemGift_RandomWin_Percent" },
+        { "enemy level past the range", "{\"waves\":[{\"enemyEnums\":[1,1],\"levels\":[2,5000]}]}", "waves[0].levels[1]" },
+        { "start skill points past the range", "{\"waves\":[{\"enemyEnums\":[1],\"levels\":[1],\"startManaNotZero\":true,\"startMana\":[2147483647]}]}", "waves[0].startMana[0]" },
+        { "gift amount past the range", "{\"waves\":[" + GoodWave + "],\"ItemsGift_FirstWin\":[{\"itemType\":0,\"Amount\":2000000000}]}", "ItemsGift_FirstWin[0].Amount" },
+        { "wave without its lanes", "{\"waves\":[{\"levels\":[1]}]}", "waves[0].enemyEnums" },
+        { "asset without waves", "{\"ItemsGift_FirstWin\":[]}", "waves" },
+        { "gift without its type", "{\"waves\":[" + GoodWave + "],\"ItemsGift_FirstWin\":[{\"Amount\":100}]}", "ItemsGift_FirstWin[0].itemType" },
     };
 
     [Theory]

@@ -44,10 +44,11 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table, the shipped pictures and sounds it
-    /// names, the sound manager's clips, the boss records and the shipped rigs come along, so a scratch content holding
-    /// the asset is whole apart from what a test breaks. The rigs are copies a test may change; their
-    /// part pictures are a link to the shipped ones.
+    /// Writes the main asset; the shipped localization table and store catalogue, the shipped
+    /// pictures and sounds it names, the sound manager's clips, the boss records (and what they name)
+    /// and the shipped rigs come along, so a scratch content holding the asset is whole apart from
+    /// what a test breaks. The rigs are copies a test may change; their part pictures are a link to
+    /// the shipped ones.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -63,6 +64,7 @@ public sealed class ContentRootScope : IDisposable
             File.Copy(Path.Combine(ShippedRoot, "Data", "Localization.csv"), table);
         }
 
+        CopyShipped(Path.Combine("Data", "StoreProducts.json"));
         CopyNamedFiles(asset);
         var bosses = Path.Combine(Root, "Data", "Bosses");
         Directory.CreateDirectory(bosses);

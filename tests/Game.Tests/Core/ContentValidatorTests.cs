@@ -32,6 +32,7 @@ public sealed class ContentValidatorTests
         ["hero without rank rows"] = (a => Hero(a, 3)["HeroLevelDatas"] = new JsonArray(), "HeroDatas[3].HeroLevelDatas"),
         ["rank rows out of order"] = (a => Hero(a, 0)["HeroLevelDatas"]![1]!["rankName"] = 4, "HeroDatas[0].HeroLevelDatas[1].rankName"),
         ["hero without an active skill"] = (a => Hero(a, 4)["ActiveSkill_lv1"] = null, "HeroDatas[4].ActiveSkill_lv1"),
+        ["hero pieces sold for nothing"] = (a => Hero(a, 8)["BuyPiecesDiamondValue"] = 0, "HeroDatas[8].BuyPiecesDiamondValue"),
         ["template path nothing registers"] = (a => a["Prefab_Enemy_Default"] = "Templates/Battle/Enemy_Missing", "Prefab_Enemy_Default"),
         ["active skill in a passive slot"] = (a => Hero(a, 4)["Passive2_lv1"]!["skillType"] = 0, "HeroDatas[4].Passive2_lv1.skillType"),
         ["stone level missing a star"] = (a => Stones(a).RemoveAt(11), "stoneLevelsData.datas"),
@@ -43,6 +44,15 @@ public sealed class ContentValidatorTests
         ["tower node repeated"] = (a => a["TowerUpgradeDatas"]![1]!["towerUpgradeType"] = 0, "TowerUpgradeDatas[1].towerUpgradeType"),
         ["tower node requiring itself"] = (a => a["TowerUpgradeDatas"]![2]!["towerUpgradeTypeUnlockRequire"] = new JsonArray(2), "TowerUpgradeDatas[2].towerUpgradeTypeUnlockRequire[0]"),
         ["tower node without levels"] = (a => a["TowerUpgradeDatas"]![3]!["LevelDatas"] = new JsonArray(), "TowerUpgradeDatas[3].LevelDatas"),
+        ["tower nodes out of type order"] = (a => Swap(a["TowerUpgradeDatas"]!.AsArray(), 2, 3), "TowerUpgradeDatas[2].towerUpgradeType"),
+        ["tower without its last node"] = (a => a["TowerUpgradeDatas"]!.AsArray().RemoveAt(6), "TowerUpgradeDatas"),
+        ["tower final not marked final"] = (a => Tower(a, 5)["finalUnlock"] = false, "TowerUpgradeDatas[5].finalUnlock"),
+        ["tower branch opened by the other branch"] = (a => Tower(a, 2)["towerUpgradeTypeUnlockRequire"] = new JsonArray(3), "TowerUpgradeDatas[2].towerUpgradeTypeUnlockRequire"),
+        ["tower damage opened by one branch only"] = (a => Tower(a, 4)["towerUpgradeTypeUnlockRequire"] = new JsonArray(2), "TowerUpgradeDatas[4].towerUpgradeTypeUnlockRequire"),
+        ["tower opener that never reaches level 10"] = (a => Tower(a, 3)["LevelDatas"]!.AsArray().RemoveAt(10), "TowerUpgradeDatas[3].LevelDatas"),
+        ["tower attack speed of 0"] = (a => Tower(a, 1)["LevelDatas"]![0] = 0, "TowerUpgradeDatas[1].LevelDatas[0]"),
+        ["tower one-shot level of 100 %"] = (a => Tower(a, 5)["LevelDatas"]![2] = 100, "TowerUpgradeDatas[5].LevelDatas[2]"),
+        ["tower multi-shot of seven shots"] = (a => Tower(a, 6)["LevelDatas"]![5] = 700, "TowerUpgradeDatas[6].LevelDatas[5]"),
         ["chapter number repeated"] = (a => Chapter(a, 1)["ChapterName"] = 1, "levelsChapterDatas[1].ChapterName"),
         ["level number past the chapter"] = (a => Level(a, 0, 0)["LevelName"] = 21, "levelsChapterDatas[0].levelsSelectDatas[0].LevelName"),
         ["level number repeated"] = (a => Level(a, 0, 1)["LevelName"] = 1, "levelsChapterDatas[0].levelsSelectDatas[1].LevelName"),
@@ -60,8 +70,14 @@ public sealed class ContentValidatorTests
         ["picture path with its file extension"] = (a => a["Sprite_rank_SS"] = "Sprites/UI/Ranks/rank_SS.png", "Sprite_rank_SS"),
         ["text asset that is not in the content"] = (a => a["LangData"] = "Data/NoSuchTable", "LangData"),
         ["colour that does not parse"] = (a => a["Color_HeroType_grass"] = "green", "Color_HeroType_grass"),
-        ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
+        ["item naming a hero that does not exist"] = (a => a["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["Amount"] = 1, ["heroData"] = 99 }), "ShopData_IAPShop.Datas[0].heroData"),
         ["market slot state written into the content"] = (a => a["ShopItemDatas"]!["Items"] = new JsonArray(new JsonObject { ["Amount"] = 5, ["isBuy"] = 1 }), "ShopItemDatas.Items[0].isBuy"),
+        ["market entry of a kind the market does not sell"] = (a => Market(a, 2)["shopItemType"] = 0, "ShopItemDatas.Items[2].shopItemType"),
+        ["market hero pieces of a rank no hero has"] = (a => Market(a, 6)["heroPicecesRank"] = 3, "ShopItemDatas.Items[6].heroPicecesRank"),
+        ["market entry that may cost 0 diamonds"] = (a => Market(a, 1)["DiamondValue"] = 0, "ShopItemDatas.Items[1].DiamondValue"),
+        ["market entry that may cost 0 gold"] = (a => Market(a, 4)["GoldValue"] = 0, "ShopItemDatas.Items[4].GoldValue"),
+        ["market gold chance above 1"] = (a => Market(a, 0)["GoldPercent"] = 1.5, "ShopItemDatas.Items[0].GoldPercent"),
+        ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 7), "ShopItemDatas.Items"),
         ["repeated enemy id"] = (a => a["EnemyRootDatas"] = new JsonArray(new JsonObject { ["ID"] = 1 }, new JsonObject { ["ID"] = 1 }), "EnemyRootDatas[1].ID"),
         ["no localization table named"] = (a => a["LangData"] = "", "LangData"),
         ["no normal survival sets"] = (a => a["WaveDatasEndless_roundNormal"] = new JsonArray(), "WaveDatasEndless_roundNormal"),
@@ -75,6 +91,24 @@ public sealed class ContentValidatorTests
         ["negative survival wait"] = (a => SurvivalWave(a, "WaveDatasEndless_roundNormal", 5, 0)["delay"] = -1, "WaveDatasEndless_roundNormal[5].waves[0].delay"),
         ["survival gift naming a hero that does not exist"] = (a => Survival(a, "WaveDatasEndless_round4s", -1)["ItemsGift_FirstWin"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99, ["Amount"] = 1 }), "WaveDatasEndless_round4s.ItemsGift_FirstWin[0].heroData"),
         ["survival hero gift naming no hero"] = (a => Survival(a, "WaveDatasEndless_round10s", 0)["ItemsGift_RandomWin"] = new JsonArray(new JsonObject { ["itemType"] = 11, ["Amount"] = 1 }), "WaveDatasEndless_round10s[0].ItemsGift_RandomWin[0].heroData"),
+        ["map position too large to be a number"] = (a => Level(a, 1, 4)["LevelUIPosition"]!["X"] = 1e39, "levelsChapterDatas[1].levelsSelectDatas[4].LevelUIPosition.X"),
+        ["level button outside the level panel"] = (a => Level(a, 0, 7)["LevelUIPosition"]!["Y"] = 260, "levelsChapterDatas[0].levelsSelectDatas[7].LevelUIPosition"),
+        ["level button over another"] = (a => Level(a, 2, 9)["LevelUIPosition"] = Level(a, 2, 3)["LevelUIPosition"]!.DeepClone(), "levelsChapterDatas[2].levelsSelectDatas[9].LevelUIPosition"),
+        ["hero damage too large to be a number"] = (a => Hero(a, 2)["HeroLevelDatas"]![0]!["DMGGrown"] = -1e39, "HeroDatas[2].HeroLevelDatas[0].DMGGrown"),
+        ["survival wait that never ends"] = (a => SurvivalWave(a, "WaveDatasEndless_roundNormal", 3, 1)["delay"] = 1e39, "WaveDatasEndless_roundNormal[3].waves[1].delay"),
+        ["levels per chapter past the range"] = (a => a["Level_Per_Chap"] = int.MaxValue, "Level_Per_Chap"),
+        ["chapter number past the range"] = (a => Chapter(a, 2)["ChapterName"] = 5000, "levelsChapterDatas[2].ChapterName"),
+        ["survival enemy level past the range"] = (a => SurvivalWave(a, "WaveDatasEndless_round10s", 1, 0)["levels"]![0] = 1_000_000, "WaveDatasEndless_round10s[1].waves[0].levels[0]"),
+        ["boss number past the three bosses"] = (a => SurvivalWave(a, "WaveDatasEndless_round10s", 0, 4)["BossIDs"] = new JsonArray(0, 0, 9, 0, 0), "WaveDatasEndless_round10s[0].waves[4].BossIDs[2]"),
+        ["negative hero level price"] = (a => a["heroLevelUpgradeData"]![3] = -5, "heroLevelUpgradeData[3]"),
+        ["S summon odds past the bands"] = (a => a["rateHeroS"] = 50, "rateHeroS"),
+        ["stone star past six"] = (a => Stones(a)[5]!["Star"] = 7, "stoneLevelsData.datas[5].Star"),
+        ["hero without an id"] = (a => Hero(a, 3).AsObject().Remove("ID"), "HeroDatas[3].ID"),
+        ["hero without a class"] = (a => Hero(a, 8).AsObject().Remove("heroClass"), "HeroDatas[8].heroClass"),
+        ["level without its number"] = (a => Level(a, 0, 2).AsObject().Remove("LevelName"), "levelsChapterDatas[0].levelsSelectDatas[2].LevelName"),
+        ["stone row without its level"] = (a => Stones(a)[4]!.AsObject().Remove("Level"), "stoneLevelsData.datas[4].Level"),
+        ["skill property without its type"] = (a => Hero(a, 1)["ActiveSkill_lv1"]!["skillProperties"]![0]!.AsObject().Remove("skillPropertyType"), "HeroDatas[1].ActiveSkill_lv1.skillProperties[0].skillPropertyType"),
+        ["survival gift without its type"] = (a => Survival(a, "WaveDatasEndless_round4s", -1)["ItemsGift_FirstWin"] = new JsonArray(new JsonObject { ["Amount"] = 5 }), "WaveDatasEndless_round4s.ItemsGift_FirstWin[0].itemType"),
         ["survival drop chance above 100"] = (a => Survival(a, "WaveDatasEndless_roundNormal", 2)["ItemGift_RandomWin_Percent"] = 150, "WaveDatasEndless_roundNormal[2].ItemGift_RandomWin_Percent"),
     };
 
@@ -94,6 +128,40 @@ public sealed class ContentValidatorTests
 
         Assert.Null(result.Data);
         Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
+    }
+
+    [Theory]
+    [InlineData("sold but not listed", "unlockhero3", "has no listing")]
+    [InlineData("listed but not sold", "unlockhero16", "sells no such product")]
+    [InlineData("not JSON", "", "not valid JSON")]
+    [InlineData("missing", "", "missing")]
+    public void The_store_catalogue_lists_exactly_the_products_the_asset_sells(string fault, string field, string message)
+    {
+        using var content = ContentRootScope.Scratch();
+        var asset = ContentRootScope.ShippedAsset();
+        if (fault == "sold but not listed")
+        {
+            Hero(asset, 2)["BuyIAPDefaultValue"] = 2;
+        }
+        else if (fault == "listed but not sold")
+        {
+            Hero(asset, 15)["BuyIAPDefaultValue"] = 0;
+        }
+
+        content.WriteAsset(asset);
+        var catalogue = Path.Combine(content.Root, "Data", "StoreProducts.json");
+        if (fault == "not JSON")
+        {
+            System.IO.File.WriteAllText(catalogue, "{");
+        }
+        else if (fault == "missing")
+        {
+            System.IO.File.Delete(catalogue);
+        }
+
+        var result = GameDataLoader.Load(GameData.ResourcePath);
+        Assert.Null(result.Data);
+        Assert.Contains(result.Problems, p => p.File == "Data/StoreProducts.json" && p.Field == field && p.Message.Contains(message, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -140,6 +208,8 @@ public sealed class ContentValidatorTests
     [InlineData("{\"Level_Per_Chap\": \"twenty\"}", "Level_Per_Chap", "the value is not a whole number (line 1)")]
     [InlineData("{\n\"HeroDatas\": [{\"Atack\": 5}]}", "HeroDatas[0].Atack", "is not a field of HeroData (line 2)")]
     [InlineData("{\"HeroDatas\": [{\"heroType\": \"fire\"}]}", "HeroDatas[0].heroType", "the value is not a HeroType (line 1)")]
+    [InlineData("{\"HeroDatas\": [{\n\"heroType\": 1}]}", "HeroDatas[0].ID", "is missing (as is heroClass); every HeroData must give it (line 2)")]
+    [InlineData("{\"playerLevelData\": {\"levels\": [{\"level\": 1}]}}", "playerLevelData.levels[0].expNeed", "is missing; every PlayerLevelOne must give it (line 1)")]
     public void Serializer_faults_are_told_in_the_authors_terms(string json, string field, string message)
     {
         var problem = Assert.Single(GameDataLoader.Parse(json, File).Problems);
@@ -361,6 +431,10 @@ public sealed class ContentValidatorTests
     }
 
     private static JsonNode Hero(JsonNode asset, int index) => asset["HeroDatas"]![index]!;
+
+    private static JsonNode Tower(JsonNode asset, int index) => asset["TowerUpgradeDatas"]![index]!;
+
+    private static JsonNode Market(JsonNode asset, int index) => asset["ShopItemDatas"]!["Items"]![index]!;
 
     /// <summary>A survival set: entry <paramref name="index"/> of a list field, or the single set when the index is negative.</summary>
     private static JsonNode Survival(JsonNode asset, string field, int index) => index < 0 ? asset[field]! : asset[field]![index]!;

@@ -99,11 +99,17 @@ public sealed class GameSaveChapterTests : IDisposable
     [InlineData("", false)]
     [InlineData("not json", true)]
     [InlineData("{\"Items\":[{\"GiftDrop\":[1,", true)]
-    public void Missing_or_unreadable_drop_counters_read_as_none(string stored, bool logged)
+    public void Missing_or_unreadable_drop_counters_are_rebuilt_with_zeros_and_stored_and_read_as_none(string stored, bool logged)
     {
-        var chapter = Chapter(3, "C1");
+        var chapter = Chapter(3, "C1", "C2", "C3");
+        chapter.levelsSelectDatas[0].waveData = new WaveData { ItemsGift_RandomWin = { new ItemData { Amount = 1 }, new ItemData { Amount = 2 } } };
+        chapter.levelsSelectDatas[1].waveData = new WaveData();
+        chapter.levelsSelectDatas[2].waveData = new WaveData { ItemsGift_RandomWin = { new ItemData { Amount = 1 } } };
         fixture.Store.SetString("KEY_GAME_LEVELS_GIFTDROP_CHAP_3", stored);
+
         Assert.Null(GameSave.GetLVSelectData(chapter));
+
+        Assert.Equal("{\"Items\":[{\"GiftDrop\":[0,0]},{\"GiftDrop\":[]},{\"GiftDrop\":[0]}]}", fixture.Store.GetString("KEY_GAME_LEVELS_GIFTDROP_CHAP_3"));
         Assert.Equal(logged, fixture.Scope.Logged.Contains("Drop counters of chapter 3"));
     }
 

@@ -98,15 +98,22 @@ public sealed class ItemRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_keeps_what_a_grant_reads_and_shares_the_hero()
+    public void A_clone_keeps_what_a_grant_reads_shares_the_hero_and_leaves_the_shop_fields_at_their_defaults()
     {
-        var item = new ItemData { itemType = ItemType.HeroPieces, Amount = 4, heroData = Hero(14), itemView = "v", boosterType = BoosterType.SP, heroPiecesRank = HeroRank.S };
+        var item = new ItemData
+        {
+            itemType = ItemType.HeroPieces, Amount = 4, heroData = Hero(14), itemView = "v", boosterType = BoosterType.SP, heroPiecesRank = HeroRank.S,
+            Price = 4.99f, buyType = BuyType.IAP, Value = 7, itemCustomName = "Pack", IAPObject = new IAPObject("pack", ProductType.Consumable),
+            haveInfor = true, itemInforOne = [new ItemData { Amount = 1 }], itemInforDays = [new ItemData { Amount = 2 }], itemInfoDays_DayGet = 30,
+        };
         var copy = item.Clone();
         copy.Amount = 1;
 
         Assert.Equal((ItemType.HeroPieces, 4, "v", BoosterType.SP, HeroRank.S), (item.itemType, item.Amount, copy.itemView, copy.boosterType, copy.heroPiecesRank));
         Assert.Same(item.heroData, copy.heroData);
         Assert.True(copy.isClone(item));
+        Assert.Equal((0f, BuyType.InGame, 0, "", (IAPObject?)null), (copy.Price, copy.buyType, copy.Value, copy.itemCustomName, copy.IAPObject));
+        Assert.Equal((false, 0, 0, 0), (copy.haveInfor, copy.itemInforOne.Length, copy.itemInforDays.Length, copy.itemInfoDays_DayGet));
     }
 
     [Fact]

@@ -104,6 +104,8 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("key,eng,vi\nSpeed,Speed {0} {oops,Tốc độ {0}\n", "brace")]
     [InlineData("key,eng,vi\n,Nameless,Vô danh\n", "no key")]
     [InlineData("key,eng,vi\nGold,Gold\n", "too few")]
+    [InlineData("key,eng,vi\nGold,Gold, coins,Vàng\n", "line 2 (\"Gold\"): 4 fields where the header has 3")]
+    [InlineData("key,eng,vi\nGold,\"Gold,Vàng\nDust,Dust,\"Bụi\" ơi\n", "line 2: the quoted field that opens here only closes on line 3")]
     public void A_damaged_table_is_logged_and_never_throws(string csv, string logged)
     {
         Table(csv);

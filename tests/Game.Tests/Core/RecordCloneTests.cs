@@ -85,7 +85,7 @@ public sealed class RecordCloneTests
             t.towerUpgradeTypeUnlockRequire[0] = TowerUpgradeType.Dmg;
             t.LevelDatas[1] = 50;
         }),
-        ["ItemData"] = (() => new ItemData { IAPObject = new IAPObject("a", ProductType.Consumable), itemInforOne = [new ItemData { Amount = 1 }], itemInforDays = [new ItemData { Amount = 2 }] }, o => ((ItemData)o).Clone(), o =>
+        ["ItemData"] = (() => new ItemData { IAPObject = new IAPObject("a", ProductType.Consumable), itemInforOne = [new ItemData { Amount = 1 }], itemInforDays = [new ItemData { Amount = 2 }] }, o => ((ItemData)o).Copy(), o =>
         {
             var i = (ItemData)o;
             i.IAPObject!.IAPID = "b";

@@ -108,6 +108,10 @@ public static class UiKit
         HeroIcons(specs);
         Icons(specs);
         AdPictures.Add(specs);
+        SceneArt.Add(specs);
+        HomeArt.Add(specs);
+        MapArt.Add(specs);
+        ShopArt.Add(specs);
         return specs;
     }
 
@@ -254,6 +258,8 @@ public static class UiKit
         {
             specs.Add(new(Folder + "Tower/tower_" + type, s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.RoundSquare, new(0x4A, 0x6E, 0xB8), icon, null, 0.6f)));
         }
+
+        specs.Add(new(Folder + "Tower/node_ring", 128, 128, (c, _) => Pieces.GlowRing(c, 128)));
 
         specs.Add(new(Folder + "star_on", s, s, (c, _) => Pieces.Star(c, s, true)));
         specs.Add(new(Folder + "star_off", s, s, (c, _) => Pieces.Star(c, s, false)));

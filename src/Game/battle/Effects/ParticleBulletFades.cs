@@ -12,6 +12,7 @@ namespace Lanekeep.Battle;
 public sealed class ParticleBulletFades : Behaviour
 {
     private static ParticleBulletFades? shared;
+    private static World? sharedWorld;
     private readonly List<Entry> entries = new();
 
     /// <summary>Looks still fading.</summary>
@@ -22,11 +23,12 @@ public sealed class ParticleBulletFades : Behaviour
     {
         get
         {
-            if (EngineObject.Alive(shared))
+            if (EngineObject.Alive(shared) && ReferenceEquals(sharedWorld, World.Current))
             {
                 return shared!;
             }
 
+            sharedWorld = World.Current;
             var host = MusicManager.Instance?.GameObject;
             if (host == null)
             {

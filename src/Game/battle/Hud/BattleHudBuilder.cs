@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.UI;
+using Lanekeep.Shop;
 
 namespace Lanekeep.Battle;
 
@@ -85,6 +86,11 @@ public static class BattleHudBuilder
         mainPanel.GameObject.SetActive(false);
         gui.Panel_MainText = mainPanel.GameObject;
         gui.Text_MainText = main;
+
+        // The shop window, hidden, with the top bar above it. This stand-in has no result screen
+        // to bring the top bar up, so it starts shown; closing the shop hides it.
+        gui.Panel_AllShop = ShopWindowBuilder.Build(root);
+        gui.Panel_Top = HudTopBarBuilder.Build(root).GameObject;
         return gui;
     }
 

@@ -3,13 +3,15 @@ using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Tweening;
 using Lanekeep.Engine.UI;
+using Lanekeep.Shop;
 
 namespace Lanekeep.Battle;
 
 /// <summary>
 /// The battle's interface, reached by the battle's components. For now it shows the castle's hit
-/// points, the announcements, the story name or round and the wave progress as plain widgets;
-/// calls for parts not built yet change nothing. It takes calls made before its own creation step.
+/// points, the announcements, the story name or round and the wave progress as plain widgets, and
+/// holds the shop window with the currency top bar; calls for parts not built yet change nothing.
+/// It takes calls made before its own creation step.
 /// </summary>
 public class GUIController : Singleton<GUIController>, IBattleHud
 {
@@ -33,8 +35,53 @@ public class GUIController : Singleton<GUIController>, IBattleHud
     /// <summary>The wave progress bar, filled from its left edge.</summary>
     public Image? Object_LevelProcess;
 
+    /// <summary>The currency top bar, shown with the shop window and hidden when it closes.</summary>
+    public GameObject? Panel_Top;
+
+    public AllShopController? Panel_AllShop;
+
     private readonly StringBuilder castleText = new(16);
     private Routine? IEDoDisMainText;
+
+    /// <summary>The shop window on a tab (<see cref="AllShopController.ShopType"/>), with the top bar.</summary>
+    public void ShowShop(int shopType)
+    {
+        Panel_AllShop?.ShowShop(shopType);
+        Panel_Top?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The end of the battle as far as the shop is concerned: the top bar stays up and closing the
+    /// shop no longer hides it. The result panel itself comes with the result screen.
+    /// </summary>
+    public void ShowEndGame(int star, int exp, int gold, bool isWin, bool canBackHome)
+    {
+        Panel_Top?.SetActive(true);
+        if (Panel_AllShop != null)
+        {
+            Panel_AllShop.OnCloseEvent = null;
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        GameUtils.AddHandler<GameEvent.OnAddPlayerValue>(OnAddPlayerValueEvent);
+        if (Panel_AllShop != null)
+        {
+            Panel_AllShop.OnCloseEvent = HideTop;
+        }
+    }
+
+    /// <summary>The shop on the tab of the missing value: gold, diamonds, or the market for dust and hero pieces.</summary>
+    private void OnAddPlayerValueEvent(GameEvent.OnAddPlayerValue message) => ShowShop(message.playerValue switch
+    {
+        GameEvent.PlayerValue.Gold => (int)AllShopController.ShopType.GOLD,
+        GameEvent.PlayerValue.Diamond => (int)AllShopController.ShopType.IAPSHOP,
+        _ => (int)AllShopController.ShopType.MARKET,
+    });
+
+    private void HideTop() => Panel_Top?.SetActive(false);
 
     public void SetCastleHP(float current, float total, bool updateAnim)
     {

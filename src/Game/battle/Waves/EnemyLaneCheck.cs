@@ -1,13 +1,13 @@
 using System.Globalization;
 using Lanekeep.Core;
-using Lanekeep.Engine.Content;
 
 namespace Lanekeep.Battle;
 
 /// <summary>
-/// Holds the enemy records to the waves: every lane that sends an enemy, in every story level and in
-/// survival rounds 1 to <see cref="SurvivalRounds"/> (with their level offsets), finds its record and a
-/// level row for its level, and every boss lane a boss template whose record has that row. Enemy ids
+/// Holds the enemy records to the waves: every lane that sends an enemy, in survival rounds 1 to
+/// <see cref="SurvivalRounds"/> (with their level offsets) and, once their assets are read, in every
+/// story level, finds its record and a level row for its level, and every boss lane a boss template
+/// whose record has that row. Enemy ids
 /// equal their positions, since a lane's kind finds its record by position. A missing row would
 /// otherwise leave that enemy at its authored stats in the middle of a battle.
 /// </summary>
@@ -19,7 +19,12 @@ public static class EnemyLaneCheck
     /// <summary>The first kinds, which a lane of kind Random draws from.</summary>
     public const int RandomKinds = 6;
 
+    /// <summary>Ids and survival rounds: what the main asset alone holds.</summary>
     public static void Check(GameData data, string file, List<ContentProblem> problems) => new Run(data, file, problems).All();
+
+    /// <summary>The story levels' lanes, once their wave assets are read (the start-up content check).</summary>
+    public static void CheckStory(GameData data, string file, IReadOnlyList<(LevelsSelectData Level, WaveData Waves)> levels, List<ContentProblem> problems) =>
+        new Run(data, file, problems).Story(levels);
 
     private sealed class Run
     {
@@ -47,22 +52,14 @@ public static class EnemyLaneCheck
                 }
             }
 
-            StoryLevels();
             Survival();
         }
 
-        private void StoryLevels()
+        public void Story(IReadOnlyList<(LevelsSelectData Level, WaveData Waves)> levels)
         {
-            foreach (var chapter in data.levelsChapterDatas)
+            foreach (var (level, waves) in levels)
             {
-                foreach (var level in chapter.levelsSelectDatas)
-                {
-                    var waves = ReadWaves(level.WavePath);
-                    if (waves != null)
-                    {
-                        Waves(waves, 0, "Lv" + level.PrefabLoadName + " ");
-                    }
-                }
+                Waves(waves, 0, "Lv" + level.PrefabLoadName + " ");
             }
         }
 
@@ -197,18 +194,6 @@ public static class EnemyLaneCheck
             {
                 problems.Add(new ContentProblem(recordPath + ".json", "levelDatas", "no row for level " + Num(level) + ", sent by " + sentBy));
             }
-        }
-
-        // A wave asset that does not read is reported when its level loads; here it is passed over.
-        private static WaveData? ReadWaves(string resourcePath)
-        {
-            if (Resources.Resolve(resourcePath, ".json") == null)
-            {
-                return null;
-            }
-
-            var waves = ContentAssetReader.Read<WaveData>(resourcePath, "wave asset", new List<ContentProblem>());
-            return waves?.waves == null ? null : waves;
         }
     }
 

@@ -15,10 +15,20 @@ public static class ContentAssetReader
         where T : class
     {
         var file = resourcePath + ".json";
-        var text = Resources.Resolve(resourcePath, ".json") is { } path ? ReadOrNull(path) : null;
-        if (text == null)
+        if (Resources.Resolve(resourcePath, ".json") is not { } path)
         {
             problems.Add(new ContentProblem(file, "", "the " + what + " is missing from " + Resources.ContentRoot));
+            return null;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(new ContentProblem(file, "", "the " + what + " cannot be read: " + exception.Message));
             return null;
         }
 
@@ -63,16 +73,4 @@ public static class ContentAssetReader
     }
 
     private static string Article(string noun) => "aeiou".Contains(noun[0], StringComparison.Ordinal) ? "an" : "a";
-
-    private static string? ReadOrNull(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-    }
 }

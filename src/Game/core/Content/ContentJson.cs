@@ -8,7 +8,9 @@ namespace Lanekeep.Core;
 /// <summary>
 /// The JSON rules of authored content and saved records: public fields by name, properties and
 /// fields marked [JsonIgnore] never (they are run-time or derived values), enumerations as
-/// numbers, unknown fields refused so a misspelt field is an error instead of a silent default.
+/// numbers, unknown fields refused so a misspelt field is an error instead of a silent default,
+/// and fields marked [JsonRequired] (identifiers, and values without a meaningful default) must be
+/// there.
 /// </summary>
 public static class ContentJson
 {
@@ -16,7 +18,7 @@ public static class ContentJson
 
     public static readonly JsonSerializerOptions Indented = Create(indent: true, strict: true);
 
-    /// <summary>Saved records may come from an older build: unknown fields are skipped there.</summary>
+    /// <summary>Saved records may come from an older build: unknown fields are skipped and none is required there.</summary>
     public static readonly JsonSerializerOptions Lenient = Create(indent: false, strict: false);
 
     public static readonly JsonSerializerOptions LenientIndented = Create(indent: true, strict: false);
@@ -25,6 +27,11 @@ public static class ContentJson
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(FieldsOnly);
+        if (!strict)
+        {
+            resolver.Modifiers.Add(NothingRequired);
+        }
+
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -63,6 +70,14 @@ public static class ContentJson
             {
                 property.Order = (Depth(declared.DeclaringType) * 10000) + i;
             }
+        }
+    }
+
+    private static void NothingRequired(JsonTypeInfo info)
+    {
+        foreach (var property in info.Properties)
+        {
+            property.IsRequired = false;
         }
     }
 

@@ -7,8 +7,24 @@ namespace Lanekeep.Core;
 public sealed record ContentProblem(string File, string Field, string Message)
 {
     /// <summary>The problem a JSON read reports: its field, and its message in authors' words with the line.</summary>
-    public static ContentProblem FromJson(string file, JsonException exception) =>
-        new(file, FieldOf(exception.Path), MessageOf(exception));
+    public static ContentProblem FromJson(string file, JsonException exception)
+    {
+        var field = FieldOf(exception.Path);
+        if (TryMissingFields(exception.Message, out var record, out var missing))
+        {
+            // The reader stops at the end of the record: name the record's first missing field.
+            var others = missing.Length switch
+            {
+                1 => "",
+                2 => " (as is " + missing[1] + ")",
+                _ => " (as are " + string.Join(", ", missing[1..]) + ")",
+            };
+            var message = "is missing" + others + "; every " + record + " must give it" + LineOf(exception);
+            return new ContentProblem(file, field.Length == 0 ? missing[0] : field + "." + missing[0], message);
+        }
+
+        return new ContentProblem(file, field, MessageOf(exception));
+    }
 
     public override string ToString() => File + ": " + (Field.Length == 0 ? "(file)" : Field) + ": " + Message;
 
@@ -62,13 +78,41 @@ public sealed record ContentProblem(string File, string Field, string Message)
             message = message.Substring(0, cut);
         }
 
-        message = Plain(message);
+        return Plain(message) + LineOf(exception);
+    }
 
-        if (exception.LineNumber is { } line)
+    private static string LineOf(JsonException exception) =>
+        exception.LineNumber is { } line ? " (line " + (line + 1).ToString(CultureInfo.InvariantCulture) + ")" : "";
+
+    // "JSON deserialization for type 'Lanekeep.Core.HeroData' was missing required properties including: 'ID', 'heroClass'."
+    private static bool TryMissingFields(string message, out string record, out string[] fields)
+    {
+        const string typeStart = "for type '";
+        const string list = "was missing required properties including: ";
+        var at = message.IndexOf(list, StringComparison.Ordinal);
+        var typeAt = message.IndexOf(typeStart, StringComparison.Ordinal);
+        if (at < 0 || typeAt < 0 || typeAt > at)
         {
-            message += " (line " + (line + 1).ToString(CultureInfo.InvariantCulture) + ")";
+            record = "";
+            fields = [];
+            return false;
         }
 
-        return message;
+        var type = message.Substring(typeAt + typeStart.Length, at - typeAt - typeStart.Length).TrimEnd(' ', '\'');
+        record = type.Substring(type.LastIndexOf('.') + 1);
+        var names = message.Substring(at + list.Length);
+        var cut = names.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut >= 0)
+        {
+            names = names.Substring(0, cut);
+        }
+
+        fields = names.TrimEnd('.', ' ').Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        for (var i = 0; i < fields.Length; i++)
+        {
+            fields[i] = fields[i].Trim('\'');
+        }
+
+        return fields.Length > 0;
     }
 }

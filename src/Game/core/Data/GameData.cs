@@ -21,20 +21,22 @@ public sealed partial class GameData
 
     // ---- tuning numbers ----
 
-    public int Level_Per_Chap = 20;
-    public int Unlock_Survival = 7;
-    public int Unlock_Summon = 35;
-    public int Unlock_Stone = 10;
+    // Levels per chapter times chapters keeps every global level index well inside an int.
+    [ContentRange(1, 1000)] public int Level_Per_Chap = 20;
+    [ContentRange(0, 1_000_000)] public int Unlock_Survival = 7;
+    [ContentRange(0, 1_000_000)] public int Unlock_Summon = 35;
+    [ContentRange(0, 1_000_000)] public int Unlock_Stone = 10;
     public int UnlockHeroBToPeices = 30;
     public int UnlockHeroAToPeices = 50;
     public int UnlockHeroSToPeices = 80;
     public int Diamond_QuickStartSurvival = 100;
-    public int EndlessLevelTempPerRound = 2;
-    public int EndlessRoundToEnemiesUpLevel = 4;
-    public int EndlessRoundToGetGift = 5;
-    public int EndlessLevelToSave = 50;
+    [ContentRange(1, 1000)] public int EndlessLevelTempPerRound = 2;
+    [ContentRange(1, 1000)] public int EndlessRoundToEnemiesUpLevel = 4;
+    [ContentRange(1, 1000)] public int EndlessRoundToGetGift = 5;
+    [ContentRange(1, 1_000_000)] public int EndlessLevelToSave = 50;
 
-    /// <summary>Summon odds of S heroes.</summary>
+    /// <summary>Summon odds of S heroes, in percentage points; the summon's bands keep their order up to 21.</summary>
+    [ContentRange(0, 21)]
     public int rateHeroS;
 
     /// <summary>How many S heroes close <see cref="HeroDatas"/>.</summary>
@@ -67,6 +69,7 @@ public sealed partial class GameData
     public StoneLevelData stoneLevelsData = new();
 
     /// <summary>Story levels to pass per team slot.</summary>
+    [ContentRange(0, 1_000_000)]
     public int[] HeroSlot_LevelUnlock = [];
 
     public BaseShopItemsData ShopItemDatas = new();

@@ -1,7 +1,9 @@
+using Lanekeep.Engine.Core;
+
 namespace Lanekeep.Core;
 
-/// <summary>A store product. Its discounted twin has the same id followed by "sale".</summary>
-public sealed class IAPObject
+/// <summary>A store product. Its discounted twin has the same id followed by "sale". A copied card gets its own.</summary>
+public sealed class IAPObject : ICloneAware
 {
     public string IAPID = "";
 
@@ -20,4 +22,6 @@ public sealed class IAPObject
     public string IAPIDSale => IAPID + "sale";
 
     public IAPObject Clone() => new(IAPID, IAPproductType);
+
+    object ICloneAware.CloneFor(CloneContext context) => Clone();
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Lanekeep.Core;
 
 /// <summary>One row of the player level table: the experience needed to leave the level numbered by the row's index.</summary>
@@ -5,6 +7,7 @@ public sealed class PlayerLevelOne
 {
     public int level;
 
+    [JsonRequired]
     public int expNeed;
 
     public PlayerLevelOne Clone() => (PlayerLevelOne)MemberwiseClone();

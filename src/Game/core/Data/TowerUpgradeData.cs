@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Lanekeep.Core;
 
 /// <summary>One node of the castle gun's upgrade tree; its level and unlock flag live in the save.</summary>
@@ -15,6 +17,7 @@ public sealed class TowerUpgradeData
     [ResourcePath(ResourceKind.Sprite)]
     public string UpgradeIcon = "";
 
+    [JsonRequired]
     public TowerUpgradeType towerUpgradeType;
 
     public TowerUpgradeType[] towerUpgradeTypeUnlockRequire = [];

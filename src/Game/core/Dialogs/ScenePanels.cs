@@ -6,25 +6,30 @@ using Lanekeep.Engine.UI;
 namespace Lanekeep.Core;
 
 /// <summary>
-/// The panels every scene shares (the dialog and the busy indicator): their templates, and the
-/// placement of a scene's copy over the scene's interface.
+/// The panels every scene shares (the dialog, the busy indicator, the reward popup and the item
+/// picker): their templates, and the placement of a scene's copy over the scene's interface.
 /// </summary>
 public static class ScenePanels
 {
     /// <summary>The object every scene's interface hangs under.</summary>
     public const string InterfaceObjectName = "Canvas";
 
-    /// <summary>Registers both templates under their resource paths, once; a path already registered keeps its builder.</summary>
+    /// <summary>Registers the shared templates under their resource paths, once; a path already registered keeps its builder.</summary>
     public static void RegisterTemplates()
     {
-        if (!Templates.IsRegistered(Dialog.TemplatePath))
-        {
-            Templates.Register(Dialog.TemplatePath, DialogTemplate.Build);
-        }
+        Register(Dialog.TemplatePath, DialogTemplate.Build);
+        Register(WaitingBox.TemplatePath, WaitingBoxTemplate.Build);
+        Register(GetItemView.TemplatePath, GetItemViewTemplate.Build);
+        Register(GetItemController.TemplatePath, GetItemTemplate.Build);
+        Register(PanelNumberSelectController.TemplatePath, PanelNumberSelectTemplate.Build);
+        Register(PanelNumberSelectWithItemViewController.TemplatePath, PanelNumberSelectWithItemViewTemplate.Build);
+    }
 
-        if (!Templates.IsRegistered(WaitingBox.TemplatePath))
+    private static void Register(string path, Func<GameObject> build)
+    {
+        if (!Templates.IsRegistered(path))
         {
-            Templates.Register(WaitingBox.TemplatePath, WaitingBoxTemplate.Build);
+            Templates.Register(path, build);
         }
     }
 

@@ -1,8 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Lanekeep.Core;
 
 /// <summary>One level row of an enemy: its hit points and damage there, and optional skill and immunity overrides.</summary>
 public sealed class EnemyLevelData
 {
+    [JsonRequired]
+    [ContentRange(1, 1000)]
     public int LevelName;
 
     public float HP;

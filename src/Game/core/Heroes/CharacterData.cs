@@ -1,5 +1,6 @@
 using Lanekeep.Engine.Core;
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Lanekeep.Core;
 
@@ -37,6 +38,8 @@ public class CharacterData : ICloneAware
 
     public int characterSize;
 
+    // Whole numbers default to 0 or above: hero ids -1 and -2 name the card pools in the saved piece keys.
+    [JsonRequired]
     public int ID;
 
     public string CharacterName = "";

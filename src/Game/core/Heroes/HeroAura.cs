@@ -20,6 +20,7 @@ public sealed class HeroAura
     /// <summary>One description row: the hero count it applies from and its text.</summary>
     public sealed class AuraContent
     {
+        [ContentRange(1, 5)]
         public int number;
 
         public string content = "";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Serialization;
 using Lanekeep.Engine.Diagnostics;
 using RankName = Lanekeep.Core.HeroRank;
 
@@ -24,17 +25,21 @@ public class HeroData : CharacterData
     /// <summary>Diamonds to unlock the hero outright; offered when above 0.</summary>
     public int BuyDiamondValue;
 
-    /// <summary>Diamonds per piece when buying pieces.</summary>
+    /// <summary>Diamonds per piece when buying pieces; at least 1, or the pieces picker would give them away.</summary>
+    [ContentRange(1, ContentRangeAttribute.DefaultMax)]
     public int BuyPiecesDiamondValue;
 
     /// <summary>Store price in whole dollars; 1 or more puts the hero in the store.</summary>
+    [ContentRange(0, 10_000)]
     public int BuyIAPDefaultValue;
 
     /// <summary>The rank rows in rank order; the saved rank is an index into it.</summary>
     public List<HeroLevelData> HeroLevelDatas = new();
 
+    [JsonRequired]
     public HeroClass heroClass;
 
+    [JsonRequired]
     public HeroType heroType;
 
     [ResourcePath(ResourceKind.Sprite)]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Core;
@@ -6,8 +7,12 @@ namespace Lanekeep.Core;
 /// <summary>One stone row: a level and star, the prices of reaching it and of re-rolling there, its options.</summary>
 public sealed class OneStoneData
 {
+    [JsonRequired]
+    [ContentRange(1, 100)]
     public int Level = 1;
 
+    [JsonRequired]
+    [ContentRange(1, 6)]
     public int Star = 1;
 
     public ValueObject Upgrade_Dust = new();

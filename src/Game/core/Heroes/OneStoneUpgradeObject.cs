@@ -1,12 +1,15 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Lanekeep.Core;
 
 /// <summary>One bonus option of a stone row: its kind and its value text ("20" or "20+10").</summary>
 public sealed class OneStoneUpgradeObject
 {
+    [JsonRequired]
     public StoneUpgradeType upgradeType;
 
+    [JsonRequired]
     public string upgradeValue = "";
 
     public OneStoneUpgradeObject()

@@ -19,8 +19,10 @@ public sealed class ItemData
         BoosterType.SP, BoosterType.Immortal, BoosterType.DamageAll, BoosterType.DamageNear,
     ];
 
+    [System.Text.Json.Serialization.JsonRequired]
     public ItemType itemType;
 
+    [System.Text.Json.Serialization.JsonRequired]
     public int Amount;
 
     /// <summary>For <see cref="ItemType.Booster"/>.</summary>
@@ -54,6 +56,7 @@ public sealed class ItemData
     /// <summary>Contents given on every day of a subscription.</summary>
     public ItemData[] itemInforDays = [];
 
+    [ContentRange(0, 3650)]
     public int itemInfoDays_DayGet;
 
     /// <summary>
@@ -284,25 +287,36 @@ public sealed class ItemData
     };
 
     /// <summary>
-    /// A copy with its own contents lists; the hero record is shared. Every field is copied, the
-    /// shop fields too: a grant, a stack test or a drop reads only the item's type, amount, hero,
-    /// booster type, card rank and picture, which a copy always has.
+    /// A new item of the same type, amount, hero, picture, booster type and card rank: what a grant,
+    /// a stack test or a drop reads. The shop fields (price, buy type, value, custom name, store
+    /// product, contents) keep their defaults; a copy of a whole table uses <see cref="Copy"/>.
     /// </summary>
-    public ItemData Clone()
+    public ItemData Clone() => new()
+    {
+        itemType = itemType,
+        Amount = Amount,
+        heroData = heroData,
+        itemView = itemView,
+        boosterType = boosterType,
+        heroPiecesRank = heroPiecesRank,
+    };
+
+    /// <summary>A copy of the whole record with its own store product and contents; the hero record is shared.</summary>
+    public ItemData Copy()
     {
         var copy = (ItemData)MemberwiseClone();
         copy.IAPObject = IAPObject?.Clone();
-        copy.itemInforOne = CloneAll(itemInforOne);
-        copy.itemInforDays = CloneAll(itemInforDays);
+        copy.itemInforOne = CopyAll(itemInforOne);
+        copy.itemInforDays = CopyAll(itemInforDays);
         return copy;
     }
 
-    private static ItemData[] CloneAll(ItemData[] items)
+    private static ItemData[] CopyAll(ItemData[] items)
     {
         var copies = new ItemData[items.Length];
         for (var i = 0; i < items.Length; i++)
         {
-            copies[i] = items[i].Clone();
+            copies[i] = items[i].Copy();
         }
 
         return copies;

@@ -10,7 +10,7 @@ public sealed class ItemsData
         var copy = new ItemsData { Datas = new List<ItemData>(Datas.Count) };
         foreach (var item in Datas)
         {
-            copy.Datas.Add(item.Clone());
+            copy.Datas.Add(item.Copy());
         }
 
         return copy;

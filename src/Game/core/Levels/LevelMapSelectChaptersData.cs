@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Core;
@@ -11,8 +12,11 @@ namespace Lanekeep.Core;
 public sealed class LevelMapSelectChaptersData
 {
     /// <summary>The chapter number, from 1.</summary>
+    [JsonRequired]
+    [ContentRange(1, 1000)]
     public int ChapterName;
 
+    [ContentRange(0, 1000)]
     public int EnemySkinValue;
 
     public List<LevelsSelectData> levelsSelectDatas = new();

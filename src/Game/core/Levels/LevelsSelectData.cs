@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Lanekeep.Core;
 
@@ -13,9 +14,12 @@ public sealed class LevelsSelectData
     public const string WavePathPrefix = "Data/Waves/Lv";
 
     /// <summary>The level's number within its chapter, from 1.</summary>
+    [JsonRequired]
+    [ContentRange(1, 1000)]
     public int LevelName;
 
     /// <summary>The wave asset's name; it also names the level's stars key.</summary>
+    [JsonRequired]
     public string PrefabLoadName = "";
 
     public Vector3 LevelUIPosition;

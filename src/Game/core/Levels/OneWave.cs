@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Lanekeep.Engine.Randomness;
 
 namespace Lanekeep.Core;
@@ -11,15 +12,20 @@ public sealed class OneWave
     public const int Lanes = 5;
 
     /// <summary>Kinds of enemy per lane; its length is the number of lanes the wave uses.</summary>
+    [JsonRequired]
     public EnemyEnum[] enemyEnums = [];
 
     /// <summary>Per lane, the boss number for a <see cref="EnemyEnum.Boss"/> lane; may be absent.</summary>
+    [ContentRange(0, 3)]
     public int[]? BossIDs;
 
     /// <summary>Per lane, the skill points the enemy starts with (when <see cref="startManaNotZero"/>).</summary>
+    [ContentRange(0, 1000)]
     public int[] startMana = [];
 
     /// <summary>Per lane, the enemy's level; 0 or less leaves the lane empty.</summary>
+    [JsonRequired]
+    [ContentRange(-1000, 1000)]
     public int[] levels = new int[Lanes];
 
     /// <summary>Seconds to wait before the wave is sent.</summary>

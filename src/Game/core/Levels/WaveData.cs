@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Lanekeep.Core;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class WaveData
     /// <summary>The built-in chance, 0 to 100, that a replay of a won level drops items.</summary>
     public const float DefaultRandomWinPercent = 20f;
 
+    [JsonRequired]
     public List<OneWave> waves = new();
 
     /// <summary>Read by nothing; kept so authored assets load.</summary>
@@ -47,7 +50,7 @@ public sealed class WaveData
         var copies = new List<ItemData>(items.Count);
         foreach (var item in items)
         {
-            copies.Add(item.Clone());
+            copies.Add(item.Copy());
         }
 
         return copies;

@@ -8,33 +8,55 @@ namespace Lanekeep.Core;
 /// </summary>
 public static class WaveDataLoader
 {
+    private const string WhatItIs = "wave asset";
+
     /// <summary>The checked wave asset at a resource path, or null (logged).</summary>
     public static WaveData? Load(string resourcePath) => ContentAssetReader.Logged(problems => Load(resourcePath, problems));
 
-    /// <summary>The checked wave asset at a resource path, or null with the problems listed.</summary>
+    /// <summary>The checked wave asset at a resource path, or null with the problems listed; heroes resolve against the main data asset.</summary>
     public static WaveData? Load(string resourcePath, List<ContentProblem> problems) =>
-        Checked(ContentAssetReader.Read<WaveData>(resourcePath, WhatItIs, problems), resourcePath + ".json", problems);
+        Load(resourcePath, static id => GameData.Instance.getHeroByID(id), problems);
 
-    /// <summary>Reads and checks the text of a wave asset; hero references resolve against the main data asset.</summary>
-    public static WaveData? Parse(string json, string file, List<ContentProblem> problems) =>
-        Checked(ContentAssetReader.Parse<WaveData>(json, file, WhatItIs, problems), file, problems);
-
-    /// <summary>Checks a wave asset's record and resolves its hero references against the main data asset.</summary>
-    public static void Check(WaveData wave, string file, List<ContentProblem> problems) =>
-        Check(wave, file, "", static id => GameData.Instance.getHeroByID(id), problems);
+    /// <summary>The checked wave asset at a resource path, or null with the problems listed; heroes resolve with <paramref name="heroById"/>.</summary>
+    public static WaveData? Load(string resourcePath, Func<int, HeroData?> heroById, List<ContentProblem> problems) =>
+        Checked(ContentAssetReader.Read<WaveData>(resourcePath, WhatItIs, problems), resourcePath + ".json", heroById, problems);
 
     /// <summary>
-    /// Checks a wave record that sits at <paramref name="field"/> of its file ("" when the file is
-    /// the record itself, as a wave asset is) and resolves its hero references with
-    /// <paramref name="heroById"/>; the main data asset checks its survival sets this way while it
-    /// is being loaded.
+    /// Reads and checks the text of a wave asset: every field as the content walker checks them
+    /// (present, finite, in range, hero references resolved), then the rules of waves.
     /// </summary>
-    public static void Check(WaveData wave, string file, string field, Func<int, HeroData?> heroById, List<ContentProblem> problems)
+    public static WaveData? Parse(string json, string file, Func<int, HeroData?> heroById, List<ContentProblem> problems) =>
+        Checked(ContentAssetReader.Parse<WaveData>(json, file, WhatItIs, problems), file, heroById, problems);
+
+    private static WaveData? Checked(WaveData? wave, string file, Func<int, HeroData?> heroById, List<ContentProblem> problems)
+    {
+        if (wave == null)
+        {
+            return null;
+        }
+
+        var count = problems.Count;
+        var walker = new ContentWalker(file, problems, heroById);
+        walker.Visit(wave, "");
+        if (!walker.HasStructuralProblems)
+        {
+            Check(wave, file, "", problems);
+        }
+
+        return problems.Count == count ? wave : null;
+    }
+
+    /// <summary>
+    /// The rules of a wave record that the content walker has already checked field by field; it
+    /// sits at <paramref name="field"/> of its file ("" when the file is the record itself, as a
+    /// wave asset is). The main data asset checks its survival sets this way.
+    /// </summary>
+    public static void Check(WaveData wave, string file, string field, List<ContentProblem> problems)
     {
         void Add(string inner, string message) =>
             problems.Add(new ContentProblem(file, field.Length == 0 ? inner : field + "." + inner, message));
 
-        if (wave.waves == null || wave.waves.Count == 0)
+        if (wave.waves.Count == 0)
         {
             Add(nameof(WaveData.waves), "is empty: the level sends nothing");
         }
@@ -51,36 +73,16 @@ public static class WaveDataLoader
             Add(nameof(WaveData.ItemGift_RandomWin_Percent), "is " + wave.ItemGift_RandomWin_Percent.ToString(CultureInfo.InvariantCulture) + "; a chance runs from 0 to 100");
         }
 
-        CheckItems(wave.ItemsGift_FirstWin, nameof(WaveData.ItemsGift_FirstWin), heroById, Add);
-        CheckItems(wave.ItemsGift_RandomWin, nameof(WaveData.ItemsGift_RandomWin), heroById, Add);
+        CheckItems(wave.ItemsGift_FirstWin, nameof(WaveData.ItemsGift_FirstWin), Add);
+        CheckItems(wave.ItemsGift_RandomWin, nameof(WaveData.ItemsGift_RandomWin), Add);
     }
 
-    private static void CheckWave(OneWave? wave, string path, Action<string, string> add)
+    private static void CheckWave(OneWave wave, string path, Action<string, string> add)
     {
-        if (wave == null)
-        {
-            add(path, "is missing (null)");
-            return;
-        }
-
-        if (wave.enemyEnums == null || wave.levels == null || wave.startMana == null)
-        {
-            add(path, "lacks enemyEnums, levels or startMana");
-            return;
-        }
-
         var lanes = wave.enemyEnums.Length;
         if (lanes > OneWave.Lanes)
         {
             add(path + ".enemyEnums", "has " + Num(lanes) + " lanes; there are " + Num(OneWave.Lanes));
-        }
-
-        for (var i = 0; i < lanes; i++)
-        {
-            if (!Enum.IsDefined(wave.enemyEnums[i]))
-            {
-                add(path + ".enemyEnums[" + Num(i) + "]", Num((int)wave.enemyEnums[i]) + " is no EnemyEnum");
-            }
         }
 
         // The spawner reads a level for every lane that has a kind.
@@ -100,80 +102,22 @@ public static class WaveDataLoader
         }
     }
 
-    private static void CheckItems(List<ItemData>? items, string path, Func<int, HeroData?> heroById, Action<string, string> add)
+    private static void CheckItems(List<ItemData> items, string path, Action<string, string> add)
     {
-        if (items == null)
-        {
-            add(path, "is missing (null)");
-            return;
-        }
-
         for (var i = 0; i < items.Count; i++)
         {
             var itemPath = path + "[" + Num(i) + "]";
             var item = items[i];
-            if (item == null)
-            {
-                add(itemPath, "is missing (null)");
-                continue;
-            }
-
-            if (!Enum.IsDefined(item.itemType))
-            {
-                add(itemPath + ".itemType", Num((int)item.itemType) + " is no ItemType");
-            }
-
-            if (!Enum.IsDefined(item.boosterType))
-            {
-                add(itemPath + ".boosterType", Num((int)item.boosterType) + " is no BoosterType");
-            }
-
-            if (!Enum.IsDefined(item.heroPiecesRank))
-            {
-                add(itemPath + ".heroPiecesRank", Num((int)item.heroPiecesRank) + " is no HeroRank");
-            }
-
             if (item.Amount <= 0)
             {
                 add(itemPath + ".Amount", "is " + Num(item.Amount) + "; a gift gives at least 1");
             }
 
-            ResolveHero(item, itemPath, heroById, add);
-        }
-    }
-
-    private static void ResolveHero(ItemData item, string path, Func<int, HeroData?> heroById, Action<string, string> add)
-    {
-        if (item.heroData is HeroIdConverter.HeroReference reference)
-        {
-            var hero = heroById(reference.ID);
-            if (hero == null)
+            if (item.heroData == null && item.itemType is ItemType.HeroPieces or ItemType.Hero)
             {
-                add(path + ".heroData", "names hero " + Num(reference.ID) + ", which HeroDatas does not have");
+                add(itemPath + ".heroData", "is missing: a " + item.itemType + " gift names its hero");
             }
-
-            item.heroData = hero;
-            return;
         }
-
-        if (item.heroData == null && item.itemType is ItemType.HeroPieces or ItemType.Hero)
-        {
-            add(path + ".heroData", "is missing: a " + item.itemType + " gift names its hero");
-        }
-    }
-
-    private const string WhatItIs = "wave asset";
-
-    private static WaveData? Checked(WaveData? wave, string file, List<ContentProblem> problems)
-    {
-        if (wave == null)
-        {
-            return null;
-        }
-
-        var count = problems.Count;
-        Check(wave, file, problems);
-        return problems.Count == count ? wave : null;
     }
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -72,6 +72,12 @@ public static class LocalizationTable
                 problems.Add(where + " (\"" + row.key + "\"): too few fields for the texts; the missing ones are empty");
             }
 
+            if (record.FieldCount > table.Header.Count)
+            {
+                problems.Add(where + " (\"" + row.key + "\"): " + record.FieldCount.ToString(CultureInfo.InvariantCulture) + " fields where the header has " +
+                             table.Header.Count.ToString(CultureInfo.InvariantCulture) + "; the extra ones are read by no column (a comma in a text needs quotes)");
+            }
+
             if (!seen.Add(row.key))
             {
                 problems.Add(where + ": \"" + row.key + "\" repeats an earlier row, which wins");

@@ -67,7 +67,7 @@ public static class GameEvent
     public sealed class OnIAPProcessPurchase : SingletonClass<OnIAPProcessPurchase>
     {
         /// <summary>The store's product record of the completed purchase.</summary>
-        public object? product;
+        public Lanekeep.Engine.Services.StoreProduct? product;
     }
 
     public sealed class OnItemGet : SingletonClass<OnItemGet>

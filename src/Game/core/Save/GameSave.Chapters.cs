@@ -40,14 +40,15 @@ public static partial class GameSave
     }
 
     /// <summary>
-    /// The chapter's saved drop counters, one entry per level in level order; none when nothing
-    /// readable is stored (the chapter then rebuilds them with zeros).
+    /// The chapter's saved drop counters, one entry per level in level order. When nothing readable
+    /// is stored, the chapter's counters are rebuilt with zeros and stored, and the result is none.
     /// </summary>
     public static List<LevelsSelectSaveData>? GetLVSelectData(LevelMapSelectChaptersData chapter)
     {
         var text = ReadText(Key(GameSaveKey.KEY_GAME_LEVELS_GIFTDROP_CHAP, chapter.ChapterName), string.Empty);
         if (string.IsNullOrEmpty(text))
         {
+            chapter.InitSaveData();
             return null;
         }
 
@@ -59,6 +60,7 @@ public static partial class GameSave
         catch (JsonException exception)
         {
             Log.Error("Drop counters of chapter " + Text(chapter.ChapterName) + " unreadable, rebuilt: " + exception.Message);
+            chapter.InitSaveData();
             return null;
         }
 

@@ -128,11 +128,14 @@ public static partial class GameSave
         set => WriteInt(GameSaveKey.KEY_PLAYER_EXP, value);
     }
 
+    /// <summary>Free points of the castle gun's tree; a negative saved count reads as none.</summary>
     public static int TowerUpgradeSkillPoint
     {
-        get => ReadInt(GameSaveKey.KEY_TOWER_UPGRADE_SKILLPOINT, 0);
+        get => Math.Max(0, ReadInt(GameSaveKey.KEY_TOWER_UPGRADE_SKILLPOINT, 0));
         set => WriteInt(GameSaveKey.KEY_TOWER_UPGRADE_SKILLPOINT, value);
     }
+
+    public const int IAPTransactionsKept = 64;
 
     public static int IAPTime
     {
@@ -154,6 +157,26 @@ public static partial class GameSave
             PrefsX.SetBool(GameSaveKey.KEY_IAPTIME_TODAY, value);
             PrefsOnline.Save();
         }
+    }
+
+    /// <summary>Whether a store transaction was granted already (a purchase delivered again must not be).</summary>
+    public static bool IAPTransaction_IsGranted(string transactionId) =>
+        Array.IndexOf(ReadText(GameSaveKey.KEY_IAP_TRANSACTIONS, string.Empty).Split('\n'), transactionId) >= 0;
+
+    /// <summary>
+    /// Records a granted store transaction. Only the latest <see cref="IAPTransactionsKept"/> are
+    /// kept: a store delivers again only what was never completed, which is never more than a few.
+    /// </summary>
+    public static void IAPTransaction_SetGranted(string transactionId)
+    {
+        var kept = new List<string>(ReadText(GameSaveKey.KEY_IAP_TRANSACTIONS, string.Empty).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        kept.Add(transactionId);
+        if (kept.Count > IAPTransactionsKept)
+        {
+            kept.RemoveRange(0, kept.Count - IAPTransactionsKept);
+        }
+
+        WriteText(GameSaveKey.KEY_IAP_TRANSACTIONS, string.Join('\n', kept));
     }
 
     /// <summary>Ids of today's once-a-day purchases.</summary>

@@ -30,6 +30,9 @@ public static class GameSaveKey
     public const string KEY_IAPTIME = "KEY_IAPTIME";
     public const string KEY_IAPTIME_DAYS = "KEY_IAPTIME_DAYS";
     public const string KEY_IAPTIME_TODAY = "KEY_IAPTIME_TODAY";
+
+    /// <summary>The store transactions already granted, newest last, one per line.</summary>
+    public const string KEY_IAP_TRANSACTIONS = "KEY_IAP_TRANSACTIONS";
     public const string KEY_THING_BUY_TODAY = "KEY_THING_BUY_TODAY";
     public const string KEY_GAME_LOGINDAY = "KEY_GAME_LOGINDAY";
     public const string KEY_GAME_LOGINTIME = "KEY_GAME_LOGINTIME";

@@ -9,7 +9,7 @@ namespace Lanekeep.Core;
 /// <summary>
 /// The one layer over the preference store. Every read and write goes to the store unchanged and
 /// is also recorded (key, value text, type) in <see cref="dataTemp"/>, which becomes the online
-/// save document. Nothing here flushes except <see cref="Save"/> and <see cref="UploadData"/>.
+/// save document. Nothing here flushes except <see cref="Save"/>, <see cref="SaveTogether"/> and <see cref="UploadData"/>.
 /// </summary>
 public static class PrefsOnline
 {
@@ -89,6 +89,9 @@ public static class PrefsOnline
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void Save() => Store.Flush();
+
+    /// <summary>Runs <paramref name="changes"/> so its writes reach the disk together and at once; true when they did.</summary>
+    public static bool SaveTogether(Action changes) => Store.SaveTogether(changes);
 
     /// <summary>Replaces the record's entry for the key in place, or appends one.</summary>
     public static void AddKey(string key, string value, ValueTypeEnum valueType)

@@ -25,11 +25,12 @@ public partial class GameUtils
     /// <summary>
     /// Starts the request on <paramref name="mono"/>: success gets the server time in local time,
     /// after the flags and the saved value are updated. A caller that cannot run a routine gets
-    /// the error at once, and nothing is sent.
+    /// the error at once, and nothing is sent. A component in its creation step can run one (the
+    /// menu asks from there), so what counts is an enabled component on an active object.
     /// </summary>
     public static void GetInternetTime(Behaviour? mono, Action<DateTime>? OnSuccessGetTime, VoidEvent? OnErrorGetTime)
     {
-        if (!EngineObject.Alive(mono) || !mono!.IsActiveAndEnabled)
+        if (!EngineObject.Alive(mono) || !mono!.Enabled || !mono.GameObject.ActiveInHierarchy)
         {
             Log.Error("Get Time errror: no live component to wait on");
             Call(OnErrorGetTime);

@@ -17,5 +17,6 @@ public partial class GameUtils
         isInit = false;
         FirebaseInitDone = false;
         UserID = string.Empty;
+        ResetPurchasesForTests();
     }
 }

@@ -7,5 +7,5 @@ public sealed class ChestGiftOneData
 
     public float percent;
 
-    public ChestGiftOneData Clone() => new() { item = item.Clone(), percent = percent };
+    public ChestGiftOneData Clone() => new() { item = item.Copy(), percent = percent };
 }

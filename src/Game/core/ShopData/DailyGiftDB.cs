@@ -10,7 +10,7 @@ public sealed class DailyGiftDB
         var copy = new DailyGiftDB { days = new List<ItemData>(days.Count) };
         foreach (var day in days)
         {
-            copy.days.Add(day.Clone());
+            copy.days.Add(day.Copy());
         }
 
         return copy;

@@ -43,7 +43,7 @@ public sealed class OneDailyQuestData
     public OneDailyQuestData Clone()
     {
         var copy = (OneDailyQuestData)MemberwiseClone();
-        copy.ItemGift = ItemGift.Clone();
+        copy.ItemGift = ItemGift.Copy();
         return copy;
     }
 }

@@ -34,7 +34,7 @@ public sealed class ShopPackOneData
         copy.Items = new List<ItemData>(Items.Count);
         foreach (var item in Items)
         {
-            copy.Items.Add(item.Clone());
+            copy.Items.Add(item.Copy());
         }
 
         return copy;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json.Serialization;
 
 namespace Lanekeep.Core;
 
@@ -11,6 +12,7 @@ public sealed class SkillData
 {
     public string SkillName = "";
 
+    [JsonRequired]
     public SkillType skillType;
 
     public SkillCastType skillCastType;

@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Lanekeep.Core;
 
 /// <summary>One entry of a skill: what it changes, by how much, for how long.</summary>
 public sealed class SkillProperty
 {
+    [JsonRequired]
     public SkillPropertyType skillPropertyType;
 
     public float skillValue;

@@ -7,7 +7,8 @@ namespace Lanekeep.Game.Tests.Battle.Enemies;
 
 /// <summary>
 /// The enemy content as the waves need it: each case breaks the shipped content in a scratch copy
-/// (main asset, waves and boss records), and the load must refuse it naming file, field and sender.
+/// (main asset, waves and boss records), and the start-up content check must refuse it naming file,
+/// field and sender.
 /// </summary>
 public sealed class EnemyContentTests
 {
@@ -33,12 +34,12 @@ public sealed class EnemyContentTests
         {
             "a boss number without a template",
             (a, _) => a["Bosses"] = new JsonArray(BattleTemplates.Bosses[0]),
-            Main, "Bosses", "has no template for boss 2, sent by Lv1_15 waves[5] lane 2"
+            Main, "Bosses", "has no template for boss 2, sent by WaveDatasEndless_round10s[1] in survival round 20 waves[4] lane 2"
         },
         {
             "a boss record short of rows",
             (_, root) => EditFile(root, "Data/Bosses/Boss3.json", b => b["levelDatas"]!["datas"] = new JsonArray()),
-            "Data/Bosses/Boss3.json", "levelDatas", "no row for level 12, sent by Lv2_15 waves[6] lane 2"
+            "Data/Bosses/Boss3.json", "levelDatas", "no row for level 13, sent by WaveDatasEndless_round10s[2] in survival round 30 waves[5] lane 2"
         },
         {
             "a damaged boss record",
@@ -58,10 +59,9 @@ public sealed class EnemyContentTests
         breakIt(asset, content.Root);
         content.WriteAsset(asset);
 
-        var result = GameDataLoader.Load(GameData.ResourcePath);
+        var problems = ContentCheck.Run();
 
-        Assert.Null(result.Data);
-        Assert.True(result.Problems.Any(p => p.File == file && p.Field == field && p.Message == message), @case + ": " + string.Join("\n", result.Problems));
+        Assert.True(problems.Any(p => p.File == file && p.Field == field && p.Message == message), @case + ": " + string.Join("\n", problems));
     }
 
     [Fact]

@@ -69,21 +69,10 @@ public sealed class DialogFixture : IDisposable
     }
 
     /// <summary>A press and release at a screen point, a frame each.</summary>
-    public void Tap(Vector2 point)
-    {
-        Pointer.Press(point);
-        Step();
-        Pointer.Release();
-        Step();
-    }
+    public void Tap(Vector2 point) => ScreenTaps.Tap(Host, Pointer, point);
 
     /// <summary>The centre of an element on the screen.</summary>
-    public Vector2 CentreOf(Component element)
-    {
-        Ui.Refresh();
-        var rect = Ui.ScreenRect(element.GetComponent<RectTransform>()!);
-        return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
-    }
+    public Vector2 CentreOf(Component element) => ScreenTaps.CentreOf(Ui, element);
 
     /// <summary>The object of the topmost hit at a screen point, or null.</summary>
     public GameObject? TopAt(Vector2 point)

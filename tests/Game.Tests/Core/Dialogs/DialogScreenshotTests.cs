@@ -1,17 +1,14 @@
 using Lanekeep.Core;
-using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
-using Lanekeep.Engine.MonoGame;
-using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tests.Rendering;
-using StbImageSharp;
 using Xunit.Abstractions;
+using static Lanekeep.Game.Tests.Core.ScreenshotImage;
 
 namespace Lanekeep.Game.Tests.Core.Dialogs;
 
 /// <summary>
-/// The dialog (English prompt, then a Vietnamese question) and the busy indicator over the start
-/// scene, through the real window on SDL's offscreen driver, checked by pixels of the screenshots.
+/// The dialog (English prompt, then a Vietnamese question) and the busy indicator over the menu's
+/// home screen, through the real window on SDL's offscreen driver, checked by pixels of the screenshots.
 /// </summary>
 [Collection("gpu")]
 public sealed class DialogScreenshotTests : IDisposable
@@ -22,60 +19,18 @@ public sealed class DialogScreenshotTests : IDisposable
     private const int Frames = 30;
 
     private readonly ITestOutputHelper output;
-    private readonly ContentRootScope content = ContentRootScope.Shipped();
-    private readonly PreferenceScope scope = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-dialog");
+    private readonly HomeScreenWindow window = new("lanekeep-dialog");
 
-    public DialogScreenshotTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Directory.CreateDirectory(folder);
-        Sprites.Clear();
-    }
+    public DialogScreenshotTests(ITestOutputHelper output) => this.output = output;
 
-    public void Dispose()
-    {
-        GameSave.Setting_Localization = GameSave.Localization.eng;
-        GameUtils.EventHandlerReset();
-        Overlays.Clear();
-        Sprites.Clear();
-        scope.Dispose();
-        content.Dispose();
-    }
+    public void Dispose() => window.Dispose();
 
     [GpuFact]
-    public void The_dialog_and_the_busy_indicator_read_clearly_over_the_start_scene()
+    public void The_dialog_and_the_busy_indicator_read_clearly_over_the_home_screen()
     {
-        _ = new World();
-        var shot = Path.Combine(folder, "busy.png");
-        var options = new HostOptions
-        {
-            Frames = Frames,
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ScreenshotPath = shot,
-            ScreenshotFrames = new[] { SceneFrame, PromptFrame, QuestionFrame },
-            ContentRoot = ContentRootScope.ShippedRoot,
-            Start = static () =>
-            {
-                GameData.Instance.LocalizationInit();
-                GameUtils.EventHandlerIni();
-                Program.RegisterScenes();
-                SceneManager.BuildScene(StartScene.Name);
-                new GameObject("Shows").AddComponent<Shows>();
-            },
-        };
-
-        using (var host = new GameHost(options))
-        {
-            host.Run();
-        }
-
-        var scene = Load(Numbered(SceneFrame));
-        var prompt = Load(Numbered(PromptFrame));
-        var question = Load(Numbered(QuestionFrame));
-        var busy = Load(shot);
-        output.WriteLine("screenshots in " + folder);
+        var shots = window.Run<Shows>("busy", Frames, SceneFrame, PromptFrame, QuestionFrame);
+        var (scene, prompt, question, busy) = (shots[SceneFrame], shots[PromptFrame], shots[QuestionFrame], shots[Frames]);
+        output.WriteLine("screenshots in " + window.Folder);
 
         // Over the scene: the dialog dims it more than the busy indicator does.
         var corner = (scene.At(1270, 710).Sum, busy.At(1270, 710).Sum, prompt.At(1270, 710).Sum);
@@ -98,48 +53,6 @@ public sealed class DialogScreenshotTests : IDisposable
         // The busy indicator: the spinner's white dots in the middle, no panel.
         Assert.True(busy.Count(592, 312, 96, 96, static p => p.Sum > 450) > 300, "the icon");
         Assert.True(busy.Count(560, 190, 160, 40, Gold) < 10, "no dialog title");
-    }
-
-    private static bool Light(Pixel p) => p.R > 200 && p.G > 200 && p.B > 200;
-
-    private static bool Gold(Pixel p) => p.R > 200 && p.G > 150 && p.B < 140;
-
-    private string Numbered(int frame) =>
-        Path.Combine(folder, "busy-" + frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png");
-
-    private static Image Load(string path)
-    {
-        Assert.True(File.Exists(path), path + " was not written");
-        var result = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        return new Image(result);
-    }
-
-    private readonly record struct Pixel(int R, int G, int B)
-    {
-        public int Sum => R + G + B;
-    }
-
-    private sealed class Image(ImageResult result)
-    {
-        public Pixel At(int x, int y)
-        {
-            var i = ((y * result.Width) + x) * 4;
-            return new Pixel(result.Data[i], result.Data[i + 1], result.Data[i + 2]);
-        }
-
-        public int Count(int left, int top, int width, int height, Func<Pixel, bool> wanted)
-        {
-            var n = 0;
-            for (var y = top; y < top + height; y++)
-            {
-                for (var x = left; x < left + width; x++)
-                {
-                    n += wanted(At(x, y)) ? 1 : 0;
-                }
-            }
-
-            return n;
-        }
     }
 
     /// <summary>Shows the prompt, then the question in Vietnamese, then the busy indicator, a few frames apart.</summary>

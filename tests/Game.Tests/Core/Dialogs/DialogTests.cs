@@ -144,7 +144,10 @@ public sealed class DialogTests : IDisposable
         var hero = new HeroData { ID = 7, CharacterName = "Aria" };
         var asked = 0;
         GameUtils.AddHandler<GameEvent.OnAddPlayerValue>(_ => asked++);
-        var menu = new GameObject("Menu").AddComponent<SelectSceneController>();
+        // A bare controller: its object stays inactive, so the menu's entry does not run.
+        var menuObject = new GameObject("Menu");
+        menuObject.SetActive(false);
+        var menu = menuObject.AddComponent<SelectSceneController>();
         var picker = new GameObject("Picker").AddComponent<PanelNumberSelectWithItemViewController>();
         picker.GameObject.SetActive(false);
         menu.SelectNumberItemController = picker;

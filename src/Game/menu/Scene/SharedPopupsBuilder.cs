@@ -1,0 +1,17 @@
+using Lanekeep.Core;
+
+namespace Lanekeep.Menu;
+
+/// <summary>
+/// The menu's copies of the shared reward popup and item picker, placed over every menu layer
+/// (below the shared dialog, which comes on first use) and held by the controller for the screens
+/// that reward and sell. Both take the back key while they are open.
+/// </summary>
+public static class SharedPopupsBuilder
+{
+    public static void Build(MenuScene scene)
+    {
+        scene.Controller.GetItemController = GetItemController.Setup();
+        scene.Controller.SelectNumberItemController = PanelNumberSelectWithItemViewController.Setup();
+    }
+}

@@ -1,0 +1,47 @@
+using Lanekeep.Core;
+
+namespace Lanekeep.Shop;
+
+/// <summary>
+/// What each store product gives, by product id. The purchase flow grants here, once per purchase,
+/// before any card hears of it: a purchase that arrives while no card of its product is on screen
+/// (the shop closed, another scene, a purchase delivered again at start) is still granted. Cards
+/// only redraw. A product without goods here is not granted and not completed.
+/// </summary>
+public static class PurchaseGrants
+{
+    private static readonly Dictionary<string, Action> Grants = new(StringComparer.Ordinal);
+
+    /// <summary>Registers the goods of every product the main data asset sells, replacing what was there.</summary>
+    public static void RegisterAll(GameData data)
+    {
+        Grants.Clear();
+        foreach (var hero in data.HeroDatas)
+        {
+            if (hero.BuyIAPDefaultValue >= 1)
+            {
+                var bought = hero;
+                Register(hero.BuyIAPID, () => UnlockHero(bought));
+                Register(hero.BuyIAPIDSale, () => UnlockHero(bought));
+            }
+        }
+    }
+
+    /// <summary>Gives <paramref name="grant"/> as the goods of a product; a second registration replaces the first.</summary>
+    public static void Register(string productId, Action grant)
+    {
+        ArgumentNullException.ThrowIfNull(productId);
+        Grants[productId] = grant ?? throw new ArgumentNullException(nameof(grant));
+    }
+
+    public static bool TryGet(string productId, out Action grant) => Grants.TryGetValue(productId, out grant!);
+
+    /// <summary>A hero unlock: the hero becomes owned; an owned hero gets nothing more.</summary>
+    private static void UnlockHero(HeroData hero)
+    {
+        if (!hero.isUnlocked)
+        {
+            hero.isUnlocked = true;
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using System.Text.Json;
+using Lanekeep.Core;
+using Lanekeep.Engine.Storage;
+using Lanekeep.Game.Tests.Core;
+
+namespace Lanekeep.Game.Tests.Fixtures;
+
+/// <summary>
+/// The saves in tests/Fixtures/Saves, for tests, CI and reviewers (copy one as a data folder):
+/// "empty" (a new player), "progress-6" (three heroes, two of one element in the team, survival
+/// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
+/// and 2, chapter 1's first star chest claimed, two refresh cards and a market with one slot sold),
+/// and "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level 10, both finals
+/// on offer, 3 free points). Each is written through the save facade, so the files hold exactly
+/// the encodings the game writes.
+/// </summary>
+public static class FixtureSaves
+{
+    public const string Empty = "empty";
+    public const string Progress6 = "progress-6";
+    public const string Progress40 = "progress-40";
+    public const string CastleGun = "castle-gun";
+
+    public static readonly string Folder = Path.Combine(Repository.Root, "tests", "Fixtures", "Saves");
+
+    public static readonly IReadOnlyDictionary<string, Action> Writers = new Dictionary<string, Action>
+    {
+        [Empty] = static () => { },
+        [Progress6] = WriteProgress6,
+        [Progress40] = WriteProgress40,
+        [CastleGun] = WriteCastleGun,
+    };
+
+    /// <summary>The file of a fixture save.</summary>
+    public static string File(string name) => Path.Combine(Folder, name, FilePreferenceStore.FileName);
+
+    /// <summary>Loads a fixture save into a store (a test's memory store), value by value, as the file holds them.</summary>
+    public static void LoadInto(string name, IPreferenceStore store)
+    {
+        using var document = JsonDocument.Parse(System.IO.File.ReadAllText(File(name)));
+        foreach (var entry in document.RootElement.EnumerateObject())
+        {
+            var value = entry.Value.EnumerateObject().First();
+            switch (value.Name)
+            {
+                case "int":
+                    store.SetInt(entry.Name, value.Value.GetInt32());
+                    break;
+                case "float":
+                    store.SetFloat(entry.Name, value.Value.GetSingle());
+                    break;
+                default:
+                    store.SetString(entry.Name, value.Value.GetString() ?? string.Empty);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Writes a fixture save through the facade into a data folder's store and returns the file's text.</summary>
+    public static string Render(string name)
+    {
+        using var folder = new TempFolder();
+        var previous = Preferences.Store;
+        using (var store = new FilePreferenceStore(folder.Path))
+        {
+            Preferences.Store = store;
+            PrefsOnline.ClearRecordForTests();
+            try
+            {
+                Writers[name]();
+                store.FlushNow();
+            }
+            finally
+            {
+                Preferences.Store = previous;
+                PrefsOnline.ClearRecordForTests();
+            }
+        }
+
+        var file = Path.Combine(folder.Path, FilePreferenceStore.FileName);
+        return System.IO.File.Exists(file) ? System.IO.File.ReadAllText(file) : "{}";
+    }
+
+    private static void ReturningPlayer(int progress, int playerLevel, int gold, int diamond, int dust)
+    {
+        GameSave.Setup1stTime = true;
+        GameSave.TUT_CurrentID = 10;
+        GameSave.LastLevelSet(GameMode.Normal, progress);
+        GameSave.PlayerLevel = playerLevel;
+        GameSave.PlayerEXP = playerLevel * 9;
+        GameSave.Gold = gold;
+        GameSave.Diamond = diamond;
+        GameSave.Dust = dust;
+    }
+
+    private static void Own(params int[] heroIds)
+    {
+        foreach (var id in heroIds)
+        {
+            GameSave.SetHeroUnlock(id, true);
+        }
+    }
+
+    private static void OpenSlots(int count)
+    {
+        for (var slot = 1; slot < count; slot++)
+        {
+            GameSave.SetHeroSelectUnlock(slot, true);
+        }
+    }
+
+    private static void Stars(int chapterName, params int[] stars)
+    {
+        var chapter = GameData.Instance.levelsChapterDataByChapterName(chapterName)!;
+        for (var i = 0; i < chapter.levelsSelectDatas.Count; i++)
+        {
+            chapter.levelsSelectDatas[i].Stars = i < stars.Length ? stars[i] : 0;
+        }
+
+        chapter.SaveStarData();
+    }
+
+    /// <summary>Story progress 6 (1-7 next): heroes 4 and 8 (both electric) and 1 in the first three slots.</summary>
+    private static void WriteProgress6()
+    {
+        ReturningPlayer(6, 3, 2450, 120, 300);
+        Own(1, 4, 8);
+        OpenSlots(3);
+        GameSave.SetHeroTeamList([4, 8, 1, -3, -3]);
+        Stars(1, 3, 3, 2, 3, 1, 2);
+    }
+
+    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken.</summary>
+    private static void WriteProgress40()
+    {
+        ReturningPlayer(40, 12, 125400, 2380, 4150);
+        Own(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12);
+        OpenSlots(5);
+        GameSave.SetHeroTeamList([1, 2, 3, 4, 5]);
+        GameSave.TUT_UnlockSurvival = true;
+        Stars(1, 3, 3, 3, 2, 3, 3, 2, 3, 3, 1, 3, 2, 3, 3, 2, 3, 3, 2, 3, 2);
+        Stars(2, 3, 2, 3, 3, 1, 2, 3, 3, 2, 3, 2, 3, 3, 2, 3, 2, 3, 3, 2, 3);
+        var chapter1 = GameData.Instance.levelsChapterDataByChapterName(1)!;
+        GameSave.SetChapterStarGift(chapter1, [true, false, false]);
+        GameSave.Refesh = 2;
+        Market(
+            (2, Type_Pay.Gold, 0),
+            (10, Type_Pay.Gold, 1),
+            (7, Type_Pay.Diamond, 0),
+            (11, Type_Pay.Diamond, 0),
+            (4, Type_Pay.Gold, 0),
+            (0, Type_Pay.Diamond, 0));
+    }
+
+    /// <summary>The market's slots as pool entries with their pay types and bought flags; hero pieces go to the rank's first hero.</summary>
+    private static void Market(params (int Entry, Type_Pay Pay, int Bought)[] slots)
+    {
+        var pool = GameData.Instance.ShopItemDatas.Items;
+        for (var slot = 0; slot < slots.Length; slot++)
+        {
+            var (index, pay, bought) = slots[slot];
+            var item = pool[index].Clone();
+            item.Index = index;
+            item.PaymentType = pay;
+            item.isBuy = bought;
+            item.HeroData = item.shopItemType == ItemType.HeroPieces ? GameData.Instance.getHeroByRank(item.heroPicecesRank)[0] : null;
+            GameSave.ItemShopData_Save(slot, item);
+        }
+    }
+
+    /// <summary>Progress 40 with the tree grown: Strength 12, Agility, Critical and Damage 10, Knockback 4, 3 free points.</summary>
+    private static void WriteCastleGun()
+    {
+        WriteProgress40();
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Streng, 12);
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Agi, 10);
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Crit, 10);
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Knockback, 4);
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Dmg, 10);
+        GameSave.TowerUpgradeSkillPoint = 3;
+    }
+}
