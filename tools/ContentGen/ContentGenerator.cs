@@ -16,16 +16,24 @@ public static class ContentGenerator
     /// <summary>Where the local store's catalogue lives, relative to the repository.</summary>
     public static readonly string StoreCatalogueFile = Path.Combine("content", "Data", "StoreProducts.json");
 
+    /// <summary>The booster and gold tabs' lists, relative to the repository, with their texts as the tool writes them.</summary>
+    public static IReadOnlyList<(string File, string Text)> BuildShopLists() =>
+    [
+        (Path.Combine("content", Shop.BoosterShopLists.BoosterPath + ".json"), WaveGenerator.ToText(BoosterShopTables.Boosters())),
+        (Path.Combine("content", Shop.BoosterShopLists.GoldPath + ".json"), WaveGenerator.ToText(BoosterShopTables.Gold())),
+    ];
+
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());
 
     /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
     public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));
 
-    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, then the boss records.</summary>
+    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the shop lists, then the boss records.</summary>
     public static List<(string File, string Text)> Assets()
     {
         var assets = new List<(string File, string Text)> { (MainAssetFile, Build()), (StoreCatalogueFile, BuildStoreCatalogue()) };
+        assets.AddRange(BuildShopLists());
         var bosses = EnemyTable.Bosses();
         for (var i = 0; i < bosses.Count; i++)
         {

@@ -5,8 +5,8 @@ namespace Lanekeep.ContentGen;
 /// <summary>
 /// Writes the main data asset (content/Data/GameData.json) from the readable tables in this
 /// project and the survival wave sets of tools/WaveGen, the local store's catalogue
-/// (content/Data/StoreProducts.json) from the asset's list prices, and the boss records
-/// (content/Data/Bosses).
+/// (content/Data/StoreProducts.json) from the asset's list prices, the booster and gold tabs'
+/// lists (content/Data/Shop_Booster.json, Shop_Gold.json) and the boss records (content/Data/Bosses).
 /// Run from anywhere in the repository: dotnet run --project tools/ContentGen
 /// </summary>
 public static class Program

@@ -62,6 +62,9 @@ public sealed class ContentValidatorTests
         ["slot unlock table shorter than the team"] = (a => a["HeroSlot_LevelUnlock"] = new JsonArray(0, 2), "HeroSlot_LevelUnlock"),
         ["player level needing no experience"] = (a => a["playerLevelData"]!["levels"]![3]!["expNeed"] = 0, "playerLevelData.levels[3].expNeed"),
         ["empty hero level prices"] = (a => a["heroLevelUpgradeData"] = new JsonArray(), "heroLevelUpgradeData"),
+        ["free hero level"] = (a => a["heroLevelUpgradeData"]![5] = 0, "heroLevelUpgradeData[5]"),
+        ["rank rows stopping short of SSS"] = (a => Hero(a, 0)["HeroLevelDatas"]!.AsArray().RemoveAt(3), "HeroDatas[0].HeroLevelDatas[2].rankName"),
+        ["stone level without its pictures"] = (a => { for (var i = 6; i < 12; i++) { var row = Stones(a)[i]!.DeepClone(); row["Level"] = 3; Stones(a).Add(row); } }, "HeroInforDetailPanel.Sprites_Stone_lvs"),
         ["picture that is not in the content"] = (a => Hero(a, 5)["HeroView"] = "Sprites/Heroes/nobody", "HeroDatas[5].HeroView"),
         ["sound that is not in the content"] = (a => Hero(a, 5)["SFX_Attack"] = "Sounds/Heroes/nobody", "HeroDatas[5].SFX_Attack"),
         ["item picture that is not in the content"] = (a => a["Sprite_Gold"] = "Sprites/UI/Items/nothing", "Sprite_Gold"),
@@ -173,6 +176,17 @@ public sealed class ContentValidatorTests
 
         var problem = Assert.Single(GameDataLoader.Load(GameData.ResourcePath).Problems);
         Assert.Equal(("Sounds/SFX_Hit.wav", "MusicDB.SFX_Hit"), (problem.File, problem.Field));
+    }
+
+    [Fact]
+    public void A_missing_stone_picture_is_refused_naming_its_file_and_list()
+    {
+        using var content = ContentRootScope.Scratch();
+        content.WriteAsset(ContentRootScope.ShippedAsset());
+        System.IO.File.Delete(Path.Combine(content.Root, "Sprites", "UI", "Stones", "gem_2.png"));
+
+        var problem = Assert.Single(GameDataLoader.Load(GameData.ResourcePath).Problems);
+        Assert.Equal(("Sprites/UI/Stones/gem_2.png", "HeroInforDetailPanel.Sprites_Stone_stars[1]"), (problem.File, problem.Field));
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public static class UiKit
         ("Crit", "targeted", new(0xF2, 0xB0, 0x1E)),
         ("CritDam", "spiky-explosion", new(0xB8, 0x2E, 0x4A)),
         ("MoveSpeed", "running-shoe", new(0x2E, 0xB8, 0xC8)),
+        ("SkillDam", "meteor-impact", new(0x9B, 0x4C, 0xE8)),
     ];
 
     public static readonly (TowerUpgradeType Type, string Icon)[] Tower =
@@ -111,7 +112,9 @@ public static class UiKit
         SceneArt.Add(specs);
         HomeArt.Add(specs);
         MapArt.Add(specs);
+        StonePictures.Add(specs);
         ShopArt.Add(specs);
+        BoosterShopArt.Add(specs);
         return specs;
     }
 
@@ -206,7 +209,7 @@ public static class UiKit
         foreach (var (name, icon, color) in Boosters)
         {
             specs.Add(new(Folder + "Boosters/" + name, s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.Circle, color, icon)));
-            specs.Add(new(Folder + "Boosters/" + name + "_box", s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.RoundSquare, color, icon, null, 0.62f)));
+            specs.Add(new(Folder + "Boosters/" + name + "_box", s, s, (c, a) => BoosterShopArt.BoosterBox(c, a, s, color, icon)));
         }
     }
 

@@ -80,6 +80,12 @@ internal sealed class ContentRules
             }
         }
 
+        // The rank-up stops at the last row and shows the top rank there: the rows must reach SSS.
+        if (rows.Count > 0 && rows[^1].rankName != RankName.SSS)
+        {
+            Add(path + ".HeroLevelDatas[" + Num(rows.Count - 1) + "].rankName", "is " + rows[^1].rankName + "; a hero's rank rows end at SSS");
+        }
+
         if (hero.ActiveSkill_lv1 == null)
         {
             Add(path + ".ActiveSkill_lv1", "is missing: every hero has an active skill");
@@ -346,6 +352,33 @@ internal sealed class ContentRules
             if (Resources.Resolve(path, ".wav") == null)
             {
                 problems.Add(new ContentProblem(path + ".wav", nameof(MusicDB) + "." + name, "is missing from the content: the sound manager plays it"));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The hero upgrade panel shows a stone's pictures by its level: both of its lists need a
+    /// picture that ships for every level of the stone table.
+    /// </summary>
+    public void StonePictures()
+    {
+        var levels = data.StoneUpgradeMaxLevel;
+        PictureList(Lanekeep.Menu.HeroInforDetailPanelBuilder.StoneSettingSprites, "HeroInforDetailPanel.Sprites_Stone_lvs", levels);
+        PictureList(Lanekeep.Menu.HeroInforDetailPanelBuilder.StoneGemSprites, "HeroInforDetailPanel.Sprites_Stone_stars", levels);
+    }
+
+    private void PictureList(string[] pictures, string field, int levels)
+    {
+        if (pictures.Length < levels)
+        {
+            Add(field, "has " + Num(pictures.Length) + " pictures for the " + Num(levels) + " stone levels of " + nameof(GameData.stoneLevelsData));
+        }
+
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            if (Resources.Resolve(pictures[i], ".png") == null)
+            {
+                problems.Add(new ContentProblem(pictures[i] + ".png", field + "[" + Num(i) + "]", "is missing from the content: the stone of level " + Num(i + 1) + " shows it"));
             }
         }
     }

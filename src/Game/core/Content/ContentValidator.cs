@@ -67,7 +67,9 @@ public static class ContentValidator
         check.LocalizationTable();
         check.SurvivalWaves();
         check.SoundManagerClips();
+        check.StonePictures();
         Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.BoosterShopContentCheck.Check(data, problems);
         new SkeletonCheck(file, problems).Check(data);
         StoreCatalogueCheck.Check(data, problems);
         Battle.EnemyLaneCheck.Check(data, file, problems);

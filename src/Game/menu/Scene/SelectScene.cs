@@ -24,6 +24,7 @@ public static class SelectScene
         HomePanelBuilder.Build,
         LevelMapBuilder.Build,
         TeamPanelBuilder.Build,
+        HeroDetailScreenBuilder.Build,
         TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
         HeroSaleBuilder.Build,

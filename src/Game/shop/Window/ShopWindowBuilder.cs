@@ -87,6 +87,8 @@ public static class ShopWindowBuilder
         }
 
         MarketBuilder.Build(panels[(int)AllShopController.ShopType.MARKET].Transform);
+        BoosterShopBuilder.BuildBoosterTab(window, panels[(int)AllShopController.ShopType.BOOSTER].Transform);
+        BoosterShopBuilder.BuildGoldTab(window, panels[(int)AllShopController.ShopType.GOLD].Transform);
 
         MenuUi.Plaque(frame.Transform, "Shop");
         MenuUi.CloseButton(frame.Transform, window.Hide);
