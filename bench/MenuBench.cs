@@ -20,7 +20,7 @@ namespace Lanekeep.Bench;
 /// in fresh worlds), then idle frames on the home screen (time and bytes a frame). Then the shop
 /// window: opened on the market to its first drawn frame (the first opening cold, then warm ones
 /// after closing), and frames with the market open while its countdown runs on a clock that moves
-/// with the frames; then the booster and gold tabs the same way, with their countdowns running.
+/// with the frames; then the booster, gold, video-point and purchase tabs the same way.
 /// </summary>
 public static class MenuBench
 {
@@ -121,6 +121,8 @@ public static class MenuBench
         Tab(host, ui, window, AllShopController.ShopType.MARKET, 50, frame);
         Tab(host, ui, window, AllShopController.ShopType.BOOSTER, 20, frame);
         Tab(host, ui, window, AllShopController.ShopType.GOLD, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.ADSSHOP, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.IAPSHOP, 20, frame);
         Measure.Report("menu frame, home screen (update only, for comparison)", Measure.Run(
             () =>
             {

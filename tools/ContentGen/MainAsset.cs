@@ -28,6 +28,8 @@ public static class MainAsset
             TowerUpgradeDatas = TowerTree(),
             HeroAuras = Auras(),
             ShopItemDatas = MarketPool.Build(),
+            ShopData_AdsShop = ItemShops.AdsShop(),
+            ShopData_IAPShop = ItemShops.IAPShop(),
             LangData = GameData.LocalizationDefaultPath,
             WaveDatasEndless_roundNormal = WaveGenerator.SurvivalNormal(),
             WaveDatasEndless_round4s = WaveGenerator.SurvivalFixed(),

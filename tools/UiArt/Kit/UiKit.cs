@@ -115,6 +115,7 @@ public static class UiKit
         StonePictures.Add(specs);
         ShopArt.Add(specs);
         BoosterShopArt.Add(specs);
+        ShopItemsArt.Add(specs);
         return specs;
     }
 
