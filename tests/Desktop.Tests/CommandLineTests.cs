@@ -18,7 +18,7 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
-        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift" },
+        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift, Survival" },
         { ["--panel", "DailyQuests"], "unknown panel DailyQuests" },
         { ["--panel", "EventGift:1"], "unknown panel EventGift:1" },
         { ["--scene", "select", "--panel", "TowerUpgrade"], "--panel opens a panel of the menu" },
@@ -53,6 +53,7 @@ public sealed class CommandLineTests
     [InlineData("TowerUpgrade")]
     [InlineData("DailyGift")]
     [InlineData("DailyQuest")]
+    [InlineData("Survival")]
     public void A_panel_opened_by_name_keeps_its_name(string name)
     {
         var panel = CommandLine.Parse(["--panel", name]).Panel!;

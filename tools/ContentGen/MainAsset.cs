@@ -32,6 +32,7 @@ public static class MainAsset
             ShopData_IAPShop = ItemShops.IAPShop(),
             DailyGiftDB = DailyTables.Gifts(heroes),
             DailyQuestDB = DailyTables.Quests(),
+            chestGiftData = ChestTable.Build(),
             LangData = GameData.LocalizationDefaultPath,
             WaveDatasEndless_roundNormal = WaveGenerator.SurvivalNormal(),
             WaveDatasEndless_round4s = WaveGenerator.SurvivalFixed(),
