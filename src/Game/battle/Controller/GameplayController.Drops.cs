@@ -38,11 +38,14 @@ public partial class GameplayController
         chapter.SaveGiftDropData();
     }
 
+    /// <summary>Rolls a won level's random-win drops with a draw from 0 to 99.</summary>
+    private void RollRandomWinDrops() => RollRandomWinDrops(RandomNumbers.Range(0, 100));
+
     /// <summary>
-    /// Rolls a won level's random-win drops: a draw d from 0 to 99 passes when the level's per cent
-    /// is at least d; then each gift not yet dropped its full amount drops once.
+    /// The roll with draw d: it passes when the level's per cent is at least d (so 0 % passes on a
+    /// draw of 0); then each gift not yet dropped its full amount drops once.
     /// </summary>
-    private void RollRandomWinDrops()
+    public void RollRandomWinDrops(int d)
     {
         var level = GameSave.currentLevelData;
         var waves = level?.waveData;
@@ -51,7 +54,6 @@ public partial class GameplayController
             return;
         }
 
-        var d = RandomNumbers.Range(0, 100);
         if (waves.ItemGift_RandomWin_Percent < d || waves.ItemsGift_RandomWin.Count == 0)
         {
             return;
