@@ -11,6 +11,9 @@ public static class RandomNumbers
     /// <summary>Restarts the sequence from a seed.</summary>
     public static void Seed(int seed) => random = new Random(seed);
 
+    /// <summary>Draws from the given source from now on (tests give one that returns chosen values).</summary>
+    public static void Use(Random source) => random = source;
+
     public static int Range(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive)
