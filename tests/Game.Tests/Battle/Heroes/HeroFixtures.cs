@@ -62,7 +62,7 @@ public static class HeroUnits
         var bar = SimplePool.Spawn(Templates.Load(BattleFixture.BarTemplate)!, enemy.Transform.Position, 0f);
         bar.Transform.SetParent(enemy.Transform);
         enemy.enemyHPInforPanel = bar.GetComponent<EnemyHPInforPanel>();
-        enemy.SetData(new EnemyData { CharacterName = "target", HP = hp, MoveSpeed = 0f, attackSpeed = 100f, attackDamage = 20f, attackRange = range });
+        enemy.SetData(new EnemyData { CharacterName = "target", HP = hp, MoveSpeed = 0f, attackSpeed = 100f, attackDamage = 20f, attackRange = range, weaponType = range > 0f ? WeaponType.gun : WeaponType.melee });
         enemy.LoadLevel();
         enemy.canMove = false;
         battle.Spawner.Enemies.Add(enemy);
