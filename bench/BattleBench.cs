@@ -15,7 +15,7 @@ namespace Lanekeep.Bench;
 /// The battle scene, headless. Cases: "open" (build, preloads and first frame, cold and warm),
 /// "spawn" (the heaviest survival wave set sent again and again with 150 enemies alive, on the shipped
 /// enemy records, rigs and bar: the spawner's frame and one wave's sending), "enemies" (150 shipped
-/// enemies walking, striking and recycled), "bullets" (200 bullets among them) and "units" (skeletal
+/// enemies walking, striking and recycled), "bullets" (200 bullets among them), "heroes" (the five heroes firing at them, 300 damage numbers up) and "units" (skeletal
 /// units attacking on events among self-removing effects).
 /// </summary>
 public static class BattleBench
@@ -38,6 +38,7 @@ public static class BattleBench
         Spawn(host, data);
         EnemiesBench.Run(host);
         BulletsBench.Run(host);
+        HeroesBench.Run(host);
         UnitsBench.Run();
     }
 
