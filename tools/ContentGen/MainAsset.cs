@@ -30,6 +30,8 @@ public static class MainAsset
             ShopItemDatas = MarketPool.Build(),
             ShopData_AdsShop = ItemShops.AdsShop(),
             ShopData_IAPShop = ItemShops.IAPShop(),
+            DailyGiftDB = DailyTables.Gifts(heroes),
+            DailyQuestDB = DailyTables.Quests(),
             LangData = GameData.LocalizationDefaultPath,
             WaveDatasEndless_roundNormal = WaveGenerator.SurvivalNormal(),
             WaveDatasEndless_round4s = WaveGenerator.SurvivalFixed(),

@@ -4,9 +4,10 @@ namespace Lanekeep.ContentGen;
 
 /// <summary>
 /// Writes the main data asset (content/Data/GameData.json) from the readable tables in this
-/// project and the survival wave sets of tools/WaveGen, the local store's catalogue
+/// project and the survival wave sets of tools/WaveGen, and the local store's catalogue
 /// (content/Data/StoreProducts.json) from the asset's list prices, the booster and gold tabs'
-/// lists (content/Data/Shop_Booster.json, Shop_Gold.json) and the boss records (content/Data/Bosses).
+/// lists (content/Data/Shop_Booster.json, Shop_Gold.json), the event gift tracks
+/// (content/Data/EventGifts.json) and the boss records (content/Data/Bosses).
 /// Run from anywhere in the repository: dotnet run --project tools/ContentGen
 /// </summary>
 public static class Program
@@ -37,6 +38,9 @@ public static class Program
             Console.WriteLine("wrote " + file);
         }
 
+        var gifts = Path.Combine(root, ContentGenerator.EventGiftsFile);
+        File.WriteAllText(gifts, ContentGenerator.BuildEventGifts());
+        Console.WriteLine("wrote " + gifts);
         return 0;
     }
 }

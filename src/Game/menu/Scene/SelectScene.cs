@@ -27,10 +27,13 @@ public static class SelectScene
         HeroDetailScreenBuilder.Build,
         TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
+        SummonPanelBuilder.Build,
         HeroSaleBuilder.Build,
         OffersBuilder.Build,
         ShopWindowBuilder.Build,
         DailyGiftBuilder.Build,
+        DailyQuestBuilder.Build,
+        EventGiftBuilder.Build,
         TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
     ];
