@@ -1,6 +1,4 @@
-using System.Numerics;
 using Lanekeep.Battle;
-using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Hosting;
 
@@ -23,14 +21,7 @@ public static class HeroesBench
     {
         var controller = GameplayController.Instance;
         var enemies = controller.enemiesContainerController!.Enemies;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var enemy = enemies[i];
-            enemy.EnemyData!.HP = 1e9f;
-            enemy.HP = 1e9f;
-            enemy.MoveSpeed = 0f;
-            enemy.Transform.Position = new Vector2(0.5f + (6f * (i % 30) / 30f), enemy.Transform.Position.Y);
-        }
+        BulletsBench.Hold(enemies, 6f);
 
         var heroes = controller.heroContainerController!.Heros;
         for (var i = 0; i < heroes.Count; i++)
