@@ -39,6 +39,8 @@ public static class MainAsset
             Prefab_Hero = BattleTemplates.Hero,
             Prefab_Enemy_Default = BattleTemplates.EnemyDefault,
             Prefab_enemyHPinforPanel = BattleTemplates.EnemyHPInforPanel,
+            Prefab_Text_Ingame_NormalText = BattleTemplates.TextNormal,
+            Prefab_Text_Ingame_BigText = BattleTemplates.TextBig,
             Bullet_Sprite_Default = BattleLayout.BulletFolder + "default",
             EnemyRootDatas = EnemyTable.Build(),
             Bosses = [.. BattleTemplates.Bosses],
