@@ -8,30 +8,74 @@ namespace Lanekeep.Desktop;
 /// <summary>
 /// --panel: a panel of the menu to open once the menu's first frame has run, for review and
 /// automation. "Shop:TAB" opens the shop window on a tab named as <see cref="AllShopController.ShopType"/>
-/// names it ("Shop:MARKET").
+/// names it ("Shop:MARKET"); "PackDialog" opens the pack dialog as the sale pop-up does (the day's
+/// sale, or a tab of its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly).
 /// </summary>
 public sealed class MenuPanel
 {
-    private MenuPanel(AllShopController.ShopType tab) => ShopTab = tab;
+    private const string Shop = "Shop:";
+    private const string PackDialog = "PackDialog";
 
-    public AllShopController.ShopType ShopTab { get; }
+    private MenuPanel(AllShopController.ShopType? tab, int? packTab)
+    {
+        ShopTab = tab;
+        PackTab = packTab;
+    }
+
+    /// <summary>The shop window's tab, for a shop panel.</summary>
+    public AllShopController.ShopType? ShopTab { get; }
+
+    /// <summary>For the pack dialog: its tab, or none for the sale pop-up's own choice.</summary>
+    public int? PackTab { get; }
+
+    public bool IsPackDialog => ShopTab == null;
 
     /// <summary>The panel a flag's value names; anything else throws <see cref="ArgumentException"/> with the choices.</summary>
     public static MenuPanel Parse(string flag, string value)
     {
-        const string shop = "Shop:";
-        if (value.StartsWith(shop, StringComparison.Ordinal) &&
-            Enum.TryParse<AllShopController.ShopType>(value[shop.Length..], ignoreCase: false, out var tab) &&
-            Enum.IsDefined(tab) && !char.IsDigit(value[shop.Length]))
+        if (value.StartsWith(Shop, StringComparison.Ordinal) && value.Length > Shop.Length &&
+            Enum.TryParse<AllShopController.ShopType>(value[Shop.Length..], ignoreCase: false, out var tab) &&
+            Enum.IsDefined(tab) && !char.IsDigit(value[Shop.Length]))
         {
-            return new MenuPanel(tab);
+            return new MenuPanel(tab, null);
         }
 
-        throw new ArgumentException(flag + ": unknown panel " + value + "; panels are Shop:" + string.Join(", Shop:", Enum.GetNames<AllShopController.ShopType>()));
+        if (value == PackDialog)
+        {
+            return new MenuPanel(null, null);
+        }
+
+        if (value is PackDialog + ":0" or PackDialog + ":1" or PackDialog + ":2")
+        {
+            return new MenuPanel(null, value[^1] - '0');
+        }
+
+        throw new ArgumentException(flag + ": unknown panel " + value + "; panels are Shop:" + string.Join(", Shop:", Enum.GetNames<AllShopController.ShopType>())
+            + ", " + PackDialog + ", " + PackDialog + ":0, " + PackDialog + ":1, " + PackDialog + ":2");
     }
 
     /// <summary>Waits in the current scene (the menu) for its first frame to pass, then opens the panel.</summary>
     public void OpenAfterFirstFrame() => new GameObject("--panel").AddComponent<Opener>().Panel = this;
+
+    private void Open(SelectSceneController menu)
+    {
+        if (ShopTab is { } tab)
+        {
+            menu.ShowShop((int)tab);
+        }
+        else if (menu.shopDialogController is not { } dialog)
+        {
+            Log.Warning("--panel: the menu has no pack dialog; nothing opened");
+        }
+        else if (PackTab is { } packTab)
+        {
+            dialog.Show(packTab);
+        }
+        else
+        {
+            dialog.Show();
+        }
+    }
 
     private sealed class Opener : Behaviour
     {
@@ -49,7 +93,7 @@ public sealed class MenuPanel
 
             if (SelectSceneController.Instance is { } menu && Panel != null)
             {
-                menu.ShowShop((int)Panel.ShopTab);
+                Panel.Open(menu);
             }
             else
             {

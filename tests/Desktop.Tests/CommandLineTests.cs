@@ -18,6 +18,9 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
+        { ["--panel", "PackDialog:3"], "unknown panel PackDialog:3; panels are Shop:MARKET" },
+        { ["--panel", "PackDialog:"], "unknown panel PackDialog:" },
+        { ["--panel", "Shop:"], "unknown panel Shop:" },
         { ["--panel", "Shop:GOLD", "--level", "1_1"], "--panel opens a panel of the menu" },
     };
 
@@ -37,9 +40,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_shop_panel_names_its_tab()
+    public void A_shop_panel_names_its_tab_and_the_pack_dialog_its_tab_or_none()
     {
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.MARKET, CommandLine.Parse(["--panel", "Shop:MARKET"]).Panel!.ShopTab);
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.GOLD, CommandLine.Parse(["--frames", "60", "--panel", "Shop:GOLD"]).Panel!.ShopTab);
+        var sale = CommandLine.Parse(["--panel", "PackDialog"]).Panel!;
+        Assert.True(sale.IsPackDialog);
+        Assert.Null(sale.PackTab);
+        Assert.Equal(2, CommandLine.Parse(["--panel", "PackDialog:2"]).Panel!.PackTab);
     }
 }

@@ -111,6 +111,7 @@ public static class UiKit
         SceneArt.Add(specs);
         HomeArt.Add(specs);
         ShopArt.Add(specs);
+        PackArt.Add(specs);
         return specs;
     }
 
@@ -122,6 +123,7 @@ public static class UiKit
             "coins-pile", "cut-diamond", "gems", "powder", "powder-bag", "ticket", "cycle", "swap-bag", "tv", "puzzle",
             "locked-chest", "visored-helm", "padlock", "padlock-open", "crown", "musical-notes", "speaker", "speaker-off",
         };
+        names.UnionWith(PackArt.Icons);
         foreach (var set in new[] { SkillThemes.Select(t => t.Icon), Boosters.Select(b => b.Icon), Statuses.Select(s => s.Icon), Tower.Select(t => t.Icon), ElementIcons.Select(e => e.Icon), ClassIcons.Select(c => c.Icon) })
         {
             names.UnionWith(set);

@@ -68,6 +68,7 @@ public static class ContentValidator
         check.SurvivalWaves();
         check.SoundManagerClips();
         Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.PackContentCheck.Check(data, file, problems);
         new SkeletonCheck(file, problems).Check(data);
         StoreCatalogueCheck.Check(data, problems);
     }

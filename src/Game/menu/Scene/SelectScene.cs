@@ -25,6 +25,7 @@ public static class SelectScene
         SettingsPopupBuilder.Build,
         HeroSaleBuilder.Build,
         OffersBuilder.Build,
+        PackDialogBuilder.Build,
         ShopWindowBuilder.Build,
         DailyGiftBuilder.Build,
         TutorialBuilder.Build,

@@ -25,6 +25,8 @@ public static class PurchaseGrants
                 Register(hero.BuyIAPIDSale, () => UnlockHero(bought));
             }
         }
+
+        PackGrants.RegisterAll(data);
     }
 
     /// <summary>Gives <paramref name="grant"/> as the goods of a product; a second registration replaces the first.</summary>

@@ -87,6 +87,9 @@ public static class ShopWindowBuilder
         }
 
         MarketBuilder.Build(panels[(int)AllShopController.ShopType.MARKET].Transform);
+        PackTabBuilder.Build(window, panels[(int)AllShopController.ShopType.STARTERPACK], PackType.OneTimePack);
+        PackTabBuilder.Build(window, panels[(int)AllShopController.ShopType.WEEKPACK], PackType.WeeklyPack);
+        PackTabBuilder.Build(window, panels[(int)AllShopController.ShopType.MONTHPACK], PackType.MonthlyPack);
 
         MenuUi.Plaque(frame.Transform, "Shop");
         MenuUi.CloseButton(frame.Transform, window.Hide);
