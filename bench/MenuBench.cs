@@ -20,7 +20,9 @@ namespace Lanekeep.Bench;
 /// in fresh worlds), then idle frames on the home screen (time and bytes a frame). Then the shop
 /// window: opened on the market to its first drawn frame (the first opening cold, then warm ones
 /// after closing), and frames with the market open while its countdown runs on a clock that moves
-/// with the frames.
+/// with the frames. Then the pack dialog: opened on the starter tab with the day's triple sale to its
+/// first drawn frame (cold, then warm), frames with it open while the sale banner counts down, and
+/// home frames with the home sale countdown running.
 /// </summary>
 public static class MenuBench
 {
@@ -62,6 +64,58 @@ public static class MenuBench
             300,
             3000));
         Shop(host, ui);
+        Packs(host, ui);
+    }
+
+    private static void Packs(HeadlessHost host, UiSystem ui)
+    {
+        var dialog = SelectSceneController.Instance!.shopDialogController!;
+        var sale = GameData.Instance.ShopData_Pack.datas[0].Clone();
+        sale.packType = PackType.OneTimePack;
+        sale.time_sale = SaleOfferRecord.TimeText(Lanekeep.Engine.Timing.Clock.Now);
+        GameSave.SaleDataFake = SaleOfferRecord.Write(sale);
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            dialog.Show(0);
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            dialog.GameObject.SetActive(false);
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: the pack dialog's Show(0) with the day's triple sale to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        dialog.Show(0);
+        var frame = TimeSpan.FromSeconds(1.0 / 60.0);
+        Measure.Report("menu frame, pack dialog open, sale banner counting down (update and draw list)", Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+                ui.BuildDrawList();
+            },
+            600,
+            6000));
+        Measure.Report("menu frame, pack dialog open, sale banner counting down (update only)", Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+            },
+            600,
+            6000));
+        dialog.GameObject.SetActive(false);
+        Measure.Report("menu frame, home screen with the sale countdown running (update and draw list)", Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+                ui.BuildDrawList();
+            },
+            600,
+            6000));
     }
 
     private static void Shop(HeadlessHost host, UiSystem ui)
