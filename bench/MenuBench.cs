@@ -55,14 +55,38 @@ public static class MenuBench
 
         Console.WriteLine($"menu: the same in a fresh world, warm: mean {warm.Average():F1} ms, worst {warm.Max():F1} ms");
         var ui = host.World.GetSystem<UiSystem>();
-        Measure.Report("menu idle frame on the home screen (update and draw list)", Measure.Run(
-            () =>
-            {
-                host.Step();
-                ui.BuildDrawList();
-            },
-            300,
-            3000));
+        Measure.Report("menu idle frame on the home screen (update and draw list)", Measure.Run(() => Frame(host, ui), 300, 3000));
+
+        var controller = SelectSceneController.Instance!;
+        var map = controller.levelMapSelectController!;
+        controller.OnStartGameClick(0);
+        Frame(host, ui);
+        Timed("open chapter 1 (cold: its 20 wave assets load)", host, ui, () => map.OnClickChapterButton(map.chapterSelectButtons[0]));
+        var chapterTimes = new List<double>();
+        var teamTimes = new List<double>();
+        for (var i = 0; i < WarmOpenings; i++)
+        {
+            map.OnBackButtonClick();
+            Frame(host, ui);
+            chapterTimes.Add(Timed(null, host, ui, () => map.OnClickChapterButton(map.chapterSelectButtons[i % 2])));
+        }
+
+        Console.WriteLine($"menu: open a chapter (20 buttons, the line, the star bar) and draw it, warm: mean {chapterTimes.Average():F2} ms, worst {chapterTimes.Max():F2} ms");
+        map.OnClickChapterButton(map.chapterSelectButtons[0]);
+        Measure.Report("menu idle frame on a chapter's level list", Measure.Run(() => Frame(host, ui), 300, 3000));
+
+        for (var i = 0; i < WarmOpenings; i++)
+        {
+            teamTimes.Add(Timed(null, host, ui, () => map.OnLevelButtonClick(map.levelsChapterButtons[i])));
+            controller.OnBackFromSelectHero();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: open the hero team panel for a level and draw it: first {teamTimes[0]:F2} ms, then mean {teamTimes.Skip(1).Average():F2} ms, worst {teamTimes.Skip(1).Max():F2} ms");
+        controller.OnBackFromSelectHero();
+        map.OnBackButtonClick();
+        map.OnBackButtonClick();
+        Frame(host, ui);
         Shop(host, ui);
         Packs(host, ui);
     }
@@ -116,6 +140,27 @@ public static class MenuBench
             },
             600,
             6000));
+    }
+
+    private static void Frame(HeadlessHost host, UiSystem ui)
+    {
+        host.Step();
+        ui.BuildDrawList();
+    }
+
+    /// <summary>An action and the frame that shows it, timed; printed when named.</summary>
+    private static double Timed(string? name, HeadlessHost host, UiSystem ui, Action action)
+    {
+        var watch = Stopwatch.StartNew();
+        action();
+        Frame(host, ui);
+        var ms = watch.Elapsed.TotalMilliseconds;
+        if (name != null)
+        {
+            Console.WriteLine($"menu: {name}: {ms:F2} ms");
+        }
+
+        return ms;
     }
 
     private static void Shop(HeadlessHost host, UiSystem ui)

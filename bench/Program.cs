@@ -22,6 +22,7 @@ public static class Program
         ["audio"] = _ => AudioBench.Run(),
         ["scene"] = _ => SceneBench.Run(),
         ["menu"] = MenuBench.Run,
+        ["tower"] = TowerUpgradeBench.Run,
     };
 
     public static int Main(string[] args)

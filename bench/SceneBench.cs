@@ -33,6 +33,9 @@ public static class SceneBench
         // Ads that load and never answer: the local network's failures would retry on timers inside the measured frames.
         Platform.Ads = new ScriptedAdsService();
         BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
+
+        // A returning player: a new save's menu would go straight on into the first battle.
+        GameSave.TUT_CurrentID = Lanekeep.Menu.TutorialManager.MainTutorialDoneId;
         BattleLaunch.TryFind("1_1", out var level, out _);
         BattleLaunch.Prepare(level);
 

@@ -18,9 +18,11 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
+        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, PackDialog" },
         { ["--panel", "PackDialog:3"], "unknown panel PackDialog:3; panels are Shop:MARKET" },
         { ["--panel", "PackDialog:"], "unknown panel PackDialog:" },
         { ["--panel", "Shop:"], "unknown panel Shop:" },
+        { ["--scene", "select", "--panel", "TowerUpgrade"], "--panel opens a panel of the menu" },
         { ["--panel", "Shop:GOLD", "--level", "1_1"], "--panel opens a panel of the menu" },
     };
 
@@ -44,6 +46,9 @@ public sealed class CommandLineTests
     {
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.MARKET, CommandLine.Parse(["--panel", "Shop:MARKET"]).Panel!.ShopTab);
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.GOLD, CommandLine.Parse(["--frames", "60", "--panel", "Shop:GOLD"]).Panel!.ShopTab);
+        var tree = CommandLine.Parse(["--panel", "TowerUpgrade"]).Panel!;
+        Assert.Null(tree.ShopTab);
+        Assert.False(tree.IsPackDialog);
         var sale = CommandLine.Parse(["--panel", "PackDialog"]).Panel!;
         Assert.True(sale.IsPackDialog);
         Assert.Null(sale.PackTab);

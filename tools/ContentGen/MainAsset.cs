@@ -79,11 +79,12 @@ public static class MainAsset
             var chapter = new LevelMapSelectChaptersData { ChapterName = c + 1, EnemySkinValue = c };
             for (var l = 1; l <= LevelsPerChapter; l++)
             {
-                // A winding road over the map: two rows of ten, left to right then back.
-                var row = (l - 1) / 10;
-                var column = (l - 1) % 10;
-                var x = row == 0 ? -4.5f + column : 4.5f - column;
-                var y = (row == 0 ? 1.5f : -1.5f) + ((column % 2 == 0) ? 0.4f : -0.4f);
+                // A winding road down the level panel (canvas units from its middle): four rows of
+                // five, left to right, then back a little further in, and so on.
+                var row = (l - 1) / 5;
+                var column = (l - 1) % 5;
+                var x = row % 2 == 0 ? -500f + (250f * column) : 450f - (225f * column);
+                var y = 195f - (130f * row);
                 chapter.levelsSelectDatas.Add(new LevelsSelectData
                 {
                     LevelName = l,
@@ -171,37 +172,44 @@ public static class MainAsset
     ];
 
     /// <summary>
-    /// The castle gun's tree: strength and agility from the start, crit and knockback after them,
-    /// damage after either of those, and the two final shots opened by the tree itself.
+    /// The castle gun's tree, in node-type order: strength and agility from the start, crit after
+    /// strength and knockback after agility, damage after either of those, and the two final shots
+    /// offered once damage reaches level 10. Names, descriptions and notes are localization keys;
+    /// a multi-shot value packs the shots (hundreds) and each shot's damage percentage (the rest,
+    /// 0 meaning full), so levels 1 to 5 fire 2 to 6 shots for a rising total.
     /// </summary>
     private static TowerUpgradeData[] TowerTree() =>
     [
-        Node(TowerUpgradeType.Streng, "Strength", [], false, 20, 10, 4),
-        Node(TowerUpgradeType.Agi, "Agility", [], false, 20, 60, 4),
-        Node(TowerUpgradeType.Crit, "Critical", [TowerUpgradeType.Streng], false, 20, 0, 1),
-        Node(TowerUpgradeType.Knockback, "Knockback", [TowerUpgradeType.Agi], false, 10, 0, 5),
-        Node(TowerUpgradeType.Dmg, "Damage", [TowerUpgradeType.Crit, TowerUpgradeType.Knockback], false, 20, 0, 3),
-        Node(TowerUpgradeType.OneShot, "One Shot", [TowerUpgradeType.Dmg], true, 5, 0, 2),
-        Node(TowerUpgradeType.MultiShot, "Multi Shot", [TowerUpgradeType.Dmg], true, 5, 1, 1),
+        Node(TowerUpgradeType.Streng, "Strength", [], false, Steps(20, 10, 4)),
+        Node(TowerUpgradeType.Agi, "Agility", [], false, Steps(20, 60, 4)),
+        Node(TowerUpgradeType.Crit, "Critical", [TowerUpgradeType.Streng], false, Steps(20, 0, 1)),
+        Node(TowerUpgradeType.Knockback, "Knockback", [TowerUpgradeType.Agi], false, Steps(10, 0, 5)),
+        Node(TowerUpgradeType.Dmg, "Damage", [TowerUpgradeType.Crit, TowerUpgradeType.Knockback], false, Steps(20, 0, 3)),
+        Node(TowerUpgradeType.OneShot, "One Shot", [TowerUpgradeType.Dmg], true, [100, 150, 180, 210, 240, 270]),
+        Node(TowerUpgradeType.MultiShot, "Multi Shot", [TowerUpgradeType.Dmg], true, [100, 260, 345, 438, 534, 632]),
     ];
 
-    private static TowerUpgradeData Node(TowerUpgradeType type, string name, TowerUpgradeType[] requires, bool final, int maxLevel, int start, int step)
+    /// <summary>Values from level 0 to <paramref name="top"/>, rising by <paramref name="step"/>.</summary>
+    private static int[] Steps(int top, int start, int step)
     {
-        var values = new int[maxLevel + 1];
-        for (var level = 0; level <= maxLevel; level++)
+        var values = new int[top + 1];
+        for (var level = 0; level <= top; level++)
         {
             values[level] = start + (step * level);
         }
 
-        return new TowerUpgradeData
+        return values;
+    }
+
+    private static TowerUpgradeData Node(TowerUpgradeType type, string name, TowerUpgradeType[] requires, bool final, int[] values) =>
+        new()
         {
             UpgradeName = name,
-            UpgradeDesc = name + " upgrade",
-            UpgradeNote = "Max level " + maxLevel,
+            UpgradeDesc = "tower_desc_" + type,
+            UpgradeNote = "tower_note_" + type,
             towerUpgradeType = type,
             towerUpgradeTypeUnlockRequire = requires,
             finalUnlock = final,
             LevelDatas = values,
         };
-    }
 }

@@ -50,6 +50,42 @@ public sealed class WindowScreenshot
         return new WindowScreenshot(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), drawCalls);
     }
 
+    /// <summary>
+    /// Runs a fresh world for <paramref name="total"/> fixed frames and keeps the screenshots of the
+    /// frames asked for, in that order, as "name-NNNNNN.png" in <paramref name="folder"/> for review.
+    /// </summary>
+    public static IReadOnlyList<WindowScreenshot> TakeFrames(string folder, string name, Action start, int[] frames, int total, ITestOutputHelper? output, string? contentRoot = null)
+    {
+        Directory.CreateDirectory(folder);
+        _ = new World();
+        var options = new HostOptions
+        {
+            Frames = total,
+            FixedFrameTime = true,
+            Unthrottled = true,
+            ScreenshotPath = Path.Combine(folder, name + ".png"),
+            ScreenshotFrames = frames,
+            ContentRoot = contentRoot ?? TestImages.RepositoryContent(),
+            Start = start,
+        };
+
+        using (var host = new GameHost(options))
+        {
+            host.Run();
+        }
+
+        output?.WriteLine("screenshots in " + folder);
+        var shots = new List<WindowScreenshot>();
+        foreach (var frame in frames)
+        {
+            var path = Path.Combine(folder, name + "-" + frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+            Assert.True(File.Exists(path), path + " was not written");
+            shots.Add(new WindowScreenshot(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha), 0));
+        }
+
+        return shots;
+    }
+
     public (int R, int G, int B) At(int x, int y)
     {
         var i = ((y * image.Width) + x) * 4;

@@ -45,9 +45,9 @@ public sealed class ContentRootScope : IDisposable
 
     /// <summary>
     /// Writes the main asset; the shipped localization table and store catalogue, the shipped
-    /// pictures and sounds it names, the sound manager's clips and the shipped rigs come along, so a
-    /// scratch content holding the asset is whole apart from what a test breaks. The rigs are copies
-    /// a test may change; their part pictures are a link to the shipped ones.
+    /// pictures and sounds it names, the sound manager's clips, the stone pictures and the shipped
+    /// rigs come along, so a scratch content holding the asset is whole apart from what a test
+    /// breaks. The rigs are copies a test may change; their part pictures are a link to the shipped ones.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -68,6 +68,11 @@ public sealed class ContentRootScope : IDisposable
         foreach (var clip in MusicDB.ClipNames)
         {
             CopyShipped(MusicDB.PathOf(clip) + ".wav");
+        }
+
+        foreach (var picture in Lanekeep.Menu.HeroInforDetailPanelBuilder.StoneSettingSprites.Concat(Lanekeep.Menu.HeroInforDetailPanelBuilder.StoneGemSprites))
+        {
+            CopyShipped(picture + ".png");
         }
 
         var skeletons = Path.Combine(Root, "Skeletons");

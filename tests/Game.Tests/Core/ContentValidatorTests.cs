@@ -44,6 +44,15 @@ public sealed class ContentValidatorTests
         ["tower node repeated"] = (a => a["TowerUpgradeDatas"]![1]!["towerUpgradeType"] = 0, "TowerUpgradeDatas[1].towerUpgradeType"),
         ["tower node requiring itself"] = (a => a["TowerUpgradeDatas"]![2]!["towerUpgradeTypeUnlockRequire"] = new JsonArray(2), "TowerUpgradeDatas[2].towerUpgradeTypeUnlockRequire[0]"),
         ["tower node without levels"] = (a => a["TowerUpgradeDatas"]![3]!["LevelDatas"] = new JsonArray(), "TowerUpgradeDatas[3].LevelDatas"),
+        ["tower nodes out of type order"] = (a => Swap(a["TowerUpgradeDatas"]!.AsArray(), 2, 3), "TowerUpgradeDatas[2].towerUpgradeType"),
+        ["tower without its last node"] = (a => a["TowerUpgradeDatas"]!.AsArray().RemoveAt(6), "TowerUpgradeDatas"),
+        ["tower final not marked final"] = (a => Tower(a, 5)["finalUnlock"] = false, "TowerUpgradeDatas[5].finalUnlock"),
+        ["tower branch opened by the other branch"] = (a => Tower(a, 2)["towerUpgradeTypeUnlockRequire"] = new JsonArray(3), "TowerUpgradeDatas[2].towerUpgradeTypeUnlockRequire"),
+        ["tower damage opened by one branch only"] = (a => Tower(a, 4)["towerUpgradeTypeUnlockRequire"] = new JsonArray(2), "TowerUpgradeDatas[4].towerUpgradeTypeUnlockRequire"),
+        ["tower opener that never reaches level 10"] = (a => Tower(a, 3)["LevelDatas"]!.AsArray().RemoveAt(10), "TowerUpgradeDatas[3].LevelDatas"),
+        ["tower attack speed of 0"] = (a => Tower(a, 1)["LevelDatas"]![0] = 0, "TowerUpgradeDatas[1].LevelDatas[0]"),
+        ["tower one-shot level of 100 %"] = (a => Tower(a, 5)["LevelDatas"]![2] = 100, "TowerUpgradeDatas[5].LevelDatas[2]"),
+        ["tower multi-shot of seven shots"] = (a => Tower(a, 6)["LevelDatas"]![5] = 700, "TowerUpgradeDatas[6].LevelDatas[5]"),
         ["chapter number repeated"] = (a => Chapter(a, 1)["ChapterName"] = 1, "levelsChapterDatas[1].ChapterName"),
         ["level number past the chapter"] = (a => Level(a, 0, 0)["LevelName"] = 21, "levelsChapterDatas[0].levelsSelectDatas[0].LevelName"),
         ["level number repeated"] = (a => Level(a, 0, 1)["LevelName"] = 1, "levelsChapterDatas[0].levelsSelectDatas[1].LevelName"),
@@ -53,6 +62,9 @@ public sealed class ContentValidatorTests
         ["slot unlock table shorter than the team"] = (a => a["HeroSlot_LevelUnlock"] = new JsonArray(0, 2), "HeroSlot_LevelUnlock"),
         ["player level needing no experience"] = (a => a["playerLevelData"]!["levels"]![3]!["expNeed"] = 0, "playerLevelData.levels[3].expNeed"),
         ["empty hero level prices"] = (a => a["heroLevelUpgradeData"] = new JsonArray(), "heroLevelUpgradeData"),
+        ["free hero level"] = (a => a["heroLevelUpgradeData"]![5] = 0, "heroLevelUpgradeData[5]"),
+        ["rank rows stopping short of SSS"] = (a => Hero(a, 0)["HeroLevelDatas"]!.AsArray().RemoveAt(3), "HeroDatas[0].HeroLevelDatas[2].rankName"),
+        ["stone level without its pictures"] = (a => { for (var i = 6; i < 12; i++) { var row = Stones(a)[i]!.DeepClone(); row["Level"] = 3; Stones(a).Add(row); } }, "HeroInforDetailPanel.Sprites_Stone_lvs"),
         ["picture that is not in the content"] = (a => Hero(a, 5)["HeroView"] = "Sprites/Heroes/nobody", "HeroDatas[5].HeroView"),
         ["sound that is not in the content"] = (a => Hero(a, 5)["SFX_Attack"] = "Sounds/Heroes/nobody", "HeroDatas[5].SFX_Attack"),
         ["item picture that is not in the content"] = (a => a["Sprite_Gold"] = "Sprites/UI/Items/nothing", "Sprite_Gold"),
@@ -89,6 +101,8 @@ public sealed class ContentValidatorTests
         ["survival gift naming a hero that does not exist"] = (a => Survival(a, "WaveDatasEndless_round4s", -1)["ItemsGift_FirstWin"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 99, ["Amount"] = 1 }), "WaveDatasEndless_round4s.ItemsGift_FirstWin[0].heroData"),
         ["survival hero gift naming no hero"] = (a => Survival(a, "WaveDatasEndless_round10s", 0)["ItemsGift_RandomWin"] = new JsonArray(new JsonObject { ["itemType"] = 11, ["Amount"] = 1 }), "WaveDatasEndless_round10s[0].ItemsGift_RandomWin[0].heroData"),
         ["map position too large to be a number"] = (a => Level(a, 1, 4)["LevelUIPosition"]!["X"] = 1e39, "levelsChapterDatas[1].levelsSelectDatas[4].LevelUIPosition.X"),
+        ["level button outside the level panel"] = (a => Level(a, 0, 7)["LevelUIPosition"]!["Y"] = 260, "levelsChapterDatas[0].levelsSelectDatas[7].LevelUIPosition"),
+        ["level button over another"] = (a => Level(a, 2, 9)["LevelUIPosition"] = Level(a, 2, 3)["LevelUIPosition"]!.DeepClone(), "levelsChapterDatas[2].levelsSelectDatas[9].LevelUIPosition"),
         ["hero damage too large to be a number"] = (a => Hero(a, 2)["HeroLevelDatas"]![0]!["DMGGrown"] = -1e39, "HeroDatas[2].HeroLevelDatas[0].DMGGrown"),
         ["survival wait that never ends"] = (a => SurvivalWave(a, "WaveDatasEndless_roundNormal", 3, 1)["delay"] = 1e39, "WaveDatasEndless_roundNormal[3].waves[1].delay"),
         ["levels per chapter past the range"] = (a => a["Level_Per_Chap"] = int.MaxValue, "Level_Per_Chap"),
@@ -168,6 +182,17 @@ public sealed class ContentValidatorTests
 
         var problem = Assert.Single(GameDataLoader.Load(GameData.ResourcePath).Problems);
         Assert.Equal(("Sounds/SFX_Hit.wav", "MusicDB.SFX_Hit"), (problem.File, problem.Field));
+    }
+
+    [Fact]
+    public void A_missing_stone_picture_is_refused_naming_its_file_and_list()
+    {
+        using var content = ContentRootScope.Scratch();
+        content.WriteAsset(ContentRootScope.ShippedAsset());
+        System.IO.File.Delete(Path.Combine(content.Root, "Sprites", "UI", "Stones", "gem_2.png"));
+
+        var problem = Assert.Single(GameDataLoader.Load(GameData.ResourcePath).Problems);
+        Assert.Equal(("Sprites/UI/Stones/gem_2.png", "HeroInforDetailPanel.Sprites_Stone_stars[1]"), (problem.File, problem.Field));
     }
 
     [Fact]
@@ -426,6 +451,8 @@ public sealed class ContentValidatorTests
     private static JsonNode Hero(JsonNode asset, int index) => asset["HeroDatas"]![index]!;
 
     private static JsonNode Pack(JsonNode asset, string list, int index) => asset[list]!["datas"]![index]!;
+
+    private static JsonNode Tower(JsonNode asset, int index) => asset["TowerUpgradeDatas"]![index]!;
 
     private static JsonNode Market(JsonNode asset, int index) => asset["ShopItemDatas"]!["Items"]![index]!;
 

@@ -27,6 +27,9 @@ internal sealed class HomeScreenWindow : IDisposable
 
     public string Folder { get; }
 
+    /// <summary>Pointer and key input for the run (an input script), or none.</summary>
+    public Lanekeep.Engine.Input.IInputSource? Input { get; set; }
+
     /// <summary>Runs <paramref name="frames"/> frames; shots of the given frames and of the last one, by frame number.</summary>
     public Dictionary<int, ScreenshotImage> Run<TDriver>(string name, int frames, params int[] shotFrames)
         where TDriver : Behaviour, new()
@@ -40,6 +43,7 @@ internal sealed class HomeScreenWindow : IDisposable
             Unthrottled = true,
             ScreenshotPath = last,
             ScreenshotFrames = shotFrames,
+            InputSource = Input,
             ContentRoot = ContentRootScope.ShippedRoot,
             Start = static () =>
             {

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Lanekeep.Core;
+using Lanekeep.Menu;
 using Lang = Lanekeep.Core.GameSave.Localization;
 
 namespace Lanekeep.Game.Tests.Core;
@@ -27,10 +28,20 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Settings", "Music", "Sound", "Language", "English", "Tiếng Việt",
         "Remove Ads", "Rewards", "Tap to speed up", "Min", "Max", PanelNumberSelectWithItemViewController.BuySuccessKey,
         "{0} rounds =", "Unlocked after Story level {0}", "Survival Unlocked", "Summon",
+        "Need at least 1 hero to get started", "You Already Claimed This Gift", "You got {0} Gold and {1} Diamond",
+        "Story", "Claim", "Play", "Team", "First win", "Drops",
         "Error", "Nothing to get", "Something went wrong.Please check your connection and try again later",
         "Shop", "Market", "Video Shop", "Diamonds", "Starter Pack", "Weekly Pack", "Monthly Pack", "Boosters",
         "Refresh in", "Sold out", "{0} Pieces", "Buy Success <color=red>{0}</color> {1}",
         "Special Offers", "Buy",
+    ];
+
+    /// <summary>Texts of the castle gun's tree screen: its prompts, questions and detail words.</summary>
+    private static readonly string[] TreeKeys =
+    [
+        TowerUpgradeViewController.TextNotEnoughPoints, TowerUpgradeViewController.TextMaxLevel, TowerUpgradeViewController.TextFinalChoice,
+        TowerUpgradeViewController.TextReset, TowerUpgradeViewController.TextNextLevel, TowerUpgradeViewController.TextNotOpen,
+        "Multi Shot", "One Shot",
     ];
 
     /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>
@@ -42,6 +53,23 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         foreach (var key in CodeKeys)
         {
             yield return key;
+        }
+
+        foreach (var key in TreeKeys)
+        {
+            yield return key;
+        }
+
+        foreach (var key in TowerUpgradeBuilder.FixedKeys)
+        {
+            yield return key;
+        }
+
+        foreach (var node in data.TowerUpgradeDatas)
+        {
+            yield return node.UpgradeName;
+            yield return node.UpgradeDesc;
+            yield return node.UpgradeNote;
         }
 
         foreach (var entry in data.ShopItemDatas.Items)

@@ -162,12 +162,12 @@ public sealed class SmallRecordTests : IDisposable
     [InlineData(0, 5, false)]
     [InlineData(2, 25, true)]
     [InlineData(9, 25, true)] // a saved level past the table reports the last value
-    [InlineData(-3, 5, false)]
+    [InlineData(-3, 5, false)] // a negative saved level (a damaged save) reads as 0
     public void Tower_node_level_value_is_clamped_into_its_table(int saved, int value, bool max)
     {
         var node = new TowerUpgradeData { towerUpgradeType = TowerUpgradeType.Dmg, LevelDatas = [5, 15, 25] };
         GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Dmg, saved);
-        Assert.Equal(saved, node.CurrentLevel);
+        Assert.Equal(Math.Max(0, saved), node.CurrentLevel);
         Assert.Equal(value, node.CurrentLevelData);
         Assert.Equal(max, node.isMaxLV);
     }

@@ -9,14 +9,17 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// The saves in tests/Fixtures/Saves, for tests, CI and reviewers (copy one as a data folder):
 /// "empty" (a new player), "progress-6" (three heroes, two of one element in the team, survival
 /// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
-/// and 2, chapter 1's first star chest claimed, two refresh cards and a market with one slot sold). Each is written through the save facade, so the
-/// files hold exactly the encodings the game writes.
+/// and 2, chapter 1's first star chest claimed, two refresh cards and a market with one slot sold),
+/// and "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level 10, both finals
+/// on offer, 3 free points). Each is written through the save facade, so the files hold exactly
+/// the encodings the game writes.
 /// </summary>
 public static class FixtureSaves
 {
     public const string Empty = "empty";
     public const string Progress6 = "progress-6";
     public const string Progress40 = "progress-40";
+    public const string CastleGun = "castle-gun";
 
     public static readonly string Folder = Path.Combine(Repository.Root, "tests", "Fixtures", "Saves");
 
@@ -25,6 +28,7 @@ public static class FixtureSaves
         [Empty] = static () => { },
         [Progress6] = WriteProgress6,
         [Progress40] = WriteProgress40,
+        [CastleGun] = WriteCastleGun,
     };
 
     /// <summary>The file of a fixture save.</summary>
@@ -162,5 +166,17 @@ public static class FixtureSaves
             item.HeroData = item.shopItemType == ItemType.HeroPieces ? GameData.Instance.getHeroByRank(item.heroPicecesRank)[0] : null;
             GameSave.ItemShopData_Save(slot, item);
         }
+    }
+
+    /// <summary>Progress 40 with the tree grown: Strength 12, Agility, Critical and Damage 10, Knockback 4, 3 free points.</summary>
+    private static void WriteCastleGun()
+    {
+        WriteProgress40();
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Streng, 12);
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Agi, 10);
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Crit, 10);
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Knockback, 4);
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Dmg, 10);
+        GameSave.TowerUpgradeSkillPoint = 3;
     }
 }

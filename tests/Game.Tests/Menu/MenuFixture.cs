@@ -185,3 +185,14 @@ public sealed class CountingServices : IGameServices, ISocialService
 
     public void LogAppEvent(string name) => Calls.Add("event");
 }
+
+/// <summary>The menu's controls that the controller holds no field for, found by their object's name.</summary>
+public static class MenuControls
+{
+    public static Lanekeep.Engine.UI.Button Btn_Story(this SelectSceneController controller) => Named(controller, "Btn_Story");
+
+    public static Lanekeep.Engine.UI.Button Btn_Play(this SelectSceneController controller) => Named(controller, "Btn_Play");
+
+    private static Lanekeep.Engine.UI.Button Named(SelectSceneController controller, string name) =>
+        World.Current.Find(name)?.GetComponent<Lanekeep.Engine.UI.Button>() ?? throw new InvalidOperationException("no " + name + " in the menu of " + controller.Name);
+}

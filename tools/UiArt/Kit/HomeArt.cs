@@ -37,24 +37,7 @@ public static class HomeArt
     /// <summary>A mode card: a soft shadow, an ink outline, a light rim and a body in two tones with rays behind its picture.</summary>
     private static void Card(SKCanvas c, ArtContext art, int w, int h, SKColor light, SKColor deep, SKColor rays, Action<SKCanvas, ArtContext, SKRect> picture)
     {
-        var outer = new SKRect(6, 4, w - 6, h - 10);
-        using (var shadow = UiPaint.Fill(UiPaint.Shadow))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
-            c.DrawRoundRect(new SKRect(outer.Left + 2, outer.Top + 8, outer.Right - 2, outer.Bottom + 6), 28, 28, shadow);
-        }
-
-        using (var ink = UiPaint.Fill(UiPaint.Outline))
-        {
-            c.DrawRoundRect(outer, 28, 28, ink);
-        }
-
-        var rim = Pieces.Inset(outer, 4);
-        using (var rimPaint = UiPaint.TwoTone(rim, new SKColor(0xFF, 0xF4, 0xD2), new SKColor(0xE8, 0xC2, 0x7A), 0.5f))
-        {
-            c.DrawRoundRect(rim, 24, 24, rimPaint);
-        }
-
+        var rim = CardFrame(c, w, h);
         var body = Pieces.Inset(rim, 7);
         c.Save();
         using (var clip = UiShapes.RoundRect(body, 18))
@@ -95,6 +78,27 @@ public static class HomeArt
 
         picture(c, art, new SKRect(centre.X - (body.Height * 0.36f), centre.Y - (body.Height * 0.36f), centre.X + (body.Height * 0.36f), centre.Y + (body.Height * 0.36f)));
         c.Restore();
+    }
+
+    /// <summary>The frame of a card picture: a soft shadow, an ink outline and a cream rim; returns the rim's rectangle.</summary>
+    public static SKRect CardFrame(SKCanvas c, int w, int h)
+    {
+        var outer = new SKRect(6, 4, w - 6, h - 10);
+        using (var shadow = UiPaint.Fill(UiPaint.Shadow))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
+            c.DrawRoundRect(new SKRect(outer.Left + 2, outer.Top + 8, outer.Right - 2, outer.Bottom + 6), 28, 28, shadow);
+        }
+
+        using (var ink = UiPaint.Fill(UiPaint.Outline))
+        {
+            c.DrawRoundRect(outer, 28, 28, ink);
+        }
+
+        var rim = Pieces.Inset(outer, 4);
+        using var rimPaint = UiPaint.TwoTone(rim, new SKColor(0xFF, 0xF4, 0xD2), new SKColor(0xE8, 0xC2, 0x7A), 0.5f);
+        c.DrawRoundRect(rim, 24, 24, rimPaint);
+        return rim;
     }
 
     /// <summary>Two swords crossed before a banner flag.</summary>

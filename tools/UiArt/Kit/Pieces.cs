@@ -177,6 +177,36 @@ public static class Pieces
         }, size * UiPaint.OutlineShare, shade: true, gloss: on);
     }
 
+    /// <summary>
+    /// A glowing gold ring in the round-square badge's shape, drawn to sit just outside a badge
+    /// icon shown at three quarters of the ring's size (the upgrade tree's highlight).
+    /// </summary>
+    public static void GlowRing(SKCanvas c, int size)
+    {
+        var half = size * 0.375f;
+        var centre = size / 2f;
+        var rect = new SKRect(centre - half, centre - half, centre + half, centre + half);
+        var radius = size * 0.19f;
+        var width = size * 0.058f;
+        using (var glow = UiPaint.Stroke(new SKColor(0xFF, 0xD8, 0x4A, 0xB0), width * 2.2f))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, size * 0.035f);
+            c.DrawRoundRect(rect, radius, radius, glow);
+        }
+
+        using (var ink = UiPaint.Stroke(UiPaint.Outline, width + (size * 0.03f)))
+        {
+            c.DrawRoundRect(rect, radius, radius, ink);
+        }
+
+        using var gold = UiPaint.TwoTone(rect, new SKColor(0xFF, 0xF0, 0x8A), new SKColor(0xFF, 0xB4, 0x1E), 0.5f);
+        gold.Style = SKPaintStyle.Stroke;
+        gold.StrokeWidth = width;
+        c.DrawRoundRect(rect, radius, radius, gold);
+        using var shine = UiPaint.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 0x70), width * 0.3f);
+        c.DrawRoundRect(Inset(rect, width * 0.15f), radius, radius, shine);
+    }
+
     /// <summary>The notification badge: a red dot with a white ring.</summary>
     public static void RedDot(SKCanvas c, int size)
     {

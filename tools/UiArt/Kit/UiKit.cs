@@ -52,6 +52,7 @@ public static class UiKit
         ("Crit", "targeted", new(0xF2, 0xB0, 0x1E)),
         ("CritDam", "spiky-explosion", new(0xB8, 0x2E, 0x4A)),
         ("MoveSpeed", "running-shoe", new(0x2E, 0xB8, 0xC8)),
+        ("SkillDam", "meteor-impact", new(0x9B, 0x4C, 0xE8)),
     ];
 
     public static readonly (TowerUpgradeType Type, string Icon)[] Tower =
@@ -110,6 +111,8 @@ public static class UiKit
         AdPictures.Add(specs);
         SceneArt.Add(specs);
         HomeArt.Add(specs);
+        MapArt.Add(specs);
+        StonePictures.Add(specs);
         ShopArt.Add(specs);
         PackArt.Add(specs);
         return specs;
@@ -259,6 +262,8 @@ public static class UiKit
         {
             specs.Add(new(Folder + "Tower/tower_" + type, s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.RoundSquare, new(0x4A, 0x6E, 0xB8), icon, null, 0.6f)));
         }
+
+        specs.Add(new(Folder + "Tower/node_ring", 128, 128, (c, _) => Pieces.GlowRing(c, 128)));
 
         specs.Add(new(Folder + "star_on", s, s, (c, _) => Pieces.Star(c, s, true)));
         specs.Add(new(Folder + "star_off", s, s, (c, _) => Pieces.Star(c, s, false)));

@@ -80,6 +80,12 @@ internal sealed class ContentRules
             }
         }
 
+        // The rank-up stops at the last row and shows the top rank there: the rows must reach SSS.
+        if (rows.Count > 0 && rows[^1].rankName != RankName.SSS)
+        {
+            Add(path + ".HeroLevelDatas[" + Num(rows.Count - 1) + "].rankName", "is " + rows[^1].rankName + "; a hero's rank rows end at SSS");
+        }
+
         if (hero.ActiveSkill_lv1 == null)
         {
             Add(path + ".ActiveSkill_lv1", "is missing: every hero has an active skill");
@@ -199,38 +205,6 @@ internal sealed class ContentRules
         }
     }
 
-    public void Tower()
-    {
-        var nodes = data.TowerUpgradeDatas;
-        var present = new HashSet<TowerUpgradeType>();
-        for (var i = 0; i < nodes.Length; i++)
-        {
-            var path = nameof(GameData.TowerUpgradeDatas) + "[" + Num(i) + "]";
-            if (!present.Add(nodes[i].towerUpgradeType))
-            {
-                Add(path + ".towerUpgradeType", "repeats node " + nodes[i].towerUpgradeType);
-            }
-
-            if (nodes[i].LevelDatas.Length == 0)
-            {
-                Add(path + ".LevelDatas", "is empty: the node has no levels");
-            }
-        }
-
-        for (var i = 0; i < nodes.Length; i++)
-        {
-            var required = nodes[i].towerUpgradeTypeUnlockRequire;
-            for (var r = 0; r < required.Length; r++)
-            {
-                if (!present.Contains(required[r]) || required[r] == nodes[i].towerUpgradeType)
-                {
-                    Add(nameof(GameData.TowerUpgradeDatas) + "[" + Num(i) + "].towerUpgradeTypeUnlockRequire[" + Num(r) + "]",
-                        "names node " + required[r] + ", which cannot open this node (not in the tree, or the node itself)");
-                }
-            }
-        }
-    }
-
     public void Chapters()
     {
         var wavesRequired = ContentValidator.WaveAssetsRequired;
@@ -250,11 +224,17 @@ internal sealed class ContentRules
                 chapterNames[chapter.ChapterName] = c;
             }
 
+            if (chapter.levelsSelectDatas.Count > LevelButtonArea.Buttons)
+            {
+                Add(path + ".levelsSelectDatas", "has " + Num(chapter.levelsSelectDatas.Count) + " levels; the map shows " + Num(LevelButtonArea.Buttons));
+            }
+
             var levelNames = new HashSet<int>();
             for (var l = 0; l < chapter.levelsSelectDatas.Count; l++)
             {
                 var level = chapter.levelsSelectDatas[l];
                 var levelPath = path + ".levelsSelectDatas[" + Num(l) + "]";
+                MapPosition(chapter, l, levelPath);
                 if (level.LevelName < 1 || level.LevelName > data.Level_Per_Chap)
                 {
                     Add(levelPath + ".LevelName", "is " + Num(level.LevelName) + "; levels are numbered 1 to Level_Per_Chap (" + Num(data.Level_Per_Chap) + ")");
@@ -290,6 +270,31 @@ internal sealed class ContentRules
         if (chapters.Length == 0)
         {
             Add(nameof(GameData.levelsChapterDatas), "is empty: there is no story");
+        }
+    }
+
+    /// <summary>A level's button must lie inside the level panel and clear of the buttons before it.</summary>
+    private void MapPosition(LevelMapSelectChaptersData chapter, int index, string levelPath)
+    {
+        var position = chapter.levelsSelectDatas[index].LevelUIPosition;
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
+        {
+            return;
+        }
+
+        if (!LevelButtonArea.Inside(position))
+        {
+            Add(levelPath + ".LevelUIPosition", "puts the button outside the level panel (" + Num((int)LevelButtonArea.PanelSize.X) + "x" + Num((int)LevelButtonArea.PanelSize.Y) + " around its middle)");
+            return;
+        }
+
+        for (var other = 0; other < index; other++)
+        {
+            if (LevelButtonArea.Overlap(position, chapter.levelsSelectDatas[other].LevelUIPosition))
+            {
+                Add(levelPath + ".LevelUIPosition", "puts the button over the one of level " + Num(chapter.levelsSelectDatas[other].LevelName));
+                return;
+            }
         }
     }
 
@@ -347,6 +352,33 @@ internal sealed class ContentRules
             if (Resources.Resolve(path, ".wav") == null)
             {
                 problems.Add(new ContentProblem(path + ".wav", nameof(MusicDB) + "." + name, "is missing from the content: the sound manager plays it"));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The hero upgrade panel shows a stone's pictures by its level: both of its lists need a
+    /// picture that ships for every level of the stone table.
+    /// </summary>
+    public void StonePictures()
+    {
+        var levels = data.StoneUpgradeMaxLevel;
+        PictureList(Lanekeep.Menu.HeroInforDetailPanelBuilder.StoneSettingSprites, "HeroInforDetailPanel.Sprites_Stone_lvs", levels);
+        PictureList(Lanekeep.Menu.HeroInforDetailPanelBuilder.StoneGemSprites, "HeroInforDetailPanel.Sprites_Stone_stars", levels);
+    }
+
+    private void PictureList(string[] pictures, string field, int levels)
+    {
+        if (pictures.Length < levels)
+        {
+            Add(field, "has " + Num(pictures.Length) + " pictures for the " + Num(levels) + " stone levels of " + nameof(GameData.stoneLevelsData));
+        }
+
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            if (Resources.Resolve(pictures[i], ".png") == null)
+            {
+                problems.Add(new ContentProblem(pictures[i] + ".png", field + "[" + Num(i) + "]", "is missing from the content: the stone of level " + Num(i + 1) + " shows it"));
             }
         }
     }

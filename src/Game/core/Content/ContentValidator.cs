@@ -61,12 +61,13 @@ public static class ContentValidator
         check.Heroes();
         check.UniqueIds(data.EnemyRootDatas, "EnemyRootDatas");
         check.Stones();
-        check.Tower();
+        TowerTreeCheck.Check(data, file, problems);
         check.Chapters();
         check.PlayerLevels();
         check.LocalizationTable();
         check.SurvivalWaves();
         check.SoundManagerClips();
+        check.StonePictures();
         Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
         Lanekeep.Shop.PackContentCheck.Check(data, file, problems);
         new SkeletonCheck(file, problems).Check(data);

@@ -50,7 +50,8 @@ public sealed partial class GameData
 
     public PlayerLevelData playerLevelData = new();
 
-    /// <summary>Gold to raise a hero from level L at index L; its length caps hero levels.</summary>
+    /// <summary>Gold to raise a hero from level L at index L; its length caps hero levels. A free level is refused.</summary>
+    [ContentRange(1, ContentRangeAttribute.DefaultMax)]
     public int[] heroLevelUpgradeData = [];
 
     public LevelMapSelectChaptersData[] levelsChapterDatas = [];

@@ -128,9 +128,10 @@ public static partial class GameSave
         set => WriteInt(GameSaveKey.KEY_PLAYER_EXP, value);
     }
 
+    /// <summary>Free points of the castle gun's tree; a negative saved count reads as none.</summary>
     public static int TowerUpgradeSkillPoint
     {
-        get => ReadInt(GameSaveKey.KEY_TOWER_UPGRADE_SKILLPOINT, 0);
+        get => Math.Max(0, ReadInt(GameSaveKey.KEY_TOWER_UPGRADE_SKILLPOINT, 0));
         set => WriteInt(GameSaveKey.KEY_TOWER_UPGRADE_SKILLPOINT, value);
     }
 

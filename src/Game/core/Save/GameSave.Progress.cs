@@ -29,8 +29,9 @@ public static partial class GameSave
     public static void TowerUpgradeUnlock_Set(TowerUpgradeType type, bool value) =>
         WriteFlag(Key(GameSaveKey.KEY_TOWER_UPGRADE_UNLOCK, (int)type), value);
 
+    /// <summary>A node's saved level; a negative one (a damaged save) reads as 0, so a reset never refunds less than was spent.</summary>
     public static int TowerUpgradeValue_Get(TowerUpgradeType type) =>
-        ReadInt(Key(GameSaveKey.KEY_TOWER_UPGRADE_VALUE, (int)type), 0);
+        Math.Max(0, ReadInt(Key(GameSaveKey.KEY_TOWER_UPGRADE_VALUE, (int)type), 0));
 
     public static void TowerUpgradeValue_Set(TowerUpgradeType type, int value) =>
         WriteInt(Key(GameSaveKey.KEY_TOWER_UPGRADE_VALUE, (int)type), value);

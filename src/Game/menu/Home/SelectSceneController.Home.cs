@@ -24,8 +24,10 @@ public sealed partial class SelectSceneController
     /// <summary>True on a new device day; no day is new until the daily check is built.</summary>
     public bool CheckDaily() => false;
 
+    /// <summary>Each feature decides its own badge; so far the castle gun's tree.</summary>
     public void CheckQuestAndShowNotif()
     {
+        towerUpgradeController?.CheckNotif();
     }
 
     public void CheckDiamondPack()

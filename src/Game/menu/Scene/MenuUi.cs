@@ -44,13 +44,17 @@ internal static class MenuUi
         return label;
     }
 
-    /// <summary>A picture that is a button (cards, round buttons): it darkens a little while pressed.</summary>
+    /// <summary>The tint of a picture button that cannot be pressed: darker, but opaque, so nothing behind shows through.</summary>
+    public static readonly Color DisabledTint = new(0.72f, 0.72f, 0.76f);
+
+    /// <summary>A picture that is a button (cards, round buttons): it darkens a little while pressed, more while unusable.</summary>
     public static Button PictureButton(Transform parent, string name, string sprite, Vector2 size, Action onClick)
     {
         var image = UiFactory.Icon(parent, name, Sprites.Load(sprite), size);
         image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<Button>();
         button.Transition = SelectionTransition.ColorTint;
+        button.DisabledColor = DisabledTint;
         button.OnClick.AddListener(onClick);
         return button;
     }
@@ -79,14 +83,16 @@ internal static class MenuUi
         return back;
     }
 
-    /// <summary>A yellow title plaque straddling the top edge of a panel.</summary>
-    public static Label Plaque(Transform panel, string key, float width = 320f)
+    /// <summary>A yellow title plaque straddling the top edge of a panel; its text is a localization key unless told otherwise.</summary>
+    public static Label Plaque(Transform panel, string key, float width = 320f, bool translated = true)
     {
         var plaque = UiFactory.Panel(panel, "Title", new Vector2(width, 70f));
         plaque.Sprite = UiSkin.ButtonYellow;
         plaque.RaycastTarget = false;
         plaque.RectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(width, 70f));
-        var title = Translated(plaque.Transform, "Text", key, new Vector2(width - 32f, 60f), UiSkin.TitleSize);
+        var title = translated
+            ? Translated(plaque.Transform, "Text", key, new Vector2(width - 32f, 60f), UiSkin.TitleSize)
+            : Display(plaque.Transform, "Text", key, new Vector2(width - 32f, 60f), UiSkin.TitleSize);
         title.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 3f), new Vector2(-32f, -8f));
         return title;
     }

@@ -22,6 +22,10 @@ public static class SelectScene
     private static readonly Action<MenuScene>[] Panels =
     [
         HomePanelBuilder.Build,
+        LevelMapBuilder.Build,
+        TeamPanelBuilder.Build,
+        HeroDetailScreenBuilder.Build,
+        TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
         HeroSaleBuilder.Build,
         OffersBuilder.Build,
