@@ -112,31 +112,22 @@ public static class MenuBench
 
         Console.WriteLine($"menu: the pack dialog's Show(0) with the day's triple sale to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
         dialog.Show(0);
-        var frame = TimeSpan.FromSeconds(1.0 / 60.0);
-        Measure.Report("menu frame, pack dialog open, sale banner counting down (update and draw list)", Measure.Run(
-            () =>
-            {
-                Clock.Advance(frame);
-                host.Step();
-                ui.BuildDrawList();
-            },
-            600,
-            6000));
-        Measure.Report("menu frame, pack dialog open, sale banner counting down (update only)", Measure.Run(
-            () =>
-            {
-                Clock.Advance(frame);
-                host.Step();
-            },
-            600,
-            6000));
+        ClockFrames("menu frame, pack dialog open, sale banner counting down (update and draw list)", host, ui);
+        ClockFrames("menu frame, pack dialog open, sale banner counting down (update only)", host, null);
         dialog.GameObject.SetActive(false);
-        Measure.Report("menu frame, home screen with the sale countdown running (update and draw list)", Measure.Run(
+        ClockFrames("menu frame, home screen with the sale countdown running (update and draw list)", host, ui);
+    }
+
+    /// <summary>Frames on a clock that moves with them (update, and the draw list when given the interface), timed and counted in bytes.</summary>
+    private static void ClockFrames(string name, HeadlessHost host, UiSystem? ui)
+    {
+        var frame = TimeSpan.FromSeconds(1.0 / 60.0);
+        Measure.Report(name, Measure.Run(
             () =>
             {
                 Clock.Advance(frame);
                 host.Step();
-                ui.BuildDrawList();
+                ui?.BuildDrawList();
             },
             600,
             6000));

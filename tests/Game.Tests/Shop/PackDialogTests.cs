@@ -45,7 +45,7 @@ public sealed class PackDialogTests
     [Theory]
     [InlineData(false, PackType.WeeklyPack, 1)]
     [InlineData(true, PackType.MonthlyPack, 0)]
-    public void An_unbought_sale_opens_its_own_tab_at_its_pack_and_a_bought_one_leaves_it_to_the_draw(bool saleBought, PackType opens, int index)
+    public void From_the_home_button_an_unbought_sale_opens_its_own_tab_at_its_pack_and_a_bought_one_leaves_it_to_the_draw(bool saleBought, PackType opens, int index)
     {
         using var fx = new PackFixture(Morning);
         fx.Enter();
@@ -53,8 +53,10 @@ public sealed class PackDialogTests
         GameSave.Pack_isBuy_Set(PackType.OneTimePack, 0, true);
         GameSave.Pack_isBuy_Set(PackType.WeeklyPack, 0, true);
         GameSave.Pack_isBuy_Set(PackType.WeeklyPack, 1, saleBought);
+        fx.Dialog.GameObject.SetActive(false);
 
-        fx.Dialog.Show();
+        // The home screen's packs button, under which the sale countdown sits.
+        fx.Menu.Tap(fx.Dialog.Text_SalePriceAtHome!.Transform.Parent!.GetComponent<Lanekeep.Engine.UI.Button>()!);
 
         Assert.Equal(opens, fx.Dialog.currentType);
         Assert.Equal(index, fx.Dialog.curentIndex);
@@ -163,7 +165,7 @@ public sealed class PackDialogTests
     }
 
     [Fact]
-    public void Paging_stays_inside_the_list_and_shows_only_the_arrows_that_lead_somewhere()
+    public void Paging_stays_inside_the_list_showing_only_the_arrows_that_lead_somewhere_and_the_back_key_closes()
     {
         using var fx = new PackFixture(Morning);
         fx.Enter();
@@ -180,6 +182,9 @@ public sealed class PackDialogTests
         Assert.Equal([(0, false, true), (0, false, true), (1, true, true), (2, true, false), (2, true, false)], seen);
         Assert.Equal(1, dialog.curentIndex);
         Assert.Equal("Hero Pack", dialog.packView!.Text_Title!.Text);
+
+        fx.Menu.Press(Lanekeep.Engine.Input.Key.Escape);
+        Assert.False(dialog.GameObject.ActiveSelf);
     }
 
     [Fact]

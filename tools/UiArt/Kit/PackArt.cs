@@ -19,8 +19,6 @@ public static class PackArt
 
     private const int Picture = 192;
 
-    private static readonly SKColor Cream = new(0xFF, 0xF6, 0xDE);
-    private static readonly SKColor CreamDeep = new(0xF4, 0xE1, 0xB8);
     private static readonly SKColor Gold = new(0xFF, 0xC4, 0x2E);
     private static readonly SKColor Gem = new(0x52, 0xD6, 0xFF);
     private static readonly SKColor Wood = new(0xB8, 0x6A, 0x34);
@@ -43,60 +41,33 @@ public static class PackArt
         specs.Add(new(Folder + "pack_month_legend", Picture, Picture, (c, a) => Chest(c, a, new SKColor(0x7A, 0x44, 0xC8), "gems", Gem, crown: true)));
     }
 
-    /// <summary>The card: ink outline, a warm rim, a cream body, and a royal band across the top for the pack's name.</summary>
-    private static void Card(SKCanvas c)
+    /// <summary>The card: the shop's cream card with a royal band across the top for the pack's name.</summary>
+    private static void Card(SKCanvas c) => ShopArt.CreamCard(c, 128, 192, (f, body) =>
     {
-        using (var shadow = UiPaint.Fill(UiPaint.Shadow))
-        {
-            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3.5f);
-            c.DrawRoundRect(new SKRect(5, 10, 123, 189), 26, 26, shadow);
-        }
-
-        using (var outline = UiPaint.Fill(UiPaint.Outline))
-        {
-            c.DrawRoundRect(new SKRect(3, 3, 125, 185), 28, 28, outline);
-        }
-
-        var rim = new SKRect(7, 7, 121, 181);
-        using (var paint = UiPaint.TwoTone(rim, new SKColor(0xFF, 0xD9, 0x7A), new SKColor(0xE0, 0x9A, 0x3E), 0.5f))
-        {
-            c.DrawRoundRect(rim, 24, 24, paint);
-        }
-
-        var body = new SKRect(13, 13, 115, 175);
-        using (var fill = Cartoon.Vertical(body.Top, Cream, body.Bottom, CreamDeep))
-        {
-            c.DrawRoundRect(body, 18, 18, fill);
-        }
-
-        // The name band: the card's top, rounded like it, a deep purple with a light edge under it.
-        c.Save();
+        f.Save();
         using (var clip = UiShapes.RoundRect(body, 18))
         {
-            c.ClipPath(clip, antialias: true);
+            f.ClipPath(clip, antialias: true);
         }
 
         var band = new SKRect(body.Left, body.Top, body.Right, 62);
         using (var paint = UiPaint.TwoTone(band, new SKColor(0x9C, 0x6C, 0xF0), new SKColor(0x6A, 0x3C, 0xC8), 0.5f))
         {
-            c.DrawRect(band, paint);
+            f.DrawRect(band, paint);
         }
 
         using (var edge = UiPaint.Fill(new SKColor(0x3A, 0x1C, 0x78)))
         {
-            c.DrawRect(new SKRect(body.Left, 62, body.Right, 66), edge);
+            f.DrawRect(new SKRect(body.Left, 62, body.Right, 66), edge);
         }
 
         using (var gloss = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x50)))
         {
-            c.DrawRoundRect(new SKRect(22, 17, 106, 24), 3, 3, gloss);
+            f.DrawRoundRect(new SKRect(22, 17, 106, 24), 3, 3, gloss);
         }
 
-        using var inner = UiPaint.Stroke(new SKColor(0x80, 0x50, 0x10, 0x40), 5f);
-        inner.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
-        c.DrawRoundRect(new SKRect(body.Left - 2, 66, body.Right + 2, body.Bottom + 6), 20, 20, inner);
-        c.Restore();
-    }
+        f.Restore();
+    }, 66);
 
     /// <summary>An item's place on a card: a sunken tan tile.</summary>
     private static void ItemPlace(SKCanvas c)

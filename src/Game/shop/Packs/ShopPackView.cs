@@ -3,7 +3,6 @@ using System.Numerics;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
-using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Services;
 using Lanekeep.Engine.UI;
 
@@ -76,7 +75,7 @@ public class ShopPackView : IIAPButton
         Controller = controller;
         Data = data;
         SetText(Text_Title, data.PackName);
-        ShowPicture(Image_mainPackView, data.PackImage, PackPictureBox);
+        ShopWidgets.FitPicture(Image_mainPackView, data.PackImage, PackPictureBox);
         SetText(Text_price, data.Price.ToString(CultureInfo.InvariantCulture) + " $");
         for (var i = 0; i < Object_items.Length; i++)
         {
@@ -95,7 +94,7 @@ public class ShopPackView : IIAPButton
 
             if (i < Image_items.Length)
             {
-                ShowPicture(Image_items[i], item.ShopImage(), ItemPictureBox);
+                ShopWidgets.FitPicture(Image_items[i], item.ShopImage(), ItemPictureBox);
             }
         }
 
@@ -142,24 +141,6 @@ public class ShopPackView : IIAPButton
         if (label != null)
         {
             label.Text = text;
-        }
-    }
-
-    /// <summary>A picture scaled to fit its box, keeping its shape; hidden without one.</summary>
-    private static void ShowPicture(Image? image, string? path, Vector2 box)
-    {
-        if (image == null)
-        {
-            return;
-        }
-
-        var sprite = string.IsNullOrEmpty(path) ? null : Sprites.Load(path);
-        image.Sprite = sprite;
-        image.Enabled = sprite != null;
-        if (sprite != null && sprite.Width > 0 && sprite.Height > 0)
-        {
-            var scale = MathF.Min(box.X / sprite.Width, box.Y / sprite.Height);
-            image.RectTransform.SizeDelta = new Vector2(sprite.Width * scale, sprite.Height * scale);
         }
     }
 }

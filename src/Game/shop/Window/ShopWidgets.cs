@@ -6,12 +6,30 @@ using Lanekeep.Menu;
 
 namespace Lanekeep.Shop;
 
-/// <summary>The shop's small widget recipes beside the menu's (<see cref="MenuUi"/>): its pictures, and icon-and-text rows.</summary>
+/// <summary>The shop's small widget recipes beside the menu's (<see cref="MenuUi"/>): its pictures, fitted pictures, and icon-and-text rows.</summary>
 public static class ShopWidgets
 {
     public const string Folder = UiSkin.Folder + "Shop/";
 
     public static Sprite Sprite(string name) => Sprites.Load(Folder + name);
+
+    /// <summary>A picture by resource path, scaled to fit <paramref name="box"/> keeping its shape; hidden without one.</summary>
+    public static void FitPicture(Image? image, string? path, Vector2 box)
+    {
+        if (image == null)
+        {
+            return;
+        }
+
+        var sprite = string.IsNullOrEmpty(path) ? null : Sprites.Load(path);
+        image.Sprite = sprite;
+        image.Enabled = sprite != null;
+        if (sprite != null && sprite.Width > 0 && sprite.Height > 0)
+        {
+            var scale = MathF.Min(box.X / sprite.Width, box.Y / sprite.Height);
+            image.RectTransform.SizeDelta = new Vector2(sprite.Width * scale, sprite.Height * scale);
+        }
+    }
 
     /// <summary>
     /// A row centred in <paramref name="parent"/>: pictures of the given sizes, then a label that
