@@ -86,9 +86,13 @@ public sealed class PackPurchaseTests
         dialog.GameObject.SetActive(false);
         var card = fx.TabCard(AllShopController.ShopType.STARTERPACK, pack);
         Assert.True(card.Object_SoldOut!.ActiveSelf);
+        Lanekeep.Core.Dialog.instance!.Hide();
+        fx.Menu.Tap(card.Text_price!.Transform.Parent!.GetComponent<Lanekeep.Engine.UI.Button>()!);
+        Assert.False(fx.Logged("its card starts no purchase"), "the cover takes the press");
         card.OnClickEvent();
         fx.Step(2);
         Assert.Equal(asked, fx.Loopback.Requested);
+        Assert.True(fx.Logged("its card starts no purchase"));
     }
 
     [Fact]

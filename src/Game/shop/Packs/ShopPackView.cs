@@ -42,15 +42,12 @@ public class ShopPackView : IIAPButton
     [SharedByCopies]
     public ShopPackOneData? Data;
 
+    /// <summary>The pack's product; it cannot be set apart from the pack (that would change the authored list).</summary>
     public override IAPObject? MyIAPObject
     {
         get => Data?.IAPObject;
         set
         {
-            if (Data != null && value != null)
-            {
-                Data.IAPObject = value;
-            }
         }
     }
 
@@ -116,7 +113,7 @@ public class ShopPackView : IIAPButton
 
         if (IsBought)
         {
-            Log.Info("Pack " + Data.PackName + " is sold already; no purchase started");
+            Log.Info("Pack " + Data.PackName + " is sold already; its card starts no purchase");
             return;
         }
 
