@@ -20,9 +20,10 @@ namespace Lanekeep.Bench;
 /// in fresh worlds), then idle frames on the home screen (time and bytes a frame). Then the shop
 /// window: opened on the market to its first drawn frame (the first opening cold, then warm ones
 /// after closing), and frames with the market open while its countdown runs on a clock that moves
-/// with the frames. Then the pack dialog: opened on the starter tab with the day's triple sale to its
-/// first drawn frame (cold, then warm), frames with it open while the sale banner counts down, and
-/// home frames with the home sale countdown running.
+/// with the frames; then the booster, gold, video-point and purchase tabs the same way. Then the
+/// pack dialog: opened on the starter tab with the day's triple sale to its first drawn frame (cold,
+/// then warm), frames with it open while the sale banner counts down, and home frames with the home
+/// sale countdown running.
 /// </summary>
 public static class MenuBench
 {
@@ -154,42 +155,21 @@ public static class MenuBench
         return ms;
     }
 
+    /// <summary>
+    /// The shop window on the market, then on the booster and gold tabs: each tab opened to its
+    /// first drawn frame (first cold, then warm), then frames with its countdowns running (the
+    /// market's refill, the bought once-a-day booster's, the free gold's time left in its window).
+    /// </summary>
     private static void Shop(HeadlessHost host, UiSystem ui)
     {
         var window = SelectSceneController.Instance!.allShopController!;
-        var times = new List<double>();
-        for (var i = 0; i < 50; i++)
-        {
-            var watch = Stopwatch.StartNew();
-            window.ShowShop(AllShopController.ShopType.MARKET);
-            host.Step();
-            ui.BuildDrawList();
-            times.Add(watch.Elapsed.TotalMilliseconds);
-            window.Hide();
-            host.Step();
-        }
-
-        Console.WriteLine($"menu: ShowShop(MARKET) to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
-        window.ShowShop(AllShopController.ShopType.MARKET);
         var frame = TimeSpan.FromSeconds(1.0 / 60.0);
-        Measure.Report("menu frame, market open, countdown running (update and draw list)", Measure.Run(
-            () =>
-            {
-                Clock.Advance(frame);
-                host.Step();
-                ui.BuildDrawList();
-            },
-            600,
-            6000));
-        Measure.Report("menu frame, market open, countdown running (update only)", Measure.Run(
-            () =>
-            {
-                Clock.Advance(frame);
-                host.Step();
-            },
-            600,
-            6000));
-        window.Hide();
+        Tab(host, ui, window, AllShopController.ShopType.MARKET, 50, frame);
+        Tab(host, ui, window, AllShopController.ShopType.BOOSTER, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.GOLD, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.ADSSHOP, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.IAPSHOP, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.STARTERPACK, 20, frame);
         Measure.Report("menu frame, home screen (update only, for comparison)", Measure.Run(
             () =>
             {
@@ -198,6 +178,43 @@ public static class MenuBench
             },
             600,
             6000));
+    }
+
+    private static void Tab(HeadlessHost host, UiSystem ui, AllShopController window, AllShopController.ShopType tab, int openings, TimeSpan frame)
+    {
+        var times = new List<double>();
+        for (var i = 0; i < openings; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            window.ShowShop(tab);
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            window.Hide();
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: ShowShop({tab}) to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        window.ShowShop(tab);
+        Measure.Report($"menu frame, {tab} open, countdowns running (update and draw list)", Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+                ui.BuildDrawList();
+            },
+            600,
+            6000));
+        Measure.Report($"menu frame, {tab} open, countdowns running (update only)", Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+            },
+            600,
+            6000));
+        window.Hide();
+        host.Step();
     }
 
     private static (HeadlessHost Host, double Milliseconds) Open()
@@ -225,5 +242,9 @@ public static class MenuBench
         {
             GameSave.SetHeroUnlock(id, true);
         }
+
+        // The booster tab's once-a-day item is bought, so its countdown runs.
+        var daily = BoosterShopLists.Load(BoosterShopLists.BoosterPath).Items.First(e => e.just1BuyPerDay);
+        GameSave.ThingBuyToday = [daily.just1BuyPerDayID];
     }
 }

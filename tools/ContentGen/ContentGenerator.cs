@@ -12,6 +12,13 @@ public static class ContentGenerator
     /// <summary>Where the local store's catalogue lives, relative to the repository.</summary>
     public static readonly string StoreCatalogueFile = Path.Combine("content", "Data", "StoreProducts.json");
 
+    /// <summary>The booster and gold tabs' lists, relative to the repository, with their texts as the tool writes them.</summary>
+    public static IReadOnlyList<(string File, string Text)> BuildShopLists() =>
+    [
+        (Path.Combine("content", Shop.BoosterShopLists.BoosterPath + ".json"), WaveGenerator.ToText(BoosterShopTables.Boosters())),
+        (Path.Combine("content", Shop.BoosterShopLists.GoldPath + ".json"), WaveGenerator.ToText(BoosterShopTables.Gold())),
+    ];
+
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());
 

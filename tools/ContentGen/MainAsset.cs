@@ -28,6 +28,8 @@ public static class MainAsset
             TowerUpgradeDatas = TowerTree(),
             HeroAuras = Auras(),
             ShopItemDatas = MarketPool.Build(),
+            ShopData_AdsShop = ItemShops.AdsShop(),
+            ShopData_IAPShop = ItemShops.IAPShop(),
             ShopData_Pack = PackTables.OneTime(heroes),
             ShopData_Pack_week = PackTables.Weekly(),
             ShopData_Pack_month = PackTables.Monthly(),

@@ -5,7 +5,8 @@ namespace Lanekeep.ContentGen;
 /// <summary>
 /// Writes the main data asset (content/Data/GameData.json) from the readable tables in this
 /// project and the survival wave sets of tools/WaveGen, and the local store's catalogue
-/// (content/Data/StoreProducts.json) from the asset's list prices.
+/// (content/Data/StoreProducts.json) from the asset's list prices, and the booster and gold tabs'
+/// lists (content/Data/Shop_Booster.json, Shop_Gold.json).
 /// Run from anywhere in the repository: dotnet run --project tools/ContentGen
 /// </summary>
 public static class Program
@@ -26,6 +27,13 @@ public static class Program
         var store = Path.Combine(root, ContentGenerator.StoreCatalogueFile);
         File.WriteAllText(store, ContentGenerator.BuildStoreCatalogue());
         Console.WriteLine("wrote " + store);
+        foreach (var (relative, text) in ContentGenerator.BuildShopLists())
+        {
+            var list = Path.Combine(root, relative);
+            File.WriteAllText(list, text);
+            Console.WriteLine("wrote " + list);
+        }
+
         return 0;
     }
 }

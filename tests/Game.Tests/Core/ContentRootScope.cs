@@ -44,10 +44,10 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table and store catalogue, the shipped
-    /// pictures and sounds it names, the sound manager's clips, the stone pictures and the shipped
-    /// rigs come along, so a scratch content holding the asset is whole apart from what a test
-    /// breaks. The rigs are copies a test may change; their part pictures are a link to the shipped ones.
+    /// Writes the main asset; the shipped localization table, store catalogue and booster and gold
+    /// lists, the shipped pictures and sounds it names, the sound manager's clips, the stone pictures
+    /// and the shipped rigs come along, so a scratch content holding the asset is whole apart from
+    /// what a test breaks. The rigs are copies a test may change; their part pictures are a link to the shipped ones.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -64,6 +64,12 @@ public sealed class ContentRootScope : IDisposable
         }
 
         CopyShipped(Path.Combine("Data", "StoreProducts.json"));
+        foreach (var list in Lanekeep.Shop.BoosterShopLists.Paths)
+        {
+            CopyShipped(list + ".json");
+            CopyNamedFiles(JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, list + ".json"))));
+        }
+
         CopyNamedFiles(asset);
         foreach (var clip in MusicDB.ClipNames)
         {

@@ -127,9 +127,15 @@ public sealed class ContentValidatorTests
     [MemberData(nameof(Rules))]
     public void A_broken_asset_is_refused_naming_file_and_field(string rule)
     {
+        var (breakIt, field) = Broken[rule];
+        AssertRefused(breakIt, field);
+    }
+
+    /// <summary>The shipped asset broken as told is refused, with a problem naming the main asset's file and the field.</summary>
+    internal static void AssertRefused(Action<JsonNode> breakIt, string field)
+    {
         using var content = ContentRootScope.Scratch();
         var asset = ContentRootScope.ShippedAsset();
-        var (breakIt, field) = Broken[rule];
         breakIt(asset);
         content.WriteAsset(asset);
 
@@ -409,11 +415,11 @@ public sealed class ContentValidatorTests
     {
         using var content = ContentRootScope.Scratch();
         var asset = ContentRootScope.ShippedAsset();
-        asset["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 3, ["Amount"] = 10 });
+        asset["ShopData_AdsShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 3, ["Amount"] = 10, ["Value"] = 10, ["Price"] = 1 });
         content.WriteAsset(asset);
 
         var data = GameDataLoader.Load(GameData.ResourcePath).Data!;
-        Assert.Same(data.getHeroByID(3), data.ShopData_IAPShop.Datas[0].heroData);
+        Assert.Same(data.getHeroByID(3), data.ShopData_AdsShop.Datas[0].heroData);
     }
 
     [Fact]

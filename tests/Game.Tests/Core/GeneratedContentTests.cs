@@ -35,6 +35,17 @@ public sealed class GeneratedContentTests
     }
 
     [Fact]
+    public void The_booster_and_gold_lists_are_what_ContentGen_writes()
+    {
+        foreach (var (file, text) in ContentGenerator.BuildShopLists())
+        {
+            var committed = Path.Combine(RepositoryRoot, file);
+            Assert.True(File.Exists(committed), committed + " is missing");
+            Assert.True(Normalized(File.ReadAllText(committed)) == text, file + " differs from the generator's output: run dotnet run --project tools/ContentGen");
+        }
+    }
+
+    [Fact]
     public void The_story_wave_assets_are_what_WaveGen_writes_and_no_others()
     {
         var folder = Path.Combine(RepositoryRoot, WaveGenerator.WavesFolder);

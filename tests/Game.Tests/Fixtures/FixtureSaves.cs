@@ -9,10 +9,11 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// The saves in tests/Fixtures/Saves, for tests, CI and reviewers (copy one as a data folder):
 /// "empty" (a new player), "progress-6" (three heroes, two of one element in the team, survival
 /// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
-/// and 2, chapter 1's first star chest claimed, two refresh cards and a market with one slot sold),
-/// and "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level 10, both finals
-/// on offer, 3 free points). Each is written through the save facade, so the files hold exactly
-/// the encodings the game writes.
+/// and 2, chapter 1's first star chest claimed, two refresh cards, a market with one slot sold,
+/// the booster tab's once-a-day item bought, 12 video points and 20 days left on the monthly
+/// subscription), and "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
+/// 10, both finals on offer, 3 free points). Each is written through the save facade, so the files
+/// hold exactly the encodings the game writes.
 /// </summary>
 public static class FixtureSaves
 {
@@ -130,7 +131,7 @@ public static class FixtureSaves
         Stars(1, 3, 3, 2, 3, 1, 2);
     }
 
-    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken.</summary>
+    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, the monthly card running.</summary>
     private static void WriteProgress40()
     {
         ReturningPlayer(40, 12, 125400, 2380, 4150);
@@ -143,6 +144,9 @@ public static class FixtureSaves
         var chapter1 = GameData.Instance.levelsChapterDataByChapterName(1)!;
         GameSave.SetChapterStarGift(chapter1, [true, false, false]);
         GameSave.Refesh = 2;
+        GameSave.VideoPoint = 12;
+        GameSave.IAPSubDay_Set("sub_monthly", 20);
+        GameSave.IAPSubDay_LastGet_Set("sub_monthly", 20);
         Market(
             (2, Type_Pay.Gold, 0),
             (10, Type_Pay.Gold, 1),
@@ -150,6 +154,8 @@ public static class FixtureSaves
             (11, Type_Pay.Diamond, 0),
             (4, Type_Pay.Gold, 0),
             (0, Type_Pay.Diamond, 0));
+        var daily = Lanekeep.Shop.BoosterShopLists.Load(Lanekeep.Shop.BoosterShopLists.BoosterPath).Items.First(e => e.just1BuyPerDay);
+        GameSave.ThingBuyToday = [daily.just1BuyPerDayID];
     }
 
     /// <summary>The market's slots as pool entries with their pay types and bought flags; hero pieces go to the rank's first hero.</summary>

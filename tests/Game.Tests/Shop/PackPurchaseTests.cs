@@ -74,7 +74,7 @@ public sealed class PackPurchaseTests
         Assert.True(GameSave.Pack_isBuy_Get(PackType.OneTimePack, pack));
         Assert.Equal(string.Empty, GameSave.PackTriplePending);
         Assert.Equal("Receved <color=red>" + GameData.Instance.ShopData_Pack.datas[pack].PackName + "</color>", fx.Message);
-        Assert.Equal(claimView, fx.Logged("Claim view of the first-purchase deal asked for"));
+        Assert.Equal(claimView, fx.Logged("Special deal: the claim view is asked for"));
 
         // Sold stays sold: neither the dialog nor the card starts another purchase, and the cover is up on both.
         dialog.Show(0);

@@ -114,6 +114,8 @@ public static class UiKit
         MapArt.Add(specs);
         StonePictures.Add(specs);
         ShopArt.Add(specs);
+        BoosterShopArt.Add(specs);
+        ShopItemsArt.Add(specs);
         PackArt.Add(specs);
         return specs;
     }
@@ -210,7 +212,7 @@ public static class UiKit
         foreach (var (name, icon, color) in Boosters)
         {
             specs.Add(new(Folder + "Boosters/" + name, s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.Circle, color, icon)));
-            specs.Add(new(Folder + "Boosters/" + name + "_box", s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.RoundSquare, color, icon, null, 0.62f)));
+            specs.Add(new(Folder + "Boosters/" + name + "_box", s, s, (c, a) => BoosterShopArt.BoosterBox(c, a, s, color, icon)));
         }
     }
 

@@ -70,6 +70,8 @@ public static class ContentValidator
         check.StonePictures();
         Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
         Lanekeep.Shop.PackContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.BoosterShopContentCheck.Check(data, problems);
+        Lanekeep.Shop.ItemShopContentCheck.Check(data, file, problems);
         new SkeletonCheck(file, problems).Check(data);
         StoreCatalogueCheck.Check(data, problems);
     }

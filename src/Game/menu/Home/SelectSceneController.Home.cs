@@ -41,7 +41,7 @@ public sealed partial class SelectSceneController
     /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>).</summary>
     public void ShowShop(int shopType) => allShopController?.ShowShop(shopType);
 
-    /// <summary>After the player's first purchase: the first-purchase deal's claim view.</summary>
+    /// <summary>After the player's first purchase: the special deal's claim view.</summary>
     public void SpecialDeal_Claim1stPurchase() => Panel_SpecialDeal?.ShowClaim();
 
     /// <summary>Opens the summon screen's panel.</summary>

@@ -1,5 +1,6 @@
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Shop;
 
@@ -11,6 +12,6 @@ public sealed class UISpecialDeal : Behaviour
     {
     }
 
-    /// <summary>The claim view after the first purchase; only logged until the deal lands.</summary>
-    public void ShowClaim() => Lanekeep.Engine.Diagnostics.Log.Info("Claim view of the first-purchase deal asked for");
+    /// <summary>The claim view after the first purchase; logged until the deal lands.</summary>
+    public void ShowClaim() => Log.Info("Special deal: the claim view is asked for");
 }
