@@ -20,7 +20,7 @@ namespace Lanekeep.Game.Tests.Shop;
 /// on the progress-40 save (12 video points, the monthly card running) with the local store, as
 /// --panel Shop:IAPSHOP opens it: store prices on the cards and the monthly card sold out; a tap
 /// on the weekly card's contents button opens its contents, the back key closes them and leaves the
-/// window open; then the video-point shop with its balance. Shots stay in /tmp/lanekeep-items/.
+/// window open; then the video-point shop with its balance. Shots stay in /tmp/lanekeep-items/&lt;process id&gt;/.
 /// </summary>
 [Collection("gpu")]
 public sealed class ItemShopScreenshotTests : IDisposable
@@ -40,7 +40,7 @@ public sealed class ItemShopScreenshotTests : IDisposable
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
     private readonly TempFolder data = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-items");
+    private readonly string folder = ScreenshotFolder.For("items");
 
     public ItemShopScreenshotTests(ITestOutputHelper output)
     {

@@ -15,7 +15,7 @@ namespace Lanekeep.Game.Tests.Shop;
 /// The market over the menu through the real window on SDL's offscreen driver, on the progress-40
 /// fixture save (two refresh cards, one slot sold), opened as --panel Shop:MARKET opens it: six
 /// cards with their prices, the sold cover, the refresh cost and the countdown, checked by pixels.
-/// The shot is kept for review in /tmp/lanekeep-shop/market.png.
+/// The shot is kept for review in /tmp/lanekeep-shop/&lt;process id&gt;/market.png.
 /// </summary>
 [Collection("gpu")]
 public sealed class MarketScreenshotTests : IDisposable
@@ -27,7 +27,7 @@ public sealed class MarketScreenshotTests : IDisposable
     private readonly ITestOutputHelper output;
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
-    private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-shop", "market.png");
+    private readonly string shot = Path.Combine(ScreenshotFolder.For("shop"), "market.png");
 
     public MarketScreenshotTests(ITestOutputHelper output)
     {

@@ -17,7 +17,7 @@ namespace Lanekeep.Game.Tests.Shop;
 /// the starter pack saved as the day's triple sale, opened as --panel PackDialog:0 opens it, the
 /// local store selling the shipped catalogue: the tab's badge, the pack's items, the "x3" banner
 /// counting down near 11 hours, the store's price and Buy, checked by pixels. The shot is kept for
-/// review in /tmp/lanekeep-packs/dialog.png.
+/// review in /tmp/lanekeep-packs/&lt;process id&gt;/dialog.png.
 /// </summary>
 [Collection("gpu")]
 public sealed class PackDialogScreenshotTests : IDisposable
@@ -26,7 +26,7 @@ public sealed class PackDialogScreenshotTests : IDisposable
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
     private readonly TempFolder data = new();
-    private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-packs", "dialog.png");
+    private readonly string shot = Path.Combine(ScreenshotFolder.For("packs"), "dialog.png");
 
     public PackDialogScreenshotTests(ITestOutputHelper output)
     {

@@ -17,7 +17,7 @@ namespace Lanekeep.Game.Tests.Shop.Boosters;
 /// driver, on the progress-40 save (today's once-a-day booster bought), opened as
 /// --panel Shop:BOOSTER opens it and the gold tab tapped: cards with their names, both price
 /// kinds, the once-a-day countdown, the free-gold ad button with its badge. The shots are kept for
-/// review in /tmp/lanekeep-shop/booster-*.png.
+/// review in /tmp/lanekeep-shop/&lt;process id&gt;/booster-*.png.
 /// </summary>
 [Collection("gpu")]
 public sealed class BoosterShopScreenshotTests : IDisposable
@@ -33,7 +33,7 @@ public sealed class BoosterShopScreenshotTests : IDisposable
     private readonly ITestOutputHelper output;
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-shop");
+    private readonly string folder = ScreenshotFolder.For("shop");
 
     public BoosterShopScreenshotTests(ITestOutputHelper output)
     {
