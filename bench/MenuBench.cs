@@ -21,9 +21,12 @@ namespace Lanekeep.Bench;
 /// window: opened on the market to its first drawn frame (the first opening cold, then warm ones
 /// after closing), and frames with the market open while its countdown runs on a clock that moves
 /// with the frames; then the booster, gold, video-point and purchase tabs the same way. Then the
-/// pack dialog: opened on the starter tab with the day's triple sale to its first drawn frame (cold,
-/// then warm), frames with it open while the sale banner counts down, and home frames with the home
-/// sale countdown running.
+/// daily gift (thirty day cards opened to their first drawn frame, and the frames of a gift being
+/// shown, its server time from a time server on loopback), the daily quests open, and the
+/// event gift panel: opened to its first drawn frame (cold, then warm), a track switch to its drawn
+/// frame, and frames with the panel open. Then the pack dialog: opened on the starter tab with the
+/// day's triple sale to its first drawn frame (cold, then warm), frames with it open while the sale
+/// banner counts down, and home frames with the home sale countdown running.
 /// </summary>
 public static class MenuBench
 {
@@ -89,7 +92,127 @@ public static class MenuBench
         map.OnBackButtonClick();
         Frame(host, ui);
         Shop(host, ui);
+        DailyGift(host, ui);
+        DailyQuests(host, ui);
+        EventGifts(host, ui);
         Packs(host, ui);
+    }
+
+    /// <summary>
+    /// The gift panel opened on a day already counted (no request), to its first drawn frame; then
+    /// a new day's gift: the frames while the sequence waits (the picture blinking, the dialog up),
+    /// by bytes and time, leaving out the frames where the cell ticks and the dialog opens.
+    /// </summary>
+    private static void DailyGift(HeadlessHost host, UiSystem ui)
+    {
+        var gift = SelectSceneController.Instance!.dailyGiftController!;
+        GameSave.DailyGiftDay = 3;
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            gift.Show(false);
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            gift.Hide();
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: the daily gift's 30 day cards, Show to the first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+
+        using var server = new TimeServer(Clock.UtcNow);
+        using var http = new DesktopHttpClient();
+        Platform.Http = http;
+        Platform.Settings = new PlatformSettings { InternetTimeAddress = server.Address };
+        PrefsX.SetDateTime(GameSaveKey.PLAYERKEY_LASTLOGIN, Lanekeep.Engine.Timing.Clock.Now.AddDays(-1));
+        DailyGiftController.LastGiftOnline_Set(Lanekeep.Engine.Timing.Clock.Now.AddDays(-1));
+        gift.Show(false);
+        while (gift.WaitingForTime)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        // The sequence: tick at frame 30, dialog at 60, OK at 120 (a frame is 1/60 s).
+        var frame = 0;
+        long bytes = 0;
+        var frames = 0;
+        var watchAll = new Stopwatch();
+        while (!gift.OkShown && frame < 200)
+        {
+            frame++;
+            var counted = (frame >= 2 && frame <= 28) || (frame >= 64 && frame <= 118);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (counted)
+            {
+                watchAll.Start();
+            }
+
+            host.Step();
+            ui.BuildDrawList();
+            watchAll.Stop();
+            if (counted)
+            {
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames++;
+            }
+        }
+
+        Console.WriteLine($"menu: the daily gift shown (day {GameSave.DailyGiftDay}), OK after {frame} frames; frames while it waits (update and draw list): {watchAll.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} us, {(double)bytes / frames:F1} bytes a frame");
+        Dialog.instance?.Hide();
+        Measure.Report("menu frame, daily gift open after its gift, the day's picture blinking (update and draw list)", Measure.Run(() => Frame(host, ui), 300, 3000));
+        gift.Hide();
+        Platform.Http = null!;
+        host.Step();
+    }
+
+    private static void DailyQuests(HeadlessHost host, UiSystem ui)
+    {
+        var quests = SelectSceneController.Instance!.dailyQuestController!;
+        GameSave.SetDailyQuest(1, 1);
+        GameSave.SetDailyQuest(0, 2);
+        var watch = Stopwatch.StartNew();
+        quests.Show(true);
+        Frame(host, ui);
+        Console.WriteLine($"menu: the daily quests, Show to the first drawn frame (first): {watch.Elapsed.TotalMilliseconds:F2} ms");
+        Measure.Report("menu frame, daily quests open (update and draw list)", Measure.Run(() => Frame(host, ui), 300, 3000));
+        quests.Show(false);
+        host.Step();
+    }
+
+    /// <summary>A web server on loopback whose every reply carries this "date" header.</summary>
+    private sealed class TimeServer : IDisposable
+    {
+        private readonly System.Net.Sockets.TcpListener listener = new(System.Net.IPAddress.Loopback, 0);
+
+        public TimeServer(DateTime utc)
+        {
+            listener.Start();
+            Address = new Uri("http://127.0.0.1:" + ((System.Net.IPEndPoint)listener.LocalEndpoint).Port + "/");
+            var reply = System.Text.Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nDate: " + utc.ToString("r", System.Globalization.CultureInfo.InvariantCulture) + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+            _ = Task.Run(async () =>
+            {
+                try
+                {
+                    while (true)
+                    {
+                        using var client = await listener.AcceptTcpClientAsync();
+                        var stream = client.GetStream();
+                        _ = await stream.ReadAsync(new byte[1024]);
+                        await stream.WriteAsync(reply);
+                    }
+                }
+                catch (Exception)
+                {
+                    // The listener stopped.
+                }
+            });
+        }
+
+        public Uri Address { get; }
+
+        public void Dispose() => listener.Stop();
     }
 
     private static void Packs(HeadlessHost host, UiSystem ui)
@@ -180,6 +303,35 @@ public static class MenuBench
             6000));
     }
 
+    private static void EventGifts(HeadlessHost host, UiSystem ui)
+    {
+        var controller = SelectSceneController.Instance!;
+        var panel = controller.eventGiftController!;
+        var opens = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            opens.Add(Timed(null, host, ui, controller.ShowEventGift));
+            panel.Hide();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: the event gift panel opened to its first drawn frame: first (cold) {opens[0]:F2} ms, then mean {opens.Skip(1).Average():F2} ms, worst {opens.Skip(1).Max():F2} ms");
+        controller.ShowEventGift();
+        Frame(host, ui);
+        var switches = new List<double>();
+        for (var i = 1; i <= 70; i++)
+        {
+            var button = panel.ButtonsSelects[i % panel.ButtonsSelects.Count];
+            switches.Add(Timed(null, host, ui, () => panel.OnSelect(button)));
+        }
+
+        Console.WriteLine($"menu: an event gift track switch to its drawn frame: first {switches[0]:F2} ms, then mean {switches.Skip(1).Average():F2} ms, worst {switches.Skip(1).Max():F2} ms");
+        Measure.Report("menu frame, event gift panel open (update and draw list)", Measure.Run(() => Frame(host, ui), 600, 6000));
+        Measure.Report("menu frame, event gift panel open (update only)", Measure.Run(() => host.Step(), 600, 6000));
+        panel.Hide();
+        Frame(host, ui);
+    }
+
     private static void Tab(HeadlessHost host, UiSystem ui, AllShopController window, AllShopController.ShopType tab, int openings, TimeSpan frame)
     {
         var times = new List<double>();
@@ -236,6 +388,8 @@ public static class MenuBench
         GameSave.TUT_CurrentID = TutorialManager.MainTutorialDoneId;
         GameSave.TUT_UnlockSurvival = true;
         GameSave.LastLevelSet(GameMode.Normal, 40);
+        GameSave.LoginDay = 6;
+        GameSave.SummonTime = 12;
         GameSave.PlayerLevel = 12;
         GameSave.SetHeroTeamList([1, 2, 3, 4, 5]);
         for (var id = 1; id <= 12; id++)

@@ -18,7 +18,9 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
-        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, PackDialog" },
+        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift, PackDialog, PackDialog:0" },
+        { ["--panel", "DailyQuests"], "unknown panel DailyQuests" },
+        { ["--panel", "EventGift:1"], "unknown panel EventGift:1" },
         { ["--panel", "PackDialog:3"], "unknown panel PackDialog:3; panels are Shop:MARKET" },
         { ["--panel", "PackDialog:"], "unknown panel PackDialog:" },
         { ["--panel", "Shop:"], "unknown panel Shop:" },
@@ -42,16 +44,23 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_shop_panel_names_its_tab_and_the_pack_dialog_its_tab_or_none()
+    public void A_shop_panel_names_its_tab_and_the_others_their_name()
     {
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.MARKET, CommandLine.Parse(["--panel", "Shop:MARKET"]).Panel!.ShopTab);
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.GOLD, CommandLine.Parse(["--frames", "60", "--panel", "Shop:GOLD"]).Panel!.ShopTab);
-        var tree = CommandLine.Parse(["--panel", "TowerUpgrade"]).Panel!;
-        Assert.Null(tree.ShopTab);
-        Assert.False(tree.IsPackDialog);
-        var sale = CommandLine.Parse(["--panel", "PackDialog"]).Panel!;
-        Assert.True(sale.IsPackDialog);
-        Assert.Null(sale.PackTab);
-        Assert.Equal(2, CommandLine.Parse(["--panel", "PackDialog:2"]).Panel!.PackTab);
+        Assert.Null(CommandLine.Parse(["--panel", "TowerUpgrade"]).Panel!.ShopTab);
+        Assert.Equal(("EventGift", null), (CommandLine.Parse(["--panel", "EventGift"]).Panel!.Name, CommandLine.Parse(["--panel", "EventGift"]).Panel!.ShopTab));
+    }
+
+    [Theory]
+    [InlineData("TowerUpgrade", null)]
+    [InlineData("DailyGift", null)]
+    [InlineData("DailyQuest", null)]
+    [InlineData("PackDialog", null)]
+    [InlineData("PackDialog:2", 2)]
+    public void A_panel_opened_by_name_keeps_its_name(string value, int? packTab)
+    {
+        var panel = CommandLine.Parse(["--panel", value]).Panel!;
+        Assert.Equal((null, value.Split(':')[0], packTab), (panel.ShopTab, panel.Name, panel.PackTab));
     }
 }

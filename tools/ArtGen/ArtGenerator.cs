@@ -6,7 +6,7 @@ namespace Lanekeep.Tools.ArtGen;
 
 /// <summary>
 /// Everything this tool writes, as one set held in memory, so the tool and the tests share one source:
-/// the unit rigs with their part pictures, the hero portraits and the reward popup's opening effect.
+/// the unit rigs with their part pictures, the hero portraits, the reward popup's opening effect and the summon screen's two effects.
 /// </summary>
 public static class ArtGenerator
 {
@@ -25,6 +25,8 @@ public static class ArtGenerator
         rigs.AddRange(EnemyRigs.All());
         rigs.AddRange(BattlefieldRigs.All());
         rigs.Add(RewardRevealRig.Build());
+        rigs.Add(SummonCastRig.Build());
+        rigs.Add(SummonRollRig.Build());
 
         return rigs;
     }

@@ -12,6 +12,9 @@ public static class ContentGenerator
     /// <summary>Where the local store's catalogue lives, relative to the repository.</summary>
     public static readonly string StoreCatalogueFile = Path.Combine("content", "Data", "StoreProducts.json");
 
+    /// <summary>Where the event gift tracks live, relative to the repository.</summary>
+    public static readonly string EventGiftsFile = Path.Combine("content", "Data", "EventGifts.json");
+
     /// <summary>The booster and gold tabs' lists, relative to the repository, with their texts as the tool writes them.</summary>
     public static IReadOnlyList<(string File, string Text)> BuildShopLists() =>
     [
@@ -21,6 +24,9 @@ public static class ContentGenerator
 
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());
+
+    /// <summary>The event gift tracks' text exactly as the tool writes it.</summary>
+    public static string BuildEventGifts() => WaveGenerator.ToText(EventGiftTable.Build(MainAsset.Build()));
 
     /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
     public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));

@@ -33,6 +33,8 @@ public static class MainAsset
             ShopData_Pack = PackTables.OneTime(heroes),
             ShopData_Pack_week = PackTables.Weekly(),
             ShopData_Pack_month = PackTables.Monthly(),
+            DailyGiftDB = DailyTables.Gifts(heroes),
+            DailyQuestDB = DailyTables.Quests(),
             LangData = GameData.LocalizationDefaultPath,
             WaveDatasEndless_roundNormal = WaveGenerator.SurvivalNormal(),
             WaveDatasEndless_round4s = WaveGenerator.SurvivalFixed(),

@@ -5,8 +5,9 @@ namespace Lanekeep.ContentGen;
 /// <summary>
 /// Writes the main data asset (content/Data/GameData.json) from the readable tables in this
 /// project and the survival wave sets of tools/WaveGen, and the local store's catalogue
-/// (content/Data/StoreProducts.json) from the asset's list prices, and the booster and gold tabs'
-/// lists (content/Data/Shop_Booster.json, Shop_Gold.json).
+/// (content/Data/StoreProducts.json) from the asset's list prices, the booster and gold tabs'
+/// lists (content/Data/Shop_Booster.json, Shop_Gold.json) and the event gift tracks
+/// (content/Data/EventGifts.json).
 /// Run from anywhere in the repository: dotnet run --project tools/ContentGen
 /// </summary>
 public static class Program
@@ -34,6 +35,9 @@ public static class Program
             Console.WriteLine("wrote " + list);
         }
 
+        var gifts = Path.Combine(root, ContentGenerator.EventGiftsFile);
+        File.WriteAllText(gifts, ContentGenerator.BuildEventGifts());
+        Console.WriteLine("wrote " + gifts);
         return 0;
     }
 }

@@ -22,6 +22,7 @@ public sealed class ContentRootScope : IDisposable
         Resources.ContentRoot = root;
         Root = root;
         GameData.SetInstance(null);
+        Lanekeep.Shop.EventGiftTracks.SetInstance(null);
     }
 
     public string Root { get; }
@@ -64,6 +65,7 @@ public sealed class ContentRootScope : IDisposable
         }
 
         CopyShipped(Path.Combine("Data", "StoreProducts.json"));
+        CopyShipped(Path.Combine("Data", "EventGifts.json"));
         foreach (var list in Lanekeep.Shop.BoosterShopLists.Paths)
         {
             CopyShipped(list + ".json");
@@ -148,6 +150,7 @@ public sealed class ContentRootScope : IDisposable
     public void Dispose()
     {
         GameData.SetInstance(null);
+        Lanekeep.Shop.EventGiftTracks.SetInstance(null);
         Resources.ContentRoot = previousRoot;
         if (scratch != null)
         {

@@ -24,7 +24,7 @@ public sealed class ContentValidatorTests
         ["negative hero id"] = (a => Hero(a, 6)["ID"] = -1, "HeroDatas[6].ID"),
         ["B hero in the A block"] = (a => Swap(a["HeroDatas"]!.AsArray(), 0, 10), "HeroDatas[0].HeroLevelDatas[0].rankName"),
         ["S hero count disagrees"] = (a => a["totalHeroS"] = 5, "totalHeroS"),
-        ["no S heroes after the blocks"] = (a => { var heroes = a["HeroDatas"]!.AsArray(); heroes.RemoveRange(13, heroes.Count - 13); a["totalHeroS"] = 0; }, "HeroDatas"),
+        ["no S heroes after the blocks"] = (a => { var heroes = a["HeroDatas"]!.AsArray(); heroes.RemoveRange(13, heroes.Count - 13); a["totalHeroS"] = 0; a["DailyGiftDB"]!["days"] = new JsonArray(); }, "HeroDatas"),
         ["enumeration number that does not exist"] = (a => Hero(a, 2)["heroClass"] = 9, "HeroDatas[2].heroClass"),
         ["misspelt field"] = (a => Hero(a, 0)["Atack"] = 5, "HeroDatas[0].Atack"),
         ["text where a number belongs"] = (a => a["Level_Per_Chap"] = "twenty", "Level_Per_Chap"),
@@ -87,6 +87,16 @@ public sealed class ContentValidatorTests
         ["two packs selling one product"] = (a => Pack(a, "ShopData_Pack_month", 1)["IAPObject"]!["IAPID"] = "pack_month_royal", "ShopData_Pack_month.datas[1].IAPObject.IAPID"),
         ["pack without items"] = (a => Pack(a, "ShopData_Pack", 0)["Items"] = new JsonArray(), "ShopData_Pack.datas[0].Items"),
         ["pack item no grant pays"] = (a => Pack(a, "ShopData_Pack_week", 0)["Items"]![1]!["itemType"] = 10, "ShopData_Pack_week.datas[0].Items[1].itemType"),
+        ["daily gift of a kind its cell has no picture for"] = (a => Gift(a, 4)["itemType"] = 10, "DailyGiftDB.days[4].itemType"),
+        ["daily gift booster without a picture"] = (a => { Gift(a, 2)["itemType"] = 3; Gift(a, 2)["boosterType"] = 5; }, "DailyGiftDB.days[2].itemType"),
+        ["daily hero gift naming no hero"] = (a => Gift(a, 29)["heroData"] = null, "DailyGiftDB.days[29].heroData"),
+        ["no quest for a counter"] = (a => a["DailyQuestDB"]!["datas"]!.AsArray().RemoveAt(3), "DailyQuestDB.datas"),
+        ["two quests for one counter"] = (a => Quest(a, 4)["ID"] = 0, "DailyQuestDB.datas[4].ID"),
+        ["a quest for a counter nothing advances"] = (a => Quest(a, 1)["ID"] = 9, "DailyQuestDB.datas[1].ID"),
+        ["complete-the-others quest under a counter's id"] = (a => Quest(a, 5)["ID"] = 2, "DailyQuestDB.datas[5].ID"),
+        ["no complete-the-others quest"] = (a => Quest(a, 5)["questType"] = 0, "DailyQuestDB.datas"),
+        ["quest target of 0"] = (a => Quest(a, 2)["QuestTime"] = 0, "DailyQuestDB.datas[2].QuestTime"),
+        ["quest reward its row has no picture for"] = (a => Quest(a, 0)["ItemGift"]!["itemType"] = 7, "DailyQuestDB.datas[0].ItemGift.itemType"),
         ["repeated enemy id"] = (a => a["EnemyRootDatas"] = new JsonArray(new JsonObject { ["ID"] = 1 }, new JsonObject { ["ID"] = 1 }), "EnemyRootDatas[1].ID"),
         ["no localization table named"] = (a => a["LangData"] = "", "LangData"),
         ["no normal survival sets"] = (a => a["WaveDatasEndless_roundNormal"] = new JsonArray(), "WaveDatasEndless_roundNormal"),
@@ -461,6 +471,10 @@ public sealed class ContentValidatorTests
     private static JsonNode Tower(JsonNode asset, int index) => asset["TowerUpgradeDatas"]![index]!;
 
     private static JsonNode Market(JsonNode asset, int index) => asset["ShopItemDatas"]!["Items"]![index]!;
+
+    private static JsonNode Gift(JsonNode asset, int day) => asset["DailyGiftDB"]!["days"]![day]!;
+
+    private static JsonNode Quest(JsonNode asset, int index) => asset["DailyQuestDB"]!["datas"]![index]!;
 
     /// <summary>A survival set: entry <paramref name="index"/> of a list field, or the single set when the index is negative.</summary>
     private static JsonNode Survival(JsonNode asset, string field, int index) => index < 0 ? asset[field]! : asset[field]![index]!;

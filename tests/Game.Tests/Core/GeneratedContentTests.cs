@@ -46,6 +46,16 @@ public sealed class GeneratedContentTests
     }
 
     [Fact]
+    public void The_event_gift_tracks_are_what_ContentGen_writes()
+    {
+        var committed = Path.Combine(RepositoryRoot, ContentGenerator.EventGiftsFile);
+        Assert.True(File.Exists(committed), committed + " is missing");
+        Assert.True(
+            Normalized(File.ReadAllText(committed)) == ContentGenerator.BuildEventGifts(),
+            ContentGenerator.EventGiftsFile + " differs from the generator's output: run dotnet run --project tools/ContentGen");
+    }
+
+    [Fact]
     public void The_story_wave_assets_are_what_WaveGen_writes_and_no_others()
     {
         var folder = Path.Combine(RepositoryRoot, WaveGenerator.WavesFolder);

@@ -117,6 +117,9 @@ public static class UiKit
         BoosterShopArt.Add(specs);
         ShopItemsArt.Add(specs);
         PackArt.Add(specs);
+        SummonArt.Add(specs);
+        DailyArt.Add(specs);
+        EventGiftArt.Add(specs);
         return specs;
     }
 
@@ -129,6 +132,7 @@ public static class UiKit
             "locked-chest", "visored-helm", "padlock", "padlock-open", "crown", "musical-notes", "speaker", "speaker-off",
         };
         names.UnionWith(PackArt.Icons);
+        names.UnionWith(EventGiftArt.IconNames());
         foreach (var set in new[] { SkillThemes.Select(t => t.Icon), Boosters.Select(b => b.Icon), Statuses.Select(s => s.Icon), Tower.Select(t => t.Icon), ElementIcons.Select(e => e.Icon), ClassIcons.Select(c => c.Icon) })
         {
             names.UnionWith(set);

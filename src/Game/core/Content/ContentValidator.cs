@@ -72,6 +72,8 @@ public static class ContentValidator
         Lanekeep.Shop.PackContentCheck.Check(data, file, problems);
         Lanekeep.Shop.BoosterShopContentCheck.Check(data, problems);
         Lanekeep.Shop.ItemShopContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.DailyGiftContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.DailyQuestContentCheck.Check(data, file, problems);
         new SkeletonCheck(file, problems).Check(data);
         StoreCatalogueCheck.Check(data, problems);
     }

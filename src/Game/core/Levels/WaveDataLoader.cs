@@ -142,7 +142,8 @@ public static class WaveDataLoader
         }
     }
 
-    private static void CheckItems(List<ItemData> items, string path, Action<string, string> add)
+    /// <summary>Gift items give at least one, and pieces or heroes name their hero; shared by the content files that hold gifts.</summary>
+    internal static void CheckItems(IReadOnlyList<ItemData> items, string path, Action<string, string> add)
     {
         for (var i = 0; i < items.Count; i++)
         {
