@@ -54,6 +54,8 @@ public static class ArtGenerator
         }
 
         Battlefield.AddTo(set, rigs.First(r => r.Name == "castle"));
+        EnemyBar.AddTo(set);
+        Bullets.AddTo(set);
         Effects.AddTo(set);
         EnemyRigs.AddGuns(set);
         return set;
@@ -112,6 +114,8 @@ public static class ArtGenerator
             // The battlefield and effect pictures, each labelled with its file.
             var pictures = new ArtSet();
             Battlefield.AddTo(pictures, rigs.First(r => r.Name == "castle"));
+            EnemyBar.AddTo(pictures);
+            Bullets.AddTo(pictures);
             Effects.AddTo(pictures);
             EnemyRigs.AddGuns(pictures);
             foreach (var (path, image) in pictures.Images)

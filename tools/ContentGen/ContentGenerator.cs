@@ -1,13 +1,17 @@
+using Lanekeep.Battle;
 using Lanekeep.Engine.Services;
 using Lanekeep.WaveGen;
 
 namespace Lanekeep.ContentGen;
 
-/// <summary>What the generator produces, as a value, so the tool and the tests share one source.</summary>
+/// <summary>What the generator produces, as values, so the tool and the tests share one source.</summary>
 public static class ContentGenerator
 {
     /// <summary>Where the main data asset lives, relative to the repository.</summary>
     public static readonly string MainAssetFile = Path.Combine("content", "Data", "GameData.json");
+
+    /// <summary>The folder of the boss records, which the boss templates carry; the generator owns it.</summary>
+    public static readonly string BossFolder = Path.Combine("content", "Data", "Bosses");
 
     /// <summary>Where the local store's catalogue lives, relative to the repository.</summary>
     public static readonly string StoreCatalogueFile = Path.Combine("content", "Data", "StoreProducts.json");
@@ -30,4 +34,18 @@ public static class ContentGenerator
 
     /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
     public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));
+
+    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the shop lists, then the boss records.</summary>
+    public static List<(string File, string Text)> Assets()
+    {
+        var assets = new List<(string File, string Text)> { (MainAssetFile, Build()), (StoreCatalogueFile, BuildStoreCatalogue()) };
+        assets.AddRange(BuildShopLists());
+        var bosses = EnemyTable.Bosses();
+        for (var i = 0; i < bosses.Count; i++)
+        {
+            assets.Add((Path.Combine("content", BattleTemplates.BossRecords[i] + ".json"), WaveGenerator.ToText(bosses[i])));
+        }
+
+        return assets;
+    }
 }

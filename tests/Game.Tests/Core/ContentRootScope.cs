@@ -46,9 +46,10 @@ public sealed class ContentRootScope : IDisposable
 
     /// <summary>
     /// Writes the main asset; the shipped localization table, store catalogue and booster and gold
-    /// lists, the shipped pictures and sounds it names, the sound manager's clips, the stone pictures
-    /// and the shipped rigs come along, so a scratch content holding the asset is whole apart from
-    /// what a test breaks. The rigs are copies a test may change; their part pictures are a link to the shipped ones.
+    /// lists, the shipped pictures and sounds it names, the sound manager's clips, the stone pictures,
+    /// the boss records (and what they name) and the shipped rigs come along, so a scratch content
+    /// holding the asset is whole apart from what a test breaks. The rigs are copies a test may
+    /// change; their part pictures are a link to the shipped ones.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -73,6 +74,19 @@ public sealed class ContentRootScope : IDisposable
         }
 
         CopyNamedFiles(asset);
+        var bosses = Path.Combine(Root, "Data", "Bosses");
+        Directory.CreateDirectory(bosses);
+        foreach (var record in Directory.GetFiles(Path.Combine(ShippedRoot, "Data", "Bosses"), "*.json"))
+        {
+            var copy = Path.Combine(bosses, Path.GetFileName(record));
+            if (!File.Exists(copy))
+            {
+                File.Copy(record, copy);
+            }
+
+            CopyNamedFiles(JsonNode.Parse(File.ReadAllText(record)));
+        }
+
         foreach (var clip in MusicDB.ClipNames)
         {
             CopyShipped(MusicDB.PathOf(clip) + ".wav");

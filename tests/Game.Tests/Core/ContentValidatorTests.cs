@@ -360,7 +360,7 @@ public sealed class ContentValidatorTests
         Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
     }
 
-    /// <summary>An enemy record in the shipped gunner rig: a chapter skin, and a level band taking its gun from the "guns" skin.</summary>
+    /// <summary>An enemy record in the shipped gunner rig: a chapter skin, and a level band taking its gun from the "guns" skin. It takes the first record's place (and level rows).</summary>
     private static JsonObject Gunner() => new()
     {
         ["ID"] = 0,
@@ -401,7 +401,9 @@ public sealed class ContentValidatorTests
         var asset = ContentRootScope.ShippedAsset();
         var enemy = Gunner();
         change(enemy);
-        asset["EnemyRootDatas"] = new JsonArray(enemy);
+        var records = asset["EnemyRootDatas"]!.AsArray();
+        enemy["levelDatas"] = records[0]!["levelDatas"]!.DeepClone();
+        records[0] = enemy;
         content.WriteAsset(asset);
 
         var result = GameDataLoader.Load(GameData.ResourcePath);
