@@ -82,6 +82,12 @@ public sealed class ContentValidatorTests
         ["market entry that may cost 0 gold"] = (a => Market(a, 4)["GoldValue"] = 0, "ShopItemDatas.Items[4].GoldValue"),
         ["market gold chance above 1"] = (a => Market(a, 0)["GoldPercent"] = 1.5, "ShopItemDatas.Items[0].GoldPercent"),
         ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 7), "ShopItemDatas.Items"),
+        ["pack whose id is not its position"] = (a => Pack(a, "ShopData_Pack_week", 1)["ID"] = 0, "ShopData_Pack_week.datas[1].ID"),
+        ["pack sold for nothing"] = (a => Pack(a, "ShopData_Pack", 2)["Price"] = 0, "ShopData_Pack.datas[2].Price"),
+        ["pack discount for nothing"] = (a => Pack(a, "ShopData_Pack_month", 0)["PriceSale"] = 0, "ShopData_Pack_month.datas[0].PriceSale"),
+        ["two packs selling one product"] = (a => Pack(a, "ShopData_Pack_month", 1)["IAPObject"]!["IAPID"] = "pack_month_royal", "ShopData_Pack_month.datas[1].IAPObject.IAPID"),
+        ["pack without items"] = (a => Pack(a, "ShopData_Pack", 0)["Items"] = new JsonArray(), "ShopData_Pack.datas[0].Items"),
+        ["pack item no grant pays"] = (a => Pack(a, "ShopData_Pack_week", 0)["Items"]![1]!["itemType"] = 10, "ShopData_Pack_week.datas[0].Items[1].itemType"),
         ["daily gift of a kind its cell has no picture for"] = (a => Gift(a, 4)["itemType"] = 10, "DailyGiftDB.days[4].itemType"),
         ["daily gift booster without a picture"] = (a => { Gift(a, 2)["itemType"] = 3; Gift(a, 2)["boosterType"] = 5; }, "DailyGiftDB.days[2].itemType"),
         ["daily hero gift naming no hero"] = (a => Gift(a, 29)["heroData"] = null, "DailyGiftDB.days[29].heroData"),
@@ -465,6 +471,8 @@ public sealed class ContentValidatorTests
     }
 
     private static JsonNode Hero(JsonNode asset, int index) => asset["HeroDatas"]![index]!;
+
+    private static JsonNode Pack(JsonNode asset, string list, int index) => asset[list]!["datas"]![index]!;
 
     private static JsonNode Tower(JsonNode asset, int index) => asset["TowerUpgradeDatas"]![index]!;
 
