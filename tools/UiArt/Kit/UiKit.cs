@@ -114,6 +114,7 @@ public static class UiKit
         MapArt.Add(specs);
         StonePictures.Add(specs);
         ShopArt.Add(specs);
+        TeamArt.Add(specs);
         return specs;
     }
 

@@ -41,6 +41,13 @@ public sealed partial class SelectSceneController
     /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>).</summary>
     public void ShowShop(int shopType) => allShopController?.ShowShop(shopType);
 
+    /// <summary>Back on the home screen: the menu rests and the badges are refreshed.</summary>
+    public void BackHome()
+    {
+        sceneMode = SceneMode.NONE;
+        CheckQuestAndShowNotif();
+    }
+
     /// <summary>Opens the summon screen's panel.</summary>
     public void ShowSummon() => Panel_Summon?.SetActive(true);
 

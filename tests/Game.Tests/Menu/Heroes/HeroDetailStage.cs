@@ -107,21 +107,9 @@ internal sealed class HeroDetailStage
         badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), at, new Vector2(76f, 76f));
     }
 
-    private static string Element(GameData data, HeroType type) => type switch
-    {
-        HeroType.grass => data.Sprite_heroType_grass,
-        HeroType.fire => data.Sprite_heroType_fire,
-        HeroType.water => data.Sprite_heroType_water,
-        _ => data.Sprite_heroType_electric,
-    };
+    private static string Element(GameData data, HeroType type) => data.Sprite_HeroType(type);
 
-    private static string HeroClassIcon(GameData data, HeroClass heroClass) => heroClass switch
-    {
-        HeroClass.ranger => data.Sprite_class_ranger,
-        HeroClass.Assassin => data.Sprite_class_Assassin,
-        HeroClass.priest => data.Sprite_class_priest,
-        _ => data.Sprite_class_mage,
-    };
+    private static string HeroClassIcon(GameData data, HeroClass heroClass) => data.Sprite_HeroClass(heroClass);
 
     private static Button Tab(Transform root, string caption, float x, bool active)
     {
