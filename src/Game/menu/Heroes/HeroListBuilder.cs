@@ -66,16 +66,16 @@ public static class HeroListBuilder
         cell.Text_heroName = MenuUi.Display(card.Transform, "Text_heroName", string.Empty, new Vector2(116f, 32f), 21f, UiAlignment.MiddleLeft);
         cell.Text_heroName.RectTransform.Corner(TopLeft, new Vector2(102f, -6f), new Vector2(116f, 32f));
         cell.Image_HeroRank = MenuUi.Picture(card.Transform, "Image_HeroRank", UiSkin.Folder + "Ranks/rank_B", new Vector2(42f, 42f));
-        cell.Image_HeroRank.RectTransform.Corner(TopLeft, new Vector2(100f, -36f), new Vector2(42f, 42f));
+        cell.Image_HeroRank.RectTransform.Corner(TopLeft, new Vector2(100f, -32f), new Vector2(40f, 40f));
         cell.Image_HeroClass = MenuUi.Picture(card.Transform, "Image_HeroClass", GameData.Instance.Sprite_class_archer, new Vector2(38f, 38f));
-        cell.Image_HeroClass.RectTransform.Corner(TopLeft, new Vector2(146f, -38f), new Vector2(38f, 38f));
+        cell.Image_HeroClass.RectTransform.Corner(TopLeft, new Vector2(144f, -33f), new Vector2(38f, 38f));
 
         var inTeam = MenuUi.Group(card.Transform, "Object_InTeam");
         var check = MenuUi.Picture(inTeam, "Mark", Team + "in_team", new Vector2(30f, 30f));
-        check.RectTransform.Corner(TopLeft, new Vector2(102f, -76f), new Vector2(30f, 30f));
+        check.RectTransform.Corner(TopLeft, new Vector2(102f, -70f), new Vector2(28f, 28f));
         var teamText = MenuUi.Translated(inTeam, "Text", "Team", new Vector2(80f, 28f), 19f, UiAlignment.MiddleLeft);
         teamText.Color = new Color(0.7f, 1f, 0.55f);
-        teamText.RectTransform.Corner(TopLeft, new Vector2(136f, -77f), new Vector2(80f, 28f));
+        teamText.RectTransform.Corner(TopLeft, new Vector2(134f, -70f), new Vector2(80f, 28f));
         cell.Object_InTeam = inTeam.GameObject;
 
         cell.Object_PanelLock = Lock(card.Transform, cell);
@@ -112,10 +112,10 @@ public static class HeroListBuilder
         can.RectTransform.Place(TopLeft, TopLeft, new Vector2(52f, -52f), new Vector2(46f, 46f), Middle);
         cell.Object_Lock_CanUnlock = can.GameObject;
         var pieces = MenuUi.Picture(panel, "Pieces", UiSkin.Folder + "Items/hero_pieces", new Vector2(30f, 30f));
-        pieces.RectTransform.Corner(TopLeft, new Vector2(100f, -76f), new Vector2(30f, 30f));
+        pieces.RectTransform.Corner(TopLeft, new Vector2(100f, -70f), new Vector2(28f, 28f));
         cell.Text_cardToUnlock = MenuUi.Display(panel, "Text_cardToUnlock", "0/0", new Vector2(86f, 28f), 20f, UiAlignment.MiddleLeft);
         cell.Text_cardToUnlock.Color = UiSkin.TitleColor;
-        cell.Text_cardToUnlock.RectTransform.Corner(TopLeft, new Vector2(132f, -77f), new Vector2(86f, 28f));
+        cell.Text_cardToUnlock.RectTransform.Corner(TopLeft, new Vector2(130f, -70f), new Vector2(86f, 28f));
         return panel.GameObject;
     }
 

@@ -138,7 +138,9 @@ public class HeroSelectCellView : RecyclingCellView
         }
     }
 
-    private void OnHeroRankUp(GameEvent.OnHeroRankUp message) => ShowRank();
+    // Pieces bought for a hero not owned arrive as a rank-up too: the whole cell is refilled, so its
+    // pieces count and lock are current as well as its rank badge.
+    private void OnHeroRankUp(GameEvent.OnHeroRankUp message) => ReloadData();
 
     private void OnHeroLevelUp(GameEvent.OnHeroLVUp message) => ReloadData();
 
