@@ -12,9 +12,11 @@ using Lanekeep.Engine.Storage;
 namespace Lanekeep.Bench;
 
 /// <summary>
-/// The battle scene, headless. Cases: "open" (build, preloads and first frame, cold and warm) and
-/// "spawn" (the heaviest survival wave set sent again and again with 150 enemies alive, on fixture
-/// enemy records and templates: the spawner's frame and one wave's sending).
+/// The battle scene, headless. Cases: "open" (build, preloads and first frame, cold and warm),
+/// "spawn" (the heaviest survival wave set sent again and again with 150 enemies alive, on the shipped
+/// enemy records, rigs and bar: the spawner's frame and one wave's sending), "enemies" (150 shipped
+/// enemies walking, striking and recycled), "bullets" (200 bullets among them) and "units" (skeletal
+/// units attacking on events among self-removing effects).
 /// </summary>
 public static class BattleBench
 {
@@ -34,6 +36,9 @@ public static class BattleBench
         GamePlayScene.Register();
         host = Open(host);
         Spawn(host, data);
+        EnemiesBench.Run(host);
+        BulletsBench.Run(host);
+        UnitsBench.Run();
     }
 
     private static HeadlessHost Open(HeadlessHost host)
@@ -44,7 +49,11 @@ public static class BattleBench
         watch.Stop();
         Console.WriteLine($"open: scene build, preloads and first frame (first in the process, data asset loaded): {watch.Elapsed.TotalMilliseconds:F1} ms");
 
-        // A fresh world: templates and pools built again, the code already compiled.
+        // A fresh world: templates and pools built again, the code already compiled. The first world's
+        // scene goes first, or its battle controller would stay the single instance.
+        SceneManager.Register("empty", static () => { });
+        SceneManager.LoadScene("empty");
+        host.Step();
         var fresh = new HeadlessHost();
         GamePlayScene.Register();
         watch.Restart();
@@ -71,28 +80,13 @@ public static class BattleBench
     {
         // The skipped-boss-lane line goes to the log on every wave; measured without sinks, it costs nothing.
         Log.SetSinks();
-        for (var id = 0; id < 12; id++)
-        {
-            data.EnemyRootDatas.Add(new EnemyData { ID = id, CharacterName = "Bench " + id, HP = 100f });
-        }
-
-        var bosses = new[] { "Bench/Boss1", "Bench/Boss2", "Bench/Boss3" };
-        foreach (var path in bosses)
-        {
-            Templates.Register(path, static () =>
-            {
-                var boss = new GameObject("Boss");
-                boss.AddComponent<SpriteRenderer>();
-                boss.AddComponent<BaseEnemyController>().isBoss = true;
-                return boss;
-            });
-        }
-
-        data.Bosses = bosses;
         var waves = Heaviest(data);
         var controller = GameplayController.Instance;
         var spawner = controller.enemiesContainerController!;
         spawner.MakeStopAllCoroutines();
+
+        // The wall holds: a fallen castle would end the battle and stop every unit.
+        controller.CastleSetUndead(true, 1e9f);
         spawner.levelData = new LevelData { waveData = waves, LevelMultiValue = 1 };
         var none = new List<ItemData>();
 
@@ -141,7 +135,7 @@ public static class BattleBench
         }
 
         Measure.Report($"spawn: battle frame, {spawner.Enemies.Count} enemies, {spawner.PendingReturns} returns pending", Measure.Run(() => host.World.Frame(1f / 60f), 10, 50));
-        Measure.Report("spawn: battle frame, steady", Measure.Run(() => host.World.Frame(1f / 60f), 200, 600));
+        Measure.Report("spawn: battle frame, steady (the gunners' shots and hits still growing their pools)", Measure.Run(() => host.World.Frame(1f / 60f), 200, 600));
     }
 
     /// <summary>The survival wave set sending the most enemies.</summary>

@@ -20,7 +20,12 @@ namespace Lanekeep.Bench;
 /// in fresh worlds), then idle frames on the home screen (time and bytes a frame). Then the shop
 /// window: opened on the market to its first drawn frame (the first opening cold, then warm ones
 /// after closing), and frames with the market open while its countdown runs on a clock that moves
-/// with the frames. Between them the hero hall: its opening and its list scrolled end to end.
+/// with the frames; then the booster, gold, video-point and purchase tabs the same way. Then the
+/// daily gift (thirty day cards opened to their first drawn frame, and the frames of a gift being
+/// shown, its server time from a time server on loopback), the daily quests open, and the
+/// event gift panel: opened to its first drawn frame (cold, then warm), a track switch to its drawn
+/// frame, and frames with the panel open. Before the shop, the hero hall: its opening and its list
+/// scrolled end to end.
 /// </summary>
 public static class MenuBench
 {
@@ -87,6 +92,126 @@ public static class MenuBench
         Frame(host, ui);
         HeroList(host, ui, controller);
         Shop(host, ui);
+        DailyGift(host, ui);
+        DailyQuests(host, ui);
+        EventGifts(host, ui);
+    }
+
+    /// <summary>
+    /// The gift panel opened on a day already counted (no request), to its first drawn frame; then
+    /// a new day's gift: the frames while the sequence waits (the picture blinking, the dialog up),
+    /// by bytes and time, leaving out the frames where the cell ticks and the dialog opens.
+    /// </summary>
+    private static void DailyGift(HeadlessHost host, UiSystem ui)
+    {
+        var gift = SelectSceneController.Instance!.dailyGiftController!;
+        GameSave.DailyGiftDay = 3;
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            gift.Show(false);
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            gift.Hide();
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: the daily gift's 30 day cards, Show to the first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+
+        using var server = new TimeServer(Clock.UtcNow);
+        using var http = new DesktopHttpClient();
+        Platform.Http = http;
+        Platform.Settings = new PlatformSettings { InternetTimeAddress = server.Address };
+        PrefsX.SetDateTime(GameSaveKey.PLAYERKEY_LASTLOGIN, Lanekeep.Engine.Timing.Clock.Now.AddDays(-1));
+        DailyGiftController.LastGiftOnline_Set(Lanekeep.Engine.Timing.Clock.Now.AddDays(-1));
+        gift.Show(false);
+        while (gift.WaitingForTime)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        // The sequence: tick at frame 30, dialog at 60, OK at 120 (a frame is 1/60 s).
+        var frame = 0;
+        long bytes = 0;
+        var frames = 0;
+        var watchAll = new Stopwatch();
+        while (!gift.OkShown && frame < 200)
+        {
+            frame++;
+            var counted = (frame >= 2 && frame <= 28) || (frame >= 64 && frame <= 118);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (counted)
+            {
+                watchAll.Start();
+            }
+
+            host.Step();
+            ui.BuildDrawList();
+            watchAll.Stop();
+            if (counted)
+            {
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames++;
+            }
+        }
+
+        Console.WriteLine($"menu: the daily gift shown (day {GameSave.DailyGiftDay}), OK after {frame} frames; frames while it waits (update and draw list): {watchAll.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} us, {(double)bytes / frames:F1} bytes a frame");
+        Dialog.instance?.Hide();
+        Measure.Report("menu frame, daily gift open after its gift, the day's picture blinking (update and draw list)", Measure.Run(() => Frame(host, ui), 300, 3000));
+        gift.Hide();
+        Platform.Http = null!;
+        host.Step();
+    }
+
+    private static void DailyQuests(HeadlessHost host, UiSystem ui)
+    {
+        var quests = SelectSceneController.Instance!.dailyQuestController!;
+        GameSave.SetDailyQuest(1, 1);
+        GameSave.SetDailyQuest(0, 2);
+        var watch = Stopwatch.StartNew();
+        quests.Show(true);
+        Frame(host, ui);
+        Console.WriteLine($"menu: the daily quests, Show to the first drawn frame (first): {watch.Elapsed.TotalMilliseconds:F2} ms");
+        Measure.Report("menu frame, daily quests open (update and draw list)", Measure.Run(() => Frame(host, ui), 300, 3000));
+        quests.Show(false);
+        host.Step();
+    }
+
+    /// <summary>A web server on loopback whose every reply carries this "date" header.</summary>
+    private sealed class TimeServer : IDisposable
+    {
+        private readonly System.Net.Sockets.TcpListener listener = new(System.Net.IPAddress.Loopback, 0);
+
+        public TimeServer(DateTime utc)
+        {
+            listener.Start();
+            Address = new Uri("http://127.0.0.1:" + ((System.Net.IPEndPoint)listener.LocalEndpoint).Port + "/");
+            var reply = System.Text.Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nDate: " + utc.ToString("r", System.Globalization.CultureInfo.InvariantCulture) + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+            _ = Task.Run(async () =>
+            {
+                try
+                {
+                    while (true)
+                    {
+                        using var client = await listener.AcceptTcpClientAsync();
+                        var stream = client.GetStream();
+                        _ = await stream.ReadAsync(new byte[1024]);
+                        await stream.WriteAsync(reply);
+                    }
+                }
+                catch (Exception)
+                {
+                    // The listener stopped.
+                }
+            });
+        }
+
+        public Uri Address { get; }
+
+        public void Dispose() => listener.Stop();
     }
 
     /// <summary>
@@ -151,42 +276,20 @@ public static class MenuBench
         return ms;
     }
 
+    /// <summary>
+    /// The shop window on the market, then on the booster and gold tabs: each tab opened to its
+    /// first drawn frame (first cold, then warm), then frames with its countdowns running (the
+    /// market's refill, the bought once-a-day booster's, the free gold's time left in its window).
+    /// </summary>
     private static void Shop(HeadlessHost host, UiSystem ui)
     {
         var window = SelectSceneController.Instance!.allShopController!;
-        var times = new List<double>();
-        for (var i = 0; i < 50; i++)
-        {
-            var watch = Stopwatch.StartNew();
-            window.ShowShop(AllShopController.ShopType.MARKET);
-            host.Step();
-            ui.BuildDrawList();
-            times.Add(watch.Elapsed.TotalMilliseconds);
-            window.Hide();
-            host.Step();
-        }
-
-        Console.WriteLine($"menu: ShowShop(MARKET) to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
-        window.ShowShop(AllShopController.ShopType.MARKET);
         var frame = TimeSpan.FromSeconds(1.0 / 60.0);
-        Measure.Report("menu frame, market open, countdown running (update and draw list)", Measure.Run(
-            () =>
-            {
-                Clock.Advance(frame);
-                host.Step();
-                ui.BuildDrawList();
-            },
-            600,
-            6000));
-        Measure.Report("menu frame, market open, countdown running (update only)", Measure.Run(
-            () =>
-            {
-                Clock.Advance(frame);
-                host.Step();
-            },
-            600,
-            6000));
-        window.Hide();
+        Tab(host, ui, window, AllShopController.ShopType.MARKET, 50, frame);
+        Tab(host, ui, window, AllShopController.ShopType.BOOSTER, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.GOLD, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.ADSSHOP, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.IAPSHOP, 20, frame);
         Measure.Report("menu frame, home screen (update only, for comparison)", Measure.Run(
             () =>
             {
@@ -195,6 +298,72 @@ public static class MenuBench
             },
             600,
             6000));
+    }
+
+    private static void EventGifts(HeadlessHost host, UiSystem ui)
+    {
+        var controller = SelectSceneController.Instance!;
+        var panel = controller.eventGiftController!;
+        var opens = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            opens.Add(Timed(null, host, ui, controller.ShowEventGift));
+            panel.Hide();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: the event gift panel opened to its first drawn frame: first (cold) {opens[0]:F2} ms, then mean {opens.Skip(1).Average():F2} ms, worst {opens.Skip(1).Max():F2} ms");
+        controller.ShowEventGift();
+        Frame(host, ui);
+        var switches = new List<double>();
+        for (var i = 1; i <= 70; i++)
+        {
+            var button = panel.ButtonsSelects[i % panel.ButtonsSelects.Count];
+            switches.Add(Timed(null, host, ui, () => panel.OnSelect(button)));
+        }
+
+        Console.WriteLine($"menu: an event gift track switch to its drawn frame: first {switches[0]:F2} ms, then mean {switches.Skip(1).Average():F2} ms, worst {switches.Skip(1).Max():F2} ms");
+        Measure.Report("menu frame, event gift panel open (update and draw list)", Measure.Run(() => Frame(host, ui), 600, 6000));
+        Measure.Report("menu frame, event gift panel open (update only)", Measure.Run(() => host.Step(), 600, 6000));
+        panel.Hide();
+        Frame(host, ui);
+    }
+
+    private static void Tab(HeadlessHost host, UiSystem ui, AllShopController window, AllShopController.ShopType tab, int openings, TimeSpan frame)
+    {
+        var times = new List<double>();
+        for (var i = 0; i < openings; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            window.ShowShop(tab);
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            window.Hide();
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: ShowShop({tab}) to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        window.ShowShop(tab);
+        Measure.Report($"menu frame, {tab} open, countdowns running (update and draw list)", Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+                ui.BuildDrawList();
+            },
+            600,
+            6000));
+        Measure.Report($"menu frame, {tab} open, countdowns running (update only)", Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+            },
+            600,
+            6000));
+        window.Hide();
+        host.Step();
     }
 
     private static (HeadlessHost Host, double Milliseconds) Open()
@@ -216,11 +385,17 @@ public static class MenuBench
         GameSave.TUT_CurrentID = TutorialManager.MainTutorialDoneId;
         GameSave.TUT_UnlockSurvival = true;
         GameSave.LastLevelSet(GameMode.Normal, 40);
+        GameSave.LoginDay = 6;
+        GameSave.SummonTime = 12;
         GameSave.PlayerLevel = 12;
         GameSave.SetHeroTeamList([1, 2, 3, 4, 5]);
         for (var id = 1; id <= 12; id++)
         {
             GameSave.SetHeroUnlock(id, true);
         }
+
+        // The booster tab's once-a-day item is bought, so its countdown runs.
+        var daily = BoosterShopLists.Load(BoosterShopLists.BoosterPath).Items.First(e => e.just1BuyPerDay);
+        GameSave.ThingBuyToday = [daily.just1BuyPerDayID];
     }
 }

@@ -23,6 +23,7 @@ public static class Program
         ["scene"] = _ => SceneBench.Run(),
         ["menu"] = MenuBench.Run,
         ["tower"] = TowerUpgradeBench.Run,
+        ["summon"] = _ => SummonBench.Run(),
     };
 
     public static int Main(string[] args)

@@ -8,34 +8,49 @@ namespace Lanekeep.Desktop;
 /// <summary>
 /// --panel: a panel of the menu to open once the menu's first frame has run, for review and
 /// automation. "Shop:TAB" opens the shop window on a tab named as <see cref="AllShopController.ShopType"/>
-/// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree.
+/// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree; "DailyGift" opens the daily
+/// gift as the home's gift button does (a new day pays its gift); "DailyQuest" the daily quests;
+/// "EventGift" the event gift panel.
 /// </summary>
 public sealed class MenuPanel
 {
     public const string TowerUpgrade = "TowerUpgrade";
+    public const string DailyGift = "DailyGift";
+    public const string DailyQuest = "DailyQuest";
+    public const string EventGift = "EventGift";
 
-    private MenuPanel(AllShopController.ShopType? tab) => ShopTab = tab;
+    /// <summary>The panels opened by name, in the order the refusal lists them.</summary>
+    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift];
 
-    /// <summary>The shop window's tab, or none for the castle gun's tree.</summary>
+    private MenuPanel(AllShopController.ShopType? tab, string? name)
+    {
+        ShopTab = tab;
+        Name = name;
+    }
+
+    /// <summary>The shop window's tab, or none for a panel opened by name.</summary>
     public AllShopController.ShopType? ShopTab { get; }
+
+    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>), or none for the shop window.</summary>
+    public string? Name { get; }
 
     /// <summary>The panel a flag's value names; anything else throws <see cref="ArgumentException"/> with the choices.</summary>
     public static MenuPanel Parse(string flag, string value)
     {
         const string shop = "Shop:";
-        if (value == TowerUpgrade)
+        if (Array.IndexOf(Named, value) >= 0)
         {
-            return new MenuPanel(null);
+            return new MenuPanel(null, value);
         }
 
         if (value.StartsWith(shop, StringComparison.Ordinal) &&
             Enum.TryParse<AllShopController.ShopType>(value[shop.Length..], ignoreCase: false, out var tab) &&
             Enum.IsDefined(tab) && !char.IsDigit(value[shop.Length]))
         {
-            return new MenuPanel(tab);
+            return new MenuPanel(tab, null);
         }
 
-        throw new ArgumentException(flag + ": unknown panel " + value + "; panels are Shop:" + string.Join(", Shop:", Enum.GetNames<AllShopController.ShopType>()) + ", " + TowerUpgrade);
+        throw new ArgumentException(flag + ": unknown panel " + value + "; panels are Shop:" + string.Join(", Shop:", Enum.GetNames<AllShopController.ShopType>()) + ", " + string.Join(", ", Named));
     }
 
     /// <summary>Waits in the current scene (the menu) for its first frame to pass, then opens the panel.</summary>
@@ -46,10 +61,23 @@ public sealed class MenuPanel
         if (ShopTab is { } tab)
         {
             menu.ShowShop((int)tab);
+            return;
         }
-        else
+
+        switch (Name)
         {
-            menu.ShowTowerUpgrade();
+            case DailyGift:
+                menu.dailyGiftController?.Show(false);
+                break;
+            case DailyQuest:
+                menu.dailyQuestController?.Show(true);
+                break;
+            case EventGift:
+                menu.ShowEventGift();
+                break;
+            default:
+                menu.ShowTowerUpgrade();
+                break;
         }
     }
 

@@ -18,7 +18,9 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
-        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade" },
+        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift" },
+        { ["--panel", "DailyQuests"], "unknown panel DailyQuests" },
+        { ["--panel", "EventGift:1"], "unknown panel EventGift:1" },
         { ["--scene", "select", "--panel", "TowerUpgrade"], "--panel opens a panel of the menu" },
         { ["--panel", "Shop:GOLD", "--level", "1_1"], "--panel opens a panel of the menu" },
     };
@@ -39,10 +41,21 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_shop_panel_names_its_tab()
+    public void A_shop_panel_names_its_tab_and_the_others_their_name()
     {
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.MARKET, CommandLine.Parse(["--panel", "Shop:MARKET"]).Panel!.ShopTab);
         Assert.Equal(Lanekeep.Shop.AllShopController.ShopType.GOLD, CommandLine.Parse(["--frames", "60", "--panel", "Shop:GOLD"]).Panel!.ShopTab);
         Assert.Null(CommandLine.Parse(["--panel", "TowerUpgrade"]).Panel!.ShopTab);
+        Assert.Equal(("EventGift", null), (CommandLine.Parse(["--panel", "EventGift"]).Panel!.Name, CommandLine.Parse(["--panel", "EventGift"]).Panel!.ShopTab));
+    }
+
+    [Theory]
+    [InlineData("TowerUpgrade")]
+    [InlineData("DailyGift")]
+    [InlineData("DailyQuest")]
+    public void A_panel_opened_by_name_keeps_its_name(string name)
+    {
+        var panel = CommandLine.Parse(["--panel", name]).Panel!;
+        Assert.Equal((null, name), (panel.ShopTab, panel.Name));
     }
 }

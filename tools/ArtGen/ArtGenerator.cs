@@ -6,7 +6,7 @@ namespace Lanekeep.Tools.ArtGen;
 
 /// <summary>
 /// Everything this tool writes, as one set held in memory, so the tool and the tests share one source:
-/// the unit rigs with their part pictures, the hero portraits and the reward popup's opening effect.
+/// the unit rigs with their part pictures, the hero portraits, the reward popup's opening effect and the summon screen's two effects.
 /// </summary>
 public static class ArtGenerator
 {
@@ -25,6 +25,8 @@ public static class ArtGenerator
         rigs.AddRange(EnemyRigs.All());
         rigs.AddRange(BattlefieldRigs.All());
         rigs.Add(RewardRevealRig.Build());
+        rigs.Add(SummonCastRig.Build());
+        rigs.Add(SummonRollRig.Build());
 
         return rigs;
     }
@@ -52,6 +54,8 @@ public static class ArtGenerator
         }
 
         Battlefield.AddTo(set, rigs.First(r => r.Name == "castle"));
+        EnemyBar.AddTo(set);
+        Bullets.AddTo(set);
         Effects.AddTo(set);
         EnemyRigs.AddGuns(set);
         return set;
@@ -110,6 +114,8 @@ public static class ArtGenerator
             // The battlefield and effect pictures, each labelled with its file.
             var pictures = new ArtSet();
             Battlefield.AddTo(pictures, rigs.First(r => r.Name == "castle"));
+            EnemyBar.AddTo(pictures);
+            Bullets.AddTo(pictures);
             Effects.AddTo(pictures);
             EnemyRigs.AddGuns(pictures);
             foreach (var (path, image) in pictures.Images)

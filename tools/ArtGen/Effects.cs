@@ -72,6 +72,11 @@ public static class Effects
                 Stream("sparkle", SpriteFolder + "/spark", 10, 0.4f, 0.7f, 0.2f, 0.6f, 0.12f, 0.22f, 0.2f, light, fade, looping: true, radius: 0.8f, offsetY: 1.0f));
         }
 
+        // An enemy shot striking the castle wall: a puff of dust, a ring and chips of stone.
+        Preset(set, "HitFX_Wall", 0.6f,
+            Burst("dust", SpriteFolder + "/smoke", 5, 0.35f, 0.55f, 0.4f, 1.1f, 0.35f, 0.5f, 1.5f, "#e2d6c2d0", "#e2d6c200"),
+            Burst("ring", SpriteFolder + "/ring", 1, 0.22f, 0.22f, 0, 0, 0.25f, 0.25f, 2.4f, "#fff1d6ff", "#fff1d600"),
+            Burst("chips", SpriteFolder + "/spark", 8, 0.25f, 0.4f, 2f, 3.5f, 0.1f, 0.18f, 0.2f, "#b8a48cff", "#b8a48c00", gravity: -5f));
         Preset(set, "BuffFX_ATK_AS", 0f,
             Stream("glow", SpriteFolder + "/glow", 5, 0.6f, 0.8f, 0, 0, 1.4f, 1.6f, 1.2f, "#ff9a3c80", "#ff9a3c00", looping: true, worldSpace: false, offsetY: 0.6f),
             Stream("arrows", SpriteFolder + "/arrow_up", 8, 0.6f, 0.9f, 1.2f, 1.8f, 0.22f, 0.3f, 0.8f, "#ffffffff", "#ffffff00", looping: true, direction: 90, spread: 10, radius: 0.5f, offsetY: 0.3f));

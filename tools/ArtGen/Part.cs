@@ -46,4 +46,7 @@ public sealed class Part
         });
         return new Part(image, -x0, -y0);
     }
+
+    /// <summary>A part drawn around the bone's origin, within <paramref name="radius"/> of it (effects).</summary>
+    public static Part Centred(float radius, Action<SKCanvas> draw) => Draw(-radius, -radius, radius, radius, draw, margin: 0f);
 }

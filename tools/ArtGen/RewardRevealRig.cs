@@ -35,11 +35,11 @@ public static class RewardRevealRig
 
         rig.Slot("rays", "rays", "rays").Slot("glow", "glow", "glow").Slot("ring", "ring", "ring", "#ffffff00").Slot("orb", "orb", "orb");
         var skin = RigDocument.DefaultSkin;
-        rig.Attach(skin, "rays", "rays", Centred(150f, Rays))
-            .Attach(skin, "glow", "glow", Centred(120f, c => Cartoon.Glow(c, 0f, 0f, 120f, WarmWhite)))
-            .Attach(skin, "ring", "ring", Centred(110f, Ring))
-            .Attach(skin, "orb", "orb", Centred(66f, Orb));
-        var spark = Centred(22f, c => Cartoon.Sparkle(c, 0f, 0f, 18.5f, WarmWhite));
+        rig.Attach(skin, "rays", "rays", Part.Centred(150f, Rays))
+            .Attach(skin, "glow", "glow", Part.Centred(120f, c => Cartoon.Glow(c, 0f, 0f, 120f, WarmWhite)))
+            .Attach(skin, "ring", "ring", Part.Centred(110f, Ring))
+            .Attach(skin, "orb", "orb", Part.Centred(66f, Orb));
+        var spark = Part.Centred(22f, c => Cartoon.Sparkle(c, 0f, 0f, 18.5f, WarmWhite));
         for (var i = 0; i < SparkEnds.Length; i++)
         {
             rig.Slot(Spark(i), Spark(i), "spark", "#ffffff00").Attach(skin, Spark(i), "spark", spark, "spark");
@@ -81,32 +81,8 @@ public static class RewardRevealRig
 
     private static string Spark(int index) => "spark " + (index + 1);
 
-    /// <summary>A part drawn around the bone's origin, within <paramref name="radius"/> of it.</summary>
-    private static Part Centred(float radius, Action<SKCanvas> draw) => Part.Draw(-radius, -radius, radius, radius, draw, margin: 0f);
-
     /// <summary>Twelve soft gold rays fading outward.</summary>
-    private static void Rays(SKCanvas canvas)
-    {
-        const float r = 150f;
-        using var shader = SKShader.CreateRadialGradient(
-            new SKPoint(0f, 0f),
-            r,
-            [Gold.WithAlpha(0.95f), Gold.WithAlpha(0.5f), Gold.WithAlpha(0f)],
-            [0f, 0.55f, 1f],
-            SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-        const int rays = 12;
-        const float half = 0.11f;
-        for (var i = 0; i < rays; i++)
-        {
-            var a = i * MathF.Tau / rays;
-            using var ray = Shapes.Polygon(
-                new SKPoint(0f, 0f),
-                new SKPoint(MathF.Cos(a - half) * r, MathF.Sin(a - half) * r),
-                new SKPoint(MathF.Cos(a + half) * r, MathF.Sin(a + half) * r));
-            canvas.DrawPath(ray, paint);
-        }
-    }
+    private static void Rays(SKCanvas canvas) => Sunburst.Draw(canvas, 150f, 12, 0.11f, Gold, 0.5f, 0.55f);
 
     /// <summary>A golden orb in the house style (two tones, ink outline, gloss) with a white sparkle in it.</summary>
     private static void Orb(SKCanvas canvas)

@@ -1,20 +1,51 @@
+using Lanekeep.Battle;
 using Lanekeep.Engine.Services;
 using Lanekeep.WaveGen;
 
 namespace Lanekeep.ContentGen;
 
-/// <summary>What the generator produces, as a value, so the tool and the tests share one source.</summary>
+/// <summary>What the generator produces, as values, so the tool and the tests share one source.</summary>
 public static class ContentGenerator
 {
     /// <summary>Where the main data asset lives, relative to the repository.</summary>
     public static readonly string MainAssetFile = Path.Combine("content", "Data", "GameData.json");
 
+    /// <summary>The folder of the boss records, which the boss templates carry; the generator owns it.</summary>
+    public static readonly string BossFolder = Path.Combine("content", "Data", "Bosses");
+
     /// <summary>Where the local store's catalogue lives, relative to the repository.</summary>
     public static readonly string StoreCatalogueFile = Path.Combine("content", "Data", "StoreProducts.json");
+
+    /// <summary>Where the event gift tracks live, relative to the repository.</summary>
+    public static readonly string EventGiftsFile = Path.Combine("content", "Data", "EventGifts.json");
+
+    /// <summary>The booster and gold tabs' lists, relative to the repository, with their texts as the tool writes them.</summary>
+    public static IReadOnlyList<(string File, string Text)> BuildShopLists() =>
+    [
+        (Path.Combine("content", Shop.BoosterShopLists.BoosterPath + ".json"), WaveGenerator.ToText(BoosterShopTables.Boosters())),
+        (Path.Combine("content", Shop.BoosterShopLists.GoldPath + ".json"), WaveGenerator.ToText(BoosterShopTables.Gold())),
+    ];
 
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());
 
+    /// <summary>The event gift tracks' text exactly as the tool writes it.</summary>
+    public static string BuildEventGifts() => WaveGenerator.ToText(EventGiftTable.Build(MainAsset.Build()));
+
     /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
     public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));
+
+    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the shop lists, then the boss records.</summary>
+    public static List<(string File, string Text)> Assets()
+    {
+        var assets = new List<(string File, string Text)> { (MainAssetFile, Build()), (StoreCatalogueFile, BuildStoreCatalogue()) };
+        assets.AddRange(BuildShopLists());
+        var bosses = EnemyTable.Bosses();
+        for (var i = 0; i < bosses.Count; i++)
+        {
+            assets.Add((Path.Combine("content", BattleTemplates.BossRecords[i] + ".json"), WaveGenerator.ToText(bosses[i])));
+        }
+
+        return assets;
+    }
 }

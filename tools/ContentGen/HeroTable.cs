@@ -1,3 +1,4 @@
+using Lanekeep.Battle;
 using Lanekeep.Core;
 using VT = Lanekeep.Core.ValueType;
 
@@ -116,6 +117,8 @@ public static class HeroTable
             SpineSkinNormal = Skin(hero.Name),
         };
 
+        Bullets(data, hero);
+
         // One hero sold for diamonds, one in the store.
         if (hero.Id == 9)
         {
@@ -161,6 +164,43 @@ public static class HeroTable
         }
 
         return data;
+    }
+
+    /// <summary>
+    /// What a hero's shots look like: the class's picture (a mage's element orb); the S heroes fly an
+    /// orb-and-trail look of their element (the electric ranger's sized as its arrow), and one
+    /// Assassin throws smaller daggers that keep their own turn.
+    /// </summary>
+    private static void Bullets(HeroData data, Hero hero)
+    {
+        var element = hero.Element switch
+        {
+            HeroType.grass => "green",
+            HeroType.fire => "red",
+            HeroType.water => "blue",
+            _ => "yellow",
+        };
+        data.bullet_sprite = hero.Class switch
+        {
+            HeroClass.ranger => BattleLayout.BulletFolder + "arrow",
+            HeroClass.Assassin => BattleLayout.BulletFolder + "dagger",
+            HeroClass.priest => BattleLayout.BulletFolder + "holy_orb",
+            _ => "Sprites/Effects/orb_" + element,
+        };
+        if (hero.Base == HeroRank.S)
+        {
+            data.bullet_object_particle = EffectTemplates.BulletLook(element);
+            if (hero.Class == HeroClass.ranger)
+            {
+                data.bullet_object = BattleTemplates.LookArrow;
+            }
+        }
+
+        if (hero.Id == 13)
+        {
+            data.fixBulletSize = true;
+            data.fixBulletRotation = new System.Numerics.Vector3(0f, 0f, -90f);
+        }
     }
 
     /// <summary>

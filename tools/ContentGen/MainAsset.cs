@@ -28,15 +28,59 @@ public static class MainAsset
             TowerUpgradeDatas = TowerTree(),
             HeroAuras = Auras(),
             ShopItemDatas = MarketPool.Build(),
+            ShopData_AdsShop = ItemShops.AdsShop(),
+            ShopData_IAPShop = ItemShops.IAPShop(),
+            DailyGiftDB = DailyTables.Gifts(heroes),
+            DailyQuestDB = DailyTables.Quests(),
             LangData = GameData.LocalizationDefaultPath,
             WaveDatasEndless_roundNormal = WaveGenerator.SurvivalNormal(),
             WaveDatasEndless_round4s = WaveGenerator.SurvivalFixed(),
             WaveDatasEndless_round10s = WaveGenerator.SurvivalTenth(),
             Prefab_Hero = BattleTemplates.Hero,
             Prefab_Enemy_Default = BattleTemplates.EnemyDefault,
+            Prefab_enemyHPinforPanel = BattleTemplates.EnemyHPInforPanel,
+            Bullet_Sprite_Default = BattleLayout.BulletFolder + "default",
+            EnemyRootDatas = EnemyTable.Build(),
+            Bosses = [.. BattleTemplates.Bosses],
         };
         UiPictures.Fill(data);
+        Effects(data);
         return data;
+    }
+
+    /// <summary>The battle's effect templates, one per field.</summary>
+    private static void Effects(GameData data)
+    {
+        data.AttackFX_Hero = EffectTemplates.AttackFX_Hero;
+        data.AttackFX_Castle = EffectTemplates.AttackFX_Castle;
+        data.BuffFX_ATK_AS = EffectTemplates.BuffFX_ATK_AS;
+        data.BuffFX_HP = EffectTemplates.BuffFX_HP;
+        data.Effect_OnActiveSkill = EffectTemplates.Effect_OnActiveSkill;
+        data.Effect_OnDisactiveSkill = EffectTemplates.Effect_OnDisactiveSkill;
+        data.HitFX_green = EffectTemplates.HitFX("green");
+        data.HitFX_red = EffectTemplates.HitFX("red");
+        data.HitFX_blue = EffectTemplates.HitFX("blue");
+        data.HitFX_yellow = EffectTemplates.HitFX("yellow");
+        data.SkillFX_green = EffectTemplates.SkillFX("green");
+        data.SkillFX_red = EffectTemplates.SkillFX("red");
+        data.SkillFX_blue = EffectTemplates.SkillFX("blue");
+        data.SkillFX_yellow = EffectTemplates.SkillFX("yellow");
+        data.FX_ChaoGreen = EffectTemplates.ChaoFX("green");
+        data.FX_ChaoRed = EffectTemplates.ChaoFX("red");
+        data.FX_ChaoBlue = EffectTemplates.ChaoFX("blue");
+        data.FX_ChaoYellow = EffectTemplates.ChaoFX("yellow");
+        data.BulletEffect_blue_A = EffectTemplates.BulletEffect("blue", "A");
+        data.BulletEffect_blue_B = EffectTemplates.BulletEffect("blue", "B");
+        data.BulletEffect_blue_S = EffectTemplates.BulletEffect("blue", "S");
+        data.BulletEffect_green_A = EffectTemplates.BulletEffect("green", "A");
+        data.BulletEffect_green_B = EffectTemplates.BulletEffect("green", "B");
+        data.BulletEffect_green_S = EffectTemplates.BulletEffect("green", "S");
+        data.BulletEffect_red_A = EffectTemplates.BulletEffect("red", "A");
+        data.BulletEffect_red_B = EffectTemplates.BulletEffect("red", "B");
+        data.BulletEffect_red_S = EffectTemplates.BulletEffect("red", "S");
+        data.BulletEffect_yellow_A = EffectTemplates.BulletEffect("yellow", "A");
+        data.BulletEffect_yellow_B = EffectTemplates.BulletEffect("yellow", "B");
+        data.BulletEffect_yellow_S = EffectTemplates.BulletEffect("yellow", "S");
     }
 
     /// <summary>

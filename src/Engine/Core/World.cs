@@ -32,7 +32,8 @@ public sealed class World
     private readonly List<Behaviour> fixedUpdates = new(64);
     private readonly List<Behaviour> pendingStarts = new(64);
     private readonly List<EngineObject> destroyQueue = new(64);
-    private readonly List<GameObject> touched = new(64);
+    private readonly Stack<List<GameObject>> spareTouchedLists = new();
+    private List<GameObject> touched = new(64);
     private readonly List<WorldSystem> systems = new();
     // A system may be made while others run (the first tween started from a trigger): it waits here until the pass ends.
     private readonly List<WorldSystem> joiningSystems = new();
@@ -329,24 +330,34 @@ public sealed class World
 
     private void DeliverBatch()
     {
-        // Callbacks may start new batches; those deliver on their own since depth is back to 0.
-        for (var i = 0; i < touched.Count; i++)
+        // Callbacks may start new batches; those deliver on their own since depth is back to 0. Each
+        // delivers only what it made: objects of this batch still waiting keep their place, so a creation
+        // step that makes objects (a pool preload) never wakes the rest of a scene before it has finished.
+        var delivering = touched;
+        touched = spareTouchedLists.Count > 0 ? spareTouchedLists.Pop() : new List<GameObject>(16);
+        try
         {
-            var gameObject = touched[i];
-            gameObject.TouchedInBatch = false;
-            if (!gameObject.ActiveInHierarchy)
+            for (var i = 0; i < delivering.Count; i++)
             {
-                continue;
-            }
+                var gameObject = delivering[i];
+                gameObject.TouchedInBatch = false;
+                if (!gameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
 
-            var components = gameObject.ComponentList;
-            for (var c = 0; c < components.Count && gameObject.ActiveInHierarchy; c++)
-            {
-                components[c].HandleActivated();
+                var components = gameObject.ComponentList;
+                for (var c = 0; c < components.Count && gameObject.ActiveInHierarchy; c++)
+                {
+                    components[c].HandleActivated();
+                }
             }
         }
-
-        touched.Clear();
+        finally
+        {
+            delivering.Clear();
+            spareTouchedLists.Push(delivering);
+        }
     }
 
     private void RunFixedSteps()

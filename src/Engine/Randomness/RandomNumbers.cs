@@ -11,6 +11,9 @@ public static class RandomNumbers
     /// <summary>Restarts the sequence from a seed.</summary>
     public static void Seed(int seed) => random = new Random(seed);
 
+    /// <summary>Draws from this generator from now on: a test's scripted sequence, through the same ranges.</summary>
+    public static void Use(Random source) => random = source ?? throw new ArgumentNullException(nameof(source));
+
     public static int Range(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive)

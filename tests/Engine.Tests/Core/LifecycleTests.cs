@@ -190,6 +190,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_batch_made_inside_a_creation_step_wakes_only_its_own_objects()
+    {
+        host.World.Batch(() =>
+        {
+            var first = Recorder.On(new GameObject("first"), journal);
+            Recorder.On(new GameObject("second"), journal);
+            first.OnAwakeDo = r =>
+            {
+                host.World.Batch(() => Recorder.On(new GameObject("inner"), r.Journal));
+                r.Journal.Add("first done");
+            };
+        });
+
+        Assert.Equal(new[] { "first.Awake", "inner.Awake", "inner.OnEnable", "first done", "first.OnEnable", "second.Awake", "second.OnEnable" }, journal);
+    }
+
+    [Fact]
     public void Finds_follow_creation_order_and_skip_inactive_unless_asked()
     {
         var a = new GameObject("a").AddComponent<Recorder>();

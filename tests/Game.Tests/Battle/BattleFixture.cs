@@ -1,5 +1,6 @@
 using Lanekeep.Battle;
 using Lanekeep.Core;
+using Lanekeep.Engine.Audio;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Hosting;
 using Lanekeep.Engine.Randomness;
@@ -10,13 +11,14 @@ namespace Lanekeep.Game.Tests.Battle;
 /// <summary>
 /// A battle on the headless host: shipped content, a fresh save, a seeded draw and a recording
 /// interface. Set the save and hand-over fields, then <see cref="Open"/> builds "GamePlay".
-/// Fixture enemy records and a bar template can be added for lanes to send.
+/// Fixture enemy records and a bar template can take the shipped ones' place.
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
     public const string BarTemplate = "Tests/Battle/HPBar";
 
     private readonly ContentRootScope content = ContentRootScope.Shipped();
+    private RecordingAudio? sounds;
 
     public BattleFixture(int seed = 1)
     {
@@ -41,6 +43,27 @@ public sealed class BattleFixture : IDisposable
 
     public static GameData Data => GameData.Instance;
 
+    /// <summary>What the castle has lost since <see cref="OpenSendingNothing"/>.</summary>
+    public float CastleLoss { get; private set; }
+
+    /// <summary>The sounds asked for from now on, until the fixture is disposed.</summary>
+    public RecordingAudio RecordSounds()
+    {
+        sounds ??= new RecordingAudio();
+        AudioOutput.Backend = sounds;
+        return sounds;
+    }
+
+    /// <summary>Opens the first story level with one wave that sends nothing, at time scale 1: tests place their own units.</summary>
+    public void OpenSendingNothing()
+    {
+        var level = Story("1_1");
+        level.waveData = new WaveData { waves = [new OneWave { enemyEnums = [EnemyEnum.Tank], levels = [0, 0, 0, 0, 0] }] };
+        Open();
+        Time.TimeScale = 1f;
+        GameUtils.AddHandler<GameEvent.OnCastleHPChange>(m => CastleLoss -= m.HPAdd);
+    }
+
     /// <summary>Hands story level name over as the menu does.</summary>
     public LevelsSelectData Story(string name)
     {
@@ -51,9 +74,10 @@ public sealed class BattleFixture : IDisposable
 
     public void Survival() => BattleLaunch.Prepare(null);
 
-    /// <summary>Six fixture enemy kinds (ids 0 to 5) and a bar template, so lanes send enemies.</summary>
+    /// <summary>Six fixture enemy kinds (ids 0 to 5) in place of the shipped ones, and a bar template of its own.</summary>
     public void WithEnemyRecords()
     {
+        Data.EnemyRootDatas.Clear();
         for (var id = 0; id < 6; id++)
         {
             Data.EnemyRootDatas.Add(new EnemyData { ID = id, CharacterName = "Fixture " + id, HP = 100f + id });
@@ -91,5 +115,9 @@ public sealed class BattleFixture : IDisposable
         GameSave.gameMode = GameMode.Normal;
         content.Dispose();
         Prefs.Dispose();
+        if (sounds != null)
+        {
+            AudioOutput.Backend = new SilentAudioBackend();
+        }
     }
 }

@@ -145,7 +145,7 @@ public sealed class WaveRoutineTests : IDisposable
             var y = BattleLayout.LaneY[enemy.CharacterLane];
             Assert.Equal(10.6f, enemy.Transform.Position.X, 4);
             Assert.Equal(y, enemy.Transform.Position.Y, 4);
-            Assert.Equal((int)MathF.Floor(y * -10f), enemy.GetComponent<SpriteRenderer>()!.SortingOrder);
+            Assert.Equal((int)MathF.Floor(y * -10f), enemy.GetComponent<SortingGroup>()!.SortingOrder);
             Assert.Same(battle.Controller.Container_Enemies, enemy.Transform.Parent);
             Assert.NotNull(enemy.enemyHPInforPanel);
         }

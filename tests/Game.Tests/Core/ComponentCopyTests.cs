@@ -83,6 +83,22 @@ public sealed class ComponentCopyTests
             return owner.GetComponent<RectTransform>()!;
         }
 
+        // A component that sends its object away at once without its companion part gets that part first.
+        if (Companions.TryGetValue(type, out var companion))
+        {
+            Add(owner, companion);
+        }
+
+        return Add(owner, type);
+    }
+
+    private static readonly Dictionary<Type, Type> Companions = new()
+    {
+        [typeof(Lanekeep.Battle.PaticleAutoDel)] = typeof(ParticleSystem),
+    };
+
+    private static Component Add(GameObject owner, Type type)
+    {
         var add = typeof(GameObject).GetMethod(nameof(GameObject.AddComponent))!.MakeGenericMethod(type);
         return (Component)add.Invoke(owner, null)!;
     }

@@ -13,6 +13,7 @@ public sealed class ContentCheckTests
         Assert.Empty(ContentCheck.Run());
 
         Assert.True(GameData.IsLoaded);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], Lanekeep.Shop.EventGiftTracks.Instance.Select(t => t.QuestID));
         foreach (var chapter in GameData.Instance.levelsChapterDatas)
         {
             Assert.All(chapter.levelsSelectDatas, level => Assert.NotNull(level.waveData));

@@ -22,6 +22,7 @@ public sealed class ContentRootScope : IDisposable
         Resources.ContentRoot = root;
         Root = root;
         GameData.SetInstance(null);
+        Lanekeep.Shop.EventGiftTracks.SetInstance(null);
     }
 
     public string Root { get; }
@@ -44,10 +45,11 @@ public sealed class ContentRootScope : IDisposable
         JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, "Data", "GameData.json")))!;
 
     /// <summary>
-    /// Writes the main asset; the shipped localization table and store catalogue, the shipped
-    /// pictures and sounds it names, the sound manager's clips, the stone pictures and the shipped
-    /// rigs come along, so a scratch content holding the asset is whole apart from what a test
-    /// breaks. The rigs are copies a test may change; their part pictures are a link to the shipped ones.
+    /// Writes the main asset; the shipped localization table, store catalogue and booster and gold
+    /// lists, the shipped pictures and sounds it names, the sound manager's clips, the stone pictures,
+    /// the boss records (and what they name) and the shipped rigs come along, so a scratch content
+    /// holding the asset is whole apart from what a test breaks. The rigs are copies a test may
+    /// change; their part pictures are a link to the shipped ones.
     /// </summary>
     public void WriteAsset(JsonNode asset)
     {
@@ -64,7 +66,27 @@ public sealed class ContentRootScope : IDisposable
         }
 
         CopyShipped(Path.Combine("Data", "StoreProducts.json"));
+        CopyShipped(Path.Combine("Data", "EventGifts.json"));
+        foreach (var list in Lanekeep.Shop.BoosterShopLists.Paths)
+        {
+            CopyShipped(list + ".json");
+            CopyNamedFiles(JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedRoot, list + ".json"))));
+        }
+
         CopyNamedFiles(asset);
+        var bosses = Path.Combine(Root, "Data", "Bosses");
+        Directory.CreateDirectory(bosses);
+        foreach (var record in Directory.GetFiles(Path.Combine(ShippedRoot, "Data", "Bosses"), "*.json"))
+        {
+            var copy = Path.Combine(bosses, Path.GetFileName(record));
+            if (!File.Exists(copy))
+            {
+                File.Copy(record, copy);
+            }
+
+            CopyNamedFiles(JsonNode.Parse(File.ReadAllText(record)));
+        }
+
         foreach (var clip in MusicDB.ClipNames)
         {
             CopyShipped(MusicDB.PathOf(clip) + ".wav");
@@ -142,6 +164,7 @@ public sealed class ContentRootScope : IDisposable
     public void Dispose()
     {
         GameData.SetInstance(null);
+        Lanekeep.Shop.EventGiftTracks.SetInstance(null);
         Resources.ContentRoot = previousRoot;
         if (scratch != null)
         {

@@ -24,7 +24,7 @@ public sealed class ContentValidatorTests
         ["negative hero id"] = (a => Hero(a, 6)["ID"] = -1, "HeroDatas[6].ID"),
         ["B hero in the A block"] = (a => Swap(a["HeroDatas"]!.AsArray(), 0, 10), "HeroDatas[0].HeroLevelDatas[0].rankName"),
         ["S hero count disagrees"] = (a => a["totalHeroS"] = 5, "totalHeroS"),
-        ["no S heroes after the blocks"] = (a => { var heroes = a["HeroDatas"]!.AsArray(); heroes.RemoveRange(13, heroes.Count - 13); a["totalHeroS"] = 0; }, "HeroDatas"),
+        ["no S heroes after the blocks"] = (a => { var heroes = a["HeroDatas"]!.AsArray(); heroes.RemoveRange(13, heroes.Count - 13); a["totalHeroS"] = 0; a["DailyGiftDB"]!["days"] = new JsonArray(); }, "HeroDatas"),
         ["enumeration number that does not exist"] = (a => Hero(a, 2)["heroClass"] = 9, "HeroDatas[2].heroClass"),
         ["misspelt field"] = (a => Hero(a, 0)["Atack"] = 5, "HeroDatas[0].Atack"),
         ["text where a number belongs"] = (a => a["Level_Per_Chap"] = "twenty", "Level_Per_Chap"),
@@ -83,6 +83,16 @@ public sealed class ContentValidatorTests
         ["market entry that may cost 0 gold"] = (a => Market(a, 4)["GoldValue"] = 0, "ShopItemDatas.Items[4].GoldValue"),
         ["market gold chance above 1"] = (a => Market(a, 0)["GoldPercent"] = 1.5, "ShopItemDatas.Items[0].GoldPercent"),
         ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 7), "ShopItemDatas.Items"),
+        ["daily gift of a kind its cell has no picture for"] = (a => Gift(a, 4)["itemType"] = 10, "DailyGiftDB.days[4].itemType"),
+        ["daily gift booster without a picture"] = (a => { Gift(a, 2)["itemType"] = 3; Gift(a, 2)["boosterType"] = 5; }, "DailyGiftDB.days[2].itemType"),
+        ["daily hero gift naming no hero"] = (a => Gift(a, 29)["heroData"] = null, "DailyGiftDB.days[29].heroData"),
+        ["no quest for a counter"] = (a => a["DailyQuestDB"]!["datas"]!.AsArray().RemoveAt(3), "DailyQuestDB.datas"),
+        ["two quests for one counter"] = (a => Quest(a, 4)["ID"] = 0, "DailyQuestDB.datas[4].ID"),
+        ["a quest for a counter nothing advances"] = (a => Quest(a, 1)["ID"] = 9, "DailyQuestDB.datas[1].ID"),
+        ["complete-the-others quest under a counter's id"] = (a => Quest(a, 5)["ID"] = 2, "DailyQuestDB.datas[5].ID"),
+        ["no complete-the-others quest"] = (a => Quest(a, 5)["questType"] = 0, "DailyQuestDB.datas"),
+        ["quest target of 0"] = (a => Quest(a, 2)["QuestTime"] = 0, "DailyQuestDB.datas[2].QuestTime"),
+        ["quest reward its row has no picture for"] = (a => Quest(a, 0)["ItemGift"]!["itemType"] = 7, "DailyQuestDB.datas[0].ItemGift.itemType"),
         ["repeated enemy id"] = (a => a["EnemyRootDatas"] = new JsonArray(new JsonObject { ["ID"] = 1 }, new JsonObject { ["ID"] = 1 }), "EnemyRootDatas[1].ID"),
         ["no localization table named"] = (a => a["LangData"] = "", "LangData"),
         ["no normal survival sets"] = (a => a["WaveDatasEndless_roundNormal"] = new JsonArray(), "WaveDatasEndless_roundNormal"),
@@ -123,9 +133,15 @@ public sealed class ContentValidatorTests
     [MemberData(nameof(Rules))]
     public void A_broken_asset_is_refused_naming_file_and_field(string rule)
     {
+        var (breakIt, field) = Broken[rule];
+        AssertRefused(breakIt, field);
+    }
+
+    /// <summary>The shipped asset broken as told is refused, with a problem naming the main asset's file and the field.</summary>
+    internal static void AssertRefused(Action<JsonNode> breakIt, string field)
+    {
         using var content = ContentRootScope.Scratch();
         var asset = ContentRootScope.ShippedAsset();
-        var (breakIt, field) = Broken[rule];
         breakIt(asset);
         content.WriteAsset(asset);
 
@@ -340,7 +356,7 @@ public sealed class ContentValidatorTests
         Assert.Contains(result.Problems, p => p.File == File && p.Field == field);
     }
 
-    /// <summary>An enemy record in the shipped gunner rig: a chapter skin, and a level band taking its gun from the "guns" skin.</summary>
+    /// <summary>An enemy record in the shipped gunner rig: a chapter skin, and a level band taking its gun from the "guns" skin. It takes the first record's place (and level rows).</summary>
     private static JsonObject Gunner() => new()
     {
         ["ID"] = 0,
@@ -381,7 +397,9 @@ public sealed class ContentValidatorTests
         var asset = ContentRootScope.ShippedAsset();
         var enemy = Gunner();
         change(enemy);
-        asset["EnemyRootDatas"] = new JsonArray(enemy);
+        var records = asset["EnemyRootDatas"]!.AsArray();
+        enemy["levelDatas"] = records[0]!["levelDatas"]!.DeepClone();
+        records[0] = enemy;
         content.WriteAsset(asset);
 
         var result = GameDataLoader.Load(GameData.ResourcePath);
@@ -405,11 +423,11 @@ public sealed class ContentValidatorTests
     {
         using var content = ContentRootScope.Scratch();
         var asset = ContentRootScope.ShippedAsset();
-        asset["ShopData_IAPShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 3, ["Amount"] = 10 });
+        asset["ShopData_AdsShop"]!["Datas"] = new JsonArray(new JsonObject { ["itemType"] = 4, ["heroData"] = 3, ["Amount"] = 10, ["Value"] = 10, ["Price"] = 1 });
         content.WriteAsset(asset);
 
         var data = GameDataLoader.Load(GameData.ResourcePath).Data!;
-        Assert.Same(data.getHeroByID(3), data.ShopData_IAPShop.Datas[0].heroData);
+        Assert.Same(data.getHeroByID(3), data.ShopData_AdsShop.Datas[0].heroData);
     }
 
     [Fact]
@@ -449,6 +467,10 @@ public sealed class ContentValidatorTests
     private static JsonNode Tower(JsonNode asset, int index) => asset["TowerUpgradeDatas"]![index]!;
 
     private static JsonNode Market(JsonNode asset, int index) => asset["ShopItemDatas"]!["Items"]![index]!;
+
+    private static JsonNode Gift(JsonNode asset, int day) => asset["DailyGiftDB"]!["days"]![day]!;
+
+    private static JsonNode Quest(JsonNode asset, int index) => asset["DailyQuestDB"]!["datas"]![index]!;
 
     /// <summary>A survival set: entry <paramref name="index"/> of a list field, or the single set when the index is negative.</summary>
     private static JsonNode Survival(JsonNode asset, string field, int index) => index < 0 ? asset[field]! : asset[field]![index]!;

@@ -15,13 +15,21 @@ public sealed class GeneratedContentTests
     private static readonly string RepositoryRoot = Repository.Root;
 
     [Fact]
-    public void The_main_data_asset_is_what_ContentGen_writes()
+    public void The_data_assets_are_what_ContentGen_writes_and_no_stale_boss_record_is_left()
     {
-        var committed = Path.Combine(RepositoryRoot, ContentGenerator.MainAssetFile);
-        Assert.True(File.Exists(committed), committed + " is missing");
-        Assert.True(
-            Normalized(File.ReadAllText(committed)) == ContentGenerator.Build(),
-            ContentGenerator.MainAssetFile + " differs from the generator's output: run dotnet run --project tools/ContentGen");
+        var generated = ContentGenerator.Assets();
+        foreach (var (file, text) in generated)
+        {
+            var committed = Path.Combine(RepositoryRoot, file);
+            Assert.True(File.Exists(committed), committed + " is missing");
+            Assert.True(
+                Normalized(File.ReadAllText(committed)) == text,
+                file + " differs from the generator's output: run dotnet run --project tools/ContentGen");
+        }
+
+        var names = generated.Select(a => Path.GetFullPath(Path.Combine(RepositoryRoot, a.File))).ToHashSet(StringComparer.Ordinal);
+        var stale = Directory.GetFiles(Path.Combine(RepositoryRoot, ContentGenerator.BossFolder), "*.json").Where(f => !names.Contains(Path.GetFullPath(f))).ToArray();
+        Assert.True(stale.Length == 0, "boss records the table does not have: " + string.Join(", ", stale));
     }
 
     [Fact]
@@ -32,6 +40,27 @@ public sealed class GeneratedContentTests
         Assert.True(
             Normalized(File.ReadAllText(committed)) == ContentGenerator.BuildStoreCatalogue(),
             ContentGenerator.StoreCatalogueFile + " differs from the generator's output: run dotnet run --project tools/ContentGen");
+    }
+
+    [Fact]
+    public void The_booster_and_gold_lists_are_what_ContentGen_writes()
+    {
+        foreach (var (file, text) in ContentGenerator.BuildShopLists())
+        {
+            var committed = Path.Combine(RepositoryRoot, file);
+            Assert.True(File.Exists(committed), committed + " is missing");
+            Assert.True(Normalized(File.ReadAllText(committed)) == text, file + " differs from the generator's output: run dotnet run --project tools/ContentGen");
+        }
+    }
+
+    [Fact]
+    public void The_event_gift_tracks_are_what_ContentGen_writes()
+    {
+        var committed = Path.Combine(RepositoryRoot, ContentGenerator.EventGiftsFile);
+        Assert.True(File.Exists(committed), committed + " is missing");
+        Assert.True(
+            Normalized(File.ReadAllText(committed)) == ContentGenerator.BuildEventGifts(),
+            ContentGenerator.EventGiftsFile + " differs from the generator's output: run dotnet run --project tools/ContentGen");
     }
 
     [Fact]

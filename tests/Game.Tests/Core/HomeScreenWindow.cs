@@ -18,10 +18,10 @@ internal sealed class HomeScreenWindow : IDisposable
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
 
-    public HomeScreenWindow(string folderName)
+    /// <param name="shotsName">names the shots' folder, /tmp/lanekeep-NAME/&lt;process id&gt;/.</param>
+    public HomeScreenWindow(string shotsName)
     {
-        Folder = Path.Combine(Path.GetTempPath(), folderName);
-        Directory.CreateDirectory(Folder);
+        Folder = ScreenshotFolder.For(shotsName);
         Sprites.Clear();
     }
 

@@ -47,12 +47,10 @@ public sealed class RecordCloneTests
             var e = (EnemyData)o;
             e.ID = 4;
             e.SpineSkillLevelsStartLoad[0] = 9;
-            e.skinDatas[0].SpineSkin = "red";
-            e.skinDatas[0].SpineSkillLevelsStartLoad[0] = 7;
             e.skillData!.skillProperties[0].skillValue = 1;
             e.passiveData!.skillProperties.Clear();
-            e.levelDatas.datas[0].HP = 1;
-            e.levelDatas.datas[0].passiveProperties.Add(SkillPropertyType.AntiAll);
+
+            // Its skins and level rows are authored tables every copy shares; a copy only ever reads them.
         }),
         ["ChestGiftData"] = (() => new ChestGiftData { Datas = { new ChestGiftOneData { percent = 50, item = new ItemData { Amount = 3 } } } }, o => ((ChestGiftData)o).Clone(), o =>
         {

@@ -27,7 +27,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "{0} gold", "{0} diamond", "{0} dust", "{0} Summon Card", "{0} refresh cards",
         "Settings", "Music", "Sound", "Language", "English", "Tiếng Việt",
         "Remove Ads", "Rewards", "Tap to speed up", "Min", "Max", PanelNumberSelectWithItemViewController.BuySuccessKey,
-        "{0} rounds =", "Unlocked after Story level {0}", "Survival Unlocked", "Summon",
+        "{0} rounds =", "Unlocked after Story level {0}", "Survival Unlocked", "Summon", "Skip",
         "Need at least 1 hero to get started", "You Already Claimed This Gift", "You got {0} Gold and {1} Diamond",
         "Story", "Claim", "Play", "Team", "First win", "Drops",
         "Error", "Nothing to get", "Something went wrong.Please check your connection and try again later",
@@ -41,6 +41,14 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         TowerUpgradeViewController.TextNotEnoughPoints, TowerUpgradeViewController.TextMaxLevel, TowerUpgradeViewController.TextFinalChoice,
         TowerUpgradeViewController.TextReset, TowerUpgradeViewController.TextNextLevel, TowerUpgradeViewController.TextNotOpen,
         "Multi Shot", "One Shot",
+    ];
+
+    /// <summary>Texts of the daily gift and the daily quests; the item kinds' names are keys too (the gift names a kind by its type).</summary>
+    private static readonly string[] DailyKeys =
+    [
+        Lanekeep.Shop.DailyGiftBuilder.TitleKey, Lanekeep.Shop.DailyGiftPanelController.FailedKey, "Receved <color=red>{0}</color> {1}",
+        Lanekeep.Shop.DailyQuestBuilder.TitleKey, Lanekeep.Shop.DailyQuestView.TitleKey, Lanekeep.Shop.DailyQuestView.ClaimKey,
+        Lanekeep.Shop.DailyQuestView.GoKey, Lanekeep.Shop.DailyQuestView.ReceivedKey,
     ];
 
     /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>
@@ -62,6 +70,36 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         foreach (var key in TowerUpgradeBuilder.FixedKeys)
         {
             yield return key;
+        }
+
+        foreach (var key in DailyKeys)
+        {
+            yield return key;
+        }
+
+        foreach (var type in Enum.GetNames<ItemType>())
+        {
+            yield return type;
+        }
+
+        foreach (var quest in data.DailyQuestDB.datas)
+        {
+            yield return quest.QuestName;
+        }
+
+        foreach (var key in Lanekeep.Shop.EventGiftBuilder.FixedKeys)
+        {
+            yield return key;
+        }
+
+        yield return Lanekeep.Shop.EventGiftController.TextNeedPurchase;
+        foreach (var track in Lanekeep.Shop.EventGiftTracks.Instance)
+        {
+            yield return track.QuestName;
+            foreach (var step in track.datas)
+            {
+                yield return step.QuestDesc;
+            }
         }
 
         foreach (var node in data.TowerUpgradeDatas)

@@ -103,6 +103,19 @@ public sealed class SingletonTests
         Assert.True(next.IsAlive);
     }
 
+    [Fact]
+    public void An_instance_left_alive_in_a_world_no_longer_current_is_not_the_new_worlds()
+    {
+        var old = new GameObject("old world's").AddComponent<Finder>();
+        Assert.Same(old, Finder.Instance);
+
+        _ = new HeadlessHost();
+        var current = new GameObject("new world's").AddComponent<Finder>();
+
+        Assert.True(old.IsAlive);
+        Assert.Same(current, Finder.Instance);
+    }
+
     private sealed class Controller : Singleton<Controller>
     {
     }

@@ -9,10 +9,14 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// The saves in tests/Fixtures/Saves, for tests, CI and reviewers (copy one as a data folder):
 /// "empty" (a new player), "progress-6" (three heroes, two of one element in the team, survival
 /// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
-/// and 2, chapter 1's first star chest claimed, two refresh cards and a market with one slot sold),
-/// and "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level 10, both finals
-/// on offer, 3 free points). Each is written through the save facade, so the files hold exactly
-/// the encodings the game writes.
+/// and 2, chapter 1's first star chest claimed, two refresh cards, a market with one slot sold,
+/// the booster tab's once-a-day item bought, 12 video points and 20 days left on the monthly
+/// subscription), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
+/// 10, both finals on offer, 3 free points), "daily" (progress-40 with three daily gifts
+/// received, the last login and the last gift on 1 March 2026, and the day's quests under way) and
+/// "event-gifts" (progress-40 after six login days and twelve summons, the first login day's free
+/// and ad sets claimed). Each is written through the save facade, so the files hold exactly the
+/// encodings the game writes.
 /// </summary>
 public static class FixtureSaves
 {
@@ -20,6 +24,12 @@ public static class FixtureSaves
     public const string Progress6 = "progress-6";
     public const string Progress40 = "progress-40";
     public const string CastleGun = "castle-gun";
+    public const string Daily = "daily";
+
+    /// <summary>The "daily" save's last login and last gift, in universal time (the save keeps the instant).</summary>
+    public static readonly DateTime DailyLastLogin = new(2026, 3, 1, 20, 0, 0, DateTimeKind.Utc);
+
+    public const string EventGifts = "event-gifts";
 
     public static readonly string Folder = Path.Combine(Repository.Root, "tests", "Fixtures", "Saves");
 
@@ -29,6 +39,8 @@ public static class FixtureSaves
         [Progress6] = WriteProgress6,
         [Progress40] = WriteProgress40,
         [CastleGun] = WriteCastleGun,
+        [Daily] = WriteDaily,
+        [EventGifts] = WriteEventGifts,
     };
 
     /// <summary>The file of a fixture save.</summary>
@@ -130,10 +142,10 @@ public static class FixtureSaves
         Stars(1, 3, 3, 2, 3, 1, 2);
     }
 
-    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken.</summary>
+    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, diamonds for a ten-draw summon, the monthly card running.</summary>
     private static void WriteProgress40()
     {
-        ReturningPlayer(40, 12, 125400, 2380, 4150);
+        ReturningPlayer(40, 12, 125400, 5380, 4150);
         Own(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12);
         OpenSlots(5);
         GameSave.SetHeroTeamList([1, 2, 3, 4, 5]);
@@ -143,6 +155,9 @@ public static class FixtureSaves
         var chapter1 = GameData.Instance.levelsChapterDataByChapterName(1)!;
         GameSave.SetChapterStarGift(chapter1, [true, false, false]);
         GameSave.Refesh = 2;
+        GameSave.VideoPoint = 12;
+        GameSave.IAPSubDay_Set("sub_monthly", 20);
+        GameSave.IAPSubDay_LastGet_Set("sub_monthly", 20);
         Market(
             (2, Type_Pay.Gold, 0),
             (10, Type_Pay.Gold, 1),
@@ -150,6 +165,8 @@ public static class FixtureSaves
             (11, Type_Pay.Diamond, 0),
             (4, Type_Pay.Gold, 0),
             (0, Type_Pay.Diamond, 0));
+        var daily = Lanekeep.Shop.BoosterShopLists.Load(Lanekeep.Shop.BoosterShopLists.BoosterPath).Items.First(e => e.just1BuyPerDay);
+        GameSave.ThingBuyToday = [daily.just1BuyPerDayID];
     }
 
     /// <summary>The market's slots as pool entries with their pay types and bought flags; hero pieces go to the rank's first hero.</summary>
@@ -178,5 +195,51 @@ public static class FixtureSaves
         GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Knockback, 4);
         GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Dmg, 10);
         GameSave.TowerUpgradeSkillPoint = 3;
+    }
+
+    /// <summary>
+    /// Progress 40 with days 1 to 3 of the daily gift received, the last login, the last online
+    /// login and the last gift at <see cref="DailyLastLogin"/> (first login ten days before), and
+    /// the quests: summons done (to claim), story 1 of 3, survival claimed, level-ups 2 of 3.
+    /// </summary>
+    private static void WriteDaily()
+    {
+        WriteProgress40();
+        GameSave.DailyGiftDay = 3;
+        var previous = Lanekeep.Engine.Timing.Clock.Source;
+        // Local times written in a zone at universal time, so the file is the same on any machine.
+        Lanekeep.Engine.Timing.Clock.Source = new Lanekeep.Engine.Timing.ManualClock(DailyLastLogin, TimeZoneInfo.Utc);
+        try
+        {
+            var login = DateTime.SpecifyKind(DailyLastLogin, DateTimeKind.Local);
+            PrefsX.SetDateTime(GameSaveKey.PLAYERKEY_FISRTLOGIN, login.AddDays(-10));
+            PrefsX.SetDateTime(GameSaveKey.PLAYERKEY_LASTLOGIN, login);
+            Lanekeep.Shop.DailyGiftController.LastLoginOnline_Set(login);
+            Lanekeep.Shop.DailyGiftController.LastGiftOnline_Set(login);
+        }
+        finally
+        {
+            Lanekeep.Engine.Timing.Clock.Source = previous;
+        }
+
+        GameSave.SetDailyQuest(0, 2);
+        GameSave.SetDailyQuest(1, 1);
+        GameSave.SetDailyQuest(2, -1);
+        GameSave.SetDailyQuest(3, 2);
+    }
+
+    /// <summary>Progress 40 after six login days and twelve summons; the login track's first step has its free and ad sets claimed.</summary>
+    private static void WriteEventGifts()
+    {
+        WriteProgress40();
+        GameSave.LoginDay = 6;
+        GameSave.SummonTime = 12;
+        var login = new EventGiftData { QuestID = 0 };
+        for (var i = 0; i < Lanekeep.Shop.EventGiftTracks.Instance[0].datas.Count; i++)
+        {
+            login.datas.Add(new OneEventGiftData { GetFree = i == 0, GetAds = i == 0 });
+        }
+
+        GameSave.SetEventGiftdata(login);
     }
 }

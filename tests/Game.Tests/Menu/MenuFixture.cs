@@ -123,6 +123,9 @@ public sealed class MenuFixture : IDisposable
 
     public void Dispose()
     {
+        // The services' component (it runs the ads' end-of-frame callbacks) belongs to this world.
+        GameObject.Destroy(GameUtilMono.Instance.GameObject);
+        Host.Step();
         ResetHandOver();
         Input.Source = new ManualInputSource();
         Input.Reset();

@@ -32,7 +32,7 @@ public sealed class TowerUpgradeScreenshotTests : IDisposable
     private static readonly Vector2 Board = new(440f, 359f);
 
     private readonly ITestOutputHelper output;
-    private readonly HomeScreenWindow window = new("lanekeep-tower");
+    private readonly HomeScreenWindow window = new("tower");
 
     public TowerUpgradeScreenshotTests(ITestOutputHelper output) => this.output = output;
 

@@ -15,7 +15,7 @@ namespace Lanekeep.Game.Tests.Shop;
 /// The market over the menu through the real window on SDL's offscreen driver, on the progress-40
 /// fixture save (two refresh cards, one slot sold), opened as --panel Shop:MARKET opens it: six
 /// cards with their prices, the sold cover, the refresh cost and the countdown, checked by pixels.
-/// The shot is kept for review in /tmp/lanekeep-shop/market.png.
+/// The shot is kept for review in /tmp/lanekeep-shop/&lt;process id&gt;/market.png.
 /// </summary>
 [Collection("gpu")]
 public sealed class MarketScreenshotTests : IDisposable
@@ -27,7 +27,7 @@ public sealed class MarketScreenshotTests : IDisposable
     private readonly ITestOutputHelper output;
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
-    private readonly string shot = Path.Combine(Path.GetTempPath(), "lanekeep-shop", "market.png");
+    private readonly string shot = Path.Combine(ScreenshotFolder.For("shop"), "market.png");
 
     public MarketScreenshotTests(ITestOutputHelper output)
     {
@@ -73,7 +73,7 @@ public sealed class MarketScreenshotTests : IDisposable
             {
                 var (x, y) = (Columns[column], Rows[row]);
                 var card = "card " + row + "," + column;
-                var cream = image.Count(x - 140, y - 96, 280, 40, Cream);
+                var cream = image.Count(x - 140, y - 96, 280, 40, ShopPixels.Cream);
                 if (row == 0 && column == 1)
                 {
                     Assert.True(cream < 300, "the sold card is covered: " + cream);
@@ -82,16 +82,16 @@ public sealed class MarketScreenshotTests : IDisposable
                 }
 
                 Assert.True(cream > 3000, card + " shows its cream face: " + cream);
-                Assert.True(image.Count(x - 130, y - 94, 260, 34, Ink) > 150, card + " has a dark name");
-                Assert.True(image.Count(x - 100, y + 44, 200, 44, Green) > 3500, card + " has its green price button");
-                Assert.True(image.Count(x - 60, y + 50, 140, 32, White) > 80, card + " shows a price in white");
-                Assert.True(image.Count(x - 100, y + 48, 200, 38, Coin) + image.Count(x - 100, y + 48, 200, 38, Gem) > 60, card + " shows the price's icon");
+                Assert.True(image.Count(x - 130, y - 94, 260, 34, ShopPixels.Ink) > 150, card + " has a dark name");
+                Assert.True(image.Count(x - 100, y + 44, 200, 44, ShopPixels.Green) > 3500, card + " has its green price button");
+                Assert.True(image.Count(x - 60, y + 50, 140, 32, ShopPixels.White) > 80, card + " shows a price in white");
+                Assert.True(image.Count(x - 100, y + 48, 200, 38, ShopPixels.Coin) + image.Count(x - 100, y + 48, 200, 38, ShopPixels.Gem) > 60, card + " shows the price's icon");
             }
         }
 
-        Assert.True(image.Count(930, 166, 250, 50, Green) > 5000, "the refresh button");
-        Assert.True(image.Count(1090, 172, 80, 36, White) > 80, "the refresh cost");
-        Assert.True(image.Count(290, 174, 230, 34, White) > 250, "the countdown");
+        Assert.True(image.Count(930, 166, 250, 50, ShopPixels.Green) > 5000, "the refresh button");
+        Assert.True(image.Count(1090, 172, 80, 36, ShopPixels.White) > 80, "the refresh cost");
+        Assert.True(image.Count(290, 174, 230, 34, ShopPixels.White) > 250, "the countdown");
     }
 
     /// <summary>The progress-40 save (two refresh cards, slot 1 sold) in the menu, the market opened as --panel Shop:MARKET opens it.</summary>
@@ -105,17 +105,5 @@ public sealed class MarketScreenshotTests : IDisposable
         MenuPanel.Parse("--panel", "Shop:MARKET").OpenAfterFirstFrame();
     }
 
-    private static bool Cream(Pixel p) => p.R > 235 && p.G > 215 && p.B > 165 && p.B < 235;
-
-    private static bool Ink(Pixel p) => p.R < 110 && p.G < 80 && p.B < 60;
-
-    private static bool Green(Pixel p) => p.G > 150 && p.G - p.R > 40 && p.G - p.B > 60;
-
-    private static bool White(Pixel p) => p.R > 225 && p.G > 225 && p.B > 225;
-
     private static bool Red(Pixel p) => p.R > 190 && p.G < 90 && p.B < 90;
-
-    private static bool Coin(Pixel p) => p.R > 220 && p.G > 150 && p.B < 90;
-
-    private static bool Gem(Pixel p) => p.B > 200 && p.G > 170 && p.R < 140;
 }

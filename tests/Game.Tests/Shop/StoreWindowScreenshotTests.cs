@@ -30,7 +30,7 @@ public sealed class StoreWindowScreenshotTests : IDisposable
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
     private readonly TempFolder data = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanekeep-store");
+    private readonly string folder = ScreenshotFolder.For("store");
 
     public StoreWindowScreenshotTests(ITestOutputHelper output)
     {

@@ -114,6 +114,11 @@ public static class UiKit
         MapArt.Add(specs);
         StonePictures.Add(specs);
         ShopArt.Add(specs);
+        BoosterShopArt.Add(specs);
+        ShopItemsArt.Add(specs);
+        SummonArt.Add(specs);
+        DailyArt.Add(specs);
+        EventGiftArt.Add(specs);
         TeamArt.Add(specs);
         return specs;
     }
@@ -126,6 +131,7 @@ public static class UiKit
             "coins-pile", "cut-diamond", "gems", "powder", "powder-bag", "ticket", "cycle", "swap-bag", "tv", "puzzle",
             "locked-chest", "visored-helm", "padlock", "padlock-open", "crown", "musical-notes", "speaker", "speaker-off",
         };
+        names.UnionWith(EventGiftArt.IconNames());
         foreach (var set in new[] { SkillThemes.Select(t => t.Icon), Boosters.Select(b => b.Icon), Statuses.Select(s => s.Icon), Tower.Select(t => t.Icon), ElementIcons.Select(e => e.Icon), ClassIcons.Select(c => c.Icon) })
         {
             names.UnionWith(set);
@@ -209,7 +215,7 @@ public static class UiKit
         foreach (var (name, icon, color) in Boosters)
         {
             specs.Add(new(Folder + "Boosters/" + name, s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.Circle, color, icon)));
-            specs.Add(new(Folder + "Boosters/" + name + "_box", s, s, (c, a) => Pieces.IconOnBadge(c, a, s, BadgeShape.RoundSquare, color, icon, null, 0.62f)));
+            specs.Add(new(Folder + "Boosters/" + name + "_box", s, s, (c, a) => BoosterShopArt.BoosterBox(c, a, s, color, icon)));
         }
     }
 

@@ -8,8 +8,17 @@ public static class BattleLayout
 {
     public const float CameraSize = 5.4f;
 
-    /// <summary>Heights of stands 0 to 4, top lane first; enemies of a lane walk at its height.</summary>
-    public static readonly float[] LaneY = { 1.7f, 0.55f, -0.6f, -1.75f, -2.9f };
+    /// <summary>
+    /// Heights of stands 0 to 4, top lane first; enemies of a lane walk at its height. They fill the
+    /// ground below the horizon, 1.6 apart, so units on neighbouring lanes stand clear of each other.
+    /// </summary>
+    public static readonly float[] LaneY = { 2.1f, 0.5f, -1.1f, -2.7f, -4.3f };
+
+    /// <summary>
+    /// The scale of every unit and stand on the field: a hero (1.8 tall in its art) stands about 1.45,
+    /// less than the 1.6 between lanes.
+    /// </summary>
+    public const float UnitScale = 0.8f;
 
     public const float StandX = -6.3f;
 
@@ -43,4 +52,18 @@ public static class BattleLayout
     public const string Castle = BackgroundFolder + "Castle";
 
     public const string Stand = BackgroundFolder + "Stand";
+
+    /// <summary>The bullet pictures.</summary>
+    public const string BulletFolder = "Sprites/Bullets/";
+
+    /// <summary>The enemy bar's track with its level badge; its pivot is the badge's centre, where the level shows.</summary>
+    public const string EnemyBarTrack = BackgroundFolder + "EnemyBar_Track";
+
+    /// <summary>The enemy bar's fill; its pivot is its left edge, so it shrinks toward it.</summary>
+    public const string EnemyBarFill = BackgroundFolder + "EnemyBar_Fill";
+
+    /// <summary>Where the fill starts right of the badge's centre, and its width at full hit points.</summary>
+    public const float EnemyBarFillX = 0.17f;
+
+    public const float EnemyBarFillWidth = 0.86f;
 }

@@ -28,9 +28,12 @@ public static class GamePlayScene
         BattleTemplates.Register();
         Physics2D.SetLayerCollision(GameConst.GameLayer.ENEMY, GameConst.GameLayer.ENEMY, false);
         Physics2D.SetLayerCollision(GameConst.GameLayer.HERO, GameConst.GameLayer.HERO, false);
+        Physics2D.SetLayerCollision(GameConst.GameLayer.BULLET, GameConst.GameLayer.BULLET, false);
+        Physics2D.SetLayerCollision(GameConst.GameLayer.BULLET, GameConst.GameLayer.HERO, false);
 
         var controller = new GameObject("GameplayController").AddComponent<GameplayController>();
         MusicManager.Place();
+        new GameObject("GameplaySkillController").AddComponent<GameplaySkillController>();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = BattleLayout.CameraSize;
@@ -62,6 +65,7 @@ public static class GamePlayScene
             stand.Transform.Position = new Vector2(BattleLayout.StandX, BattleLayout.LaneY[i]);
             var look = WorldSprite("Stand view", BattleLayout.Stand, stand.Transform.Position + HeroContainerController.HeroOffset, BackgroundOrder + 20);
             look.Transform.SetParent(stand.Transform);
+            look.Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
             stands.HeroStands[i] = stand.Transform;
         }
 

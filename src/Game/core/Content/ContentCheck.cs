@@ -3,8 +3,10 @@ namespace Lanekeep.Core;
 /// <summary>
 /// The start-up check of the whole content, so a broken file stops the game before it opens
 /// instead of when a player reaches it: the main data asset with its survival sets, then the wave
-/// asset of every story level, each read and checked once. When all of it passes, the asset becomes
-/// <see cref="GameData.Instance"/> and every level keeps its waves, so nothing is read twice.
+/// asset of every story level, then the event gift tracks, each read and checked once, and every
+/// story lane against the enemy records. When all of it passes, the asset becomes
+/// <see cref="GameData.Instance"/>, every level keeps its waves and the tracks are kept, so nothing
+/// is read twice.
 /// </summary>
 public static class ContentCheck
 {
@@ -33,12 +35,19 @@ public static class ContentCheck
             }
         }
 
+        if (problems.Count == 0)
+        {
+            Battle.EnemyLaneCheck.CheckStory(data, GameData.ResourcePath + ".json", loaded, problems);
+        }
+
+        var tracks = Lanekeep.Shop.EventGiftTracks.Load(data.getHeroByID, problems);
         if (problems.Count > 0)
         {
             return problems;
         }
 
         GameData.SetInstance(data);
+        Lanekeep.Shop.EventGiftTracks.SetInstance(tracks);
         foreach (var (level, waves) in loaded)
         {
             level.waveData = waves;

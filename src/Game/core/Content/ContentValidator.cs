@@ -70,9 +70,22 @@ public static class ContentValidator
         check.SoundManagerClips();
         check.StonePictures();
         Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.BoosterShopContentCheck.Check(data, problems);
+        Lanekeep.Shop.ItemShopContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.DailyGiftContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.DailyQuestContentCheck.Check(data, file, problems);
         new SkeletonCheck(file, problems).Check(data);
         StoreCatalogueCheck.Check(data, problems);
+        Battle.EnemyLaneCheck.Check(data, file, problems);
+        Battle.WeaponContentCheck.Check(data, file, problems);
     }
+
+    /// <summary>
+    /// Checks a record that is an asset of its own (a boss's record): every field well formed and every
+    /// resource path resolving, each problem naming the record's file and field.
+    /// </summary>
+    public static void ValidateRecord(object record, string file, List<ContentProblem> problems) =>
+        new ContentWalker(file, problems, static _ => null).Visit(record, "");
 
     internal static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Skeletal;
@@ -15,6 +16,11 @@ public sealed class SkeletonCheck
 {
     private static readonly string[] UnitAnimations = { UnitRig.Idle, UnitRig.Attack, UnitRig.Dead };
     private static readonly string[] EnemyAnimations = { UnitRig.Idle, UnitRig.Move, UnitRig.Attack, UnitRig.Dead };
+
+    private const float EventLatestShare = 0.9f;
+
+    // Rigs that read well, by file and version: every load of the data asset checks the same dozen rigs.
+    private static readonly ConcurrentDictionary<FileKey, SkeletonData> Parsed = new();
 
     private readonly string file;
     private readonly List<ContentProblem> problems;
@@ -41,20 +47,25 @@ public sealed class SkeletonCheck
 
         for (var i = 0; i < data.EnemyRootDatas.Count; i++)
         {
-            var enemy = data.EnemyRootDatas[i];
-            var path = "EnemyRootDatas[" + Num(i) + "]";
-            var hasSkill = enemy.skillData != null;
-            var own = Unit(enemy.SpineData, path + ".SpineData", EnemyAnimations, hasSkill);
-            Skin(own, enemy.SpineData, enemy.SpineSkin, path + ".SpineSkin");
-            Looks(enemy.SpineLevelDatas, own, enemy.SpineData, path);
-            for (var s = 0; s < enemy.skinDatas.Length; s++)
-            {
-                var skin = enemy.skinDatas[s];
-                var skinPath = path + ".skinDatas[" + Num(s) + "]";
-                var skeleton = Unit(skin.SpineData, skinPath + ".SpineData", EnemyAnimations, hasSkill);
-                Skin(skeleton, skin.SpineData, skin.SpineSkin, skinPath + ".SpineSkin");
-                Looks(skin.SpineLevelDatas, skeleton, skin.SpineData, skinPath);
-            }
+            CheckEnemy(data.EnemyRootDatas[i], "EnemyRootDatas[" + Num(i) + "]");
+        }
+    }
+
+    /// <summary>An enemy record at <paramref name="path"/> of the file ("" when the file is the record): its own look and each chapter skin's.</summary>
+    public void CheckEnemy(EnemyData enemy, string path)
+    {
+        var prefix = path.Length == 0 ? "" : path + ".";
+        var hasSkill = enemy.skillData != null;
+        var own = Unit(enemy.SpineData, prefix + "SpineData", EnemyAnimations, hasSkill);
+        Skin(own, enemy.SpineData, enemy.SpineSkin, prefix + "SpineSkin");
+        Looks(enemy.SpineLevelDatas, own, enemy.SpineData, path);
+        for (var s = 0; s < enemy.skinDatas.Length; s++)
+        {
+            var skin = enemy.skinDatas[s];
+            var skinPath = prefix + "skinDatas[" + Num(s) + "]";
+            var skeleton = Unit(skin.SpineData, skinPath + ".SpineData", EnemyAnimations, hasSkill);
+            Skin(skeleton, skin.SpineData, skin.SpineSkin, skinPath + ".SpineSkin");
+            Looks(skin.SpineLevelDatas, skeleton, skin.SpineData, skinPath);
         }
     }
 
@@ -93,7 +104,7 @@ public sealed class SkeletonCheck
         for (var i = 0; i < looks.Length; i++)
         {
             var look = looks[i];
-            var field = path + ".SpineLevelDatas[" + Num(i) + "]";
+            var field = (path.Length == 0 ? "" : path + ".") + "SpineLevelDatas[" + Num(i) + "]";
             var resourcePath = look.SpineData.Length > 0 ? look.SpineData : recordPath;
             var skeleton = look.SpineData.Length > 0 ? Load(look.SpineData, field + ".SpineData") : recordSkeleton;
             if (skeleton == null)
@@ -153,13 +164,14 @@ public sealed class SkeletonCheck
             return;
         }
 
+        // Well before the end: an attack stretched to a long period would otherwise land late or not at all.
         var found = false;
         foreach (var key in animation.Events)
         {
-            found |= key.Data.Name == eventName && key.Time < animation.Duration;
+            found |= key.Data.Name == eventName && key.Time < animation.Duration * EventLatestShare;
         }
 
-        Require(found, field, resourcePath, "animation \"" + animationName + "\" raises no \"" + eventName + "\" event before its end");
+        Require(found, field, resourcePath, "animation \"" + animationName + "\" raises no \"" + eventName + "\" event before 90 % of its length");
     }
 
     private SkeletonData? Load(string resourcePath, string field)
@@ -175,16 +187,18 @@ public sealed class SkeletonCheck
         }
 
         SkeletonData? data = null;
-        var json = Resources.LoadText(resourcePath);
+        var filePath = Resources.Resolve(resourcePath, ".json");
+        var json = filePath == null ? null : Resources.LoadText(resourcePath);
         if (json == null)
         {
             problems.Add(new ContentProblem(file, field, "names skeleton \"" + resourcePath + "\", which is not in the content"));
         }
-        else
+        else if (!Parsed.TryGetValue(FileKey.Of(filePath!), out data))
         {
             try
             {
                 data = SkeletonJson.Read(json, resourcePath + ".json", ContentSpriteResolver.Resolve);
+                Parsed[FileKey.Of(filePath!)] = data;
             }
             catch (SkeletonDataException exception)
             {
@@ -210,4 +224,14 @@ public sealed class SkeletonCheck
     }
 
     private static string Num(int i) => i.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A file as it stands: its path, its last change and its length.</summary>
+    private readonly record struct FileKey(string Path, long Written, long Length)
+    {
+        public static FileKey Of(string path)
+        {
+            var info = new FileInfo(path);
+            return new FileKey(info.FullName, info.LastWriteTimeUtc.Ticks, info.Exists ? info.Length : -1);
+        }
+    }
 }

@@ -21,4 +21,7 @@ public static class UnitRig
 
     public const string AttackFxBone = "attack fx";
     public const string SkillFxBone = "skill fx";
+
+    /// <summary>The soft ground shadow under the unit: drawn, but no part of its body.</summary>
+    public const string ShadowSlot = "shadow";
 }

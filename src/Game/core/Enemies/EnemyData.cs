@@ -1,3 +1,6 @@
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+
 namespace Lanekeep.Core;
 
 /// <summary>
@@ -6,7 +9,8 @@ namespace Lanekeep.Core;
 /// </summary>
 public class EnemyData : CharacterData
 {
-    /// <summary>The looks, one per chapter enemy skin number.</summary>
+    /// <summary>The looks, one per chapter enemy skin number: authored assets, shared by every copy.</summary>
+    [SharedByCopies]
     public EnemySkinData[] skinDatas = [];
 
     public float bulletSpeedMulti = 1f;
@@ -37,6 +41,8 @@ public class EnemyData : CharacterData
 
     public bool passiveEffectToCastle;
 
+    /// <summary>The level rows: an authored table, shared by every copy (nothing changes it in battle).</summary>
+    [SharedByCopies]
     public EnemyLevelDataList levelDatas = new();
 
     public MoveType moveType;
@@ -79,19 +85,61 @@ public class EnemyData : CharacterData
 
     public new EnemyData Clone() => (EnemyData)base.Clone();
 
+    /// <summary>The first level row for a level number, in list order, or null.</summary>
+    public EnemyLevelData? getLevelDataByLevelName(int levelName)
+    {
+        var rows = levelDatas?.datas;
+        if (rows == null)
+        {
+            return null;
+        }
+
+        foreach (var row in rows)
+        {
+            if (row.LevelName == levelName)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Applies a level row's hit points and damage; without one the authored values stay.</summary>
+    public void LoadLevelData(EnemyLevelData? row)
+    {
+        if (row == null)
+        {
+            Log.Info("Looad levele null");
+            LevelData = null;
+            return;
+        }
+
+        HP = row.HP;
+        attackDamage = row.attackDamage;
+        LevelData = row;
+    }
+
+    /// <summary>Takes the look of the battle's chapter skin number (clamped to the skins there are).</summary>
+    public void LoadSkinData()
+    {
+        if (skinDatas.Length == 0)
+        {
+            return;
+        }
+
+        var skin = skinDatas[Math.Clamp(GameSave.EnemySkinValue, 0, skinDatas.Length - 1)];
+        SpineData = skin.SpineData;
+        SpineSkin = skin.SpineSkin;
+        SpineSkillLevelsStartLoad = skin.SpineSkillLevelsStartLoad;
+        SpineLevelDatas = skin.SpineLevelDatas;
+    }
+
     protected override void CopyInlineValues(CharacterData original)
     {
         base.CopyInlineValues(original);
         var enemy = (EnemyData)original;
-        skinDatas = new EnemySkinData[enemy.skinDatas.Length];
-        for (var i = 0; i < skinDatas.Length; i++)
-        {
-            skinDatas[i] = enemy.skinDatas[i].Clone();
-        }
-
         skillData = enemy.skillData?.Clone();
         passiveData = enemy.passiveData?.Clone();
-        levelDatas = enemy.levelDatas.Clone();
-        LevelData = enemy.LevelData?.Clone();
     }
 }

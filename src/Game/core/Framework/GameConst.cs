@@ -14,6 +14,9 @@ public static class GameConst
     {
         public const int HERO = 8;
         public const int ENEMY = 9;
+
+        /// <summary>The battle's bullets: they touch enemies and the castle, never each other or heroes.</summary>
+        public const int BULLET = 10;
     }
 
     public static class GameSortingLayer

@@ -46,6 +46,12 @@ public static class SimplePool
         return pools[prefab].Spawn(pos, rot);
     }
 
+    /// <summary>
+    /// Which life of its pool a copy is in (it changes on every spawn), so a holder can tell the copy it
+    /// was given from the same object given to someone else later; 0 for an object not from a pool.
+    /// </summary>
+    public static int LifeOf(GameObject obj) => obj.GetComponent<PoolMember>()?.Life ?? 0;
+
     /// <summary>Spawns the object that carries the component and returns the copy's matching component.</summary>
     public static T Spawn<T>(T prefab, Vector2 pos, float rot)
         where T : Component
@@ -114,6 +120,7 @@ public static class SimplePool
             }
 
             member.InPool = false;
+            member.Life++;
             var obj = member.GameObject;
             obj.Transform.Position = pos;
             obj.Transform.Rotation = rot;
@@ -157,5 +164,8 @@ public static class SimplePool
 
         /// <summary>True while the copy waits in its pool.</summary>
         internal bool InPool;
+
+        /// <summary>How many times the copy has been taken from its pool: one number per life.</summary>
+        public int Life { get; internal set; } = 1;
     }
 }

@@ -12,15 +12,19 @@ public abstract class Singleton<T> : Behaviour
     private static readonly List<T> Copies = new();
     private static T? instance;
 
+    // The world the instance was found in: one left alive in a world no longer current is not it.
+    private static World? instanceWorld;
+
     public static T Instance
     {
         get
         {
-            if (EngineObject.Alive(instance))
+            if (EngineObject.Alive(instance) && ReferenceEquals(instanceWorld, World.Current))
             {
                 return instance!;
             }
 
+            instanceWorld = World.Current;
             instance = World.Current.FindObjectOfType<T>();
             if (instance is null)
             {

@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using Lanekeep.Engine.Content;
-using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Core;
 
@@ -11,67 +8,30 @@ namespace Lanekeep.Core;
 /// </summary>
 public static class WaveDataLoader
 {
-    /// <summary>The checked wave asset at a resource path, or null (logged).</summary>
-    public static WaveData? Load(string resourcePath)
-    {
-        var problems = new List<ContentProblem>();
-        var wave = Load(resourcePath, problems);
-        foreach (var problem in problems)
-        {
-            Log.Error(problem.ToString());
-        }
+    private const string WhatItIs = "wave asset";
 
-        return wave;
-    }
+    /// <summary>The checked wave asset at a resource path, or null (logged).</summary>
+    public static WaveData? Load(string resourcePath) => ContentAssetReader.Logged(problems => Load(resourcePath, problems));
 
     /// <summary>The checked wave asset at a resource path, or null with the problems listed; heroes resolve against the main data asset.</summary>
     public static WaveData? Load(string resourcePath, List<ContentProblem> problems) =>
         Load(resourcePath, static id => GameData.Instance.getHeroByID(id), problems);
 
     /// <summary>The checked wave asset at a resource path, or null with the problems listed; heroes resolve with <paramref name="heroById"/>.</summary>
-    public static WaveData? Load(string resourcePath, Func<int, HeroData?> heroById, List<ContentProblem> problems)
-    {
-        var file = resourcePath + ".json";
-        if (Resources.Resolve(resourcePath, ".json") is not { } path)
-        {
-            problems.Add(new ContentProblem(file, "", "the wave asset is missing from " + Resources.ContentRoot));
-            return null;
-        }
-
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(new ContentProblem(file, "", "the wave asset cannot be read: " + exception.Message));
-            return null;
-        }
-
-        return Parse(text, file, heroById, problems);
-    }
+    public static WaveData? Load(string resourcePath, Func<int, HeroData?> heroById, List<ContentProblem> problems) =>
+        Checked(ContentAssetReader.Read<WaveData>(resourcePath, WhatItIs, problems), resourcePath + ".json", heroById, problems);
 
     /// <summary>
     /// Reads and checks the text of a wave asset: every field as the content walker checks them
     /// (present, finite, in range, hero references resolved), then the rules of waves.
     /// </summary>
-    public static WaveData? Parse(string json, string file, Func<int, HeroData?> heroById, List<ContentProblem> problems)
-    {
-        WaveData? wave;
-        try
-        {
-            wave = JsonSerializer.Deserialize<WaveData>(json, ContentJson.Options);
-        }
-        catch (JsonException exception)
-        {
-            problems.Add(ContentProblem.FromJson(file, exception));
-            return null;
-        }
+    public static WaveData? Parse(string json, string file, Func<int, HeroData?> heroById, List<ContentProblem> problems) =>
+        Checked(ContentAssetReader.Parse<WaveData>(json, file, WhatItIs, problems), file, heroById, problems);
 
+    private static WaveData? Checked(WaveData? wave, string file, Func<int, HeroData?> heroById, List<ContentProblem> problems)
+    {
         if (wave == null)
         {
-            problems.Add(new ContentProblem(file, "", "the file holds null instead of a wave asset"));
             return null;
         }
 
@@ -142,7 +102,8 @@ public static class WaveDataLoader
         }
     }
 
-    private static void CheckItems(List<ItemData> items, string path, Action<string, string> add)
+    /// <summary>Gift items give at least one, and pieces or heroes name their hero; shared by the content files that hold gifts.</summary>
+    internal static void CheckItems(IReadOnlyList<ItemData> items, string path, Action<string, string> add)
     {
         for (var i = 0; i < items.Count; i++)
         {

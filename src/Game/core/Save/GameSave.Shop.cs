@@ -3,8 +3,15 @@ namespace Lanekeep.Core;
 /// <summary>Daily quests, event gift flags, packs, subscriptions and the market slots.</summary>
 public static partial class GameSave
 {
-    /// <summary>Progress of a daily quest; −1 once claimed.</summary>
-    public static int GetDailyQuest(int questId) => ReadInt(Key(GameSaveKey.KEY_DAILYQUEST, questId), 0);
+    /// <summary>
+    /// Progress of a daily quest; −1 once claimed. A damaged value below −1 reads as 0: it would
+    /// draw a bar of negative length, and counting up from it would end on "claimed".
+    /// </summary>
+    public static int GetDailyQuest(int questId)
+    {
+        var progress = ReadInt(Key(GameSaveKey.KEY_DAILYQUEST, questId), 0);
+        return progress < -1 ? 0 : progress;
+    }
 
     public static void SetDailyQuest(int questId, int value) => WriteInt(Key(GameSaveKey.KEY_DAILYQUEST, questId), value);
 

@@ -129,4 +129,7 @@ public static class GameSaveKey
     public const string PLAYERKEY_LASTLOGIN = "PLAYERKEY_LASTLOGIN";
     public const string PLAYERKEY_FISRTLOGIN = "PLAYERKEY_FISRTLOGIN";
     public const string PLAYERKEY_LASTLOGIN_ONLINE = "PLAYERKEY_LASTLOGIN_ONLINE";
+
+    /// <summary>The server's local date-time of the last daily gift paid.</summary>
+    public const string PLAYERKEY_LASTGIFT_ONLINE = "PLAYERKEY_LASTGIFT_ONLINE";
 }

@@ -270,6 +270,29 @@ public static class PrefsX
     }
 
     /// <summary>
+    /// The stored date-time and true; false when nothing is stored or the text is no date (that
+    /// one logged). Unlike <see cref="GetDateTime"/> it never writes, so a reader can tell "none".
+    /// </summary>
+    public static bool TryGetDateTime(string key, out DateTime dateTime)
+    {
+        dateTime = default;
+        if (!PrefsOnline.HasKey(key))
+        {
+            return false;
+        }
+
+        var stored = PrefsOnline.GetString(key, "0");
+        if (!long.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary)
+            || (binary != 0 && !TryFromBinary(binary, out _)))
+        {
+            Log.Error(CorruptPrefix + key);
+            return false;
+        }
+
+        return binary != 0 && TryFromBinary(binary, out dateTime);
+    }
+
+    /// <summary>
     /// The binary form: ticks in bits 0-61, kind in 62-63. A local time is kept as the universal
     /// ticks of the same instant, taking the offset from the clock's time zone.
     /// </summary>

@@ -26,9 +26,11 @@ public partial class GameUtils
     /// Starts the request on <paramref name="mono"/>: success gets the server time in local time,
     /// after the flags and the saved value are updated. A caller that cannot run a routine gets
     /// the error at once, and nothing is sent. A component in its creation step can run one (the
-    /// menu asks from there), so what counts is an enabled component on an active object.
+    /// menu asks from there), so what counts is an enabled component on an active object. With
+    /// <paramref name="askServer"/> a request goes out even after one succeeded in this process,
+    /// for a caller that needs the server's time now rather than the reading saved earlier.
     /// </summary>
-    public static void GetInternetTime(Behaviour? mono, Action<DateTime>? OnSuccessGetTime, VoidEvent? OnErrorGetTime)
+    public static void GetInternetTime(Behaviour? mono, Action<DateTime>? OnSuccessGetTime, VoidEvent? OnErrorGetTime, bool askServer = false)
     {
         if (!EngineObject.Alive(mono) || !mono!.Enabled || !mono.GameObject.ActiveInHierarchy)
         {
@@ -37,12 +39,12 @@ public partial class GameUtils
             return;
         }
 
-        mono.StartRoutine(DoGetInternetTime(OnSuccessGetTime, OnErrorGetTime));
+        mono.StartRoutine(DoGetInternetTime(OnSuccessGetTime, OnErrorGetTime, askServer));
     }
 
-    public static IEnumerator<Wait?> DoGetInternetTime(Action<DateTime>? OnSuccessGetTime, VoidEvent? OnErrorGetTime)
+    public static IEnumerator<Wait?> DoGetInternetTime(Action<DateTime>? OnSuccessGetTime, VoidEvent? OnErrorGetTime, bool askServer = false)
     {
-        if (GetInternetTimeDone)
+        if (GetInternetTimeDone && !askServer)
         {
             DailyGiftController.LastLoginOnline(out var saved, Clock.Now);
             Succeed(OnSuccessGetTime, saved);

@@ -1,7 +1,9 @@
+using Lanekeep.Engine.Core;
+
 namespace Lanekeep.Core;
 
 /// <summary>The market pool (also the record type of the booster and gold shop lists).</summary>
-public sealed class BaseShopItemsData
+public sealed class BaseShopItemsData : ICloneAware
 {
     public List<BaseShopItems> Items = new();
 
@@ -15,4 +17,6 @@ public sealed class BaseShopItemsData
 
         return copy;
     }
+
+    object ICloneAware.CloneFor(CloneContext context) => Clone();
 }

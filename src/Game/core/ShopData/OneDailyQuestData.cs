@@ -1,3 +1,5 @@
+using Lanekeep.Menu;
+
 namespace Lanekeep.Core;
 
 /// <summary>One daily quest; its progress lives in the save under its id.</summary>
@@ -39,6 +41,57 @@ public sealed class OneDailyQuestData
     public int GoValue;
 
     public ItemData ItemGift = new();
+
+    /// <summary>The saved counter: 0 up to the target while in progress, −1 once claimed.</summary>
+    public int Progress => GameSave.GetDailyQuest(ID);
+
+    /// <summary>The counter has reached the target; setting it puts the counter at the target (true) or back to 0 (false).</summary>
+    public bool isDone
+    {
+        get => Progress >= QuestTime;
+        set => GameSave.SetDailyQuest(ID, value ? QuestTime : 0);
+    }
+
+    /// <summary>Claimed today (counter −1); only true can be set, a claim is undone by the daily reset alone.</summary>
+    public bool isClaim
+    {
+        get => Progress == -1;
+        set
+        {
+            if (value)
+            {
+                GameSave.SetDailyQuest(ID, -1);
+            }
+        }
+    }
+
+    public void ResetQuest() => GameSave.SetDailyQuest(ID, 0);
+
+    /// <summary>Leads to where the quest is played, through the menu (nothing outside it).</summary>
+    public void Go()
+    {
+        var menu = SelectSceneController.Instance;
+        if (menu == null)
+        {
+            return;
+        }
+
+        switch (questGo)
+        {
+            case QuestGo.PLAY:
+                menu.OnStartGameClick(GoValue);
+                break;
+            case QuestGo.UPGRADE:
+                menu.ShowHeroHall();
+                break;
+            case QuestGo.MARKET:
+                menu.ShowShop((int)Lanekeep.Shop.AllShopController.ShopType.MARKET);
+                break;
+            case QuestGo.SUMMON:
+                menu.ShowSummon();
+                break;
+        }
+    }
 
     public OneDailyQuestData Clone()
     {

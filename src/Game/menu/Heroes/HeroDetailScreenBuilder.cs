@@ -41,7 +41,7 @@ public static class HeroDetailScreenBuilder
         controller.Text_HeroSelectTitle.Alignment = UiAlignment.MiddleLeft;
         controller.Text_HeroSelectTitle.RaycastTarget = false;
         controller.Text_HeroSelectTitle.RectTransform.Corner(TopLeft, new Vector2(116f, -22f), new Vector2(300f, 64f));
-        HomePanelBuilder.CurrencyBar(screen.Transform);
+        HomePanelBuilder.TopBar(screen.Transform);
 
         controller.heroBigDetailPanel = DetailPanel(screen.Transform, controller);
         var area = RectTransform.Create("TabArea", screen.Transform);

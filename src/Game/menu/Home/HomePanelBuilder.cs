@@ -10,7 +10,7 @@ namespace Lanekeep.Menu;
 /// The home screen: the player's level, castle hit points and experience at the top left, the
 /// currency bar and the settings button at the top right, the game's name, and the row of mode
 /// cards along the bottom: summon (with its lock), story, and survival (with its lock, unlock
-/// burst and the rounds-per-chest note). The summon screen's panel waits empty for its screen.
+/// burst and the rounds-per-chest note).
 /// </summary>
 public static class HomePanelBuilder
 {
@@ -26,7 +26,7 @@ public static class HomePanelBuilder
         var controller = scene.Controller;
         var home = scene.Home;
         PlayerCard(home, controller);
-        CurrencyBar(home);
+        TopBar(home);
         var title = UiFactory.Title(home, "Title", "Lanekeep", new Vector2(560f, 140f), 110f);
         title.Outline = UiSkin.DisplayOutline * 2;
         title.RaycastTarget = false;
@@ -36,7 +36,6 @@ public static class HomePanelBuilder
         HeroesButton(home, controller);
         SummonCard(home, controller);
         SurvivalCard(home, controller);
-        SummonScreen(scene);
     }
 
     /// <summary>The level badge, "HP:" and the experience bar with its numbers.</summary>
@@ -62,8 +61,8 @@ public static class HomePanelBuilder
         controller.Text_Exp.RectTransform.Stretch();
     }
 
-    /// <summary>Gold, diamonds and dust in dark pills along the top right, left of the corner's round button; the hero screen shows them too.</summary>
-    internal static void CurrencyBar(Transform parent)
+    /// <summary>Gold, diamonds and dust in dark pills at the top right (the summon and hero screens show them too).</summary>
+    internal static void TopBar(Transform parent)
     {
         var bar = MenuUi.Group(parent, "PanelTop").GameObject.AddComponent<PanelTopController>();
         bar.Text_DustNumber = Pill(bar.Transform, "Dust", UiSkin.Folder + "Items/dust", -194f);
@@ -164,19 +163,5 @@ public static class HomePanelBuilder
         var image = MenuUi.Picture(card, name, MenuUi.Home + sprite, new Vector2(250f, 64f));
         image.RectTransform.At(Bottom, new Vector2(0f, 40f), new Vector2(250f, 64f));
         return image;
-    }
-
-    /// <summary>The summon screen's panel, empty until its screen lands: a framed panel with its title and a close button.</summary>
-    private static void SummonScreen(MenuScene scene)
-    {
-        var controller = scene.Controller;
-        var screen = MenuUi.Dim(scene.Screens, "Panel_Summon", 0.7f);
-        var panel = UiFactory.Panel(screen.Transform, "Summon_Panel", new Vector2(1000f, 560f));
-        panel.RectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1000f, 560f));
-        MenuUi.Plaque(panel.Transform, "Summon");
-        MenuUi.CloseButton(panel.Transform, () => screen.GameObject.SetActive(false));
-        screen.GameObject.SetActive(false);
-        controller.Panel_Summon = screen.GameObject;
-        controller.BackWindows.Register(screen.GameObject, () => screen.GameObject.SetActive(false));
     }
 }

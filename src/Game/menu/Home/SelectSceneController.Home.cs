@@ -7,9 +7,9 @@ namespace Lanekeep.Menu;
 
 /// <summary>
 /// The home screen's side of the controller: the player panel, the summon and shop entries, and the
-/// home's daily work. Here so far: the player panel, the summon panel and the shop window; the
-/// daily check, badges, subscription claims and the three handlers come with the home screen's own
-/// work and do nothing until then.
+/// home's daily work. Here so far: the player panel, the summon panel with its badge, the shop
+/// window and the event gift panel; the daily check, the other badges, subscription claims and the
+/// three handlers come with the home screen's own work and do nothing until then.
 /// </summary>
 public sealed partial class SelectSceneController
 {
@@ -21,13 +21,19 @@ public sealed partial class SelectSceneController
 
     public GameObject? Panel_Setting;
 
+    /// <summary>The summon screen on <see cref="SelectSceneController.Panel_Summon"/>.</summary>
+    public ContentManager? summonController;
+
     /// <summary>True on a new device day; no day is new until the daily check is built.</summary>
     public bool CheckDaily() => false;
 
-    /// <summary>Each feature decides its own badge; so far the castle gun's tree.</summary>
+    /// <summary>Each feature decides its own badge, in this order; so far the summon's, the daily quests', the castle gun tree's and the event gift tracks'.</summary>
     public void CheckQuestAndShowNotif()
     {
+        summonController?.CheckNotif();
+        dailyQuestController?.CheckMission();
         towerUpgradeController?.CheckNotif();
+        eventGiftController?.CheckNotifHone();
     }
 
     public void CheckDiamondPack()
@@ -40,6 +46,12 @@ public sealed partial class SelectSceneController
 
     /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>).</summary>
     public void ShowShop(int shopType) => allShopController?.ShowShop(shopType);
+
+    /// <summary>Opens the event gift panel over the home screen.</summary>
+    public void ShowEventGift() => eventGiftController?.GameObject.SetActive(true);
+
+    /// <summary>After the player's first purchase: the special deal's claim view.</summary>
+    public void SpecialDeal_Claim1stPurchase() => Panel_SpecialDeal?.ShowClaim();
 
     /// <summary>Back on the home screen: the menu rests and the badges are refreshed.</summary>
     public void BackHome()

@@ -83,6 +83,22 @@ internal static class MenuUi
         return back;
     }
 
+    /// <summary>
+    /// A modal pop-up stretched over <paramref name="parent"/>: the button sound as it opens, a dim
+    /// that takes every press outside the window, and the window a little below the middle under
+    /// its title plaque. Returns the pop-up's root and its window.
+    /// </summary>
+    public static (RectTransform Root, Image Window) Modal(Transform parent, string name, Vector2 windowSize, string titleKey, float plaqueWidth, float dimAlpha = 0.72f)
+    {
+        var root = RectTransform.Create(name, parent).Stretch();
+        root.GameObject.AddComponent<PlayOnAwake>().audioClip = Lanekeep.Engine.Audio.AudioClips.Load(MusicDB.PathOf(nameof(MusicDB.SFX_button)));
+        Dim(root.Transform, "Dim", dimAlpha);
+        var window = UiFactory.Panel(root.Transform, "Window", windowSize);
+        window.RectTransform.AnchoredPosition = new Vector2(0f, -24f);
+        Plaque(window.Transform, titleKey, plaqueWidth);
+        return (root, window);
+    }
+
     /// <summary>A yellow title plaque straddling the top edge of a panel; its text is a localization key unless told otherwise.</summary>
     public static Label Plaque(Transform panel, string key, float width = 320f, bool translated = true)
     {

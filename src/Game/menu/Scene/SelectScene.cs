@@ -28,10 +28,13 @@ public static class SelectScene
         TeamPopupsBuilder.Build,
         TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
+        SummonPanelBuilder.Build,
         HeroSaleBuilder.Build,
         OffersBuilder.Build,
         ShopWindowBuilder.Build,
         DailyGiftBuilder.Build,
+        DailyQuestBuilder.Build,
+        EventGiftBuilder.Build,
         TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
     ];

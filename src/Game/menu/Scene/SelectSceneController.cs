@@ -61,6 +61,8 @@ public sealed partial class SelectSceneController : Behaviour
     public ShopDialogController? shopDialogController;
     public AllShopController? allShopController;
     public DailyGiftPanelController? dailyGiftController;
+    public DailyQuestController? dailyQuestController;
+    public EventGiftController? eventGiftController;
 
     public Label? Text_PlayerLevel;
     public Label? Text_GiftSurvival;

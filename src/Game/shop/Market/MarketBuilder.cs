@@ -69,21 +69,10 @@ public static class MarketBuilder
         card.Sprite = ShopWidgets.Sprite("slot_card");
         card.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, CardSize);
         var view = card.GameObject.AddComponent<BaseShopItemsController>();
-        var top = new Vector2(0.5f, 1f);
-
-        var name = MenuUi.Display(card.Transform, "ItemName", string.Empty, new Vector2(CardSize.X - 36f, 34f), UiSkin.BodySize);
-        name.Color = UiSkin.DarkTextColor;
-        name.Outline = 0;
-        name.WordWrap = false;
-        name.RectTransform.Place(top, top, new Vector2(0f, -31f), new Vector2(CardSize.X - 36f, 34f));
-        view.ItemName = name;
+        view.ItemName = ShopWidgets.CardName(card.Transform, "ItemName", CardSize);
 
         var well = new Vector2(0f, 8f);
-        var glow = UiFactory.Icon(card.Transform, "Glow", ShopWidgets.Sprite("picture_glow"), new Vector2(150f, 150f));
-        glow.RectTransform.AnchoredPosition = well;
-        var picture = UiFactory.Icon(card.Transform, "ItemImage", ShopWidgets.Sprite("picture_glow"), new Vector2(100f, 100f));
-        picture.RectTransform.AnchoredPosition = well;
-        view.ItemImage = picture;
+        view.ItemImage = ShopWidgets.PictureWell(card.Transform, "ItemImage", 100f, well);
         view.PictureBox = new Vector2(100f, 100f);
         var frame = RectTransform.Create("Object_HeroBound", card.Transform).GameObject.AddComponent<Image>();
         frame.Sprite = Picture(GameData.Instance.Sprite_heroBorder_Green);
@@ -106,27 +95,13 @@ public static class MarketBuilder
         amount.RectTransform.Stretch();
         view.Number = amount;
 
-        var buy = UiFactory.Button(card.Transform, "Btn_Buy", string.Empty, new Vector2(208f, 54f), UiSkin.ButtonGreen);
-        buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(208f, 54f), new Vector2(0.5f, 0f));
-        buy.GetComponentInChildren<Label>(includeInactive: true)!.GameObject.SetActive(false);
-        var price = ShopWidgets.IconRow(buy.Transform, "Price", [new Vector2(38f, 38f)], UiSkin.ButtonSize * 0.85f, UiSkin.ButtonTextColor, out var priceIcon);
-        price.RectTransform.ParentRect!.Place(Vector2.Zero, Vector2.One, new Vector2(0f, 4f), Vector2.Zero);
+        var price = ShopWidgets.PriceButton(card.Transform, 208f, [new Vector2(38f, 38f)], UiSkin.ButtonSize * 0.85f, Vector2.Zero, out var buy, out var priceIcon);
         view.ItemPrice_Text = price;
         view.ItemPrice_Image = priceIcon[0];
         buy.OnClick.AddListener(view.Buy);
 
         // Over everything else of the card, so it takes the presses meant for the buy button.
-        var sold = UiFactory.Panel(card.Transform, "Sold", CardSize);
-        sold.Sprite = ShopWidgets.Sprite("sold_cover");
-        sold.RectTransform.Stretch();
-        var ribbon = UiFactory.Icon(sold.Transform, "Ribbon", ShopWidgets.Sprite("sold_ribbon"), new Vector2(236f, 72f));
-        ribbon.Type = ImageType.Sliced;
-        ribbon.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
-        var soldText = MenuUi.Translated(ribbon.Transform, "Sold out", "Sold out", new Vector2(150f, 40f), UiSkin.ButtonSize * 0.8f);
-        soldText.Color = UiSkin.ButtonTextColor;
-        soldText.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
-        sold.GameObject.SetActive(false);
-        view.Sold = sold.GameObject;
+        view.Sold = ShopWidgets.SoldCover(card.Transform, "Sold", CardSize);
         return view;
     }
 

@@ -141,9 +141,10 @@ public partial class GameUtils : IStoreListener
 
     /// <summary>
     /// A completed purchase. A transaction granted before completes at once and does nothing else.
-    /// A product without goods stays pending. Otherwise the counters, the goods and the transaction
-    /// id are saved together; only a save that reached the disk answers complete (else the store
-    /// delivers it again at the next start, and the recorded id keeps it from being granted twice).
+    /// A product without goods, or whose goods cannot be paid yet, stays pending. Otherwise the
+    /// counters, the goods and the transaction id are saved together; only a save that reached the
+    /// disk answers complete (else the store delivers it again at the next start, and the recorded
+    /// id keeps it from being granted twice).
     /// </summary>
     public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs e)
     {
@@ -165,6 +166,12 @@ public partial class GameUtils : IStoreListener
         if (product.Type == StoreProductType.Subscription)
         {
             KeepSubscription(product);
+        }
+
+        if (!PurchaseGrants.IsReady(product.Id))
+        {
+            Log.Error("Purchase of " + product.Id + " cannot be paid yet; it is left pending");
+            return PurchaseProcessingResult.Pending;
         }
 
         bool saved;

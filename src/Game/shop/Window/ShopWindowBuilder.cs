@@ -87,12 +87,18 @@ public static class ShopWindowBuilder
         }
 
         MarketBuilder.Build(panels[(int)AllShopController.ShopType.MARKET].Transform);
+        BoosterShopBuilder.BuildBoosterTab(window, panels[(int)AllShopController.ShopType.BOOSTER].Transform);
+        BoosterShopBuilder.BuildGoldTab(window, panels[(int)AllShopController.ShopType.GOLD].Transform);
+        window.shops =
+        [
+            ShopAdsBuilder.Build(panels[(int)AllShopController.ShopType.ADSSHOP].Transform),
+            ShopIAPBuilder.Build(panels[(int)AllShopController.ShopType.IAPSHOP].Transform),
+        ];
 
         MenuUi.Plaque(frame.Transform, "Shop");
         MenuUi.CloseButton(frame.Transform, window.Hide);
 
-        window.shopInforPanel = RectTransform.Create("ShopInforPanel", root.Transform).Stretch().GameObject.AddComponent<ShopInforPanel>();
-        window.shopInforPanel.GameObject.SetActive(false);
+        window.shopInforPanel = ShopInforPanelBuilder.Build(root.Transform);
 
         window.Btn_market = buttons[0];
         window.Btn_AdsShop = buttons[1];

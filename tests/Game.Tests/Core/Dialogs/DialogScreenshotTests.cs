@@ -19,7 +19,7 @@ public sealed class DialogScreenshotTests : IDisposable
     private const int Frames = 30;
 
     private readonly ITestOutputHelper output;
-    private readonly HomeScreenWindow window = new("lanekeep-dialog");
+    private readonly HomeScreenWindow window = new("dialog");
 
     public DialogScreenshotTests(ITestOutputHelper output) => this.output = output;
 

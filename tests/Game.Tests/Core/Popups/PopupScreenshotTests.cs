@@ -11,7 +11,7 @@ namespace Lanekeep.Game.Tests.Core.Popups;
 /// The reward popup revealing ten rewards (the opening effect on the first cell, then the reveal
 /// sped up, then all ten with OK) and the item picker buying a hero's pieces and choosing chests,
 /// over the menu's home screen, through the real window on SDL's offscreen driver. The shots are written
-/// to /tmp/lanekeep-popups/ for review and checked by their pixels.
+/// to /tmp/lanekeep-popups/&lt;process id&gt;/ for review and checked by their pixels.
 /// </summary>
 [Collection("gpu")]
 public sealed class PopupScreenshotTests : IDisposable
@@ -26,7 +26,7 @@ public sealed class PopupScreenshotTests : IDisposable
     private const int Frames = 172;
 
     private readonly ITestOutputHelper output;
-    private readonly HomeScreenWindow window = new("lanekeep-popups");
+    private readonly HomeScreenWindow window = new("popups");
 
     public PopupScreenshotTests(ITestOutputHelper output) => this.output = output;
 

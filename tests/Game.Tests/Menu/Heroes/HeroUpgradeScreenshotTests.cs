@@ -29,7 +29,7 @@ public sealed class HeroUpgradeScreenshotTests : IDisposable
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
     /// <summary>Per process, so runs side by side on one machine never read each other's files.</summary>
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "lanekeep-upgrades", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static readonly string Folder = ScreenshotFolder.For("upgrades");
 
     public HeroUpgradeScreenshotTests(ITestOutputHelper output)
     {

@@ -1,0 +1,58 @@
+using Lanekeep.Core;
+using Lanekeep.Desktop;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Randomness;
+using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Tests.Rendering;
+using Lanekeep.Game.Tests.Core;
+using Xunit.Abstractions;
+using Lanekeep.Battle;
+
+namespace Lanekeep.Game.Tests.Battle;
+
+/// <summary>
+/// The shipped battle `--level 1_1 --team 1,2,3,4,5` through the real window for a number of frames
+/// (fixed frame time, seed 1: the same frames a headless run plays), with an optional helper
+/// component living through the scene; the last frame's pixels, with world points placed on them.
+/// </summary>
+public sealed class BattleWindow : IDisposable
+{
+    private const float PixelsPerUnit = 720f / 10.8f;
+
+    private readonly ContentRootScope content = ContentRootScope.Shipped();
+    private readonly PreferenceScope prefs = new();
+
+    public BattleWindow() => Sprites.Clear();
+
+    /// <summary>The screen pixel of a world point on the 1280x720 canvas (the battle camera shows 19.2 x 10.8 around the origin).</summary>
+    public static (int X, int Y) Pixel(System.Numerics.Vector2 world) =>
+        ((int)((world.X + 9.6f) * PixelsPerUnit), (int)((5.4f - world.Y) * PixelsPerUnit));
+
+    public WindowScreenshot Play<THelper>(string name, int frames, ITestOutputHelper output)
+        where THelper : Behaviour, new()
+    {
+        return WindowScreenshot.Take(name, static () =>
+        {
+            RandomNumbers.Seed(1);
+            BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
+            Assert.True(BattleLaunch.TryFind("1_1", out var level, out _));
+            BattleLaunch.Prepare(level);
+            GameData.Instance.LocalizationInit();
+            Program.RegisterScenes();
+            SceneManager.BuildScene(GamePlayScene.Name);
+            var helper = new GameObject("Test helper");
+            GameObject.DontDestroyOnLoad(helper);
+            helper.AddComponent<THelper>();
+        }, output, frames, ContentRootScope.ShippedRoot);
+    }
+
+    public void Dispose()
+    {
+        GameUtils.EventHandlerReset();
+        Overlays.Clear();
+        Sprites.Clear();
+        Time.TimeScale = 1f;
+        prefs.Dispose();
+        content.Dispose();
+    }
+}
