@@ -67,11 +67,9 @@ public sealed class HeroBigDetailPanel : Behaviour
         heroData = hero;
         var data = GameData.Instance;
         PictureFit.Show(Image_HeroPortrait, hero.HeroView, PortraitBox);
-        var rows = hero.HeroLevelDatas;
-        var rank = rows.Count == 0 ? hero.heroRankName : rows[Math.Clamp(hero.HeroRank, 0, rows.Count - 1)].rankName;
-        SetPicture(Image_HeroRank, data.Sprite_Rank(rank));
-        SetPicture(Image_HeroType, data.Sprite_HeroType(hero.heroType));
-        SetPicture(Image_HeroClass, data.Sprite_HeroClass(hero.heroClass));
+        PictureFit.Set(Image_HeroRank, data.Sprite_Rank(hero.CurrentRankName));
+        PictureFit.Set(Image_HeroType, data.Sprite_HeroType(hero.heroType));
+        PictureFit.Set(Image_HeroClass, data.Sprite_HeroClass(hero.heroClass));
     }
 
     /// <summary>Shows a tab of the detail screen (0 details, 1 skills, 2 stone).</summary>
@@ -86,12 +84,4 @@ public sealed class HeroBigDetailPanel : Behaviour
     private bool CanAddToTeam(HeroData hero, HeroSelectCellView? cell) =>
         hero.isUnlocked && cell != null && !cell.isHeroInTeam()
         && selectSceneController != null && selectSceneController.sceneMode == SelectSceneController.SceneMode.STORY;
-
-    private static void SetPicture(Image? image, string? picture)
-    {
-        if (image != null)
-        {
-            image.Sprite = string.IsNullOrEmpty(picture) ? null : Lanekeep.Engine.Rendering.Sprites.Load(picture);
-        }
-    }
 }

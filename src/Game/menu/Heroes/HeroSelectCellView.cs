@@ -71,9 +71,9 @@ public class HeroSelectCellView : RecyclingCellView
         PictureFit.Show(Image_HeroView, hero.HeroView, PortraitBox);
         SetSelect(selectSceneController != null && ReferenceEquals(selectSceneController.Cell_HeroDataCurrentClick, hero));
         var frame = data.Sprite_HeroBorder(hero.heroType);
-        SetPicture(Image_HeroBoundBack, frame);
-        SetPicture(Image_HeroBoundFront, frame);
-        SetPicture(Image_HeroClass, data.Sprite_HeroClass(hero.heroClass));
+        PictureFit.Set(Image_HeroBoundBack, frame);
+        PictureFit.Set(Image_HeroBoundFront, frame);
+        PictureFit.Set(Image_HeroClass, data.Sprite_HeroClass(hero.heroClass));
         ShowRank();
         Object_InTeam?.SetActive(isHeroInTeam());
         var owned = hero.isUnlocked;
@@ -153,9 +153,7 @@ public class HeroSelectCellView : RecyclingCellView
             return;
         }
 
-        var rows = hero.HeroLevelDatas;
-        var rank = rows.Count == 0 ? hero.heroRankName : rows[Math.Clamp(hero.HeroRank, 0, rows.Count - 1)].rankName;
-        SetPicture(Image_HeroRank, GameData.Instance.Sprite_Rank(rank));
+        PictureFit.Set(Image_HeroRank, GameData.Instance.Sprite_Rank(hero.CurrentRankName));
     }
 
     private void ShowLock(HeroData hero)
@@ -191,13 +189,5 @@ public class HeroSelectCellView : RecyclingCellView
     {
         isOnSale = on;
         Object_Sale?.SetActive(on);
-    }
-
-    private static void SetPicture(Image? image, string? picture)
-    {
-        if (image != null)
-        {
-            image.Sprite = string.IsNullOrEmpty(picture) ? null : Lanekeep.Engine.Rendering.Sprites.Load(picture);
-        }
     }
 }

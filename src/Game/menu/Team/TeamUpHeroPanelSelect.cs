@@ -132,8 +132,8 @@ public sealed class TeamUpHeroPanelSelect : Behaviour
         {
             SelectSceneController.SetText(Text_HeroName, string.Empty);
             PictureFit.Show(Image_Hero, null, PortraitBox);
-            SetPicture(Image_HeroRank, null);
-            SetPicture(Image_HeroClass, null);
+            PictureFit.Set(Image_HeroRank, null);
+            PictureFit.Set(Image_HeroClass, null);
             Image_HeroType_Front?.GameObject.SetActive(false);
             Btn_HeroType?.GameObject.SetActive(false);
             Btn_HeroClass?.GameObject.SetActive(false);
@@ -147,15 +147,15 @@ public sealed class TeamUpHeroPanelSelect : Behaviour
 
         SelectSceneController.SetText(Text_HeroName, hero.CharacterName);
         PictureFit.Show(Image_Hero, hero.HeroView, PortraitBox);
-        SetPicture(Image_HeroRank, data.Sprite_Rank(hero.heroRankName));
+        PictureFit.Set(Image_HeroRank, data.Sprite_Rank(hero.heroRankName));
         var frame = data.Sprite_HeroBorder(hero.heroType);
-        SetPicture(Image_HeroType, frame);
-        SetPicture(Image_HeroType_Front, frame);
-        SetPicture(Image_HeroClass, data.Sprite_HeroClass(hero.heroClass));
+        PictureFit.Set(Image_HeroType, frame);
+        PictureFit.Set(Image_HeroType_Front, frame);
+        PictureFit.Set(Image_HeroClass, data.Sprite_HeroClass(hero.heroClass));
         if (Btn_HeroType != null)
         {
             Btn_HeroType.GameObject.SetActive(true);
-            SetPicture(Btn_HeroType.GetComponent<Image>(), data.Sprite_HeroType(hero.heroType));
+            PictureFit.Set(Btn_HeroType.GetComponent<Image>(), data.Sprite_HeroType(hero.heroType));
         }
 
         Btn_HeroClass?.GameObject.SetActive(true);
@@ -269,16 +269,5 @@ public sealed class TeamUpHeroPanelSelect : Behaviour
         {
             selectSceneController?.ShowAuraInorPanel(false, heroData);
         }
-    }
-
-    private static void SetPicture(Image? image, string? picture)
-    {
-        if (image == null)
-        {
-            return;
-        }
-
-        image.Sprite = string.IsNullOrEmpty(picture) ? null : Sprites.Load(picture);
-        image.Enabled = image.Sprite != null;
     }
 }
