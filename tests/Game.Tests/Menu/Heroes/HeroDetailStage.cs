@@ -10,7 +10,7 @@ namespace Lanekeep.Game.Tests.Menu.Heroes;
 /// <summary>
 /// The hero detail screen as far as it stands: a stand-in frame (the hero's picture, name and
 /// badges on the left, two tab buttons over the tab area on the right, the currencies on top) around
-/// the real upgrade panel, so a window test sees the panel where the detail screen will place it.
+/// the real upgrade panel at full size, so a window test reads the panel's pixels unscaled.
 /// </summary>
 internal sealed class HeroDetailStage
 {
@@ -33,7 +33,8 @@ internal sealed class HeroDetailStage
         HeroCard(root, hero);
 
         var area = RectTransform.Create("TabArea", root);
-        var offset = HeroDetailScreenBuilder.TabAreaOffset;
+        // The panel at full size (the hero screen shows it at four fifths), where the shots' pixels are read.
+        var offset = new Vector2(-30f, -146f);
         area.Place(Vector2.One, Vector2.One, offset, HeroInforDetailPanelBuilder.TabArea, Vector2.One);
         var left = offset.X - HeroInforDetailPanelBuilder.TabArea.X;
         detailsTab = Tab(root, "Details", left + (TabSize.X / 2f) + 20f, true);
