@@ -120,6 +120,7 @@ public static class UiKit
         SummonArt.Add(specs);
         DailyArt.Add(specs);
         EventGiftArt.Add(specs);
+        TeamArt.Add(specs);
         return specs;
     }
 

@@ -53,6 +53,13 @@ public sealed partial class SelectSceneController
     /// <summary>After the player's first purchase: the special deal's claim view.</summary>
     public void SpecialDeal_Claim1stPurchase() => Panel_SpecialDeal?.ShowClaim();
 
+    /// <summary>Back on the home screen: the menu rests and the badges are refreshed.</summary>
+    public void BackHome()
+    {
+        sceneMode = SceneMode.NONE;
+        CheckQuestAndShowNotif();
+    }
+
     /// <summary>Opens the summon screen's panel.</summary>
     public void ShowSummon() => Panel_Summon?.SetActive(true);
 

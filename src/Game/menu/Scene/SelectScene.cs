@@ -25,6 +25,7 @@ public static class SelectScene
         LevelMapBuilder.Build,
         TeamPanelBuilder.Build,
         HeroDetailScreenBuilder.Build,
+        TeamPopupsBuilder.Build,
         TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
         SummonPanelBuilder.Build,

@@ -156,6 +156,8 @@ public sealed partial class SelectSceneController : Behaviour
             BackWindows.CloseTop();
         }
 
+        UpdateTeam();
+
         if (DeveloperControls.Enabled)
         {
             ReadDeveloperKeys();
