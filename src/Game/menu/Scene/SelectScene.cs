@@ -34,8 +34,8 @@ public static class SelectScene
         DailyGiftBuilder.Build,
         DailyQuestBuilder.Build,
         EventGiftBuilder.Build,
-        TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
+        TutorialBuilder.Build,
     ];
 
     public static void Register() => SceneManager.Register(Name, static () => Build());
