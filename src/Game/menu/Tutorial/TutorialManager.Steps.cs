@@ -8,9 +8,9 @@ namespace Lanekeep.Menu;
 /// <summary>Setting a step up, waiting for it, and finishing it.</summary>
 public sealed partial class TutorialManager
 {
-    private readonly List<GameObject> lifting = new(4);
-    private readonly List<Button> finishing = new(4);
-    private readonly List<HeroSelectCellView> cells = new(16);
+    private readonly List<GameObject> lifting = new();
+    private readonly List<Button> finishing = new();
+    private readonly List<HeroSelectCellView> cells = new();
     private bool scrollWasHorizontal;
 
     /// <summary>Finished with no button of their own: the battle's drag-skill and castle-gun steps (their hooks come with the battle).</summary>

@@ -28,7 +28,7 @@ public sealed partial class TutorialManager
     /// <summary>Room between the hand and its caption.</summary>
     public const float CaptionGap = 8f;
 
-    private readonly List<TutorialLift> lifts = new(4);
+    private readonly List<TutorialLift> lifts = new();
     private GameObject? shownTarget;
     private Button? shownTargetButton;
     private RectTransform? shownTargetRect;
@@ -36,6 +36,12 @@ public sealed partial class TutorialManager
 
     /// <summary>The time scale in force when a step stopped time; below 0 while time runs.</summary>
     private float pausedFrom = -1f;
+
+    /// <summary>What the shown step points at; none while no step shows.</summary>
+    public GameObject? StepTarget => phase == Phase.Shown ? shownTarget : null;
+
+    /// <summary>The hand is out on the target (the overlay's fade has ended).</summary>
+    public bool HandShown => handShown;
 
     /// <summary>Lifts an object above the overlay, or lowers it, undoing only what its lift did. A second lift or lower does nothing.</summary>
     public void UIFocus(GameObject gameObject, bool active)

@@ -60,7 +60,10 @@ public sealed partial class TutorialManager : Behaviour
     // ---- state ----
 
     public int currentTUTID = -1;
+    /// <summary>The running record and step, held by the scene's <see cref="TutorialData"/>.</summary>
+    [SharedByCopies]
     public OneTutData? currentTUT;
+    [SharedByCopies]
     public TutStep? currentTutStep;
     public int stepIndex;
 
