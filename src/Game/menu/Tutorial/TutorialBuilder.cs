@@ -56,7 +56,7 @@ public static class TutorialBuilder
 
         var block = Layer(root, "Block", TutorialManager.BlockOrder);
         block.GameObject.AddComponent<GraphicRaycaster>();
-        var overlay = block.GameObject.AddComponent<Image>();
+        var overlay = RectTransform.Create("canvasTutBlock", block.Transform).Stretch().GameObject.AddComponent<Image>();
         overlay.Color = BlockColor;
         runner.canvasTutBlock = overlay;
 
