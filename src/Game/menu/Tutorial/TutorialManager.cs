@@ -142,7 +142,7 @@ public sealed partial class TutorialManager : Behaviour
         var record = Tut_Data?.getTUTByID(ID);
         if (record == null)
         {
-            Log.Info("Tutorial " + Num(ID) + " has no record in scene '" + SceneManager.ActiveSceneName + "'");
+            Log.Info("Tutorial " + Num(ID) + " asked for: no such record in scene '" + SceneManager.ActiveSceneName + "'");
             return;
         }
 
