@@ -15,9 +15,10 @@ namespace Lanekeep.Bench;
 /// The battle scene, headless. Cases: "open" (build, preloads and first frame, cold and warm),
 /// "spawn" (the heaviest survival wave set sent again and again with 150 enemies alive, on the shipped
 /// enemy records, rigs and bar: the spawner's frame and one wave's sending), "enemies" (150 shipped
-/// enemies walking, striking and recycled), "bullets" (200 bullets among them) and "units" (skeletal
-/// units attacking on events among self-removing effects); "level" and "soak N" play whole battles
-/// (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
+/// enemies walking, striking and recycled), "bullets" (200 bullets among them), "heroes" (the five
+/// heroes firing at them, every hit through the damage pipeline with its number) and "units"
+/// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
+/// whole battles (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
 /// </summary>
 public static class BattleBench
 {
@@ -54,6 +55,7 @@ public static class BattleBench
         Spawn(host, data);
         EnemiesBench.Run(host);
         BulletsBench.Run(host);
+        HeroesBench.Run(host);
         UnitsBench.Run();
     }
 

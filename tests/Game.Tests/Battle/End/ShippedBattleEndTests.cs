@@ -5,8 +5,9 @@ using Lanekeep.Engine.Core;
 namespace Lanekeep.Game.Tests.Battle.End;
 
 /// <summary>
-/// Shipped levels played out headless, seeded, frame by frame, to the result. Heroes that shoot are
-/// stood in for by <see cref="StandInMarksmen"/>, which kill through the enemies' own death.
+/// Shipped levels played out headless, seeded, frame by frame, to the result. The heroes shoot;
+/// <see cref="StandInMarksmen"/> beside them kill whatever crosses the attack line, so the outcome
+/// does not hang on the heroes' balance.
 /// </summary>
 public sealed class ShippedBattleEndTests
 {
@@ -68,6 +69,11 @@ public sealed class ShippedBattleEndTests
                 {
                     chestRound = GameSave.Endless_LastRound;
                     marksmen!.On = false; // the heroes give way: the castle falls
+                }
+
+                if (chestRound >= 0)
+                {
+                    BattleWindow.HoldHeroes();
                 }
 
                 return end.Result != null;
