@@ -10,7 +10,7 @@ namespace Lanekeep.Desktop;
 /// automation. "Shop:TAB" opens the shop window on a tab named as <see cref="AllShopController.ShopType"/>
 /// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree; "DailyGift" opens the daily
 /// gift as the home's gift button does (a new day pays its gift); "DailyQuest" the daily quests;
-/// "EventGift" the event gift panel.
+/// "EventGift" the event gift panel; "Storage" the storage on its card tab.
 /// </summary>
 public sealed class MenuPanel
 {
@@ -18,9 +18,10 @@ public sealed class MenuPanel
     public const string DailyGift = "DailyGift";
     public const string DailyQuest = "DailyQuest";
     public const string EventGift = "EventGift";
+    public const string Storage = "Storage";
 
     /// <summary>The panels opened by name, in the order the refusal lists them.</summary>
-    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift];
+    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift, Storage];
 
     private MenuPanel(AllShopController.ShopType? tab, string? name)
     {
@@ -31,7 +32,7 @@ public sealed class MenuPanel
     /// <summary>The shop window's tab, or none for a panel opened by name.</summary>
     public AllShopController.ShopType? ShopTab { get; }
 
-    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>), or none for the shop window.</summary>
+    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>, <see cref="Storage"/>), or none for the shop window.</summary>
     public string? Name { get; }
 
     /// <summary>The panel a flag's value names; anything else throws <see cref="ArgumentException"/> with the choices.</summary>
@@ -74,6 +75,9 @@ public sealed class MenuPanel
                 break;
             case EventGift:
                 menu.ShowEventGift();
+                break;
+            case Storage:
+                menu.ShowStorage();
                 break;
             default:
                 menu.ShowTowerUpgrade();
