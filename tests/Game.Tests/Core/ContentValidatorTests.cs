@@ -80,7 +80,7 @@ public sealed class ContentValidatorTests
         ["market entry that may cost 0 diamonds"] = (a => Market(a, 1)["DiamondValue"] = 0, "ShopItemDatas.Items[1].DiamondValue"),
         ["market entry that may cost 0 gold"] = (a => Market(a, 4)["GoldValue"] = 0, "ShopItemDatas.Items[4].GoldValue"),
         ["market gold chance above 1"] = (a => Market(a, 0)["GoldPercent"] = 1.5, "ShopItemDatas.Items[0].GoldPercent"),
-        ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 7), "ShopItemDatas.Items"),
+        ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 9), "ShopItemDatas.Items"),
         ["daily gift of a kind its cell has no picture for"] = (a => Gift(a, 4)["itemType"] = 10, "DailyGiftDB.days[4].itemType"),
         ["daily gift booster without a picture"] = (a => { Gift(a, 2)["itemType"] = 3; Gift(a, 2)["boosterType"] = 5; }, "DailyGiftDB.days[2].itemType"),
         ["daily hero gift naming no hero"] = (a => Gift(a, 29)["heroData"] = null, "DailyGiftDB.days[29].heroData"),
@@ -122,6 +122,8 @@ public sealed class ContentValidatorTests
         ["stone row without its level"] = (a => Stones(a)[4]!.AsObject().Remove("Level"), "stoneLevelsData.datas[4].Level"),
         ["skill property without its type"] = (a => Hero(a, 1)["ActiveSkill_lv1"]!["skillProperties"]![0]!.AsObject().Remove("skillPropertyType"), "HeroDatas[1].ActiveSkill_lv1.skillProperties[0].skillPropertyType"),
         ["survival gift without its type"] = (a => Survival(a, "WaveDatasEndless_round4s", -1)["ItemsGift_FirstWin"] = new JsonArray(new JsonObject { ["Amount"] = 5 }), "WaveDatasEndless_round4s.ItemsGift_FirstWin[0].itemType"),
+        ["market select cards of a rank without heroes"] = (a => a["ShopItemDatas"]!["Items"]![9]!["heroPicecesRank"] = 3, "ShopItemDatas.Items[9].heroPicecesRank"),
+        ["daily gift random cards of a rank without heroes"] = (a => a["DailyGiftDB"]!["days"]![13]!["heroPiecesRank"] = 4, "DailyGiftDB.days[13].heroPiecesRank"),
         ["survival drop chance above 100"] = (a => Survival(a, "WaveDatasEndless_roundNormal", 2)["ItemGift_RandomWin_Percent"] = 150, "WaveDatasEndless_roundNormal[2].ItemGift_RandomWin_Percent"),
     };
 
