@@ -18,7 +18,7 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
-        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift" },
+        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift, Storage" },
         { ["--panel", "DailyQuests"], "unknown panel DailyQuests" },
         { ["--panel", "EventGift:1"], "unknown panel EventGift:1" },
         { ["--scene", "select", "--panel", "TowerUpgrade"], "--panel opens a panel of the menu" },
