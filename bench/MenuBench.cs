@@ -24,7 +24,9 @@ namespace Lanekeep.Bench;
 /// daily gift (thirty day cards opened to their first drawn frame, and the frames of a gift being
 /// shown, its server time from a time server on loopback), the daily quests open, and the
 /// event gift panel: opened to its first drawn frame (cold, then warm), a track switch to its drawn
-/// frame, and frames with the panel open.
+/// frame, and frames with the panel open. Then the pack dialog: opened on the starter tab with the
+/// day's triple sale to its first drawn frame (cold, then warm), frames with it open while the sale
+/// banner counts down, and home frames with the home sale countdown running.
 /// </summary>
 public static class MenuBench
 {
@@ -93,6 +95,7 @@ public static class MenuBench
         DailyGift(host, ui);
         DailyQuests(host, ui);
         EventGifts(host, ui);
+        Packs(host, ui);
         Storage(host, ui);
     }
 
@@ -213,6 +216,48 @@ public static class MenuBench
         public void Dispose() => listener.Stop();
     }
 
+    private static void Packs(HeadlessHost host, UiSystem ui)
+    {
+        var dialog = SelectSceneController.Instance!.shopDialogController!;
+        var sale = GameData.Instance.ShopData_Pack.datas[0].Clone();
+        sale.packType = PackType.OneTimePack;
+        sale.time_sale = SaleOfferRecord.TimeText(Lanekeep.Engine.Timing.Clock.Now);
+        GameSave.SaleDataFake = SaleOfferRecord.Write(sale);
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            dialog.Show(0);
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            dialog.GameObject.SetActive(false);
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: the pack dialog's Show(0) with the day's triple sale to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        dialog.Show(0);
+        ClockFrames("menu frame, pack dialog open, sale banner counting down (update and draw list)", host, ui);
+        ClockFrames("menu frame, pack dialog open, sale banner counting down (update only)", host, null);
+        dialog.GameObject.SetActive(false);
+        ClockFrames("menu frame, home screen with the sale countdown running (update and draw list)", host, ui);
+    }
+
+    /// <summary>Frames on a clock that moves with them (update, and the draw list when given the interface), timed and counted in bytes.</summary>
+    private static void ClockFrames(string name, HeadlessHost host, UiSystem? ui)
+    {
+        var frame = TimeSpan.FromSeconds(1.0 / 60.0);
+        Measure.Report(name, Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+                ui?.BuildDrawList();
+            },
+            600,
+            6000));
+    }
+
     private static void Frame(HeadlessHost host, UiSystem ui)
     {
         host.Step();
@@ -248,6 +293,7 @@ public static class MenuBench
         Tab(host, ui, window, AllShopController.ShopType.GOLD, 20, frame);
         Tab(host, ui, window, AllShopController.ShopType.ADSSHOP, 20, frame);
         Tab(host, ui, window, AllShopController.ShopType.IAPSHOP, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.STARTERPACK, 20, frame);
         Measure.Report("menu frame, home screen (update only, for comparison)", Measure.Run(
             () =>
             {

@@ -103,9 +103,24 @@ internal sealed class ContentRules
 
     private void SkillKind(SkillData? skill, SkillType expected, string path)
     {
-        if (skill != null && skill.skillType != expected)
+        if (skill == null)
+        {
+            return;
+        }
+
+        if (skill.skillType != expected)
         {
             Add(path + ".skillType", "is " + skill.skillType + "; this slot holds a " + expected);
+        }
+
+        // The hit's damage is multiplied by this percentage: 0 or less would cancel every hit.
+        for (var p = 0; p < skill.skillProperties.Count; p++)
+        {
+            var property = skill.skillProperties[p];
+            if (property.skillPropertyType == SkillPropertyType.ADAddWhenHitEnemy && property.skillValue <= 0f)
+            {
+                Add(path + ".skillProperties[" + Num(p) + "].skillValue", "is " + property.skillValue.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; a hit's damage factor must be above 0");
+            }
         }
     }
 

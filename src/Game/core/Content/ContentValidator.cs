@@ -69,6 +69,7 @@ public static class ContentValidator
         check.SoundManagerClips();
         check.StonePictures();
         Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.PackContentCheck.Check(data, file, problems);
         Lanekeep.Shop.BoosterShopContentCheck.Check(data, problems);
         Lanekeep.Shop.ItemShopContentCheck.Check(data, file, problems);
         Lanekeep.Shop.DailyGiftContentCheck.Check(data, file, problems);

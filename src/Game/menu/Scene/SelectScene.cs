@@ -30,6 +30,7 @@ public static class SelectScene
         SummonPanelBuilder.Build,
         HeroSaleBuilder.Build,
         OffersBuilder.Build,
+        PackDialogBuilder.Build,
         ShopWindowBuilder.Build,
         DailyGiftBuilder.Build,
         DailyQuestBuilder.Build,
