@@ -100,6 +100,7 @@ public static class MenuBench
         DailyQuests(host, ui);
         EventGifts(host, ui);
         Packs(host, ui);
+        Storage(host, ui);
         Tutorial(host, ui);
         Survival(host, ui);
     }
@@ -464,6 +465,51 @@ public static class MenuBench
         Measure.Report("menu frame, event gift panel open (update and draw list)", Measure.Run(() => Frame(host, ui), 600, 6000));
         Measure.Report("menu frame, event gift panel open (update only)", Measure.Run(() => host.Step(), 600, 6000));
         panel.Hide();
+        Frame(host, ui);
+    }
+
+    /// <summary>
+    /// The storage on the progress-40 holdings (3 random A cards, 2 select B cards, two heroes'
+    /// pieces, the three boosters), opened to its first drawn frame (entries made on the first
+    /// opening, reused after); the hero-card picker opened on the select B cards (its buttons made
+    /// once); the frames with the storage open.
+    /// </summary>
+    private static void Storage(HeadlessHost host, UiSystem ui)
+    {
+        GameSave.SetHeroPiecesOfPlayer(GameSaveKey.KEY_HEROPEICES_RANDOM, 3, HeroRank.A);
+        GameSave.SetHeroPiecesOfPlayer(GameSaveKey.KEY_HEROPEICES_SELECT, 2, HeroRank.B);
+        GameSave.SetHeroPiecesOfPlayer(2, 18);
+        GameSave.SetHeroPiecesOfPlayer(13, 7);
+        GameSave.Booster_Set(BoosterType.Immortal, 2);
+        GameSave.Booster_Set(BoosterType.DamageAll, 1);
+        GameSave.Booster_Set(BoosterType.DamageNear, 4);
+        var controller = SelectSceneController.Instance!;
+        var storage = controller.storageController!;
+        var opens = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            opens.Add(Timed(null, host, ui, controller.ShowStorage));
+            storage.Hide();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: the storage opened on its card tab to its first drawn frame: first (cold) {opens[0]:F2} ms, then mean {opens.Skip(1).Average():F2} ms, worst {opens.Skip(1).Max():F2} ms");
+        controller.ShowStorage();
+        Frame(host, ui);
+        var picker = storage.shopHeroSelectPanel!;
+        var cards = storage.ItemViews_HeroCards.First(e => e.Data?.itemType == ItemType.HeroPiecesSelect);
+        var picks = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            picks.Add(Timed(null, host, ui, cards.UseItem));
+            picker.Hide();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: the hero-card picker opened on select B cards to its first drawn frame: first (cold, its {picker.heroButtons.Count} buttons made) {picks[0]:F2} ms, then mean {picks.Skip(1).Average():F2} ms, worst {picks.Skip(1).Max():F2} ms");
+        Measure.Report("menu frame, storage open (update and draw list)", Measure.Run(() => Frame(host, ui), 600, 6000));
+        Measure.Report("menu frame, storage open (update only)", Measure.Run(() => host.Step(), 600, 6000));
+        storage.Hide();
         Frame(host, ui);
     }
 

@@ -18,7 +18,7 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
-        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift, Survival, PackDialog, PackDialog:0" },
+        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift, Survival, Storage, PackDialog, PackDialog:0" },
         { ["--panel", "DailyQuests"], "unknown panel DailyQuests" },
         { ["--panel", "EventGift:1"], "unknown panel EventGift:1" },
         { ["--panel", "PackDialog:3"], "unknown panel PackDialog:3; panels are Shop:MARKET" },

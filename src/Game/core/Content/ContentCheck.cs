@@ -40,7 +40,7 @@ public static class ContentCheck
             Battle.EnemyLaneCheck.CheckStory(data, GameData.ResourcePath + ".json", loaded, problems);
         }
 
-        var tracks = Lanekeep.Shop.EventGiftTracks.Load(data.getHeroByID, problems);
+        var tracks = Lanekeep.Shop.EventGiftTracks.Load(data.getHeroByID, problems, ContentValidator.RanksOf(data.HeroDatas));
         var tutorial = Lanekeep.Menu.TutorialRecords.Load(data, problems);
         if (problems.Count > 0)
         {
