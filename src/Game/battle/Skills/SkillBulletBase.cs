@@ -57,7 +57,8 @@ public class SkillBulletBase : Behaviour
     private bool subscribed;
     private Action<TrackEntry, EventData>? onEvent;
 
-    public SpriteRenderer? sr => _sr ??= GetComponent<SpriteRenderer>();
+    /// <summary>The projectile's picture, on it or under it.</summary>
+    public SpriteRenderer? sr => _sr ??= GetComponentInChildren<SpriteRenderer>(true);
 
     public Collider2D? col => _col ??= GetComponent<Collider2D>();
 
