@@ -33,6 +33,8 @@ public sealed class ContentValidatorTests
         ["rank rows out of order"] = (a => Hero(a, 0)["HeroLevelDatas"]![1]!["rankName"] = 4, "HeroDatas[0].HeroLevelDatas[1].rankName"),
         ["hero without an active skill"] = (a => Hero(a, 4)["ActiveSkill_lv1"] = null, "HeroDatas[4].ActiveSkill_lv1"),
         ["hero pieces sold for nothing"] = (a => Hero(a, 8)["BuyPiecesDiamondValue"] = 0, "HeroDatas[8].BuyPiecesDiamondValue"),
+        ["a class without its aura"] = (a => a["HeroAuras"]!.AsArray().RemoveAt(7), "HeroAuras"),
+        ["an element with two auras"] = (a => a["HeroAuras"]![1]!["heroType"] = 0, "HeroAuras"),
         ["template path nothing registers"] = (a => a["Prefab_Enemy_Default"] = "Templates/Battle/Enemy_Missing", "Prefab_Enemy_Default"),
         ["active skill in a passive slot"] = (a => Hero(a, 4)["Passive2_lv1"]!["skillType"] = 0, "HeroDatas[4].Passive2_lv1.skillType"),
         ["hit damage factor of 0"] = (a => { var p = Hero(a, 0)["Passive2_lv1"]!["skillProperties"]![0]!; p["skillPropertyType"] = 1; p["skillValue"] = 0; }, "HeroDatas[0].Passive2_lv1.skillProperties[0].skillValue"),
@@ -82,6 +84,12 @@ public sealed class ContentValidatorTests
         ["market entry that may cost 0 gold"] = (a => Market(a, 4)["GoldValue"] = 0, "ShopItemDatas.Items[4].GoldValue"),
         ["market gold chance above 1"] = (a => Market(a, 0)["GoldPercent"] = 1.5, "ShopItemDatas.Items[0].GoldPercent"),
         ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 7), "ShopItemDatas.Items"),
+        ["pack whose id is not its position"] = (a => Pack(a, "ShopData_Pack_week", 1)["ID"] = 0, "ShopData_Pack_week.datas[1].ID"),
+        ["pack sold for nothing"] = (a => Pack(a, "ShopData_Pack", 2)["Price"] = 0, "ShopData_Pack.datas[2].Price"),
+        ["pack discount for nothing"] = (a => Pack(a, "ShopData_Pack_month", 0)["PriceSale"] = 0, "ShopData_Pack_month.datas[0].PriceSale"),
+        ["two packs selling one product"] = (a => Pack(a, "ShopData_Pack_month", 1)["IAPObject"]!["IAPID"] = "pack_month_royal", "ShopData_Pack_month.datas[1].IAPObject.IAPID"),
+        ["pack without items"] = (a => Pack(a, "ShopData_Pack", 0)["Items"] = new JsonArray(), "ShopData_Pack.datas[0].Items"),
+        ["pack item no grant pays"] = (a => Pack(a, "ShopData_Pack_week", 0)["Items"]![1]!["itemType"] = 10, "ShopData_Pack_week.datas[0].Items[1].itemType"),
         ["daily gift of a kind its cell has no picture for"] = (a => Gift(a, 4)["itemType"] = 10, "DailyGiftDB.days[4].itemType"),
         ["daily gift booster without a picture"] = (a => { Gift(a, 2)["itemType"] = 3; Gift(a, 2)["boosterType"] = 5; }, "DailyGiftDB.days[2].itemType"),
         ["daily hero gift naming no hero"] = (a => Gift(a, 29)["heroData"] = null, "DailyGiftDB.days[29].heroData"),
@@ -465,6 +473,8 @@ public sealed class ContentValidatorTests
     }
 
     private static JsonNode Hero(JsonNode asset, int index) => asset["HeroDatas"]![index]!;
+
+    private static JsonNode Pack(JsonNode asset, string list, int index) => asset[list]!["datas"]![index]!;
 
     private static JsonNode Tower(JsonNode asset, int index) => asset["TowerUpgradeDatas"]![index]!;
 
