@@ -42,16 +42,7 @@ public static class SkillsBench
 
         // Pools of projectiles, buff effects and hit effects grow to their peak first.
         Measure.Run(Frame, 1200, 1);
-        var allocating = 0;
-        long bytes = 0;
-        for (var f = 0; f < 600; f++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Frame();
-            var after = GC.GetAllocatedBytesForCurrentThread();
-            allocating += after > before ? 1 : 0;
-            bytes += after - before;
-        }
+        var (allocating, bytes) = Measure.AllocatingFrames(Frame, 600);
 
         Console.WriteLine($"skills: frames that allocated anything, of 600: {allocating} ({bytes} B in all), {casts} casts so far");
         Measure.Report($"skills: frame with {heroes.Count} heroes casting in turn every {Every} frames among {enemies.Count} enemies", Measure.Run(Frame, 60, 300));

@@ -160,6 +160,34 @@ public class BaseSkillController : ICloneAware
 
     protected void ShowEffectOnDisactive() => ShowEffectView(skillData?.EffectViewOnDisactive ?? "", nameof(SkillData.EffectViewOnDisactive));
 
+    /// <summary>
+    /// The cast's projectile at at, for a skill that names one and does not choose its enemy by hit
+    /// points. True when the cast waits for the projectile's cast event, or has no effect because the
+    /// template is missing; false when the effects are to be applied now.
+    /// </summary>
+    protected bool CastThroughProjectile(Vector2 at)
+    {
+        if (SkillBulletPrefab.Length == 0 || TargetsByHP)
+        {
+            return false;
+        }
+
+        if (BattleTemplates.Resolve(SkillBulletPrefab, nameof(SkillData.skillCastCellView)) is not { } template)
+        {
+            // The cast's look is missing: the cast ends without effect.
+            return true;
+        }
+
+        var bullet = SimplePool.Spawn(template, at + template.Transform.Position, 0f).GetComponent<SkillBulletBase>();
+        if (bullet == null || !bullet.HaveSkillEvent())
+        {
+            return false;
+        }
+
+        bullet.SetOnEventSkillAction(DoSkillEvent);
+        return true;
+    }
+
     /// <summary>The skill reaches the attackable enemy with the most or fewest hit points.</summary>
     protected bool TargetsByHP => skillData?.effectRange is EffectRange.EnemyHigestHP or EffectRange.EnemyLowestHP;
 

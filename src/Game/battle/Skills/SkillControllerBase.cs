@@ -14,23 +14,12 @@ public class SkillControllerBase : BaseSkillController
     {
         base.ActiveSkill(target);
         ShowEffectOnActive();
-        if (SkillBulletPrefab.Length > 0 && !TargetsByHP)
+
+        // The template's own position: a projectile of a cast at once shows where it was authored.
+        if (!CastThroughProjectile(Vector2.Zero))
         {
-            if (BattleTemplates.Resolve(SkillBulletPrefab, nameof(SkillData.skillCastCellView)) is not { } template)
-            {
-                // The cast's look is missing: the cast ends without effect.
-                return;
-            }
-
-            var bullet = SimplePool.Spawn(template, template.Transform.Position, 0f).GetComponent<SkillBulletBase>();
-            if (bullet != null && bullet.HaveSkillEvent())
-            {
-                bullet.SetOnEventSkillAction(DoSkillEvent);
-                return;
-            }
+            DoSkill();
         }
-
-        DoSkill();
     }
 
     public override void DisActiveSkill()

@@ -14,22 +14,10 @@ public class SkillControllerCastAOE : BaseSkillController
     {
         base.ActiveSkill(target);
         skillTarget = target;
-        if (SkillBulletPrefab.Length > 0 && !TargetsByHP)
+        if (!CastThroughProjectile(target))
         {
-            if (BattleTemplates.Resolve(SkillBulletPrefab, nameof(SkillData.skillCastCellView)) is not { } template)
-            {
-                return;
-            }
-
-            var bullet = SimplePool.Spawn(template, target + template.Transform.Position, 0f).GetComponent<SkillBulletBase>();
-            if (bullet != null && bullet.HaveSkillEvent())
-            {
-                bullet.SetOnEventSkillAction(DoSkillEvent);
-                return;
-            }
+            DoSkill();
         }
-
-        DoSkill();
     }
 
     public override void DisActiveSkill()
