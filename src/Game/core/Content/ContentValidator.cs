@@ -80,6 +80,7 @@ public static class ContentValidator
         StoreCatalogueCheck.Check(data, problems);
         Battle.EnemyLaneCheck.Check(data, file, problems);
         Battle.WeaponContentCheck.Check(data, file, problems);
+        Battle.SkillContentCheck.Check(data, file, problems);
     }
 
     /// <summary>
