@@ -12,8 +12,9 @@ namespace Lanekeep.Desktop;
 /// gift as the home's gift button does (a new day pays its gift); "DailyQuest" the daily quests;
 /// "EventGift" the event gift panel; "PackDialog" opens the pack dialog as the sale pop-up does (the
 /// day's sale, or a tab of its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly);
-/// "HeroSale" the hero-sale dialog on the saved offer; "SpecialDeal" the first-purchase deal: its claim
-/// view while the gift waits, else its offer (without the offer's every-third-time rule).
+/// "Survival" the survival panel; "HeroSale" the hero-sale dialog on the saved offer; "SpecialDeal" the
+/// first-purchase deal: its claim view while the gift waits, else its offer (without the offer's
+/// every-third-time rule).
 /// </summary>
 public sealed class MenuPanel
 {
@@ -22,11 +23,12 @@ public sealed class MenuPanel
     public const string DailyQuest = "DailyQuest";
     public const string EventGift = "EventGift";
     public const string PackDialog = "PackDialog";
+    public const string Survival = "Survival";
     public const string HeroSale = "HeroSale";
     public const string SpecialDeal = "SpecialDeal";
 
     /// <summary>The panels opened by name, in the order the refusal lists them.</summary>
-    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift, PackDialog, HeroSale, SpecialDeal];
+    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift, Survival, PackDialog, HeroSale, SpecialDeal];
 
     private MenuPanel(AllShopController.ShopType? tab, string? name, int? packTab = null)
     {
@@ -38,7 +40,7 @@ public sealed class MenuPanel
     /// <summary>The shop window's tab, or none for a panel opened by name.</summary>
     public AllShopController.ShopType? ShopTab { get; }
 
-    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>, <see cref="PackDialog"/>, <see cref="HeroSale"/>, <see cref="SpecialDeal"/>), or none for the shop window.</summary>
+    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>, <see cref="PackDialog"/>, <see cref="Survival"/>, <see cref="HeroSale"/>, <see cref="SpecialDeal"/>), or none for the shop window.</summary>
     public string? Name { get; }
 
     /// <summary>For the pack dialog: its tab, or none for the sale pop-up's own choice.</summary>
@@ -93,6 +95,9 @@ public sealed class MenuPanel
                 break;
             case PackDialog:
                 OpenPackDialog(menu);
+                break;
+            case Survival:
+                menu.ShowSurvivalPanel(true);
                 break;
             case HeroSale:
                 menu.heroSaleDialogController?.Show();

@@ -123,6 +123,7 @@ public static class UiKit
         TeamArt.Add(specs);
         OfferArt.Add(specs);
         TutorialArt.Add(specs);
+        SurvivalArt.Add(specs);
         return specs;
     }
 
@@ -137,6 +138,7 @@ public static class UiKit
         names.UnionWith(PackArt.Icons);
         names.UnionWith(EventGiftArt.IconNames());
         names.UnionWith(TutorialArt.IconNames());
+        names.UnionWith(SurvivalArt.IconNames());
         foreach (var set in new[] { SkillThemes.Select(t => t.Icon), Boosters.Select(b => b.Icon), Statuses.Select(s => s.Icon), Tower.Select(t => t.Icon), ElementIcons.Select(e => e.Icon), ClassIcons.Select(c => c.Icon) })
         {
             names.UnionWith(set);
