@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Lanekeep.Core;
 using Lanekeep.Engine.Content;
-using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Shop;
 
@@ -102,22 +101,7 @@ public static class SpecialDealContent
         WaveDataLoader.CheckItems(items, nameof(ShopPackOneData.Items), Add);
     }
 
-    private static ShopPackOneData LoadOrThrow()
-    {
-        var problems = new List<ContentProblem>();
-        var deal = Load(static id => GameData.Instance.getHeroByID(id), problems);
-        if (deal != null)
-        {
-            return deal;
-        }
-
-        foreach (var problem in problems)
-        {
-            Log.Error(problem.ToString());
-        }
-
-        throw new ContentException(problems);
-    }
+    private static ShopPackOneData LoadOrThrow() => CheckedContent.LoadOrThrow(static problems => Load(static id => GameData.Instance.getHeroByID(id), problems));
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
