@@ -121,6 +121,7 @@ public static class UiKit
         DailyArt.Add(specs);
         EventGiftArt.Add(specs);
         TeamArt.Add(specs);
+        HeroDetailArt.Add(specs);
         return specs;
     }
 
