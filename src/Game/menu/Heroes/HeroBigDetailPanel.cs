@@ -3,7 +3,6 @@ using System.Text;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
-using Lanekeep.Engine.Input;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
 using Lanekeep.Engine.Timing;
@@ -89,6 +88,9 @@ public sealed class HeroBigDetailPanel : Behaviour
     public Button? Button_UnlockHero;
     public Button? Button_UnlockDiamond;
     public Button? Button_UnlockIAP;
+
+    /// <summary>Buys more pieces of a hero not owned (the upgrade panel's picker).</summary>
+    public Button? Button_AddMorePieces;
 
     // ---- sale ----
 
@@ -401,7 +403,7 @@ public sealed class HeroBigDetailPanel : Behaviour
     /// <summary>A press closes the skill pop-up; the sale's countdown runs while it shows.</summary>
     protected override void Update()
     {
-        if (Panel_miniInfor != null && Panel_miniInfor.ActiveSelf && Input.PrimaryDown)
+        if (Panel_miniInfor != null && Panel_miniInfor.ActiveSelf && UiSystem.Current.Pointer is { Pressed: true })
         {
             Panel_miniInfor.SetActive(false);
         }
@@ -563,7 +565,7 @@ public sealed class HeroBigDetailPanel : Behaviour
         Panel_UnlockNow?.SetActive(offers);
         if (offers)
         {
-            SelectSceneController.SetText(Text_UnlockValueDiamond, hero.BuyDiamondValue.ToString(CultureInfo.InvariantCulture));
+            SelectSceneController.SetText(Text_UnlockValueDiamond, hero.BuyDiamondValue.ToMoney());
             SelectSceneController.SetText(Text_UnlockValueIAP, hero.BuyIAPDefaultValue.ToString(CultureInfo.InvariantCulture) + DollarSuffix);
             // A hero not sold for money has no store row to press.
             Object_UnlockIAP?.SetActive(hero.BuyIAPDefaultValue > 0);

@@ -56,6 +56,7 @@ public static class HeroDetailScreenBuilder
         detail.Panel_HeroSkill = controller.heroSkillListDetailPanel.GameObject;
         detail.Object_OnLockHide.AddRange(controller.heroInforDetailPanel.Object_OnLockHide);
         HeroUnlockBuilder.Build(controller.heroInforDetailPanel, detail);
+        detail.Object_NotifHome = HomeBadge(scene.Home);
         Tabs(screen.Transform, detail);
         StoneLock(detail.Btn_HeroGear!.Transform, controller);
         controller.heroSelectScrollerController = HeroListBuilder.Build(screen.Transform, controller);
@@ -116,6 +117,28 @@ public static class HeroDetailScreenBuilder
         all.GameObject.SetActive(false);
         return panel;
     }
+
+    /// <summary>The home screen's hero badge: a red dot on its heroes button, hidden until the badge refresh shows it.</summary>
+    private static GameObject? HomeBadge(Transform home)
+    {
+        var buttons = new List<Button>();
+        home.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons)
+        {
+            if (button.Name == HeroesButtonName)
+            {
+                var dot = MenuUi.Picture(button.Transform, "Object_NotifHome", UiSkin.Folder + "red_dot", new Vector2(40f, 40f));
+                dot.RectTransform.At(Vector2.One, new Vector2(-12f, -12f), new Vector2(40f, 40f));
+                dot.GameObject.SetActive(false);
+                return dot.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The home screen's button that opens the hero hall.</summary>
+    public const string HeroesButtonName = "Btn_Heroes";
 
     /// <summary>Canvas pixels per skeleton unit of the hero view, and how high its feet stand above the stage's floor.</summary>
     public const float HeroScale = 1.45f;

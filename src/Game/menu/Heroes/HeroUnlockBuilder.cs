@@ -105,6 +105,7 @@ public static class HeroUnlockBuilder
         var more = UiFactory.Button(card, "BtnAddMoreHeroPieces", "+", new Vector2(52f, 52f), UiSkin.ButtonGreen);
         MenuUi.Rect(more).Corner(TopLeft, new Vector2(334f, -38f), new Vector2(52f, 54f));
         more.OnClick.AddListener(upgrades.AddMoreHeroPieces);
+        panel.Button_AddMorePieces = more;
 
         panel.Button_UnlockHero = UiFactory.Button(card, "Button_UnlockHero", "Unlock", new Vector2(160f, 80f), UiSkin.ButtonGreen);
         panel.Button_UnlockHero.GetComponentInChildren<Label>()!.GameObject.AddComponent<LocalizationUIChangeText>();
