@@ -99,6 +99,39 @@ public static class MenuBench
         DailyQuests(host, ui);
         EventGifts(host, ui);
         Packs(host, ui);
+        Tutorial(host, ui);
+    }
+
+    /// <summary>
+    /// A tutorial step on the home's story card: set up to its first drawn frame (cold, then warm),
+    /// the frames while it waits for its card to be usable, and the frames while it shows (fading,
+    /// then with the hand bobbing), by time and bytes.
+    /// </summary>
+    private static void Tutorial(HeadlessHost host, UiSystem ui)
+    {
+        var runner = SelectSceneController.Instance!.TUTManager!;
+        var step = new TutStep { PointButtonPath = "Canvas/Panel_Home/Btn_Story", Caption = "Lost a battle? Tap Story and try the level again!" };
+        var record = new OneTutData { TutID = 50, tutSteps = [step] };
+        TutorialPaths.Resolve(SelectScene.Name, [record], new List<ContentProblem>());
+        runner.Tut_Data!.datas.Add(record);
+        var card = step.PointButton!.GetComponent<Button>()!;
+        var setUps = new List<double>();
+        for (var i = 0; i < 30; i++)
+        {
+            setUps.Add(Timed(null, host, ui, () => runner.StartTut(50)));
+            card.Press();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: a tutorial step set up on the story card to its first drawn frame: first (cold) {setUps[0]:F2} ms, then mean {setUps.Skip(1).Average():F2} ms, worst {setUps.Skip(1).Max():F2} ms");
+        card.Interactable = false;
+        runner.StartTut(50);
+        Measure.Report("menu frame while a tutorial step waits for its control", Measure.Run(() => Frame(host, ui), 300, 3000));
+        card.Interactable = true;
+        Frame(host, ui);
+        Measure.Report("menu frame while a tutorial step shows (fade, then the hand and caption)", Measure.Run(() => Frame(host, ui), 300, 3000));
+        card.Press();
+        Frame(host, ui);
     }
 
     /// <summary>

@@ -47,6 +47,9 @@ public sealed partial class SelectSceneController
     /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>).</summary>
     public void ShowShop(int shopType) => allShopController?.ShowShop(shopType);
 
+    /// <summary>The daily gift panel; with <paramref name="addNewGift"/> it only records the login.</summary>
+    public void ShowDailyGift(bool addNewGift) => dailyGiftController?.Show(addNewGift);
+
     /// <summary>Opens the event gift panel over the home screen.</summary>
     public void ShowEventGift() => eventGiftController?.GameObject.SetActive(true);
 

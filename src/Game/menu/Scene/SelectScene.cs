@@ -36,8 +36,8 @@ public static class SelectScene
         DailyGiftBuilder.Build,
         DailyQuestBuilder.Build,
         EventGiftBuilder.Build,
-        TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
+        TutorialBuilder.Build,
     ];
 
     public static void Register() => SceneManager.Register(Name, static () => Build());
