@@ -119,7 +119,8 @@ public static class HeroTable
 
         Bullets(data, hero);
 
-        // One hero sold for diamonds, one in the store.
+        // One hero sold for diamonds; one in the store, which also has a diamond price so that the
+        // detail screen offers both.
         if (hero.Id == 9)
         {
             data.BuyDiamondValue = 1200;
@@ -127,6 +128,7 @@ public static class HeroTable
 
         if (hero.Id == 16)
         {
+            data.BuyDiamondValue = 2500;
             data.BuyIAPDefaultValue = 5;
         }
 
