@@ -31,6 +31,7 @@ public static class CastleGunBuilder
     // The rig's barrel bone stands this far above its root; the rig is lowered by it so the swivel is on the barrel's axis.
     private const float BarrelHeight = 0.16f;
 
+    /// <summary>The gun, its mount and the touch area; the gun is set up on its first frame.</summary>
     public static GunController Build()
     {
         var root = new GameObject("CastleGun") { Tag = GameConst.GameTag.HERO, Layer = GameConst.GameLayer.HERO };
@@ -81,8 +82,8 @@ public static class CastleGunBuilder
         gun.GunBulletHitObject = EffectTemplates.HitFX_Wall;
 
         var touch = new GameObject("GunTouchArea").AddComponent<TouchArea>();
-        touch.PointerDown.AddListener(_ => gun.OnUpdateGUN());
-        touch.Dragged.AddListener(_ => gun.OnUpdateGUN());
+        touch.PointerDown.AddListener(pointer => gun.OnUpdateGUN(pointer.Position));
+        touch.Dragged.AddListener(pointer => gun.OnUpdateGUN(pointer.Position));
         return gun;
     }
 }

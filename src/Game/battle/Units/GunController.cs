@@ -137,11 +137,13 @@ public class GunController : BaseHeroController
         Log.Info("Castle gun: " + attack + ", bullets " + BulletNumber);
     }
 
-    /// <summary>Aims at the pointer; the battlefield's touch area calls it on a press and while dragging.</summary>
-    public void OnUpdateGUN()
+    /// <summary>Aims at the pointer.</summary>
+    public void OnUpdateGUN() => OnUpdateGUN(Input.PointerPosition);
+
+    /// <summary>Aims at a pointer's screen position; the battlefield's touch area calls it with the press's position and on every drag.</summary>
+    public void OnUpdateGUN(Vector2 screen)
     {
         var camera = GameplayController.Instance.CamMain;
-        var screen = Input.PointerPosition;
         _mousePosition = camera != null ? camera.ScreenToWorld(screen) : screen;
         LookAt(_mousePosition);
         OnTouchAction?.Invoke();
