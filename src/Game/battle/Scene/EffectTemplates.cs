@@ -133,10 +133,10 @@ public static class EffectTemplates
         // Wide enough that the puffs of one frame and the next overlap into one tapering streak.
         trailParticles.EmissionRate = 120f;
         trailParticles.SpeedMin = trailParticles.SpeedMax = 0f;
-        trailParticles.LifetimeMin = trailParticles.LifetimeMax = 0.2f;
-        trailParticles.SizeMin = size * 1.1f;
-        trailParticles.SizeMax = size * 1.2f;
-        trailParticles.EndSizeFactor = 0.1f;
+        trailParticles.LifetimeMin = trailParticles.LifetimeMax = 0.12f;
+        trailParticles.SizeMin = size * 0.9f;
+        trailParticles.SizeMax = size;
+        trailParticles.EndSizeFactor = 0.15f;
         OnWeaponLayer(look);
         var parts = look.AddComponent<ParticleBullet>();
         parts.killOnStart = head;
