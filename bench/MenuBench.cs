@@ -27,6 +27,7 @@ namespace Lanekeep.Bench;
 /// frame, and frames with the panel open. Then the pack dialog: opened on the starter tab with the
 /// day's triple sale to its first drawn frame (cold, then warm), frames with it open while the sale
 /// banner counts down, and home frames with the home sale countdown running.
+/// Before the shop, the hero hall: its opening and its list scrolled end to end.
 /// </summary>
 public static class MenuBench
 {
@@ -91,11 +92,45 @@ public static class MenuBench
         map.OnBackButtonClick();
         map.OnBackButtonClick();
         Frame(host, ui);
+        HeroList(host, ui, controller);
         Shop(host, ui);
         DailyGift(host, ui);
         DailyQuests(host, ui);
         EventGifts(host, ui);
         Packs(host, ui);
+        Tutorial(host, ui);
+    }
+
+    /// <summary>
+    /// A tutorial step on the home's story card: set up to its first drawn frame (cold, then warm),
+    /// the frames while it waits for its card to be usable, and the frames while it shows (fading,
+    /// then with the hand bobbing), by time and bytes.
+    /// </summary>
+    private static void Tutorial(HeadlessHost host, UiSystem ui)
+    {
+        var runner = SelectSceneController.Instance!.TUTManager!;
+        var step = new TutStep { PointButtonPath = "Canvas/Panel_Home/Btn_Story", Caption = "Lost a battle? Tap Story and try the level again!" };
+        var record = new OneTutData { TutID = 50, tutSteps = [step] };
+        TutorialPaths.Resolve(SelectScene.Name, [record], new List<ContentProblem>());
+        runner.Tut_Data!.datas.Add(record);
+        var card = step.PointButton!.GetComponent<Button>()!;
+        var setUps = new List<double>();
+        for (var i = 0; i < 30; i++)
+        {
+            setUps.Add(Timed(null, host, ui, () => runner.StartTut(50)));
+            card.Press();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: a tutorial step set up on the story card to its first drawn frame: first (cold) {setUps[0]:F2} ms, then mean {setUps.Skip(1).Average():F2} ms, worst {setUps.Skip(1).Max():F2} ms");
+        card.Interactable = false;
+        runner.StartTut(50);
+        Measure.Report("menu frame while a tutorial step waits for its control", Measure.Run(() => Frame(host, ui), 300, 3000));
+        card.Interactable = true;
+        Frame(host, ui);
+        Measure.Report("menu frame while a tutorial step shows (fade, then the hand and caption)", Measure.Run(() => Frame(host, ui), 300, 3000));
+        card.Press();
+        Frame(host, ui);
     }
 
     /// <summary>
@@ -255,6 +290,47 @@ public static class MenuBench
             },
             600,
             6000));
+    }
+
+    /// <summary>
+    /// The hero hall: opened to its first drawn frame (cold, then warm after going home), then frames
+    /// that scroll the whole list back and forth, 20 pixels a frame, with the cells it made.
+    /// </summary>
+    private static void HeroList(HeadlessHost host, UiSystem ui, SelectSceneController controller)
+    {
+        var times = new List<double>();
+        for (var i = 0; i <= WarmOpenings; i++)
+        {
+            times.Add(Timed(null, host, ui, controller.ShowHeroHall));
+            controller.BackFromHeroSelectDetail();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: open the hero hall (the list, the detail panels) and draw it: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        controller.ShowHeroHall();
+        Frame(host, ui);
+        var list = controller.heroSelectScrollerController!.myScroller!;
+        var content = list.ScrollRect!.Content!;
+        var end = -(list.CellOffset(list.NumberOfCells) - list.ScrollRect.ViewRect.Size.X);
+        var step = -20f;
+        void Scroll()
+        {
+            var position = content.AnchoredPosition;
+            position.X += step;
+            if (position.X <= end || position.X >= 0f)
+            {
+                position.X = Math.Clamp(position.X, end, 0f);
+                step = -step;
+            }
+
+            content.AnchoredPosition = position;
+            Frame(host, ui);
+        }
+
+        Measure.Report("menu frame, the hero list scrolling end to end (update and draw list)", Measure.Run(Scroll, 600, 6000));
+        Console.WriteLine($"menu: the hero list's {list.NumberOfCells} heroes scrolled end to end made {list.CreatedCellCount} cells for a view {list.ScrollRect.ViewRect.Size.X:F0} wide ({HeroSelectScrollerController.CellSize:F0} a cell)");
+        controller.BackFromHeroSelectDetail();
+        Frame(host, ui);
     }
 
     private static void Frame(HeadlessHost host, UiSystem ui)

@@ -33,6 +33,8 @@ public sealed class ContentValidatorTests
         ["rank rows out of order"] = (a => Hero(a, 0)["HeroLevelDatas"]![1]!["rankName"] = 4, "HeroDatas[0].HeroLevelDatas[1].rankName"),
         ["hero without an active skill"] = (a => Hero(a, 4)["ActiveSkill_lv1"] = null, "HeroDatas[4].ActiveSkill_lv1"),
         ["hero pieces sold for nothing"] = (a => Hero(a, 8)["BuyPiecesDiamondValue"] = 0, "HeroDatas[8].BuyPiecesDiamondValue"),
+        ["a class without its aura"] = (a => a["HeroAuras"]!.AsArray().RemoveAt(7), "HeroAuras"),
+        ["an element with two auras"] = (a => a["HeroAuras"]![1]!["heroType"] = 0, "HeroAuras"),
         ["template path nothing registers"] = (a => a["Prefab_Enemy_Default"] = "Templates/Battle/Enemy_Missing", "Prefab_Enemy_Default"),
         ["active skill in a passive slot"] = (a => Hero(a, 4)["Passive2_lv1"]!["skillType"] = 0, "HeroDatas[4].Passive2_lv1.skillType"),
         ["hit damage factor of 0"] = (a => { var p = Hero(a, 0)["Passive2_lv1"]!["skillProperties"]![0]!; p["skillPropertyType"] = 1; p["skillValue"] = 0; }, "HeroDatas[0].Passive2_lv1.skillProperties[0].skillValue"),

@@ -120,6 +120,8 @@ public static class UiKit
         SummonArt.Add(specs);
         DailyArt.Add(specs);
         EventGiftArt.Add(specs);
+        TeamArt.Add(specs);
+        TutorialArt.Add(specs);
         return specs;
     }
 
@@ -133,6 +135,7 @@ public static class UiKit
         };
         names.UnionWith(PackArt.Icons);
         names.UnionWith(EventGiftArt.IconNames());
+        names.UnionWith(TutorialArt.IconNames());
         foreach (var set in new[] { SkillThemes.Select(t => t.Icon), Boosters.Select(b => b.Icon), Statuses.Select(s => s.Icon), Tower.Select(t => t.Icon), ElementIcons.Select(e => e.Icon), ClassIcons.Select(c => c.Icon) })
         {
             names.UnionWith(set);

@@ -32,6 +32,37 @@ internal sealed class ContentRules
         }
     }
 
+    /// <summary>The team screen describes every element and every class by its aura record: exactly one each.</summary>
+    public void Auras()
+    {
+        foreach (var type in Enum.GetValues<HeroType>())
+        {
+            CountAuras(true, type, default, type.ToString());
+        }
+
+        foreach (var heroClass in Enum.GetValues<HeroClass>())
+        {
+            CountAuras(false, default, heroClass, heroClass.ToString());
+        }
+    }
+
+    private void CountAuras(bool isType, HeroType type, HeroClass heroClass, string name)
+    {
+        var count = 0;
+        foreach (var aura in data.HeroAuras)
+        {
+            if (aura.isType == isType && (isType ? aura.heroType == type : aura.heroClass == heroClass))
+            {
+                count++;
+            }
+        }
+
+        if (count != 1)
+        {
+            Add(nameof(GameData.HeroAuras), "has " + Num(count) + " " + (isType ? "element" : "class") + " auras for " + name + "; the team screen needs exactly one");
+        }
+    }
+
     public void Heroes()
     {
         var heroes = data.HeroDatas;

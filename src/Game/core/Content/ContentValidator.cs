@@ -59,6 +59,7 @@ public static class ContentValidator
         var check = new ContentRules(data, file, problems);
         check.TuningNumbers();
         check.Heroes();
+        check.Auras();
         check.UniqueIds(data.EnemyRootDatas, "EnemyRootDatas");
         check.Stones();
         TowerTreeCheck.Check(data, file, problems);

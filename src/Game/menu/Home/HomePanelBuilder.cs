@@ -33,6 +33,7 @@ public static class HomePanelBuilder
         title.RectTransform.At(new Vector2(0.5f, 1f), new Vector2(250f, -210f), new Vector2(560f, 140f));
 
         StoryCard(home, controller);
+        HeroesButton(home, controller);
         SummonCard(home, controller);
         SurvivalCard(home, controller);
     }
@@ -60,10 +61,10 @@ public static class HomePanelBuilder
         controller.Text_Exp.RectTransform.Stretch();
     }
 
-    /// <summary>Gold, diamonds and dust in dark pills at the top right (the summon screen shows them too).</summary>
-    internal static void TopBar(Transform home)
+    /// <summary>Gold, diamonds and dust in dark pills at the top right (the summon and hero screens show them too).</summary>
+    internal static void TopBar(Transform parent)
     {
-        var bar = MenuUi.Group(home, "PanelTop").GameObject.AddComponent<PanelTopController>();
+        var bar = MenuUi.Group(parent, "PanelTop").GameObject.AddComponent<PanelTopController>();
         bar.Text_DustNumber = Pill(bar.Transform, "Dust", UiSkin.Folder + "Items/dust", -194f);
         bar.Text_DiamondNumber = Pill(bar.Transform, "Diamond", UiSkin.Folder + "Items/diamond", -404f);
         bar.Text_goldNumber = Pill(bar.Transform, "Gold", UiSkin.Folder + "Items/gold", -614f);
@@ -88,6 +89,16 @@ public static class HomePanelBuilder
         MenuUi.Rect(card).At(Bottom, new Vector2(0f, 142f), StorySize);
         var name = MenuUi.Picture(card.Transform, "Image_StoryName", MenuUi.Home + "name_story", new Vector2(340f, 64f));
         name.RectTransform.At(Bottom, new Vector2(0f, 44f), new Vector2(340f, 64f));
+    }
+
+    /// <summary>The heroes button on the right: the hero hall.</summary>
+    private static void HeroesButton(Transform home, SelectSceneController controller)
+    {
+        var size = new Vector2(120f, 120f);
+        var button = MenuUi.PictureButton(home, "Btn_Heroes", UiSkin.Folder + "Team/heroes", size, controller.ShowHeroHall);
+        MenuUi.Rect(button).At(new Vector2(1f, 0.5f), new Vector2(-92f, 10f), size);
+        var caption = MenuUi.Translated(button.Transform, "Text", "Heroes", new Vector2(150f, 40f), 28f);
+        caption.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(150f, 40f));
     }
 
     /// <summary>The summon card; while locked a veil with the padlock and the level that opens it lies over its picture.</summary>

@@ -47,11 +47,21 @@ public sealed partial class SelectSceneController
     /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>).</summary>
     public void ShowShop(int shopType) => allShopController?.ShowShop(shopType);
 
+    /// <summary>The daily gift panel; with <paramref name="addNewGift"/> it only records the login.</summary>
+    public void ShowDailyGift(bool addNewGift) => dailyGiftController?.Show(addNewGift);
+
     /// <summary>Opens the event gift panel over the home screen.</summary>
     public void ShowEventGift() => eventGiftController?.GameObject.SetActive(true);
 
     /// <summary>After the player's first purchase: the special deal's claim view.</summary>
     public void SpecialDeal_Claim1stPurchase() => Panel_SpecialDeal?.ShowClaim();
+
+    /// <summary>Back on the home screen: the menu rests and the badges are refreshed.</summary>
+    public void BackHome()
+    {
+        sceneMode = SceneMode.NONE;
+        CheckQuestAndShowNotif();
+    }
 
     /// <summary>Opens the summon screen's panel.</summary>
     public void ShowSummon() => Panel_Summon?.SetActive(true);

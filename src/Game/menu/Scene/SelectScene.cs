@@ -25,6 +25,7 @@ public static class SelectScene
         LevelMapBuilder.Build,
         TeamPanelBuilder.Build,
         HeroDetailScreenBuilder.Build,
+        TeamPopupsBuilder.Build,
         TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
         SummonPanelBuilder.Build,
@@ -35,8 +36,8 @@ public static class SelectScene
         DailyGiftBuilder.Build,
         DailyQuestBuilder.Build,
         EventGiftBuilder.Build,
-        TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
+        TutorialBuilder.Build,
     ];
 
     public static void Register() => SceneManager.Register(Name, static () => Build());

@@ -150,11 +150,14 @@ public sealed partial class SelectSceneController : Behaviour
     {
         shopDialogController?.UpdateSaleInHome();
 
-        // A platform overlay that holds the back key hides it here; the shared dialog answers only by its buttons.
-        if (EngineInput.BackPressed && !DialogShowing())
+        // A platform overlay that holds the back key hides it here; the shared dialog answers only by
+        // its buttons, and a tutorial step only by its finishing tap.
+        if (EngineInput.BackPressed && !DialogShowing() && !(TUTManager != null && TUTManager.OverlayShown))
         {
             BackWindows.CloseTop();
         }
+
+        UpdateTeam();
 
         if (DeveloperControls.Enabled)
         {
