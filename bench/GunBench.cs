@@ -40,16 +40,7 @@ public static class GunBench
         }
 
         Measure.Run(Frame, 1200, 1);
-        var allocating = 0;
-        long bytes = 0;
-        for (var f = 0; f < 600; f++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Frame();
-            var after = GC.GetAllocatedBytesForCurrentThread();
-            allocating += after > before ? 1 : 0;
-            bytes += after - before;
-        }
+        var (allocating, bytes) = Measure.Allocations(Frame, 600);
 
         Console.WriteLine($"gun: frames that allocated anything, of 600: {allocating} ({bytes} B in all)");
         Measure.Report($"gun: frame with a six-shot gun at attack speed {AttackSpeed}, {controller.Container_Bullet!.ChildCount} bullets pooled", Measure.Run(Frame, 60, 300));

@@ -48,6 +48,23 @@ public static class Measure
         Console.WriteLine($"{name}, open to its first drawn frame (headless): first {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
     }
 
+    /// <summary>Runs the action <paramref name="frames"/> times: how many runs allocated anything, and the bytes in all.</summary>
+    public static (int Allocating, long Bytes) Allocations(Action action, int frames)
+    {
+        var allocating = 0;
+        long bytes = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            action();
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            allocating += after > before ? 1 : 0;
+            bytes += after - before;
+        }
+
+        return (allocating, bytes);
+    }
+
     public static void Report(string name, (double MicrosecondsPerCall, double BytesPerCall) result) =>
         Console.WriteLine($"{name}: {result.MicrosecondsPerCall:F2} us per call, {result.BytesPerCall:F1} bytes per call");
 }

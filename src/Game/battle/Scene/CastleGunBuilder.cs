@@ -47,14 +47,7 @@ public static class CastleGunBuilder
 
         var anim = new GameObject("GunAnim", root.Transform);
         anim.Transform.LocalPosition = new Vector2(0f, -BarrelHeight);
-        var skeleton = anim.AddComponent<SkeletonAnimation>();
-        anim.AddComponent<SkeletonRenderer>();
-        var view = anim.AddComponent<SpineAnimationController>();
-        view.skeletonAnim = skeleton;
-        view.AutoChangeAnim = true;
-        view.AnimIdle = UnitRig.Idle;
-        view.AnimAttack = UnitRig.Attack;
-        view.attackEvent = UnitRig.AttackEvent;
+        var view = BattleTemplates.UnitView(anim);
         view.boneController = UnitRig.GunAimBone;
         view.boneAttackPoint = UnitRig.GunMuzzleBone;
 
