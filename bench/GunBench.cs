@@ -40,7 +40,7 @@ public static class GunBench
         }
 
         Measure.Run(Frame, 1200, 1);
-        var (allocating, bytes) = Measure.Allocations(Frame, 600);
+        var (allocating, bytes) = Measure.AllocatingFrames(Frame, 600);
 
         Console.WriteLine($"gun: frames that allocated anything, of 600: {allocating} ({bytes} B in all)");
         Measure.Report($"gun: frame with a six-shot gun at attack speed {AttackSpeed}, {controller.Container_Bullet!.ChildCount} bullets pooled", Measure.Run(Frame, 60, 300));

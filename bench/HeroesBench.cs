@@ -35,7 +35,7 @@ public static class HeroesBench
 
         // Pools of bullets, looks, hits and numbers grow to their peak first.
         Measure.Run(Frame, 1200, 1);
-        var (allocating, bytes) = Measure.Allocations(Frame, 600);
+        var (allocating, bytes) = Measure.AllocatingFrames(Frame, 600);
 
         Console.WriteLine($"heroes: frames that allocated anything, of 600: {allocating} ({bytes} B in all)");
         Measure.Report($"heroes: frame with {heroes.Count} heroes firing, {Numbers(controller)} numbers up, {controller.Container_Bullet!.ChildCount} bullets pooled, {enemies.Count} enemies", Measure.Run(Frame, 60, 300));

@@ -11,7 +11,7 @@ namespace Lanekeep.Desktop;
 /// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree; "DailyGift" opens the daily
 /// gift as the home's gift button does (a new day pays its gift); "DailyQuest" the daily quests;
 /// "EventGift" the event gift panel; "PackDialog" opens the pack dialog as the sale pop-up does (the
-/// day's sale, or a tab of its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly).
+/// day's sale, or a tab of its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly); "Survival" the survival panel; "Storage" the storage on its card tab.
 /// </summary>
 public sealed class MenuPanel
 {
@@ -20,9 +20,11 @@ public sealed class MenuPanel
     public const string DailyQuest = "DailyQuest";
     public const string EventGift = "EventGift";
     public const string PackDialog = "PackDialog";
+    public const string Survival = "Survival";
+    public const string Storage = "Storage";
 
     /// <summary>The panels opened by name, in the order the refusal lists them.</summary>
-    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift, PackDialog];
+    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift, Survival, Storage, PackDialog];
 
     private MenuPanel(AllShopController.ShopType? tab, string? name, int? packTab = null)
     {
@@ -34,7 +36,7 @@ public sealed class MenuPanel
     /// <summary>The shop window's tab, or none for a panel opened by name.</summary>
     public AllShopController.ShopType? ShopTab { get; }
 
-    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>, <see cref="PackDialog"/>), or none for the shop window.</summary>
+    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>, <see cref="PackDialog"/>, <see cref="Survival"/>, <see cref="Storage"/>), or none for the shop window.</summary>
     public string? Name { get; }
 
     /// <summary>For the pack dialog: its tab, or none for the sale pop-up's own choice.</summary>
@@ -89,6 +91,12 @@ public sealed class MenuPanel
                 break;
             case PackDialog:
                 OpenPackDialog(menu);
+                break;
+            case Survival:
+                menu.ShowSurvivalPanel(true);
+                break;
+            case Storage:
+                menu.ShowStorage();
                 break;
             default:
                 menu.ShowTowerUpgrade();

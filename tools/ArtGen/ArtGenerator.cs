@@ -27,6 +27,7 @@ public static class ArtGenerator
         rigs.Add(RewardRevealRig.Build());
         rigs.Add(SummonCastRig.Build());
         rigs.Add(SummonRollRig.Build());
+        rigs.Add(ChestRig.Build());
 
         return rigs;
     }
@@ -57,6 +58,7 @@ public static class ArtGenerator
         EnemyBar.AddTo(set);
         Bullets.AddTo(set);
         Effects.AddTo(set);
+        SkillArt.AddTo(set);
         EnemyRigs.AddGuns(set);
         return set;
     }
@@ -117,6 +119,7 @@ public static class ArtGenerator
             EnemyBar.AddTo(pictures);
             Bullets.AddTo(pictures);
             Effects.AddTo(pictures);
+            SkillArt.AddTo(pictures);
             EnemyRigs.AddGuns(pictures);
             foreach (var (path, image) in pictures.Images)
             {

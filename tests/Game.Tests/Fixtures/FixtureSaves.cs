@@ -10,8 +10,8 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// "empty" (a new player), "progress-6" (three heroes, two of one element in the team, survival
 /// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
 /// and 2, chapter 1's first star chest claimed, two refresh cards, a market with one slot sold,
-/// the booster tab's once-a-day item bought, 12 video points and 20 days left on the monthly
-/// subscription), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
+/// the booster tab's once-a-day item bought, 12 video points, 20 days left on the monthly
+/// subscription, a best and last survival round of 57 and 3 chests), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
 /// 10, both finals on offer, 3 free points), "castle-gun-six" (the same tree with Multi Shot chosen
 /// and raised to its top: six bullets a shot), "daily" (progress-40 with three daily gifts
 /// received, the last login and the last gift on 1 March 2026, and the day's quests under way) and
@@ -145,7 +145,7 @@ public static class FixtureSaves
         Stars(1, 3, 3, 2, 3, 1, 2);
     }
 
-    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, diamonds for a ten-draw summon, the monthly card running.</summary>
+    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, diamonds for a ten-draw summon, the monthly card running, survival's best and last round 57 with 3 chests, cards, pieces and boosters in storage.</summary>
     private static void WriteProgress40()
     {
         ReturningPlayer(40, 12, 125400, 5380, 4150);
@@ -170,6 +170,28 @@ public static class FixtureSaves
             (0, Type_Pay.Diamond, 0));
         var daily = Lanekeep.Shop.BoosterShopLists.Load(Lanekeep.Shop.BoosterShopLists.BoosterPath).Items.First(e => e.just1BuyPerDay);
         GameSave.ThingBuyToday = [daily.just1BuyPerDayID];
+        Survival(best: 57, last: 57, chests: 3);
+        Storage();
+    }
+
+    /// <summary>Survival as a finished run leaves it: the best round, the last run's round (its wave set finished) and the chests held.</summary>
+    private static void Survival(int best, int last, int chests)
+    {
+        GameSave.BestLevelSet(GameMode.Endless, best);
+        GameSave.LastLevelSet(GameMode.Endless, last * GameData.Instance.EndlessLevelTempPerRound);
+        GameSave.ChestNumber = chests;
+    }
+
+    /// <summary>The storage's holdings: 3 random A cards, 2 select B cards, pieces of an owned hero (2) and of one not owned (13), and each storage booster.</summary>
+    private static void Storage()
+    {
+        GameSave.SetHeroPiecesOfPlayer(GameSaveKey.KEY_HEROPEICES_RANDOM, 3, HeroRank.A);
+        GameSave.SetHeroPiecesOfPlayer(GameSaveKey.KEY_HEROPEICES_SELECT, 2, HeroRank.B);
+        GameSave.SetHeroPiecesOfPlayer(2, 18);
+        GameSave.SetHeroPiecesOfPlayer(13, 7);
+        GameSave.Booster_Set(BoosterType.Immortal, 2);
+        GameSave.Booster_Set(BoosterType.DamageAll, 1);
+        GameSave.Booster_Set(BoosterType.DamageNear, 4);
     }
 
     /// <summary>The market's slots as pool entries with their pay types and bought flags; hero pieces go to the rank's first hero.</summary>

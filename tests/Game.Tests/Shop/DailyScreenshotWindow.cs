@@ -60,6 +60,7 @@ internal sealed class DailyScreenshotWindow : IDisposable
             ContentRoot = ContentRootScope.ShippedRoot,
             Start = static () =>
             {
+                Lanekeep.Engine.Randomness.RandomNumbers.Seed(1); // the menu's chance offers the same every run
                 FixtureSaves.LoadInto(FixtureSaves.Daily, Lanekeep.Engine.Storage.Preferences.Store);
                 GameData.Instance.LocalizationInit();
                 GameUtils.EventHandlerIni();

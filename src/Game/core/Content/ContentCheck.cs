@@ -41,7 +41,7 @@ public static class ContentCheck
             Battle.EnemyLaneCheck.CheckStory(data, GameData.ResourcePath + ".json", loaded, problems);
         }
 
-        var tracks = Lanekeep.Shop.EventGiftTracks.Load(data.getHeroByID, problems);
+        var tracks = Lanekeep.Shop.EventGiftTracks.Load(data.getHeroByID, problems, ContentValidator.RanksOf(data.HeroDatas));
         var gun = GunDataLoader.Load(GunData.ResourcePath, problems);
         var tutorial = Lanekeep.Menu.TutorialRecords.Load(data, problems);
         if (problems.Count > 0)

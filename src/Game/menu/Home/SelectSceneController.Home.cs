@@ -27,13 +27,14 @@ public sealed partial class SelectSceneController
     /// <summary>True on a new device day; no day is new until the daily check is built.</summary>
     public bool CheckDaily() => false;
 
-    /// <summary>Each feature decides its own badge, in this order; so far the summon's, the daily quests', the castle gun tree's and the event gift tracks'.</summary>
+    /// <summary>Each feature decides its own badge, in this order; so far the summon's, the daily quests', the castle gun tree's, the event gift tracks' and the storage's.</summary>
     public void CheckQuestAndShowNotif()
     {
         summonController?.CheckNotif();
         dailyQuestController?.CheckMission();
         towerUpgradeController?.CheckNotif();
         eventGiftController?.CheckNotifHone();
+        storageController?.CheckNotif();
     }
 
     public void CheckDiamondPack()

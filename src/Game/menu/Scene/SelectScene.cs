@@ -23,6 +23,7 @@ public static class SelectScene
     [
         HomePanelBuilder.Build,
         LevelMapBuilder.Build,
+        SurvivalPanelBuilder.Build,
         TeamPanelBuilder.Build,
         HeroDetailScreenBuilder.Build,
         TeamPopupsBuilder.Build,
@@ -36,6 +37,7 @@ public static class SelectScene
         DailyGiftBuilder.Build,
         DailyQuestBuilder.Build,
         EventGiftBuilder.Build,
+        StorageBuilder.Build,
         SharedPopupsBuilder.Build,
         TutorialBuilder.Build,
     ];

@@ -26,7 +26,7 @@ public static class EventGiftTracks
     internal static void SetInstance(List<EventGiftData>? tracks) => instance = tracks;
 
     /// <summary>The checked tracks, or none with the problems listed.</summary>
-    public static List<EventGiftData>? Load(Func<int, HeroData?> heroById, List<ContentProblem> problems)
+    public static List<EventGiftData>? Load(Func<int, HeroData?> heroById, List<ContentProblem> problems, Func<HeroRank, bool>? rankHasHeroes = null)
     {
         var text = Resources.LoadText(ResourcePath);
         if (text == null)
@@ -35,11 +35,11 @@ public static class EventGiftTracks
             return null;
         }
 
-        return Parse(text, File, heroById, problems);
+        return Parse(text, File, heroById, problems, rankHasHeroes);
     }
 
     /// <summary>Reads and checks the text of the tracks: every field as the content walker checks them, then the tracks' own rules.</summary>
-    public static List<EventGiftData>? Parse(string json, string file, Func<int, HeroData?> heroById, List<ContentProblem> problems)
+    public static List<EventGiftData>? Parse(string json, string file, Func<int, HeroData?> heroById, List<ContentProblem> problems, Func<HeroRank, bool>? rankHasHeroes = null)
     {
         List<EventGiftData?>? tracks;
         try
@@ -69,7 +69,7 @@ public static class EventGiftTracks
                 continue;
             }
 
-            new ContentWalker(file, problems, heroById).Visit(track, at);
+            new ContentWalker(file, problems, heroById, rankHasHeroes).Visit(track, at);
             checkedTracks.Add(track);
         }
 
