@@ -54,12 +54,18 @@ public sealed class BattleFixture : IDisposable
         return sounds;
     }
 
-    /// <summary>Opens the first story level with one wave that sends nothing, at time scale 1: tests place their own units.</summary>
+    public GunController Gun => Controller.gunController!;
+
+    /// <summary>
+    /// Opens the first story level with one wave that sends nothing, at time scale 1: tests place their
+    /// own units, and the castle gun holds its fire until a test switches it on.
+    /// </summary>
     public void OpenSendingNothing()
     {
         var level = Story("1_1");
         level.waveData = new WaveData { waves = [new OneWave { enemyEnums = [EnemyEnum.Tank], levels = [0, 0, 0, 0, 0] }] };
         Open();
+        Gun.Enabled = false;
         Time.TimeScale = 1f;
         GameUtils.AddHandler<GameEvent.OnCastleHPChange>(m => CastleLoss -= m.HPAdd);
     }
