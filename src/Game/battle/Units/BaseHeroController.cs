@@ -301,7 +301,6 @@ public partial class BaseHeroController : BaseCharacterController
         }
     }
 
-    /// <summary>Passives, stone and team auras: none apply yet, so the hero shoots one target, the nearest.</summary>
     /// <summary>
     /// Passives 1 to 3, the stone's crit and skill bonuses and the team auras, onto the base values
     /// (the live values are copied from them afterwards).

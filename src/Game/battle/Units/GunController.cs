@@ -225,6 +225,11 @@ public class GunController : BaseHeroController
     /// <summary>No element effect rides on the gun's bullets.</summary>
     public override GameObject? BulletEffect() => null;
 
+    /// <summary>The gun is no member of the team: its values come from its upgrade tree alone, never from passives or team auras.</summary>
+    protected override void ApplyPassivesAndAuras(HeroData record)
+    {
+    }
+
     /// <summary>The record's own shot sound when it names one; otherwise the weapon plays the common shot.</summary>
     public override AudioClip? SFX_Attack() =>
         HeroData is { SFX_Attack.Length: > 0 } record ? AudioClips.Load(record.SFX_Attack) : null;
