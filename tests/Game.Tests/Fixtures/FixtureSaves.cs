@@ -10,10 +10,11 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// "empty" (a new player), "progress-6" (three heroes, two of one element in the team, survival
 /// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
 /// and 2, chapter 1's first star chest claimed, two refresh cards, a market with one slot sold,
-/// the booster tab's once-a-day item bought, 12 video points and 20 days left on the monthly
-/// subscription), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
+/// the booster tab's once-a-day item bought, 12 video points, 3 days left on the weekly and 20 on
+/// the monthly subscription, both claimed today), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
 /// 10, both finals on offer, 3 free points), "daily" (progress-40 with three daily gifts
-/// received, the last login and the last gift on 1 March 2026, and the day's quests under way) and
+/// received, the last login and the last gift on 1 March 2026, the day's quests under way and no
+/// subscription running), "subscriptions" (progress-40 with today's subscription claims open) and
 /// "event-gifts" (progress-40 after six login days and twelve summons, the first login day's free
 /// and ad sets claimed). Each is written through the save facade, so the files hold exactly the
 /// encodings the game writes.
@@ -31,6 +32,8 @@ public static class FixtureSaves
 
     public const string EventGifts = "event-gifts";
 
+    public const string Subscriptions = "subscriptions";
+
     public static readonly string Folder = Path.Combine(Repository.Root, "tests", "Fixtures", "Saves");
 
     public static readonly IReadOnlyDictionary<string, Action> Writers = new Dictionary<string, Action>
@@ -41,6 +44,7 @@ public static class FixtureSaves
         [CastleGun] = WriteCastleGun,
         [Daily] = WriteDaily,
         [EventGifts] = WriteEventGifts,
+        [Subscriptions] = WriteSubscriptions,
     };
 
     /// <summary>The file of a fixture save.</summary>
@@ -156,8 +160,8 @@ public static class FixtureSaves
         GameSave.SetChapterStarGift(chapter1, [true, false, false]);
         GameSave.Refesh = 2;
         GameSave.VideoPoint = 12;
-        GameSave.IAPSubDay_Set("sub_monthly", 20);
-        GameSave.IAPSubDay_LastGet_Set("sub_monthly", 20);
+        Subscription("sub_weekly", 3);
+        Subscription("sub_monthly", 20);
         Market(
             (2, Type_Pay.Gold, 0),
             (10, Type_Pay.Gold, 1),
@@ -167,6 +171,22 @@ public static class FixtureSaves
             (0, Type_Pay.Diamond, 0));
         var daily = Lanekeep.Shop.BoosterShopLists.Load(Lanekeep.Shop.BoosterShopLists.BoosterPath).Items.First(e => e.just1BuyPerDay);
         GameSave.ThingBuyToday = [daily.just1BuyPerDayID];
+    }
+
+    /// <summary>A subscription bought with <paramref name="days"/> days still to claim, today's claim already taken.</summary>
+    private static void Subscription(string productId, int days)
+    {
+        GameSave.IAPSubDay_Set(productId, days);
+        GameSave.IAPSubDay_LastGet_Set(productId, days);
+        GameSave.IAPSubDay_TodayGet_Set(productId, true);
+    }
+
+    /// <summary>Progress 40 with today's claims of both subscriptions still open: the first entry pays them.</summary>
+    private static void WriteSubscriptions()
+    {
+        WriteProgress40();
+        GameSave.IAPSubDay_TodayGet_Set("sub_weekly", false);
+        GameSave.IAPSubDay_TodayGet_Set("sub_monthly", false);
     }
 
     /// <summary>The market's slots as pool entries with their pay types and bought flags; hero pieces go to the rank's first hero.</summary>
@@ -205,6 +225,9 @@ public static class FixtureSaves
     private static void WriteDaily()
     {
         WriteProgress40();
+        // No subscription runs: the new day's claim would cover the gift panel.
+        GameSave.IAPSubDay_LastGet_Set("sub_weekly", 0);
+        GameSave.IAPSubDay_LastGet_Set("sub_monthly", 0);
         GameSave.DailyGiftDay = 3;
         var previous = Lanekeep.Engine.Timing.Clock.Source;
         // Local times written in a zone at universal time, so the file is the same on any machine.

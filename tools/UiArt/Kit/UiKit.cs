@@ -131,6 +131,7 @@ public static class UiKit
             "locked-chest", "visored-helm", "padlock", "padlock-open", "crown", "musical-notes", "speaker", "speaker-off",
         };
         names.UnionWith(EventGiftArt.IconNames());
+        names.UnionWith(HomeArt.IconNames());
         foreach (var set in new[] { SkillThemes.Select(t => t.Icon), Boosters.Select(b => b.Icon), Statuses.Select(s => s.Icon), Tower.Select(t => t.Icon), ElementIcons.Select(e => e.Icon), ClassIcons.Select(c => c.Icon) })
         {
             names.UnionWith(set);

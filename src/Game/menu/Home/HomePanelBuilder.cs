@@ -8,9 +8,10 @@ namespace Lanekeep.Menu;
 
 /// <summary>
 /// The home screen: the player's level, castle hit points and experience at the top left, the
-/// currency bar and the settings button at the top right, the game's name, and the row of mode
-/// cards along the bottom: summon (with its lock), story, and survival (with its lock, unlock
-/// burst and the rounds-per-chest note).
+/// currency bar (each amount with its add button) and the settings button at the top right, the
+/// game's name, and the row of mode cards along the bottom: summon (with its lock), story, and
+/// survival (with its lock, unlock burst and the rounds-per-chest note). The feature buttons come
+/// with <see cref="HomeButtonsBuilder"/>, once their screens exist.
 /// </summary>
 public static class HomePanelBuilder
 {
@@ -27,10 +28,10 @@ public static class HomePanelBuilder
         var home = scene.Home;
         PlayerCard(home, controller);
         TopBar(home);
-        var title = UiFactory.Title(home, "Title", "Lanekeep", new Vector2(560f, 140f), 110f);
+        var title = UiFactory.Title(home, "Title", "Lanekeep", new Vector2(460f, 120f), 96f);
         title.Outline = UiSkin.DisplayOutline * 2;
         title.RaycastTarget = false;
-        title.RectTransform.At(new Vector2(0.5f, 1f), new Vector2(250f, -210f), new Vector2(560f, 140f));
+        title.RectTransform.At(new Vector2(0.5f, 1f), new Vector2(240f, -330f), new Vector2(460f, 120f));
 
         StoryCard(home, controller);
         SummonCard(home, controller);
@@ -64,21 +65,25 @@ public static class HomePanelBuilder
     internal static void TopBar(Transform home)
     {
         var bar = MenuUi.Group(home, "PanelTop").GameObject.AddComponent<PanelTopController>();
-        bar.Text_DustNumber = Pill(bar.Transform, "Dust", UiSkin.Folder + "Items/dust", -194f);
-        bar.Text_DiamondNumber = Pill(bar.Transform, "Diamond", UiSkin.Folder + "Items/diamond", -404f);
-        bar.Text_goldNumber = Pill(bar.Transform, "Gold", UiSkin.Folder + "Items/gold", -614f);
+        bar.Text_DustNumber = Pill(bar, "Dust", UiSkin.Folder + "Items/dust", -194f, GameEvent.PlayerValue.Dust);
+        bar.Text_DiamondNumber = Pill(bar, "Diamond", UiSkin.Folder + "Items/diamond", -404f, GameEvent.PlayerValue.Diamond);
+        bar.Text_goldNumber = Pill(bar, "Gold", UiSkin.Folder + "Items/gold", -614f, GameEvent.PlayerValue.Gold);
     }
 
-    private static Label Pill(Transform parent, string name, string icon, float centreX)
+    /// <summary>An amount in a dark pill: its icon on the left, its add button on the right.</summary>
+    private static Label Pill(PanelTopController bar, string name, string icon, float centreX, GameEvent.PlayerValue value)
     {
         var size = new Vector2(180f, 50f);
-        var pill = UiFactory.Panel(parent, name, size, dark: true);
+        var pill = UiFactory.Panel(bar.Transform, name, size, dark: true);
         pill.RaycastTarget = false;
         pill.RectTransform.At(TopRight, new Vector2(centreX, -46f), size);
         var picture = MenuUi.Picture(pill.Transform, "Icon", icon, new Vector2(62f, 62f));
         picture.RectTransform.At(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(62f, 62f));
-        var amount = MenuUi.Display(pill.Transform, "Amount", "0", new Vector2(126f, 44f), UiSkin.BodySize + 2f);
-        amount.RectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(18f, 2f), new Vector2(126f, 44f));
+        var amount = MenuUi.Display(pill.Transform, "Amount", "0", new Vector2(104f, 44f), UiSkin.BodySize + 2f);
+        amount.RectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(4f, 2f), new Vector2(104f, 44f));
+        var index = (int)value;
+        var add = MenuUi.PictureButton(pill.Transform, "Btn_Add" + name, MenuUi.Home + "add", new Vector2(48f, 48f), () => bar.OnAdd(index));
+        MenuUi.Rect(add).At(new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(48f, 48f));
         return amount;
     }
 

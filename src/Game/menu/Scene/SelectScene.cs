@@ -34,6 +34,7 @@ public static class SelectScene
         DailyGiftBuilder.Build,
         DailyQuestBuilder.Build,
         EventGiftBuilder.Build,
+        HomeButtonsBuilder.Build,
         TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
     ];

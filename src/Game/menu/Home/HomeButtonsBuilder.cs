@@ -1,0 +1,153 @@
+using System.Numerics;
+using Lanekeep.Core;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Tweening;
+using Lanekeep.Engine.UI;
+using Lanekeep.Shop;
+using ShopType = Lanekeep.Shop.AllShopController.ShopType;
+
+namespace Lanekeep.Menu;
+
+/// <summary>
+/// The home screen's feature buttons, built once the screens they open exist: under the player
+/// card the daily gift, daily quests and event gifts (storage hidden until its screen comes), the
+/// two subscription cards with their days below them; under the currency bar the boosters, gold,
+/// castle gun and leaderboard (the three pack tabs hidden until their shops come); down the right
+/// the purchase shop, the market and the video-point shop. Each badge is wired to the feature
+/// that decides it. Also the home panel's entrance.
+/// </summary>
+public static class HomeButtonsBuilder
+{
+    public const float ButtonSize = 92f;
+    public const float Spacing = 100f;
+
+    /// <summary>The y of the button rows under the player card and the currency bar (from the top).</summary>
+    public const float RowY = 176f;
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+
+    public static void Build(MenuScene scene)
+    {
+        var controller = scene.Controller;
+        var home = scene.Home;
+        var storageBadge = EngagementRow(home, controller);
+        Subscriptions(home, controller);
+        ShopButtons(home, controller);
+
+        var storage = new GameObject("StorageController");
+        storage.Transform.SetParent(scene.Screens, false);
+        storage.SetActive(false);
+        controller.storageController = storage.AddComponent<StorageController>();
+        controller.storageController.Object_NotifOnHome = storageBadge;
+
+        var survival = new GameObject("SurvivalPanelViewController");
+        survival.Transform.SetParent(scene.Screens, false);
+        survival.SetActive(false);
+        controller.survivalPanelViewController = survival.AddComponent<SurvivalPanelViewController>();
+        controller.survivalPanelViewController.selectSceneController = controller;
+
+        controller.marketController = controller.allShopController?.GameObject.GetComponentInChildren<ShopController>(includeInactive: true);
+
+        var entrance = home.GameObject.AddComponent<TweenAnimation>();
+        entrance.Kind = TweenAnimationKind.PunchScale;
+        entrance.EndVector = new Vector2(0.03f, 0.03f);
+        entrance.Duration = 0.35f;
+        controller.homePanelEffect = entrance;
+    }
+
+    /// <summary>Daily gift, daily quests, event gifts and storage along the top left; the storage badge.</summary>
+    private static GameObject EngagementRow(Transform home, SelectSceneController controller)
+    {
+        Feature(home, "Btn_DailyGift", "feature_daily_gift", "Daily Gift", new Vector2(64f, RowY), () => controller.ShowDailyGift(false));
+        var quests = Feature(home, "Btn_DailyQuest", "feature_quests", "Quests", new Vector2(64f + Spacing, RowY), controller.ShowDailyQuest);
+        if (controller.dailyQuestController != null)
+        {
+            controller.dailyQuestController.Object_NotifMissionDone = quests.Badge;
+        }
+
+        var events = Feature(home, "Btn_EventGift", "feature_events", "Events", new Vector2(64f + (Spacing * 2f), RowY), controller.ShowEventGift);
+        if (controller.eventGiftController != null)
+        {
+            controller.eventGiftController.Object_NotifHome = events.Badge;
+        }
+
+        var storage = Feature(home, "Btn_Storage", "feature_storage", "Storage", new Vector2(64f + (Spacing * 3f), RowY), controller.ShowStorage);
+        storage.Button.GameObject.SetActive(false);
+        return storage.Badge;
+    }
+
+    /// <summary>The two subscription cards down the left, each with its badge and "n DAYS" below it; hidden until the redraw shows them.</summary>
+    private static void Subscriptions(Transform home, SelectSceneController controller)
+    {
+        string[] pictures = [UiSkin.Folder + "Shop/sub_weekly", UiSkin.Folder + "Shop/sub_monthly"];
+        var size = new Vector2(96f, 96f);
+        for (var i = 0; i < SelectSceneController.SubscriptionButtons; i++)
+        {
+            var button = MenuUi.PictureButton(home, "Btn_DiamondPack" + i, pictures[i], size, static () => { });
+            MenuUi.Rect(button).Corner(TopLeft, new Vector2(16f, -(RowY + 70f + (i * 116f))), size);
+            var days = UiFactory.Panel(button.Transform, "Days", new Vector2(104f, 32f), dark: true);
+            days.RaycastTarget = false;
+            days.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(104f, 32f));
+            var text = MenuUi.Display(days.Transform, "Text_Days", "0 DAYS", new Vector2(96f, 28f), 20f);
+            text.RectTransform.Stretch();
+            var badge = Badge(button.Transform);
+            button.GameObject.SetActive(false);
+            controller.Object_DiamondPacks[i] = button;
+            controller.Object_DiamondPacksNotif[i] = badge;
+            controller.Text_DiamondPacks[i] = text;
+        }
+    }
+
+    /// <summary>The shop buttons: one for every tab of the shop window, with the castle gun and the leaderboard beside them.</summary>
+    private static void ShopButtons(Transform home, SelectSceneController controller)
+    {
+        var right = new Vector2(1216f, RowY);
+        Feature(home, "Btn_Shop", "feature_shop", "Shop", right, () => controller.ShowShop((int)ShopType.IAPSHOP));
+        Feature(home, "Btn_Market", "feature_market", "Market", right + new Vector2(0f, Spacing + 6f), () => controller.ShowShop((int)ShopType.MARKET));
+        Feature(home, "Btn_VideoShop", "feature_points", "Video", right + new Vector2(0f, (Spacing + 6f) * 2f), () => controller.ShowShop((int)ShopType.ADSSHOP));
+
+        var x = right.X - Spacing;
+        Feature(home, "Btn_Booster", "feature_boosters", "Boosters", new Vector2(x, RowY), () => controller.ShowShop((int)ShopType.BOOSTER));
+        Feature(home, "Btn_Gold", "feature_gold", "Gold", new Vector2(x - Spacing, RowY), () => controller.ShowShop((int)ShopType.GOLD));
+        var tree = Feature(home, "Btn_TowerUpgrade", "feature_castle", "Castle", new Vector2(x - (Spacing * 2f), RowY), controller.ShowTowerUpgrade);
+        if (controller.towerUpgradeController != null)
+        {
+            controller.towerUpgradeController.Object_Notif.Add(tree.Badge);
+        }
+
+        Feature(home, "Btn_Leaderboard", "feature_leaderboard", "Ranking", new Vector2(x - (Spacing * 3f), RowY), controller.ShowSurvivalLeaderBoard);
+
+        // The pack tabs are empty until their shops come; their buttons wait hidden.
+        (string Name, string Picture, string Label, ShopType Tab)[] packs =
+        [
+            ("Btn_StarterPack", "feature_starter", "Starter", ShopType.STARTERPACK),
+            ("Btn_WeeklyPack", "feature_weekly", "Weekly", ShopType.WEEKPACK),
+            ("Btn_MonthlyPack", "feature_monthly", "Monthly", ShopType.MONTHPACK),
+        ];
+        for (var i = 0; i < packs.Length; i++)
+        {
+            var tab = (int)packs[i].Tab;
+            var pack = Feature(home, packs[i].Name, packs[i].Picture, packs[i].Label, new Vector2(x - (Spacing * (4f + i)), RowY), () => controller.ShowShop(tab));
+            pack.Button.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>A round feature button centred at <paramref name="centre"/> (canvas pixels from the top left), its caption below and its badge, hidden.</summary>
+    private static (Button Button, GameObject Badge) Feature(Transform home, string name, string picture, string caption, Vector2 centre, Action onClick)
+    {
+        var size = new Vector2(ButtonSize, ButtonSize);
+        var button = MenuUi.PictureButton(home, name, MenuUi.Home + picture, size, onClick);
+        MenuUi.Rect(button).At(TopLeft, new Vector2(centre.X, -centre.Y), size);
+        var text = MenuUi.Translated(button.Transform, "Text", caption, new Vector2(112f, 32f), 22f);
+        text.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(112f, 32f));
+        return (button, Badge(button.Transform));
+    }
+
+    private static GameObject Badge(Transform button)
+    {
+        var badge = MenuUi.Picture(button, "Badge", UiSkin.Folder + "red_dot", new Vector2(40f, 40f));
+        badge.RectTransform.At(Vector2.One, new Vector2(-8f, -8f), new Vector2(40f, 40f));
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
+}
