@@ -9,7 +9,8 @@ namespace Lanekeep.Desktop;
 /// --panel: a panel of the menu to open once the menu's first frame has run, for review and
 /// automation. "Shop:TAB" opens the shop window on a tab named as <see cref="AllShopController.ShopType"/>
 /// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree; "DailyGift" opens the daily
-/// gift as the home's gift button does (a new day pays its gift); "DailyQuest" the daily quests;
+/// gift as the home's gift button does (a new day pays its gift; left as it is when the menu's
+/// daily check has opened it already); "DailyQuest" the daily quests;
 /// "EventGift" the event gift panel.
 /// </summary>
 public sealed class MenuPanel
@@ -67,7 +68,12 @@ public sealed class MenuPanel
         switch (Name)
         {
             case DailyGift:
-                menu.dailyGiftController?.Show(false);
+                // On a new day the menu's daily check has opened it already (and is paying the gift).
+                if (menu.dailyGiftController is { } gift && !gift.GameObject.ActiveSelf)
+                {
+                    gift.Show(false);
+                }
+
                 break;
             case DailyQuest:
                 menu.dailyQuestController?.Show(true);

@@ -14,7 +14,8 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// the monthly subscription, both claimed today), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
 /// 10, both finals on offer, 3 free points), "daily" (progress-40 with three daily gifts
 /// received, the last login and the last gift on 1 March 2026, the day's quests under way and no
-/// subscription running), "subscriptions" (progress-40 with today's subscription claims open) and
+/// subscription running), "quests" (progress-40 with the same quests under way and no login saved),
+/// "subscriptions" (progress-40 with today's subscription claims open) and
 /// "event-gifts" (progress-40 after six login days and twelve summons, the first login day's free
 /// and ad sets claimed). Each is written through the save facade, so the files hold exactly the
 /// encodings the game writes.
@@ -34,6 +35,8 @@ public static class FixtureSaves
 
     public const string Subscriptions = "subscriptions";
 
+    public const string Quests = "quests";
+
     public static readonly string Folder = Path.Combine(Repository.Root, "tests", "Fixtures", "Saves");
 
     public static readonly IReadOnlyDictionary<string, Action> Writers = new Dictionary<string, Action>
@@ -45,6 +48,7 @@ public static class FixtureSaves
         [Daily] = WriteDaily,
         [EventGifts] = WriteEventGifts,
         [Subscriptions] = WriteSubscriptions,
+        [Quests] = WriteQuests,
     };
 
     /// <summary>The file of a fixture save.</summary>
@@ -245,6 +249,19 @@ public static class FixtureSaves
             Lanekeep.Engine.Timing.Clock.Source = previous;
         }
 
+        QuestsUnderWay();
+    }
+
+    /// <summary>Progress 40 with the day's quests under way and no login saved, so the daily check sees no new day that would reset them.</summary>
+    private static void WriteQuests()
+    {
+        WriteProgress40();
+        QuestsUnderWay();
+    }
+
+    /// <summary>Summons done (to claim), story 1 of 3, survival claimed, level-ups 2 of 3.</summary>
+    private static void QuestsUnderWay()
+    {
         GameSave.SetDailyQuest(0, 2);
         GameSave.SetDailyQuest(1, 1);
         GameSave.SetDailyQuest(2, -1);
