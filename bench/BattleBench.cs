@@ -15,14 +15,16 @@ namespace Lanekeep.Bench;
 /// The battle scene, headless. Cases: "open" (build, preloads and first frame, cold and warm),
 /// "spawn" (the heaviest survival wave set sent again and again with 150 enemies alive, on the shipped
 /// enemy records, rigs and bar: the spawner's frame and one wave's sending), "enemies" (150 shipped
-/// enemies walking, striking and recycled), "bullets" (200 bullets among them) and "units" (skeletal
-/// units attacking on events among self-removing effects).
+/// enemies walking, striking and recycled), "bullets" (200 bullets among them), "heroes" (the five
+/// heroes firing at them, every hit through the damage pipeline with its number) and "units"
+/// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
+/// whole battles (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
 /// </summary>
 public static class BattleBench
 {
     private const int Alive = 150;
 
-    public static void Run()
+    public static void Run(string[] args)
     {
         Resources.ContentRoot = RepositoryContent.Folder();
         Preferences.Store = new MemoryPreferenceStore();
@@ -34,10 +36,26 @@ public static class BattleBench
 
         var host = new HeadlessHost();
         GamePlayScene.Register();
+        var only = args.Length > 0 ? args[0] : string.Empty;
+        if (only == "level")
+        {
+            BattleEndBench.Level(host);
+            return;
+        }
+
+        if (only == "soak")
+        {
+            BattleEndBench.Soak(host, args.Length > 1 && int.TryParse(args[1], out var count) && count > 0 ? count : 10);
+            return;
+        }
+
+        BattleEndBench.Level(host);
+        BattleLaunch.Prepare(level);
         host = Open(host);
         Spawn(host, data);
         EnemiesBench.Run(host);
         BulletsBench.Run(host);
+        HeroesBench.Run(host);
         UnitsBench.Run();
     }
 

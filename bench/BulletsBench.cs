@@ -33,14 +33,7 @@ public static class BulletsBench
         var spawner = controller.enemiesContainerController!;
         var enemies = spawner.Enemies;
         // Spread over the field and held there, so bullets fly a while before they hit.
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            var enemy = enemies[i];
-            enemy.EnemyData!.HP = 1e9f;
-            enemy.HP = 1e9f;
-            enemy.MoveSpeed = 0f;
-            enemy.Transform.Position = new Vector2(0.5f + (8.5f * (i % 30) / 30f), enemy.Transform.Position.Y);
-        }
+        Hold(enemies, 8.5f);
 
         var fancy = MakeShooter(new CharacterData { bullet_object_particle = EffectTemplates.BulletLook("blue") }, Templates.Load(EffectTemplates.BulletEffect("blue", "S")));
         var plain = MakeShooter(new CharacterData { bullet_sprite = BattleLayout.BulletFolder + "arrow" }, null);
@@ -89,6 +82,19 @@ public static class BulletsBench
         Console.WriteLine($"bullets: frames that allocated anything, of 600 with bullets fired: {allocating}");
         Measure.Report($"bullets: frame with {fired.Count} bullets flying among {enemies.Count} enemies, {MostPerFrame} fired a frame as others end", Measure.Run(Frame, 60, 300));
         controller.CastleSetUndead(false, 0f);
+    }
+
+    /// <summary>Makes the enemies too tough to die and holds them, spread over width units from the field's middle.</summary>
+    public static void Hold(List<BaseEnemyController> enemies, float width)
+    {
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            enemy.EnemyData!.HP = 1e9f;
+            enemy.HP = 1e9f;
+            enemy.MoveSpeed = 0f;
+            enemy.Transform.Position = new Vector2(0.5f + (width * (i % 30) / 30f), enemy.Transform.Position.Y);
+        }
     }
 
     // The bullet a shot just took: the newest child of the battle's bullet container.

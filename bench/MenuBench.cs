@@ -24,7 +24,10 @@ namespace Lanekeep.Bench;
 /// daily gift (thirty day cards opened to their first drawn frame, and the frames of a gift being
 /// shown, its server time from a time server on loopback), the daily quests open, and the
 /// event gift panel: opened to its first drawn frame (cold, then warm), a track switch to its drawn
-/// frame, and frames with the panel open.
+/// frame, and frames with the panel open. Then the pack dialog: opened on the starter tab with the
+/// day's triple sale to its first drawn frame (cold, then warm), frames with it open while the sale
+/// banner counts down, and home frames with the home sale countdown running.
+/// Before the shop, the hero hall: its opening and its list scrolled end to end.
 /// </summary>
 public static class MenuBench
 {
@@ -89,10 +92,45 @@ public static class MenuBench
         map.OnBackButtonClick();
         map.OnBackButtonClick();
         Frame(host, ui);
+        HeroList(host, ui, controller);
         Shop(host, ui);
         DailyGift(host, ui);
         DailyQuests(host, ui);
         EventGifts(host, ui);
+        Packs(host, ui);
+        Tutorial(host, ui);
+    }
+
+    /// <summary>
+    /// A tutorial step on the home's story card: set up to its first drawn frame (cold, then warm),
+    /// the frames while it waits for its card to be usable, and the frames while it shows (fading,
+    /// then with the hand bobbing), by time and bytes.
+    /// </summary>
+    private static void Tutorial(HeadlessHost host, UiSystem ui)
+    {
+        var runner = SelectSceneController.Instance!.TUTManager!;
+        var step = new TutStep { PointButtonPath = "Canvas/Panel_Home/Btn_Story", Caption = "Lost a battle? Tap Story and try the level again!" };
+        var record = new OneTutData { TutID = 50, tutSteps = [step] };
+        TutorialPaths.Resolve(SelectScene.Name, [record], new List<ContentProblem>());
+        runner.Tut_Data!.datas.Add(record);
+        var card = step.PointButton!.GetComponent<Button>()!;
+        var setUps = new List<double>();
+        for (var i = 0; i < 30; i++)
+        {
+            setUps.Add(Timed(null, host, ui, () => runner.StartTut(50)));
+            card.Press();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: a tutorial step set up on the story card to its first drawn frame: first (cold) {setUps[0]:F2} ms, then mean {setUps.Skip(1).Average():F2} ms, worst {setUps.Skip(1).Max():F2} ms");
+        card.Interactable = false;
+        runner.StartTut(50);
+        Measure.Report("menu frame while a tutorial step waits for its control", Measure.Run(() => Frame(host, ui), 300, 3000));
+        card.Interactable = true;
+        Frame(host, ui);
+        Measure.Report("menu frame while a tutorial step shows (fade, then the hand and caption)", Measure.Run(() => Frame(host, ui), 300, 3000));
+        card.Press();
+        Frame(host, ui);
     }
 
     /// <summary>
@@ -212,6 +250,89 @@ public static class MenuBench
         public void Dispose() => listener.Stop();
     }
 
+    private static void Packs(HeadlessHost host, UiSystem ui)
+    {
+        var dialog = SelectSceneController.Instance!.shopDialogController!;
+        var sale = GameData.Instance.ShopData_Pack.datas[0].Clone();
+        sale.packType = PackType.OneTimePack;
+        sale.time_sale = SaleOfferRecord.TimeText(Lanekeep.Engine.Timing.Clock.Now);
+        GameSave.SaleDataFake = SaleOfferRecord.Write(sale);
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            dialog.Show(0);
+            host.Step();
+            ui.BuildDrawList();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            dialog.GameObject.SetActive(false);
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: the pack dialog's Show(0) with the day's triple sale to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        dialog.Show(0);
+        ClockFrames("menu frame, pack dialog open, sale banner counting down (update and draw list)", host, ui);
+        ClockFrames("menu frame, pack dialog open, sale banner counting down (update only)", host, null);
+        dialog.GameObject.SetActive(false);
+        ClockFrames("menu frame, home screen with the sale countdown running (update and draw list)", host, ui);
+    }
+
+    /// <summary>Frames on a clock that moves with them (update, and the draw list when given the interface), timed and counted in bytes.</summary>
+    private static void ClockFrames(string name, HeadlessHost host, UiSystem? ui)
+    {
+        var frame = TimeSpan.FromSeconds(1.0 / 60.0);
+        Measure.Report(name, Measure.Run(
+            () =>
+            {
+                Clock.Advance(frame);
+                host.Step();
+                ui?.BuildDrawList();
+            },
+            600,
+            6000));
+    }
+
+    /// <summary>
+    /// The hero hall: opened to its first drawn frame (cold, then warm after going home), then frames
+    /// that scroll the whole list back and forth, 20 pixels a frame, with the cells it made.
+    /// </summary>
+    private static void HeroList(HeadlessHost host, UiSystem ui, SelectSceneController controller)
+    {
+        var times = new List<double>();
+        for (var i = 0; i <= WarmOpenings; i++)
+        {
+            times.Add(Timed(null, host, ui, controller.ShowHeroHall));
+            controller.BackFromHeroSelectDetail();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: open the hero hall (the list, the detail panels) and draw it: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        controller.ShowHeroHall();
+        Frame(host, ui);
+        var list = controller.heroSelectScrollerController!.myScroller!;
+        var content = list.ScrollRect!.Content!;
+        var end = -(list.CellOffset(list.NumberOfCells) - list.ScrollRect.ViewRect.Size.X);
+        var step = -20f;
+        void Scroll()
+        {
+            var position = content.AnchoredPosition;
+            position.X += step;
+            if (position.X <= end || position.X >= 0f)
+            {
+                position.X = Math.Clamp(position.X, end, 0f);
+                step = -step;
+            }
+
+            content.AnchoredPosition = position;
+            Frame(host, ui);
+        }
+
+        Measure.Report("menu frame, the hero list scrolling end to end (update and draw list)", Measure.Run(Scroll, 600, 6000));
+        Console.WriteLine($"menu: the hero list's {list.NumberOfCells} heroes scrolled end to end made {list.CreatedCellCount} cells for a view {list.ScrollRect.ViewRect.Size.X:F0} wide ({HeroSelectScrollerController.CellSize:F0} a cell)");
+        controller.BackFromHeroSelectDetail();
+        Frame(host, ui);
+    }
+
     private static void Frame(HeadlessHost host, UiSystem ui)
     {
         host.Step();
@@ -247,6 +368,7 @@ public static class MenuBench
         Tab(host, ui, window, AllShopController.ShopType.GOLD, 20, frame);
         Tab(host, ui, window, AllShopController.ShopType.ADSSHOP, 20, frame);
         Tab(host, ui, window, AllShopController.ShopType.IAPSHOP, 20, frame);
+        Tab(host, ui, window, AllShopController.ShopType.STARTERPACK, 20, frame);
         Measure.Report("menu frame, home screen (update only, for comparison)", Measure.Run(
             () =>
             {

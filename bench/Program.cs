@@ -18,7 +18,7 @@ public static class Program
         ["data"] = _ => DataAssetBench.Run(),
         ["story"] = _ => StoryDataBench.Run(),
         ["services"] = _ => ServicesBench.Run(),
-        ["battle"] = _ => BattleBench.Run(),
+        ["battle"] = BattleBench.Run,
         ["audio"] = _ => AudioBench.Run(),
         ["scene"] = _ => SceneBench.Run(),
         ["menu"] = MenuBench.Run,

@@ -10,8 +10,9 @@ namespace Lanekeep.Desktop;
 /// automation. "Shop:TAB" opens the shop window on a tab named as <see cref="AllShopController.ShopType"/>
 /// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree; "DailyGift" opens the daily
 /// gift as the home's gift button does (a new day pays its gift; left as it is when the menu's
-/// daily check has opened it already); "DailyQuest" the daily quests;
-/// "EventGift" the event gift panel.
+/// daily check has opened it already); "DailyQuest" the daily quests; "EventGift" the event gift
+/// panel; "PackDialog" opens the pack dialog as the sale pop-up does (the day's sale, or a tab of
+/// its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly).
 /// </summary>
 public sealed class MenuPanel
 {
@@ -19,21 +20,26 @@ public sealed class MenuPanel
     public const string DailyGift = "DailyGift";
     public const string DailyQuest = "DailyQuest";
     public const string EventGift = "EventGift";
+    public const string PackDialog = "PackDialog";
 
     /// <summary>The panels opened by name, in the order the refusal lists them.</summary>
-    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift];
+    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift, PackDialog];
 
-    private MenuPanel(AllShopController.ShopType? tab, string? name)
+    private MenuPanel(AllShopController.ShopType? tab, string? name, int? packTab = null)
     {
         ShopTab = tab;
         Name = name;
+        PackTab = packTab;
     }
 
     /// <summary>The shop window's tab, or none for a panel opened by name.</summary>
     public AllShopController.ShopType? ShopTab { get; }
 
-    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>), or none for the shop window.</summary>
+    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>, <see cref="PackDialog"/>), or none for the shop window.</summary>
     public string? Name { get; }
+
+    /// <summary>For the pack dialog: its tab, or none for the sale pop-up's own choice.</summary>
+    public int? PackTab { get; }
 
     /// <summary>The panel a flag's value names; anything else throws <see cref="ArgumentException"/> with the choices.</summary>
     public static MenuPanel Parse(string flag, string value)
@@ -44,14 +50,20 @@ public sealed class MenuPanel
             return new MenuPanel(null, value);
         }
 
-        if (value.StartsWith(shop, StringComparison.Ordinal) &&
+        if (value is PackDialog + ":0" or PackDialog + ":1" or PackDialog + ":2")
+        {
+            return new MenuPanel(null, PackDialog, value[^1] - '0');
+        }
+
+        if (value.StartsWith(shop, StringComparison.Ordinal) && value.Length > shop.Length &&
             Enum.TryParse<AllShopController.ShopType>(value[shop.Length..], ignoreCase: false, out var tab) &&
             Enum.IsDefined(tab) && !char.IsDigit(value[shop.Length]))
         {
             return new MenuPanel(tab, null);
         }
 
-        throw new ArgumentException(flag + ": unknown panel " + value + "; panels are Shop:" + string.Join(", Shop:", Enum.GetNames<AllShopController.ShopType>()) + ", " + string.Join(", ", Named));
+        throw new ArgumentException(flag + ": unknown panel " + value + "; panels are Shop:" + string.Join(", Shop:", Enum.GetNames<AllShopController.ShopType>()) + ", " + string.Join(", ", Named)
+            + ", " + PackDialog + ":0, " + PackDialog + ":1, " + PackDialog + ":2");
     }
 
     /// <summary>Waits in the current scene (the menu) for its first frame to pass, then opens the panel.</summary>
@@ -81,9 +93,28 @@ public sealed class MenuPanel
             case EventGift:
                 menu.ShowEventGift();
                 break;
+            case PackDialog:
+                OpenPackDialog(menu);
+                break;
             default:
                 menu.ShowTowerUpgrade();
                 break;
+        }
+    }
+
+    private void OpenPackDialog(SelectSceneController menu)
+    {
+        if (menu.shopDialogController is not { } dialog)
+        {
+            Log.Warning("--panel: the menu has no pack dialog; nothing opened");
+        }
+        else if (PackTab is { } packTab)
+        {
+            dialog.Show(packTab);
+        }
+        else
+        {
+            dialog.Show();
         }
     }
 

@@ -18,9 +18,12 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
-        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift" },
+        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift, PackDialog, PackDialog:0" },
         { ["--panel", "DailyQuests"], "unknown panel DailyQuests" },
         { ["--panel", "EventGift:1"], "unknown panel EventGift:1" },
+        { ["--panel", "PackDialog:3"], "unknown panel PackDialog:3; panels are Shop:MARKET" },
+        { ["--panel", "PackDialog:"], "unknown panel PackDialog:" },
+        { ["--panel", "Shop:"], "unknown panel Shop:" },
         { ["--scene", "select", "--panel", "TowerUpgrade"], "--panel opens a panel of the menu" },
         { ["--panel", "Shop:GOLD", "--level", "1_1"], "--panel opens a panel of the menu" },
     };
@@ -50,12 +53,14 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("TowerUpgrade")]
-    [InlineData("DailyGift")]
-    [InlineData("DailyQuest")]
-    public void A_panel_opened_by_name_keeps_its_name(string name)
+    [InlineData("TowerUpgrade", null)]
+    [InlineData("DailyGift", null)]
+    [InlineData("DailyQuest", null)]
+    [InlineData("PackDialog", null)]
+    [InlineData("PackDialog:2", 2)]
+    public void A_panel_opened_by_name_keeps_its_name(string value, int? packTab)
     {
-        var panel = CommandLine.Parse(["--panel", name]).Panel!;
-        Assert.Equal((null, name), (panel.ShopTab, panel.Name));
+        var panel = CommandLine.Parse(["--panel", value]).Panel!;
+        Assert.Equal((null, value.Split(':')[0], packTab), (panel.ShopTab, panel.Name, panel.PackTab));
     }
 }

@@ -19,6 +19,9 @@ public static class SceneManager
     /// <summary>Switches at the end of the current frame; the last request wins.</summary>
     public static void LoadScene(string name) => World.Current.Scenes.Load(name);
 
+    /// <summary>A change of scene is asked for and has not happened yet (a switch at the end of this frame, or a background load).</summary>
+    public static bool ChangePending => World.Current.Scenes.ChangePending;
+
     public static SceneLoadOperation LoadSceneAsync(string name) => World.Current.Scenes.LoadAsync(name);
 
     /// <summary>Builds a scene at once without unloading anything (the first scene of a run, tests).</summary>

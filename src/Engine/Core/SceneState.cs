@@ -14,6 +14,8 @@ internal sealed class SceneState
 
     public string ActiveSceneName { get; private set; } = string.Empty;
 
+    public bool ChangePending => pendingScene is not null || loading is not null;
+
     public void Register(string name, Action build) => builders[name] = build;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);

@@ -28,6 +28,23 @@ public sealed class BattleWindow : IDisposable
     public static (int X, int Y) Pixel(System.Numerics.Vector2 world) =>
         ((int)((world.X + 9.6f) * PixelsPerUnit), (int)((5.4f - world.Y) * PixelsPerUnit));
 
+    /// <summary>Stops every hero not yet stopped, so the enemies of a test that looks at them reach the castle.</summary>
+    public static void HoldHeroes()
+    {
+        if (GameplayController.Instance.heroContainerController is not { } stands)
+        {
+            return;
+        }
+
+        foreach (var hero in stands.Heros)
+        {
+            if (!hero.isDead)
+            {
+                hero.StopAction();
+            }
+        }
+    }
+
     public WindowScreenshot Play<THelper>(string name, int frames, ITestOutputHelper output)
         where THelper : Behaviour, new()
     {

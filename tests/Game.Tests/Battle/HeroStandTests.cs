@@ -39,7 +39,7 @@ public sealed class HeroStandTests : IDisposable
         {
             var stand = stands.HeroStands[hero.CharacterLane].Position;
             Assert.Equal(stand + HeroContainerController.HeroOffset, hero.Transform.Position);
-            Assert.Equal(hero.CharacterLane, hero.GetComponent<SpriteRenderer>()!.SortingOrder);
+            Assert.Equal(hero.CharacterLane, hero.sortingGroup!.SortingOrder);
             Assert.Equal(hero.HeroData!.HeroView, hero.GetComponent<SpriteRenderer>()!.Sprite!.Name);
             Assert.NotSame(BattleFixture.Data.getHeroByID(hero.HeroData.ID), hero.HeroData);
             Assert.Equal(100f, hero.HP);

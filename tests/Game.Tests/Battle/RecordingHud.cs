@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Lanekeep.Battle;
+using Lanekeep.Core;
 
 namespace Lanekeep.Game.Tests.Battle;
 
@@ -45,6 +46,29 @@ public sealed class RecordingHud : IBattleHud
     public void SetButtonActiveSkill(List<BaseHeroController> heros) => Add(nameof(SetButtonActiveSkill), heros.Count);
 
     public void BoosterInit() => Add(nameof(BoosterInit));
+
+    /// <summary>What the next continue offer is answered with: a per cent to continue with, or none to decline. No answer leaves it open.</summary>
+    public Action<GameUtils.VoidFloatInputEvent, GameUtils.VoidEvent>? AnswerOffer { get; set; }
+
+    /// <summary>The last offer's two answers, for tests that answer later (or twice).</summary>
+    public (GameUtils.VoidFloatInputEvent Continue, GameUtils.VoidEvent Decline)? Offer { get; private set; }
+
+    public List<List<ItemData>> ItemsShown { get; } = new();
+
+    public void ShowEndGame(int star, int exp, int gold, bool isWin, bool canBackHome) => Add(nameof(ShowEndGame), star, exp, gold, isWin, canBackHome);
+
+    public void ShowEndGameContinue(GameUtils.VoidFloatInputEvent onContinue, GameUtils.VoidEvent onCancel)
+    {
+        Add(nameof(ShowEndGameContinue));
+        Offer = (onContinue, onCancel);
+        AnswerOffer?.Invoke(onContinue, onCancel);
+    }
+
+    public void ShowItemGet(List<ItemData> items)
+    {
+        Add(nameof(ShowItemGet), items.Count);
+        ItemsShown.Add(new List<ItemData>(items));
+    }
 
     private void Add(string name, params object[] values)
     {

@@ -67,6 +67,7 @@ public sealed class ContentRootScope : IDisposable
 
         CopyShipped(Path.Combine("Data", "StoreProducts.json"));
         CopyShipped(Path.Combine("Data", "EventGifts.json"));
+        CopyShipped(Path.Combine("Data", "Tutorial.json"));
         foreach (var list in Lanekeep.Shop.BoosterShopLists.Paths)
         {
             CopyShipped(list + ".json");

@@ -33,8 +33,11 @@ public sealed class ContentValidatorTests
         ["rank rows out of order"] = (a => Hero(a, 0)["HeroLevelDatas"]![1]!["rankName"] = 4, "HeroDatas[0].HeroLevelDatas[1].rankName"),
         ["hero without an active skill"] = (a => Hero(a, 4)["ActiveSkill_lv1"] = null, "HeroDatas[4].ActiveSkill_lv1"),
         ["hero pieces sold for nothing"] = (a => Hero(a, 8)["BuyPiecesDiamondValue"] = 0, "HeroDatas[8].BuyPiecesDiamondValue"),
+        ["a class without its aura"] = (a => a["HeroAuras"]!.AsArray().RemoveAt(7), "HeroAuras"),
+        ["an element with two auras"] = (a => a["HeroAuras"]![1]!["heroType"] = 0, "HeroAuras"),
         ["template path nothing registers"] = (a => a["Prefab_Enemy_Default"] = "Templates/Battle/Enemy_Missing", "Prefab_Enemy_Default"),
         ["active skill in a passive slot"] = (a => Hero(a, 4)["Passive2_lv1"]!["skillType"] = 0, "HeroDatas[4].Passive2_lv1.skillType"),
+        ["hit damage factor of 0"] = (a => { var p = Hero(a, 0)["Passive2_lv1"]!["skillProperties"]![0]!; p["skillPropertyType"] = 1; p["skillValue"] = 0; }, "HeroDatas[0].Passive2_lv1.skillProperties[0].skillValue"),
         ["stone level missing a star"] = (a => Stones(a).RemoveAt(11), "stoneLevelsData.datas"),
         ["stone star repeated"] = (a => Stones(a)[1]!["Star"] = 1, "stoneLevelsData.datas[1].Star"),
         ["stone levels with a gap"] = (a => { for (var i = 6; i < 12; i++) Stones(a)[i]!["Level"] = 3; }, "stoneLevelsData.datas"),
@@ -81,6 +84,12 @@ public sealed class ContentValidatorTests
         ["market entry that may cost 0 gold"] = (a => Market(a, 4)["GoldValue"] = 0, "ShopItemDatas.Items[4].GoldValue"),
         ["market gold chance above 1"] = (a => Market(a, 0)["GoldPercent"] = 1.5, "ShopItemDatas.Items[0].GoldPercent"),
         ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 7), "ShopItemDatas.Items"),
+        ["pack whose id is not its position"] = (a => Pack(a, "ShopData_Pack_week", 1)["ID"] = 0, "ShopData_Pack_week.datas[1].ID"),
+        ["pack sold for nothing"] = (a => Pack(a, "ShopData_Pack", 2)["Price"] = 0, "ShopData_Pack.datas[2].Price"),
+        ["pack discount for nothing"] = (a => Pack(a, "ShopData_Pack_month", 0)["PriceSale"] = 0, "ShopData_Pack_month.datas[0].PriceSale"),
+        ["two packs selling one product"] = (a => Pack(a, "ShopData_Pack_month", 1)["IAPObject"]!["IAPID"] = "pack_month_royal", "ShopData_Pack_month.datas[1].IAPObject.IAPID"),
+        ["pack without items"] = (a => Pack(a, "ShopData_Pack", 0)["Items"] = new JsonArray(), "ShopData_Pack.datas[0].Items"),
+        ["pack item no grant pays"] = (a => Pack(a, "ShopData_Pack_week", 0)["Items"]![1]!["itemType"] = 10, "ShopData_Pack_week.datas[0].Items[1].itemType"),
         ["daily gift of a kind its cell has no picture for"] = (a => Gift(a, 4)["itemType"] = 10, "DailyGiftDB.days[4].itemType"),
         ["daily gift booster without a picture"] = (a => { Gift(a, 2)["itemType"] = 3; Gift(a, 2)["boosterType"] = 5; }, "DailyGiftDB.days[2].itemType"),
         ["daily hero gift naming no hero"] = (a => Gift(a, 29)["heroData"] = null, "DailyGiftDB.days[29].heroData"),
@@ -313,6 +322,9 @@ public sealed class ContentValidatorTests
         { "no such skeleton", "", "HeroDatas[0].SpineData=Skeletons/nobody", "HeroDatas[0].SpineData" },
         { "missing transformed skin", "", "HeroDatas[13].SpineSkinChao=nobody_chao", "HeroDatas[13].SpineSkinChao" },
         { "missing normal skin", "", "HeroDatas[2].SpineSkinNormal=nobody", "HeroDatas[2].SpineSkinNormal" },
+        { "hero without a skeleton", "", "HeroDatas[1].SpineData=", "HeroDatas[1].SpineData" },
+        { "hero without its normal skin", "", "HeroDatas[1].SpineSkinNormal= ", "HeroDatas[1].SpineSkinNormal" },
+        { "transforming hero without its transformed skin", "", "HeroDatas[13].SpineSkinChao=", "HeroDatas[13].SpineSkinChao" },
         { "rig without the animation the battle plays", "hero_ranger|\"dead\"", "", "HeroDatas[0].SpineData" },
         { "attack without its event", "hero_mage|\"name\": \"attack\"|\"attack\",\n    \"skill\"", "", "HeroDatas[3].SpineData" },
         { "rig without an effect bone", "hero_priest|\"skill fx\"", "", "HeroDatas[2].SpineData" },
@@ -461,6 +473,8 @@ public sealed class ContentValidatorTests
     }
 
     private static JsonNode Hero(JsonNode asset, int index) => asset["HeroDatas"]![index]!;
+
+    private static JsonNode Pack(JsonNode asset, string list, int index) => asset[list]!["datas"]![index]!;
 
     private static JsonNode Tower(JsonNode asset, int index) => asset["TowerUpgradeDatas"]![index]!;
 

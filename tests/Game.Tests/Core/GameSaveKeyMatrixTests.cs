@@ -63,6 +63,7 @@ public sealed class GameSaveKeyMatrixTests : IDisposable
         Text("KEY_SALEDATA", () => GameSave.SaleData, v => GameSave.SaleData = v, ""),
         Text("KEY_SALEDATAFAKE", () => GameSave.SaleDataFake, v => GameSave.SaleDataFake = v, ""),
         Text("KEY_SALEDATAFAKE_HERO", () => GameSave.SaleDataFakeHero, v => GameSave.SaleDataFakeHero = v, ""),
+        Text("KEY_PACK_TRIPLE_PENDING", () => GameSave.PackTriplePending, v => GameSave.PackTriplePending = v, ""),
         Text("LevelNameCurrent", () => GameSave.LevelNameCurrent, v => GameSave.LevelNameCurrent = v, "WaveData"),
         Int("LevelNameValue", () => GameSave.LevelNameValue, v => GameSave.LevelNameValue = v, 0),
 

@@ -167,10 +167,10 @@ public sealed class InforDataItemTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "Sprite_rank_A", "Sprite_heroType_grass", "Sprite_class_ranger")]
-    [InlineData(2, "Sprite_rank_A", "Sprite_heroType_fire", "Sprite_class_Assassin")]
-    [InlineData(11, "Sprite_rank_B", "Sprite_heroType_water", "Sprite_class_priest")]
-    [InlineData(14, "Sprite_rank_S", "Sprite_heroType_electric", "Sprite_class_mage")]
+    [InlineData(1, "Sprite_rank_A", "Sprite_heroType_Green", "Sprite_class_archer")]
+    [InlineData(2, "Sprite_rank_A", "Sprite_heroType_Fire", "Sprite_class_assasin")]
+    [InlineData(11, "Sprite_rank_B", "Sprite_heroType_Water", "Sprite_class_priest")]
+    [InlineData(14, "Sprite_rank_S", "Sprite_heroType_light", "Sprite_class_wizard")]
     public void The_hero_overlay_shows_name_picture_rank_element_and_class(int heroId, string rank, string element, string heroClass)
     {
         var rankImage = new GameObject("rank").AddComponent<Image>();

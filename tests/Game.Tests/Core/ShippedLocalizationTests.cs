@@ -33,6 +33,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Error", "Nothing to get", "Something went wrong.Please check your connection and try again later",
         "Shop", "Market", "Video Shop", "Diamonds", "Starter Pack", "Weekly Pack", "Monthly Pack", "Boosters",
         "Refresh in", "Sold out", "{0} Pieces", "Buy Success <color=red>{0}</color> {1}",
+        "Special Offers", "Buy",
     ];
 
     /// <summary>Texts of the castle gun's tree screen: its prompts, questions and detail words.</summary>

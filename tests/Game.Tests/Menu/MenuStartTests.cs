@@ -3,6 +3,7 @@ using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Input;
 using Lanekeep.Engine.Randomness;
 using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.UI;
 using Lanekeep.Game.Tests.Fixtures;
 using Lanekeep.Menu;
 using Target = Lanekeep.Core.GameSave.SelectSceneTarget;
@@ -148,7 +149,9 @@ public sealed class MenuStartTests
         Assert.Equal("Survival unlocked!", dialog.Text_contentNTitle!.Text);
         dialog.OnClickOk();
         Assert.False(dialog.GameObject.ActiveSelf);
-        Assert.True(menu.Logged("Tutorial 21 asked for"));
+        Assert.Equal(TutorialManager.SurvivalTutorial, controller.TUTManager!.currentTUTID);
+        Assert.True(controller.TUTManager.OverlayShown);
+        Assert.Same(controller.Btn_Survival, controller.TUTManager.currentTutStep!.PointButton!.GetComponent<Button>());
 
         controller = menu.EnterAgain();
         Assert.False(controller.Image_SurvivalUnlockEffect!.GameObject.ActiveSelf);

@@ -60,42 +60,50 @@ public static class ShopArt
     }
 
     /// <summary>The market's card: a cream body under an ink outline and a warm rim, a light band at the top.</summary>
-    private static void SlotCard(SKCanvas c)
+    private static void SlotCard(SKCanvas c) => CreamCard(c, 128, 128, (f, _) =>
+    {
+        using var band = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x70));
+        f.DrawRoundRect(new SKRect(20, 16, 108, 22), 3, 3, band);
+    }, 13);
+
+    /// <summary>
+    /// A shop card of the given size: a soft shadow, an ink outline, a warm rim and a cream body;
+    /// <paramref name="top"/> then draws on the body (given its rectangle), and a soft inner shade
+    /// runs round the body from <paramref name="shadeTop"/> down.
+    /// </summary>
+    internal static void CreamCard(SKCanvas c, int width, int height, Action<SKCanvas, SKRect> top, float shadeTop)
     {
         using (var shadow = UiPaint.Fill(UiPaint.Shadow))
         {
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3.5f);
-            c.DrawRoundRect(new SKRect(5, 10, 123, 125), 26, 26, shadow);
+            c.DrawRoundRect(new SKRect(5, 10, width - 5, height - 3), 26, 26, shadow);
         }
 
         using (var outline = UiPaint.Fill(UiPaint.Outline))
         {
-            c.DrawRoundRect(new SKRect(3, 3, 125, 121), 28, 28, outline);
+            c.DrawRoundRect(new SKRect(3, 3, width - 3, height - 7), 28, 28, outline);
         }
 
-        var rim = new SKRect(7, 7, 121, 117);
+        var rim = new SKRect(7, 7, width - 7, height - 11);
         using (var paint = UiPaint.TwoTone(rim, new SKColor(0xFF, 0xD9, 0x7A), new SKColor(0xE0, 0x9A, 0x3E), 0.5f))
         {
             c.DrawRoundRect(rim, 24, 24, paint);
         }
 
-        var body = new SKRect(13, 13, 115, 111);
+        var body = new SKRect(13, 13, width - 13, height - 17);
         using (var fill = Cartoon.Vertical(body.Top, Cream, body.Bottom, CreamDeep))
         {
             c.DrawRoundRect(body, 18, 18, fill);
         }
 
-        using (var band = UiPaint.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x70)))
-        {
-            c.DrawRoundRect(new SKRect(20, 16, 108, 22), 3, 3, band);
-        }
+        top(c, body);
 
         c.Save();
         using var clip = UiShapes.RoundRect(body, 18);
         c.ClipPath(clip, antialias: true);
         using var inner = UiPaint.Stroke(new SKColor(0x80, 0x50, 0x10, 0x40), 5f);
         inner.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
-        c.DrawRoundRect(new SKRect(body.Left - 2, body.Top, body.Right + 2, body.Bottom + 6), 20, 20, inner);
+        c.DrawRoundRect(new SKRect(body.Left - 2, shadeTop, body.Right + 2, body.Bottom + 6), 20, 20, inner);
         c.Restore();
     }
 

@@ -116,9 +116,12 @@ public static class UiKit
         ShopArt.Add(specs);
         BoosterShopArt.Add(specs);
         ShopItemsArt.Add(specs);
+        PackArt.Add(specs);
         SummonArt.Add(specs);
         DailyArt.Add(specs);
         EventGiftArt.Add(specs);
+        TeamArt.Add(specs);
+        TutorialArt.Add(specs);
         return specs;
     }
 
@@ -130,7 +133,9 @@ public static class UiKit
             "coins-pile", "cut-diamond", "gems", "powder", "powder-bag", "ticket", "cycle", "swap-bag", "tv", "puzzle",
             "locked-chest", "visored-helm", "padlock", "padlock-open", "crown", "musical-notes", "speaker", "speaker-off",
         };
+        names.UnionWith(PackArt.Icons);
         names.UnionWith(EventGiftArt.IconNames());
+        names.UnionWith(TutorialArt.IconNames());
         names.UnionWith(HomeArt.IconNames());
         foreach (var set in new[] { SkillThemes.Select(t => t.Icon), Boosters.Select(b => b.Icon), Statuses.Select(s => s.Icon), Tower.Select(t => t.Icon), ElementIcons.Select(e => e.Icon), ClassIcons.Select(c => c.Icon) })
         {

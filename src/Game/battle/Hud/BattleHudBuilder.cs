@@ -89,6 +89,7 @@ public static class BattleHudBuilder
 
         // The shop window, hidden, with the top bar above it. This stand-in has no result screen
         // to bring the top bar up, so it starts shown; closing the shop hides it.
+        HudResultBuilder.Build(root, gui);
         gui.Panel_AllShop = ShopWindowBuilder.Build(root);
         gui.Panel_Top = HudTopBarBuilder.Build(root).GameObject;
         return gui;

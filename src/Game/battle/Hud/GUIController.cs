@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Tweening;
 using Lanekeep.Engine.UI;
 using Lanekeep.Shop;
@@ -9,9 +11,10 @@ namespace Lanekeep.Battle;
 
 /// <summary>
 /// The battle's interface, reached by the battle's components. For now it shows the castle's hit
-/// points, the announcements, the story name or round and the wave progress as plain widgets, and
-/// holds the shop window with the currency top bar; calls for parts not built yet change nothing.
-/// It takes calls made before its own creation step.
+/// points, the announcements, the story name or round, the wave progress and the battle's result
+/// as plain widgets, and holds the shop window with the currency top bar; calls for parts not built
+/// yet change nothing, and the continue offer is declined at once. It takes calls made before its
+/// own creation step.
 /// </summary>
 public class GUIController : Singleton<GUIController>, IBattleHud
 {
@@ -40,6 +43,18 @@ public class GUIController : Singleton<GUIController>, IBattleHud
 
     public AllShopController? Panel_AllShop;
 
+    /// <summary>The stand-in result, hidden until the battle ends.</summary>
+    public GameObject? Panel_Result;
+
+    public Label? Text_ResultTitle;
+    public Image?[] Image_ResultStars = new Image?[3];
+    public Label? Text_ResultGold;
+    public Label? Text_ResultExp;
+    public Label? Text_ResultItems;
+
+    private static readonly Color WinColor = new(1f, 0.86f, 0.36f);
+    private static readonly Color LossColor = new(0.93f, 0.36f, 0.3f);
+
     private readonly StringBuilder castleText = new(16);
     private Routine? IEDoDisMainText;
 
@@ -51,8 +66,8 @@ public class GUIController : Singleton<GUIController>, IBattleHud
     }
 
     /// <summary>
-    /// The end of the battle as far as the shop is concerned: the top bar stays up and closing the
-    /// shop no longer hides it. The result panel itself comes with the result screen.
+    /// The result: won or lost, the stars, the gold and experience earned and the items given. The
+    /// top bar stays up from now on and closing the shop no longer hides it.
     /// </summary>
     public void ShowEndGame(int star, int exp, int gold, bool isWin, bool canBackHome)
     {
@@ -61,6 +76,55 @@ public class GUIController : Singleton<GUIController>, IBattleHud
         {
             Panel_AllShop.OnCloseEvent = null;
         }
+
+        if (Text_ResultTitle != null)
+        {
+            Text_ResultTitle.Text = isWin ? "VICTORY" : "DEFEAT";
+            Text_ResultTitle.Color = isWin ? WinColor : LossColor;
+        }
+
+        for (var i = 0; i < Image_ResultStars.Length; i++)
+        {
+            if (Image_ResultStars[i] is { } picture)
+            {
+                picture.Sprite = Sprites.Load(UiSkin.Folder + (i < star ? "star_on" : "star_off"));
+            }
+        }
+
+        if (Text_ResultGold != null)
+        {
+            Text_ResultGold.Text = "+" + gold.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (Text_ResultExp != null)
+        {
+            Text_ResultExp.Text = "XP +" + exp.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Panel_Result?.SetActive(true);
+    }
+
+    /// <summary>Until the continue offer is built, every offer is declined at once.</summary>
+    public void ShowEndGameContinue(GameUtils.VoidFloatInputEvent onContinue, GameUtils.VoidEvent onCancel) => onCancel();
+
+    /// <summary>The items given, as one line of the result.</summary>
+    public void ShowItemGet(List<ItemData> items)
+    {
+        if (Text_ResultItems == null)
+        {
+            return;
+        }
+
+        var line = new StringBuilder("Received: ");
+        for (var i = 0; i < items.Count; i++)
+        {
+            line.Append(i == 0 ? string.Empty : ", ")
+                .Append(items[i].Amount.ToString(CultureInfo.InvariantCulture))
+                .Append(' ')
+                .Append(items[i].ItemName());
+        }
+
+        Text_ResultItems.Text = line.ToString();
     }
 
     protected override void Awake()

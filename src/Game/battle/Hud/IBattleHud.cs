@@ -1,4 +1,5 @@
 using System.Text;
+using Lanekeep.Core;
 
 namespace Lanekeep.Battle;
 
@@ -41,4 +42,16 @@ public interface IBattleHud
 
     /// <summary>The two start-booster views.</summary>
     void BoosterInit();
+
+    /// <summary>Opens the result of the battle: stars, experience and gold earned, whether the home button is offered.</summary>
+    void ShowEndGame(int star, int exp, int gold, bool isWin, bool canBackHome);
+
+    /// <summary>
+    /// Offers to continue after a defeat. The interface calls exactly one of the two: onContinue
+    /// with the per cent of hit points to restore, or onCancel.
+    /// </summary>
+    void ShowEndGameContinue(GameUtils.VoidFloatInputEvent onContinue, GameUtils.VoidEvent onCancel);
+
+    /// <summary>Shows the items a won battle gave in the battle's item row.</summary>
+    void ShowItemGet(List<ItemData> items);
 }

@@ -23,6 +23,10 @@ public static class BattleTemplates
     public const string BulletEnemy = Folder + "Bullet_Enemy";
     public const string BulletHero = Folder + "Bullet_Hero";
 
+    /// <summary>The floating damage numbers: ordinary hits and crits.</summary>
+    public const string TextNormal = Folder + "Texts/NormalText";
+    public const string TextBig = Folder + "Texts/BigText";
+
     /// <summary>A plain attached bullet look: an arrow (a ranger's `bullet_object`).</summary>
     public const string LookArrow = Folder + "Bullets/Arrow";
 
@@ -56,6 +60,8 @@ public static class BattleTemplates
         Templates.Register(EnemyHPInforPanel, BuildHPBar);
         Templates.Register(BulletEnemy, static () => BuildBullet("Bullet_Enemy"));
         Templates.Register(BulletHero, static () => BuildBullet("Bullet_Hero"));
+        Templates.Register(TextNormal, static () => BuildFloatingText("NormalText", 0.42f, new Color(1f, 0.97f, 0.9f, 1f), 3));
+        Templates.Register(TextBig, static () => BuildFloatingText("BigText", 0.7f, new Color(1f, 0.78f, 0.18f, 1f), 4));
         Templates.Register(LookArrow, static () =>
         {
             var look = new GameObject("Arrow");
@@ -100,13 +106,16 @@ public static class BattleTemplates
     {
         var hero = new GameObject("Hero") { Tag = GameConst.GameTag.HERO, Layer = GameConst.GameLayer.HERO };
         hero.Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
-        hero.AddComponent<SpriteRenderer>();
+
+        // The stands give it the hero's picture; the rig draws the hero.
+        hero.AddComponent<SpriteRenderer>().Enabled = false;
         var view = UnitView(hero);
         var weapon = Weapon(hero, BulletHero, HeroBulletPoint);
         weapon.weaponType = WeaponType.gun;
         var unit = hero.AddComponent<BaseHeroController>();
         unit.WeaponController = weapon;
         unit.AnimController = view;
+        unit.sortingGroup = hero.AddComponent<SortingGroup>();
         return hero;
     }
 
@@ -165,6 +174,23 @@ public static class BattleTemplates
         panel.text_LevelName = label;
         return root;
     }
+
+    // A number in the display face with a dark outline, over every unit and effect.
+    private static GameObject BuildFloatingText(string name, float size, Color color, int outline)
+    {
+        var text = new GameObject(name);
+        var label = text.AddComponent<TextLabel>();
+        label.FontSize = size;
+        label.Color = color;
+        label.Style = new TextStyle(Outline: outline, Face: TextFace.Display);
+        label.SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+        label.SortingOrder = TextOrder;
+        text.AddComponent<TextMeshProAddon>().text = label;
+        return text;
+    }
+
+    /// <summary>Damage numbers draw over hit effects.</summary>
+    private const int TextOrder = 500;
 
     private static BaseWeaponController Weapon(GameObject unit, string bullet, Vector2 point)
     {

@@ -4,6 +4,7 @@ using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Physics;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.UI;
+using Lanekeep.Menu;
 
 namespace Lanekeep.Battle;
 
@@ -82,6 +83,7 @@ public static class GamePlayScene
         controller.ItemDropEndPoint = Marker("ItemDropEndPoint", 0f);
         controller.ItemDropEndPoint.Position = new Vector2(-8.4f, 4.6f);
 
+        controller.TUTManager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         controller.hud = hud ?? BattleHudBuilder.Build();
         return controller;
     }

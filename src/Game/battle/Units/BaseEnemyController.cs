@@ -13,7 +13,7 @@ namespace Lanekeep.Battle;
 /// may cast its skill past the skill line, stops in reach of the castle and strikes it on its
 /// attack event, and dies at 0 hit points, dropping what it carries and leaving through the spawner.
 /// </summary>
-public class BaseEnemyController : BaseCharacterController
+public partial class BaseEnemyController : BaseCharacterController
 {
     /// <summary>Seconds the bar stays visible after a hit.</summary>
     public const float enemyHPInforShowTime = 2f;
@@ -155,6 +155,7 @@ public class BaseEnemyController : BaseCharacterController
         // A new life starts with no bullet aimed at it (the list is kept: an allocation per spawn saved).
         BulletTargetThisCharacter.Clear();
         breakArmorValue = 0f;
+        ClearSkillEffects();
         immuneCCValue = 0f;
         isFreeze = false;
         isActiveSkill = isCastingSkill = false;

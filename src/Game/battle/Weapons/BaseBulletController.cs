@@ -228,7 +228,15 @@ public class BaseBulletController : Behaviour, ITriggerHandler, IBecameInvisible
 
         if (Shooter is { } shooter)
         {
-            unit.HitDamage(shooter);
+            // A hit that throws still ends its bullet: one left flying would hit again every step.
+            try
+            {
+                unit.HitDamage(shooter);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, Name + ": a hit on " + unit.Name);
+            }
         }
 
         DestroyBullet();

@@ -32,6 +32,37 @@ internal sealed class ContentRules
         }
     }
 
+    /// <summary>The team screen describes every element and every class by its aura record: exactly one each.</summary>
+    public void Auras()
+    {
+        foreach (var type in Enum.GetValues<HeroType>())
+        {
+            CountAuras(true, type, default, type.ToString());
+        }
+
+        foreach (var heroClass in Enum.GetValues<HeroClass>())
+        {
+            CountAuras(false, default, heroClass, heroClass.ToString());
+        }
+    }
+
+    private void CountAuras(bool isType, HeroType type, HeroClass heroClass, string name)
+    {
+        var count = 0;
+        foreach (var aura in data.HeroAuras)
+        {
+            if (aura.isType == isType && (isType ? aura.heroType == type : aura.heroClass == heroClass))
+            {
+                count++;
+            }
+        }
+
+        if (count != 1)
+        {
+            Add(nameof(GameData.HeroAuras), "has " + Num(count) + " " + (isType ? "element" : "class") + " auras for " + name + "; the team screen needs exactly one");
+        }
+    }
+
     public void Heroes()
     {
         var heroes = data.HeroDatas;
@@ -103,9 +134,24 @@ internal sealed class ContentRules
 
     private void SkillKind(SkillData? skill, SkillType expected, string path)
     {
-        if (skill != null && skill.skillType != expected)
+        if (skill == null)
+        {
+            return;
+        }
+
+        if (skill.skillType != expected)
         {
             Add(path + ".skillType", "is " + skill.skillType + "; this slot holds a " + expected);
+        }
+
+        // The hit's damage is multiplied by this percentage: 0 or less would cancel every hit.
+        for (var p = 0; p < skill.skillProperties.Count; p++)
+        {
+            var property = skill.skillProperties[p];
+            if (property.skillPropertyType == SkillPropertyType.ADAddWhenHitEnemy && property.skillValue <= 0f)
+            {
+                Add(path + ".skillProperties[" + Num(p) + "].skillValue", "is " + property.skillValue.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; a hit's damage factor must be above 0");
+            }
         }
     }
 

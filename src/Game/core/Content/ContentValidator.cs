@@ -59,6 +59,7 @@ public static class ContentValidator
         var check = new ContentRules(data, file, problems);
         check.TuningNumbers();
         check.Heroes();
+        check.Auras();
         check.UniqueIds(data.EnemyRootDatas, "EnemyRootDatas");
         check.Stones();
         TowerTreeCheck.Check(data, file, problems);
@@ -69,6 +70,7 @@ public static class ContentValidator
         check.SoundManagerClips();
         check.StonePictures();
         Lanekeep.Shop.MarketContentCheck.Check(data, file, problems);
+        Lanekeep.Shop.PackContentCheck.Check(data, file, problems);
         Lanekeep.Shop.BoosterShopContentCheck.Check(data, problems);
         Lanekeep.Shop.ItemShopContentCheck.Check(data, file, problems);
         Lanekeep.Shop.DailyGiftContentCheck.Check(data, file, problems);

@@ -38,9 +38,13 @@ public sealed class SkeletonCheck
         {
             var hero = data.HeroDatas[i];
             var path = "HeroDatas[" + Num(i) + "]";
+            // A hero is drawn by its rig alone: it needs one, its normal skin, and its transformed skin when a skill transforms it.
+            Expect(hero.SpineData.Trim().Length > 0, path + ".SpineData", "is empty: a hero is drawn by its skeleton");
             var skeleton = Unit(hero.SpineData, path + ".SpineData", UnitAnimations, hasSkill: true);
             Skin(skeleton, hero.SpineData, hero.SpineSkin, path + ".SpineSkin");
+            Expect(hero.SpineSkinNormal.Trim().Length > 0, path + ".SpineSkinNormal", "is empty: a hero needs its normal skin");
             Skin(skeleton, hero.SpineData, hero.SpineSkinNormal, path + ".SpineSkinNormal");
+            Expect(!Transforms(hero) || hero.SpineSkinChao.Trim().Length > 0, path + ".SpineSkinChao", "is empty, but a skill of the hero transforms it");
             Skin(skeleton, hero.SpineData, hero.SpineSkinChao, path + ".SpineSkinChao");
             Looks(hero.SpineLevelDatas, skeleton, hero.SpineData, path);
         }
@@ -50,6 +54,10 @@ public sealed class SkeletonCheck
             CheckEnemy(data.EnemyRootDatas[i], "EnemyRootDatas[" + Num(i) + "]");
         }
     }
+
+    private static bool Transforms(HeroData hero) =>
+        hero.ActiveSkill_lv1 is { isChao: true } || hero.ActiveSkill_lv2 is { isChao: true } ||
+        hero.Passive1_lv1 is { isChao: true } || hero.Passive1_lv2 is { isChao: true };
 
     /// <summary>An enemy record at <paramref name="path"/> of the file ("" when the file is the record): its own look and each chapter skin's.</summary>
     public void CheckEnemy(EnemyData enemy, string path)
@@ -211,6 +219,14 @@ public sealed class SkeletonCheck
 
         loaded[resourcePath] = data;
         return data;
+    }
+
+    private void Expect(bool ok, string field, string message)
+    {
+        if (!ok)
+        {
+            problems.Add(new ContentProblem(file, field, message));
+        }
     }
 
     private bool Require(bool ok, string field, string resourcePath, string message)

@@ -127,14 +127,25 @@ public sealed partial class GameData
     [ResourcePath(ResourceKind.Sprite)] public string Sprite_Booster_DmgAllBox = "";
     [ResourcePath(ResourceKind.Sprite)] public string Sprite_Booster_DmgNearBox = "";
     [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroBorder_Green = "";
-    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroType_grass = "";
-    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroType_fire = "";
-    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroType_water = "";
-    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroType_electric = "";
-    [ResourcePath(ResourceKind.Sprite)] public string Sprite_class_ranger = "";
-    [ResourcePath(ResourceKind.Sprite)] public string Sprite_class_Assassin = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroBorder_Fire = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroBorder_Water = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroBorder_light = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroType_Green = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroType_Fire = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroType_Water = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_heroType_light = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_class_archer = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_class_assasin = "";
     [ResourcePath(ResourceKind.Sprite)] public string Sprite_class_priest = "";
-    [ResourcePath(ResourceKind.Sprite)] public string Sprite_class_mage = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_class_wizard = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_aura_nature = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_aura_fire = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_aura_water = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_aura_thunder = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_Aura_archer = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_Aura_Assasin = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_aura_priest = "";
+    [ResourcePath(ResourceKind.Sprite)] public string Sprite_aura_Wizard = "";
     [ResourcePath(ResourceKind.Sprite)] public string Sprite_rank_B = "";
     [ResourcePath(ResourceKind.Sprite)] public string Sprite_rank_A = "";
     [ResourcePath(ResourceKind.Sprite)] public string Sprite_rank_S = "";
@@ -448,6 +459,51 @@ public sealed partial class GameData
     };
 
     public string Sprite_HeroBorder_ByHero(HeroData hero) => Sprite_heroBorder_Green;
+
+    /// <summary>The frame of a hero of an element.</summary>
+    public string Sprite_HeroBorder(HeroType element) => element switch
+    {
+        HeroType.fire => Sprite_heroBorder_Fire,
+        HeroType.water => Sprite_heroBorder_Water,
+        HeroType.electric => Sprite_heroBorder_light,
+        _ => Sprite_heroBorder_Green,
+    };
+
+    /// <summary>The element's picture.</summary>
+    public string Sprite_HeroType(HeroType element) => element switch
+    {
+        HeroType.fire => Sprite_heroType_Fire,
+        HeroType.water => Sprite_heroType_Water,
+        HeroType.electric => Sprite_heroType_light,
+        _ => Sprite_heroType_Green,
+    };
+
+    /// <summary>The class's picture.</summary>
+    public string Sprite_HeroClass(HeroClass heroClass) => heroClass switch
+    {
+        HeroClass.Assassin => Sprite_class_assasin,
+        HeroClass.priest => Sprite_class_priest,
+        HeroClass.mage => Sprite_class_wizard,
+        _ => Sprite_class_archer,
+    };
+
+    /// <summary>The element aura's picture.</summary>
+    public string Sprite_AuraType(HeroType element) => element switch
+    {
+        HeroType.fire => Sprite_aura_fire,
+        HeroType.water => Sprite_aura_water,
+        HeroType.electric => Sprite_aura_thunder,
+        _ => Sprite_aura_nature,
+    };
+
+    /// <summary>The class aura's picture.</summary>
+    public string Sprite_AuraClass(HeroClass heroClass) => heroClass switch
+    {
+        HeroClass.Assassin => Sprite_Aura_Assasin,
+        HeroClass.priest => Sprite_aura_priest,
+        HeroClass.mage => Sprite_aura_Wizard,
+        _ => Sprite_Aura_archer,
+    };
 
     public string? SkillFX(HeroData hero) => hero.heroType switch
     {

@@ -210,7 +210,7 @@ public class HeroData : CharacterData
     public void SetPassiveLevel(int n, int level) => GameSave.SetHeroPassiveLevel(ID, n, level);
 
     /// <summary>The rank of the row at the saved rank index, clamped into the rows.</summary>
-    private RankName CurrentRankName
+    public RankName CurrentRankName
     {
         get
         {

@@ -131,22 +131,8 @@ public sealed class InforDataItem : Behaviour
         SetText(Text_heroName, hero.CharacterName);
         SetPicture(Image_View, hero.HeroView);
         SetPicture(Image_HeroRank, data.Sprite_Rank(hero.heroRankName));
-        SetPicture(Image_heroType, hero.heroType switch
-        {
-            HeroType.grass => data.Sprite_heroType_grass,
-            HeroType.fire => data.Sprite_heroType_fire,
-            HeroType.water => data.Sprite_heroType_water,
-            HeroType.electric => data.Sprite_heroType_electric,
-            _ => null,
-        });
-        SetPicture(Image_HeroClass, hero.heroClass switch
-        {
-            HeroClass.ranger => data.Sprite_class_ranger,
-            HeroClass.Assassin => data.Sprite_class_Assassin,
-            HeroClass.priest => data.Sprite_class_priest,
-            HeroClass.mage => data.Sprite_class_mage,
-            _ => null,
-        });
+        SetPicture(Image_heroType, data.Sprite_HeroType(hero.heroType));
+        SetPicture(Image_HeroClass, data.Sprite_HeroClass(hero.heroClass));
     }
 
     /// <summary>With <see cref="CanAddMore"/>: shows the add or the no-add object and lets the add button take touches only when addMore.</summary>

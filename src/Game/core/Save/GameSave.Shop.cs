@@ -61,6 +61,16 @@ public static partial class GameSave
 
     public static void Pack_isBuy_Set(PackType type, int packId, bool value) => WriteFlag(PackKey(type, packId), value);
 
+    /// <summary>
+    /// The product id of a triple sale whose purchase the pack dialog started, empty for none: the
+    /// pack's grant pays its items three times when it names the product, and clears it in the same save.
+    /// </summary>
+    public static string PackTriplePending
+    {
+        get => ReadText(GameSaveKey.KEY_PACK_TRIPLE_PENDING, string.Empty);
+        set => WriteText(GameSaveKey.KEY_PACK_TRIPLE_PENDING, value);
+    }
+
     /// <summary>Days left on a subscription.</summary>
     public static int IAPSubDay_Get(string productId) => ReadInt(Key(GameSaveKey.KEY_IAP_SUB_DAYS, productId), 0);
 

@@ -45,8 +45,23 @@ public static partial class GameSave
     /// <summary>Enemy skin of the current battle (the story chapter's, or 0).</summary>
     public static int EnemySkinValue;
 
-    private static string Key(string pattern, int value) =>
-        string.Format(CultureInfo.InvariantCulture, pattern, value);
+    // Keys by id are asked for every frame a list scrolls (a hero's pieces, its unlock): each is
+    // formatted once. Ids are few (heroes, slots, boosters, levels), so the cache stays small.
+    private static readonly Dictionary<(string Pattern, int Value), string> KeysById = new();
+
+    private static string Key(string pattern, int value)
+    {
+        lock (KeysById)
+        {
+            if (!KeysById.TryGetValue((pattern, value), out var key))
+            {
+                key = string.Format(CultureInfo.InvariantCulture, pattern, value);
+                KeysById[(pattern, value)] = key;
+            }
+
+            return key;
+        }
+    }
 
     private static string Key(string pattern, string value) =>
         string.Format(CultureInfo.InvariantCulture, pattern, value);

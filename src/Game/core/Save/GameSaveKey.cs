@@ -114,6 +114,9 @@ public static class GameSaveKey
     /// <summary>{0} the pack type's name, {1} the pack id.</summary>
     public const string KEY_PACK_ISBUY = "KEY_PACK_ISBUY_{0}_{1}";
 
+    /// <summary>The product of a triple sale the pack dialog started buying; its grant pays three times.</summary>
+    public const string KEY_PACK_TRIPLE_PENDING = "KEY_PACK_TRIPLE_PENDING";
+
     /// <summary>{0} the subscription's product id.</summary>
     public const string KEY_IAP_SUB_DAYS = "KEY_IAP_SUB_{0}_DAYS";
     public const string KEY_IAP_SUB_DAYS_GET = "KEY_IAP_SUB_{0}_DAYS_GET";

@@ -96,7 +96,15 @@ public static class PrefsOnline
     /// <summary>Replaces the record's entry for the key in place, or appends one.</summary>
     public static void AddKey(string key, string value, ValueTypeEnum valueType)
     {
-        dataTemp[key] = new SaveDataObject(key, value, TypeName(valueType));
+        // Reads record what they read: an entry already holding it stays, so a screen that reads
+        // the same values every frame makes no garbage.
+        var type = TypeName(valueType);
+        if (dataTemp.TryGetValue(key, out var kept) && kept.Value == value && kept.ValueType == type)
+        {
+            return;
+        }
+
+        dataTemp[key] = new SaveDataObject(key, value, type);
     }
 
     /// <summary>

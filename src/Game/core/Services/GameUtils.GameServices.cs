@@ -60,15 +60,22 @@ public partial class GameUtils
         }
     }
 
-    /// <summary>Posts a score while signed in; signed out, nothing happens.</summary>
+    /// <summary>Posts a score while signed in; signed out, nothing happens. A failing service is logged, never passed on.</summary>
     public static void GooglePlayAddScoreToLeaderBorad(long score, string boardName)
     {
-        if (!Platform.GameServices.IsSignedIn)
+        try
         {
-            return;
-        }
+            if (!Platform.GameServices.IsSignedIn)
+            {
+                return;
+            }
 
-        Platform.GameServices.ReportScore(score, boardName, static ok => Log.Info(ok ? "Update Score Success" : "Update Score Fail"));
+            Platform.GameServices.ReportScore(score, boardName, static ok => Log.Info(ok ? "Update Score Success" : "Update Score Fail"));
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Score could not be posted");
+        }
     }
 
     /// <summary>Starts the social side and reports the app's activation.</summary>

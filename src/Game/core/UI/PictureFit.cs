@@ -30,6 +30,18 @@ public static class PictureFit
         image.RectTransform.SizeDelta = Fit(sprite.Width, sprite.Height, box);
     }
 
+    /// <summary>Sets the picture at its own size in the layout; none hides the image.</summary>
+    public static void Set(Image? image, string? picture)
+    {
+        if (image == null)
+        {
+            return;
+        }
+
+        image.Sprite = string.IsNullOrEmpty(picture) ? null : Sprites.Load(picture);
+        image.Enabled = image.Sprite != null;
+    }
+
     /// <summary>The size of a width x height picture scaled to fit the box, keeping its shape.</summary>
     public static Vector2 Fit(int width, int height, Vector2 box)
     {

@@ -2,9 +2,12 @@ using Lanekeep.Core;
 
 namespace Lanekeep.Menu;
 
-/// <summary>The menu's side of the hero detail screen: which hero it shows and the redraw after an upgrade.</summary>
+/// <summary>The menu's side of the hero detail screen: which hero it shows, its list cell, and the redraw after an upgrade.</summary>
 public sealed partial class SelectSceneController
 {
+    /// <summary>The hero detail panel beside the hero list.</summary>
+    public HeroBigDetailPanel? heroBigDetailPanel;
+
     /// <summary>The hero upgrade panel of the detail screen's details and stone tabs.</summary>
     public HeroInforDetailPanel? heroInforDetailPanel;
 
@@ -13,7 +16,11 @@ public sealed partial class SelectSceneController
 
     public HeroSelectCellView? Cell_CurrentHeroClick;
 
-    /// <summary>Shows a hero in the detail screen; with none, the hero shown last.</summary>
+    /// <summary>
+    /// Shows a hero in the detail panels. With none, the hero last chosen; with none chosen yet, the
+    /// list's first hero (its cell when on screen). The panel shows only when there is a hero; the
+    /// selected mark moves to that hero's cell.
+    /// </summary>
     public void LoadHerobigDetail(HeroData? hero, HeroSelectCellView? cell)
     {
         if (hero == null)
@@ -22,14 +29,26 @@ public sealed partial class SelectSceneController
             cell = Cell_CurrentHeroClick;
         }
 
+        var list = heroSelectScrollerController;
+        if (hero == null && list != null && list._data.Count > 0)
+        {
+            hero = list._data[0];
+            cell = list.GetCell(hero);
+        }
+
+        heroBigDetailPanel?.GameObject.SetActive(hero != null);
         if (hero == null)
         {
             return;
         }
 
         Cell_HeroDataCurrentClick = hero;
+        Cell_CurrentHeroClick?.SetSelect(false);
         Cell_CurrentHeroClick = cell;
+        cell?.SetSelect(true);
+        heroBigDetailPanel?.LoadView(hero, cell, false);
         heroInforDetailPanel?.LoadData(hero);
+        list?.SetCellSelect(hero);
     }
 
     /// <summary>Redraws the detail screen's panels after a change of the shown hero.</summary>

@@ -10,11 +10,11 @@ namespace Lanekeep.Menu;
 
 /// <summary>
 /// The home screen's feature buttons, built once the screens they open exist: under the player
-/// card the daily gift, daily quests and event gifts (storage hidden until its screen comes), the
-/// two subscription cards with their days below them; under the currency bar the boosters, gold,
-/// castle gun and leaderboard (the three pack tabs hidden until their shops come); down the right
-/// the purchase shop, the market and the video-point shop. Each badge is wired to the feature
-/// that decides it. Also the home panel's entrance.
+/// card, after the pack offers' button, the daily gift, daily quests and event gifts (storage
+/// hidden until its screen comes), with the two subscription cards and their days below them;
+/// under the currency bar the purchase shop, boosters, gold, market, video points, castle gun and
+/// leaderboard; below those the three pack tabs beside the heroes button. Each badge is wired to
+/// the feature that decides it. Also the home panel's entrance.
 /// </summary>
 public static class HomeButtonsBuilder
 {
@@ -23,6 +23,12 @@ public static class HomeButtonsBuilder
 
     /// <summary>The y of the button rows under the player card and the currency bar (from the top).</summary>
     public const float RowY = 176f;
+
+    /// <summary>The x of the first place of the row under the player card (the pack offers' button).</summary>
+    public const float FirstX = 64f;
+
+    /// <summary>The y of the second row, on the right: the pack tabs beside the heroes button.</summary>
+    public const float SecondRowY = 300f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
@@ -58,20 +64,20 @@ public static class HomeButtonsBuilder
     /// <summary>Daily gift, daily quests, event gifts and storage along the top left; the storage badge.</summary>
     private static GameObject EngagementRow(Transform home, SelectSceneController controller)
     {
-        Feature(home, "Btn_DailyGift", "feature_daily_gift", "Daily Gift", new Vector2(64f, RowY), () => controller.ShowDailyGift(false));
-        var quests = Feature(home, "Btn_DailyQuest", "feature_quests", "Quests", new Vector2(64f + Spacing, RowY), controller.ShowDailyQuest);
+        Feature(home, "Btn_DailyGift", "feature_daily_gift", "Daily Gift", new Vector2(FirstX + Spacing, RowY), () => controller.ShowDailyGift(false));
+        var quests = Feature(home, "Btn_DailyQuest", "feature_quests", "Quests", new Vector2(FirstX + (Spacing * 2f), RowY), controller.ShowDailyQuest);
         if (controller.dailyQuestController != null)
         {
             controller.dailyQuestController.Object_NotifMissionDone = quests.Badge;
         }
 
-        var events = Feature(home, "Btn_EventGift", "feature_events", "Events", new Vector2(64f + (Spacing * 2f), RowY), controller.ShowEventGift);
+        var events = Feature(home, "Btn_EventGift", "feature_events", "Events", new Vector2(FirstX + (Spacing * 3f), RowY), controller.ShowEventGift);
         if (controller.eventGiftController != null)
         {
             controller.eventGiftController.Object_NotifHome = events.Badge;
         }
 
-        var storage = Feature(home, "Btn_Storage", "feature_storage", "Storage", new Vector2(64f + (Spacing * 3f), RowY), controller.ShowStorage);
+        var storage = Feature(home, "Btn_Storage", "feature_storage", "Storage", new Vector2(FirstX + (Spacing * 4f), RowY), controller.ShowStorage);
         storage.Button.GameObject.SetActive(false);
         return storage.Badge;
     }
@@ -84,7 +90,7 @@ public static class HomeButtonsBuilder
         for (var i = 0; i < SelectSceneController.SubscriptionButtons; i++)
         {
             var button = MenuUi.PictureButton(home, "Btn_DiamondPack" + i, pictures[i], size, static () => { });
-            MenuUi.Rect(button).Corner(TopLeft, new Vector2(16f, -(RowY + 70f + (i * 116f))), size);
+            MenuUi.Rect(button).At(TopLeft, new Vector2(FirstX + Spacing + (i * (Spacing + 10f)), -(SecondRowY + 10f)), size);
             var days = UiFactory.Panel(button.Transform, "Days", new Vector2(104f, 32f), dark: true);
             days.RaycastTarget = false;
             days.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(104f, 32f));
@@ -101,23 +107,21 @@ public static class HomeButtonsBuilder
     /// <summary>The shop buttons: one for every tab of the shop window, with the castle gun and the leaderboard beside them.</summary>
     private static void ShopButtons(Transform home, SelectSceneController controller)
     {
-        var right = new Vector2(1216f, RowY);
-        Feature(home, "Btn_Shop", "feature_shop", "Shop", right, () => controller.ShowShop((int)ShopType.IAPSHOP));
-        Feature(home, "Btn_Market", "feature_market", "Market", right + new Vector2(0f, Spacing + 6f), () => controller.ShowShop((int)ShopType.MARKET));
-        Feature(home, "Btn_VideoShop", "feature_points", "Video", right + new Vector2(0f, (Spacing + 6f) * 2f), () => controller.ShowShop((int)ShopType.ADSSHOP));
-
-        var x = right.X - Spacing;
-        Feature(home, "Btn_Booster", "feature_boosters", "Boosters", new Vector2(x, RowY), () => controller.ShowShop((int)ShopType.BOOSTER));
-        Feature(home, "Btn_Gold", "feature_gold", "Gold", new Vector2(x - Spacing, RowY), () => controller.ShowShop((int)ShopType.GOLD));
-        var tree = Feature(home, "Btn_TowerUpgrade", "feature_castle", "Castle", new Vector2(x - (Spacing * 2f), RowY), controller.ShowTowerUpgrade);
+        var x = 1216f;
+        Feature(home, "Btn_Shop", "feature_shop", "Shop", new Vector2(x, RowY), () => controller.ShowShop((int)ShopType.IAPSHOP));
+        Feature(home, "Btn_Booster", "feature_boosters", "Boosters", new Vector2(x - Spacing, RowY), () => controller.ShowShop((int)ShopType.BOOSTER));
+        Feature(home, "Btn_Gold", "feature_gold", "Gold", new Vector2(x - (Spacing * 2f), RowY), () => controller.ShowShop((int)ShopType.GOLD));
+        Feature(home, "Btn_Market", "feature_market", "Market", new Vector2(x - (Spacing * 3f), RowY), () => controller.ShowShop((int)ShopType.MARKET));
+        Feature(home, "Btn_VideoShop", "feature_points", "Video", new Vector2(x - (Spacing * 4f), RowY), () => controller.ShowShop((int)ShopType.ADSSHOP));
+        var tree = Feature(home, "Btn_TowerUpgrade", "feature_castle", "Castle", new Vector2(x - (Spacing * 5f), RowY), controller.ShowTowerUpgrade);
         if (controller.towerUpgradeController != null)
         {
             controller.towerUpgradeController.Object_Notif.Add(tree.Badge);
         }
 
-        Feature(home, "Btn_Leaderboard", "feature_leaderboard", "Ranking", new Vector2(x - (Spacing * 3f), RowY), controller.ShowSurvivalLeaderBoard);
+        Feature(home, "Btn_Leaderboard", "feature_leaderboard", "Ranking", new Vector2(x - (Spacing * 6f), RowY), controller.ShowSurvivalLeaderBoard);
 
-        // The pack tabs are empty until their shops come; their buttons wait hidden.
+        // The pack tabs on the second row, left of the heroes button.
         (string Name, string Picture, string Label, ShopType Tab)[] packs =
         [
             ("Btn_StarterPack", "feature_starter", "Starter", ShopType.STARTERPACK),
@@ -127,8 +131,7 @@ public static class HomeButtonsBuilder
         for (var i = 0; i < packs.Length; i++)
         {
             var tab = (int)packs[i].Tab;
-            var pack = Feature(home, packs[i].Name, packs[i].Picture, packs[i].Label, new Vector2(x - (Spacing * (4f + i)), RowY), () => controller.ShowShop(tab));
-            pack.Button.GameObject.SetActive(false);
+            Feature(home, packs[i].Name, packs[i].Picture, packs[i].Label, new Vector2(x - (Spacing * (1.3f + i)), SecondRowY), () => controller.ShowShop(tab));
         }
     }
 

@@ -31,9 +31,10 @@ public static class HomePanelBuilder
         var title = UiFactory.Title(home, "Title", "Lanekeep", new Vector2(460f, 120f), 96f);
         title.Outline = UiSkin.DisplayOutline * 2;
         title.RaycastTarget = false;
-        title.RectTransform.At(new Vector2(0.5f, 1f), new Vector2(240f, -330f), new Vector2(460f, 120f));
+        title.RectTransform.At(new Vector2(0.5f, 1f), new Vector2(170f, -400f), new Vector2(460f, 110f));
 
         StoryCard(home, controller);
+        HeroesButton(home, controller);
         SummonCard(home, controller);
         SurvivalCard(home, controller);
     }
@@ -61,10 +62,10 @@ public static class HomePanelBuilder
         controller.Text_Exp.RectTransform.Stretch();
     }
 
-    /// <summary>Gold, diamonds and dust in dark pills at the top right (the summon screen shows them too).</summary>
-    internal static void TopBar(Transform home)
+    /// <summary>Gold, diamonds and dust in dark pills at the top right (the summon and hero screens show them too).</summary>
+    internal static void TopBar(Transform parent)
     {
-        var bar = MenuUi.Group(home, "PanelTop").GameObject.AddComponent<PanelTopController>();
+        var bar = MenuUi.Group(parent, "PanelTop").GameObject.AddComponent<PanelTopController>();
         bar.Text_DustNumber = Pill(bar, "Dust", UiSkin.Folder + "Items/dust", -194f, GameEvent.PlayerValue.Dust);
         bar.Text_DiamondNumber = Pill(bar, "Diamond", UiSkin.Folder + "Items/diamond", -404f, GameEvent.PlayerValue.Diamond);
         bar.Text_goldNumber = Pill(bar, "Gold", UiSkin.Folder + "Items/gold", -614f, GameEvent.PlayerValue.Gold);
@@ -93,6 +94,16 @@ public static class HomePanelBuilder
         MenuUi.Rect(card).At(Bottom, new Vector2(0f, 142f), StorySize);
         var name = MenuUi.Picture(card.Transform, "Image_StoryName", MenuUi.Home + "name_story", new Vector2(340f, 64f));
         name.RectTransform.At(Bottom, new Vector2(0f, 44f), new Vector2(340f, 64f));
+    }
+
+    /// <summary>The heroes button on the right, under the shop buttons: the hero hall.</summary>
+    private static void HeroesButton(Transform home, SelectSceneController controller)
+    {
+        var size = new Vector2(120f, 120f);
+        var button = MenuUi.PictureButton(home, "Btn_Heroes", UiSkin.Folder + "Team/heroes", size, controller.ShowHeroHall);
+        MenuUi.Rect(button).At(new Vector2(1f, 1f), new Vector2(-66f, -318f), size);
+        var caption = MenuUi.Translated(button.Transform, "Text", "Heroes", new Vector2(150f, 40f), 28f);
+        caption.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(150f, 40f));
     }
 
     /// <summary>The summon card; while locked a veil with the padlock and the level that opens it lies over its picture.</summary>

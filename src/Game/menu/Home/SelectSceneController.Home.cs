@@ -28,9 +28,6 @@ public sealed partial class SelectSceneController
 
     public GameObject? Panel_Setting;
 
-    /// <summary>The hero detail's skill pop-up: a press anywhere hides it.</summary>
-    public GameObject? Panel_miniInfor;
-
     /// <summary>The home panel's entrance, replayed on every return home.</summary>
     public TweenAnimation? homePanelEffect;
 
@@ -98,14 +95,14 @@ public sealed partial class SelectSceneController
     /// <summary>The shop window on a tab (<see cref="AllShopController.ShopType"/>).</summary>
     public void ShowShop(int shopType) => allShopController?.ShowShop(shopType);
 
+    /// <summary>The daily gift panel; with <paramref name="addNewGift"/> it only records the login.</summary>
+    public void ShowDailyGift(bool addNewGift) => dailyGiftController?.Show(addNewGift);
+
     /// <summary>Opens the event gift panel over the home screen.</summary>
     public void ShowEventGift() => eventGiftController?.GameObject.SetActive(true);
 
     /// <summary>Opens the daily quests over the home screen.</summary>
     public void ShowDailyQuest() => dailyQuestController?.Show(true);
-
-    /// <summary>The daily gift panel; with <paramref name="addNewGift"/> it only records the login.</summary>
-    public void ShowDailyGift(bool addNewGift) => dailyGiftController?.Show(addNewGift);
 
     /// <summary>The survival panel (its chests and start).</summary>
     public void ShowSurvivalPanel(bool isShow) => survivalPanelViewController?.Show(isShow);

@@ -40,8 +40,9 @@ public sealed partial class SelectSceneController
     /// <summary>The back key's work each frame: close the top window, else on the bare home ask to quit.</summary>
     private void ReadBackKey()
     {
-        // A platform overlay that holds the back key hides it here; the shared dialog answers only by its buttons.
-        if (!EngineInput.BackPressed || DialogShowing())
+        // A platform overlay that holds the back key hides it here; the shared dialog answers only by
+        // its buttons, and a tutorial step only by its finishing tap.
+        if (!EngineInput.BackPressed || DialogShowing() || (TUTManager != null && TUTManager.OverlayShown))
         {
             return;
         }
@@ -57,15 +58,6 @@ public sealed partial class SelectSceneController
         Dialog.instance?.Hide();
         Preferences.Store.Flush();
         Application.Quit();
-    }
-
-    /// <summary>A press anywhere hides the skill pop-up.</summary>
-    private void HideMiniInforOnPress()
-    {
-        if (Panel_miniInfor != null && Panel_miniInfor.ActiveSelf && EngineInput.PrimaryDown)
-        {
-            Panel_miniInfor.SetActive(false);
-        }
     }
 
     private static bool Showing(GameObject? panel) => panel != null && EngineObject.Alive(panel) && panel.ActiveInHierarchy;

@@ -25,18 +25,20 @@ public static class SelectScene
         LevelMapBuilder.Build,
         TeamPanelBuilder.Build,
         HeroDetailScreenBuilder.Build,
+        TeamPopupsBuilder.Build,
         TowerUpgradeBuilder.Build,
         SettingsPopupBuilder.Build,
         SummonPanelBuilder.Build,
         HeroSaleBuilder.Build,
         OffersBuilder.Build,
+        PackDialogBuilder.Build,
         ShopWindowBuilder.Build,
         DailyGiftBuilder.Build,
         DailyQuestBuilder.Build,
         EventGiftBuilder.Build,
         HomeButtonsBuilder.Build,
-        TutorialBuilder.Build,
         SharedPopupsBuilder.Build,
+        TutorialBuilder.Build,
     ];
 
     public static void Register() => SceneManager.Register(Name, static () => Build());

@@ -144,12 +144,13 @@ public sealed partial class SelectSceneController : Behaviour
         SetSummonLock();
     }
 
-    /// <summary>Every frame: the home sale countdown, the back key (a window closed or the quit question), the skill pop-up, and the developer keys when they are on.</summary>
+    /// <summary>Every frame: the home sale countdown, the back key (a window closed or the quit question), the team's pop-ups, and the developer keys when they are on.</summary>
     protected override void Update()
     {
         shopDialogController?.UpdateSaleInHome();
         ReadBackKey();
-        HideMiniInforOnPress();
+
+        UpdateTeam();
 
         if (DeveloperControls.Enabled)
         {

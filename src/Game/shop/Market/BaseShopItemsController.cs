@@ -96,7 +96,7 @@ public class BaseShopItemsController : Behaviour
         }
 
         SetText(ItemName, name);
-        ShowPicture(picture);
+        ShopWidgets.FitPicture(ItemImage, picture, PictureBox);
         ShowPrice(game, data);
         Sold?.SetActive(data.isBuy == 1);
     }
@@ -227,23 +227,6 @@ public class BaseShopItemsController : Behaviour
         if (frame != null && border.Length > 0)
         {
             frame.Sprite = Sprites.Load(border);
-        }
-    }
-
-    private void ShowPicture(string? path)
-    {
-        if (ItemImage == null)
-        {
-            return;
-        }
-
-        var sprite = string.IsNullOrEmpty(path) ? null : Sprites.Load(path);
-        ItemImage.Sprite = sprite;
-        ItemImage.Enabled = sprite != null;
-        if (sprite != null && sprite.Width > 0 && sprite.Height > 0)
-        {
-            var scale = MathF.Min(PictureBox.X / sprite.Width, PictureBox.Y / sprite.Height);
-            ItemImage.RectTransform.SizeDelta = new Vector2(sprite.Width * scale, sprite.Height * scale);
         }
     }
 

@@ -4,12 +4,11 @@ using Lanekeep.Menu;
 
 namespace Lanekeep.Shop;
 
-/// <summary>The pack-offer dialog and the first-purchase deal in the menu: hidden among the pop-ups until their panels are built.</summary>
+/// <summary>The first-purchase deal in the menu: hidden among the pop-ups until its panel is built.</summary>
 public static class OffersBuilder
 {
     public static void Build(MenuScene scene)
     {
-        scene.Controller.shopDialogController = HiddenPopup(scene, "ShopDialog").AddComponent<ShopDialogController>();
         scene.Controller.Panel_SpecialDeal = HiddenPopup(scene, "Panel_SpecialDeal").AddComponent<UISpecialDeal>();
     }
 

@@ -30,6 +30,7 @@ public static class PurchaseGrants
         }
 
         ShopItemGrants.RegisterAll(data);
+        PackGrants.RegisterAll(data);
     }
 
     /// <summary>

@@ -6,12 +6,30 @@ using Lanekeep.Menu;
 
 namespace Lanekeep.Shop;
 
-/// <summary>The shop's small widget recipes beside the menu's (<see cref="MenuUi"/>): its pictures, icon-and-text rows, and the parts of its cards.</summary>
+/// <summary>The shop's small widget recipes beside the menu's (<see cref="MenuUi"/>): its pictures, fitted pictures, icon-and-text rows, and the parts of its cards.</summary>
 public static class ShopWidgets
 {
     public const string Folder = UiSkin.Folder + "Shop/";
 
     public static Sprite Sprite(string name) => Sprites.Load(Folder + name);
+
+    /// <summary>A picture by resource path, scaled to fit <paramref name="box"/> keeping its shape; hidden without one.</summary>
+    public static void FitPicture(Image? image, string? path, Vector2 box)
+    {
+        if (image == null)
+        {
+            return;
+        }
+
+        var sprite = string.IsNullOrEmpty(path) ? null : Sprites.Load(path);
+        image.Sprite = sprite;
+        image.Enabled = sprite != null;
+        if (sprite != null && sprite.Width > 0 && sprite.Height > 0)
+        {
+            var scale = MathF.Min(box.X / sprite.Width, box.Y / sprite.Height);
+            image.RectTransform.SizeDelta = new Vector2(sprite.Width * scale, sprite.Height * scale);
+        }
+    }
 
     /// <summary>A shop card's name along its top, in dark text on the cream face.</summary>
     public static Label CardName(Transform card, string name, Vector2 cardSize)

@@ -94,6 +94,9 @@ public static class ShopWindowBuilder
             ShopAdsBuilder.Build(panels[(int)AllShopController.ShopType.ADSSHOP].Transform),
             ShopIAPBuilder.Build(panels[(int)AllShopController.ShopType.IAPSHOP].Transform),
         ];
+        PackTabBuilder.Build(window, panels[(int)AllShopController.ShopType.STARTERPACK], PackType.OneTimePack);
+        PackTabBuilder.Build(window, panels[(int)AllShopController.ShopType.WEEKPACK], PackType.WeeklyPack);
+        PackTabBuilder.Build(window, panels[(int)AllShopController.ShopType.MONTHPACK], PackType.MonthlyPack);
 
         MenuUi.Plaque(frame.Transform, "Shop");
         MenuUi.CloseButton(frame.Transform, window.Hide);

@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Lanekeep.Game.Tests.Battle.Enemies;
 
 /// <summary>
-/// The shipped first level through the real window, played until its first brute strikes the castle
+/// The shipped first level through the real window, its heroes held, played until its first brute strikes the castle
 /// (frame 1227 headless; the gunners' shots hit from frame 837) and a little beyond: chapter-one
 /// goblins on the four lanes the level sends, the bars of a few hurt ones above their heads, and the
 /// castle's hit points below full.
@@ -55,6 +55,7 @@ public sealed class EnemyBattleScreenshotTests : IDisposable
 
         protected override void Update()
         {
+            BattleWindow.HoldHeroes();
             if (++frame != HurtFrame || GameplayController.Instance.enemiesContainerController is not { } spawner)
             {
                 return;

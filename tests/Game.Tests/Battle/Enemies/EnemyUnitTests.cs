@@ -117,10 +117,10 @@ public sealed class EnemyUnitTests : IDisposable
     public void An_enemy_killed_while_stopped_dies_at_once_and_a_new_life_switches_its_collider_on()
     {
         var enemy = Spawn(2f);
-        var attacker = Spawn(4f);
-        attacker.attackData.AttackDamage = 500f;
         enemy.StopAction();
-        enemy.HitDamage(attacker);
+
+        // A stopped enemy ignores weapon hits, but flat damage (a bomb) still kills it.
+        enemy.RemoveHP(500f, false);
         Assert.Equal([enemy], dead);
 
         enemy.SetData(new EnemyData { HP = 40f });

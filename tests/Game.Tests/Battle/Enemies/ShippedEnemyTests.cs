@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 namespace Lanekeep.Game.Tests.Battle.Enemies;
 
-/// <summary>The shipped first level with the shipped team, played frame by frame until its first enemies strike the castle (gunners' shots first, then a brute's blow).</summary>
+/// <summary>The shipped first level with the shipped team held, played frame by frame until its first enemies strike the castle (gunners' shots first, then a brute's blow).</summary>
 public sealed class ShippedEnemyTests : IDisposable
 {
     private readonly BattleFixture battle = new();
@@ -24,8 +24,9 @@ public sealed class ShippedEnemyTests : IDisposable
         battle.Open();
         var controller = battle.Controller;
 
+        // The heroes are held: their shots would keep the enemies from the castle.
         var frames = 0;
-        Assert.True(battle.Host.StepUntil(() => ++frames > 0 && controller._castleHPcurrent < controller.CastleHP, 60 * 60));
+        Assert.True(battle.Host.StepUntil(() => { BattleWindow.HoldHeroes(); return ++frames > 0 && controller._castleHPcurrent < controller.CastleHP; }, 60 * 60));
         output.WriteLine("the castle is first struck on frame " + frames);
         var enemies = battle.Spawner.Enemies;
         Assert.True(battle.Host.StepUntil(() => ++frames > 0 && enemies.Exists(e => e.EnemyData!.weaponType == WeaponType.melee && !e.canMove), 60 * 60));

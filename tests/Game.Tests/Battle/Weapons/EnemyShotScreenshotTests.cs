@@ -53,6 +53,7 @@ public sealed class EnemyShotScreenshotTests : IDisposable
 
         protected override void LateUpdate()
         {
+            BattleWindow.HoldHeroes();
             Balls.Clear();
             Blasts.Clear();
             bullets.Clear();

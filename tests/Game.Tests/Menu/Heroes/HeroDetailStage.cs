@@ -10,7 +10,7 @@ namespace Lanekeep.Game.Tests.Menu.Heroes;
 /// <summary>
 /// The hero detail screen as far as it stands: a stand-in frame (the hero's picture, name and
 /// badges on the left, two tab buttons over the tab area on the right, the currencies on top) around
-/// the real upgrade panel, so a window test sees the panel where the detail screen will place it.
+/// the real upgrade panel at full size, so a window test reads the panel's pixels unscaled.
 /// </summary>
 internal sealed class HeroDetailStage
 {
@@ -33,7 +33,8 @@ internal sealed class HeroDetailStage
         HeroCard(root, hero);
 
         var area = RectTransform.Create("TabArea", root);
-        var offset = HeroDetailScreenBuilder.TabAreaOffset;
+        // The panel at full size (the hero screen shows it at four fifths), where the shots' pixels are read.
+        var offset = new Vector2(-30f, -146f);
         area.Place(Vector2.One, Vector2.One, offset, HeroInforDetailPanelBuilder.TabArea, Vector2.One);
         var left = offset.X - HeroInforDetailPanelBuilder.TabArea.X;
         detailsTab = Tab(root, "Details", left + (TabSize.X / 2f) + 20f, true);
@@ -107,21 +108,9 @@ internal sealed class HeroDetailStage
         badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), at, new Vector2(76f, 76f));
     }
 
-    private static string Element(GameData data, HeroType type) => type switch
-    {
-        HeroType.grass => data.Sprite_heroType_grass,
-        HeroType.fire => data.Sprite_heroType_fire,
-        HeroType.water => data.Sprite_heroType_water,
-        _ => data.Sprite_heroType_electric,
-    };
+    private static string Element(GameData data, HeroType type) => data.Sprite_HeroType(type);
 
-    private static string HeroClassIcon(GameData data, HeroClass heroClass) => heroClass switch
-    {
-        HeroClass.ranger => data.Sprite_class_ranger,
-        HeroClass.Assassin => data.Sprite_class_Assassin,
-        HeroClass.priest => data.Sprite_class_priest,
-        _ => data.Sprite_class_mage,
-    };
+    private static string HeroClassIcon(GameData data, HeroClass heroClass) => data.Sprite_HeroClass(heroClass);
 
     private static Button Tab(Transform root, string caption, float x, bool active)
     {
