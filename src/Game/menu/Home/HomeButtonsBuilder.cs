@@ -58,6 +58,9 @@ public static class HomeButtonsBuilder
         entrance.Kind = TweenAnimationKind.PunchScale;
         entrance.EndVector = new Vector2(0.03f, 0.03f);
         entrance.Duration = 0.35f;
+
+        // Played on a return home only: the menu's entry draws the home at rest.
+        entrance.AutoPlay = false;
         controller.homePanelEffect = entrance;
     }
 
