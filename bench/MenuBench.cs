@@ -28,6 +28,8 @@ namespace Lanekeep.Bench;
 /// day's triple sale to its first drawn frame (cold, then warm), frames with it open while the sale
 /// banner counts down, and home frames with the home sale countdown running.
 /// Before the shop, the hero hall: its opening and its list scrolled end to end.
+/// Then the survival panel (opening, frames open, 100 chests
+/// confirmed and their popup).
 /// </summary>
 public static class MenuBench
 {
@@ -99,6 +101,63 @@ public static class MenuBench
         EventGifts(host, ui);
         Packs(host, ui);
         Tutorial(host, ui);
+        Survival(host, ui);
+    }
+
+    /// <summary>
+    /// The survival panel opened to its first drawn frame (cold, then warm), frames with it open, and
+    /// a confirmation of 100 chests: the roll, the grant in one save and the popup's opening after the
+    /// effect, each timed.
+    /// </summary>
+    private static void Survival(HeadlessHost host, UiSystem ui)
+    {
+        var controller = SelectSceneController.Instance!;
+        var panel = controller.survivalPanelViewController!;
+        GameSave.BestLevelSet(GameMode.Endless, 57);
+        var opens = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            opens.Add(Timed(null, host, ui, () => controller.ShowSurvivalPanel(true)));
+            panel.Show(false);
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: the survival panel opened to its first drawn frame: first (cold) {opens[0]:F2} ms, then mean {opens.Skip(1).Average():F2} ms, worst {opens.Skip(1).Max():F2} ms");
+        controller.ShowSurvivalPanel(true);
+        Frame(host, ui);
+        Measure.Report("menu frame, survival panel open (update and draw list)", Measure.Run(() => Frame(host, ui), 600, 6000));
+
+        var picker = controller.SelectNumberItemController!;
+        var popup = controller.GetItemController!;
+        var confirms = new List<double>();
+        var reveals = new List<double>();
+        for (var i = 0; i < 6; i++)
+        {
+            GameSave.ChestNumber = 100;
+            panel.OpenChest();
+            picker.NumberController!.AddValue(100);
+            var watch = Stopwatch.StartNew();
+            picker.Done();
+            Frame(host, ui);
+            confirms.Add(watch.Elapsed.TotalMilliseconds);
+            // The frame that ends the effect opens the popup (the reveal's set-up for 100 cells) and draws it.
+            var last = 0.0;
+            while (panel.ChestOpening)
+            {
+                watch.Restart();
+                Frame(host, ui);
+                last = watch.Elapsed.TotalMilliseconds;
+            }
+
+            reveals.Add(last);
+            popup.Hide();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: 100 chests confirmed (roll, grant in one save, effect's first drawn frame): first {confirms[0]:F2} ms, then mean {confirms.Skip(1).Average():F2} ms, worst {confirms.Skip(1).Max():F2} ms");
+        Console.WriteLine($"menu: the popup opening on those 100 rewards after the effect (its drawn frame): first {reveals[0]:F2} ms, then mean {reveals.Skip(1).Average():F2} ms, worst {reveals.Skip(1).Max():F2} ms");
+        panel.Show(false);
+        Frame(host, ui);
     }
 
     /// <summary>

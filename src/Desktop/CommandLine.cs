@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: Lanekeep [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--screenshot-every N]\n" +
         "                [--screenshot-frames N,N,...] [--input-script FILE] [--time-scale-cap X] [--debug-overlay]\n" +
-        "                [--level NAME|survival] [--team ID,ID,...] [--scene NAME] [--panel Shop:TAB|TowerUpgrade|EventGift|PackDialog[:N]]";
+        "                [--level NAME|survival] [--team ID,ID,...] [--scene NAME] [--panel Shop:TAB|TowerUpgrade|EventGift|PackDialog[:N]|Survival]";
 
     public string? DataDir { get; private set; }
 

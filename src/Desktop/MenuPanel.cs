@@ -12,7 +12,7 @@ namespace Lanekeep.Desktop;
 /// gift as the home's gift button does (a new day pays its gift; left as it is when the menu's
 /// daily check has opened it already); "DailyQuest" the daily quests; "EventGift" the event gift
 /// panel; "PackDialog" opens the pack dialog as the sale pop-up does (the day's sale, or a tab of
-/// its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly).
+/// its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly); "Survival" the survival panel.
 /// </summary>
 public sealed class MenuPanel
 {
@@ -21,9 +21,10 @@ public sealed class MenuPanel
     public const string DailyQuest = "DailyQuest";
     public const string EventGift = "EventGift";
     public const string PackDialog = "PackDialog";
+    public const string Survival = "Survival";
 
     /// <summary>The panels opened by name, in the order the refusal lists them.</summary>
-    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift, PackDialog];
+    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift, Survival, PackDialog];
 
     private MenuPanel(AllShopController.ShopType? tab, string? name, int? packTab = null)
     {
@@ -35,7 +36,7 @@ public sealed class MenuPanel
     /// <summary>The shop window's tab, or none for a panel opened by name.</summary>
     public AllShopController.ShopType? ShopTab { get; }
 
-    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>, <see cref="PackDialog"/>), or none for the shop window.</summary>
+    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>, <see cref="PackDialog"/>, <see cref="Survival"/>), or none for the shop window.</summary>
     public string? Name { get; }
 
     /// <summary>For the pack dialog: its tab, or none for the sale pop-up's own choice.</summary>
@@ -95,6 +96,9 @@ public sealed class MenuPanel
                 break;
             case PackDialog:
                 OpenPackDialog(menu);
+                break;
+            case Survival:
+                menu.ShowSurvivalPanel(true);
                 break;
             default:
                 menu.ShowTowerUpgrade();

@@ -27,6 +27,7 @@ public static class ArtGenerator
         rigs.Add(RewardRevealRig.Build());
         rigs.Add(SummonCastRig.Build());
         rigs.Add(SummonRollRig.Build());
+        rigs.Add(ChestRig.Build());
 
         return rigs;
     }

@@ -35,6 +35,7 @@ public static class MainAsset
             ShopData_Pack_month = PackTables.Monthly(),
             DailyGiftDB = DailyTables.Gifts(heroes),
             DailyQuestDB = DailyTables.Quests(),
+            chestGiftData = ChestTable.Build(),
             LangData = GameData.LocalizationDefaultPath,
             WaveDatasEndless_roundNormal = WaveGenerator.SurvivalNormal(),
             WaveDatasEndless_round4s = WaveGenerator.SurvivalFixed(),

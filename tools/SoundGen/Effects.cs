@@ -86,4 +86,25 @@ public static class Effects
     public static double[] EnemyDie() => Sfx.Mix(0.78,
         new Sfx { Wave = Wave.Square, Hz = 520, Slide = -1500, MinHz = 70, Duty = 0.4, VibratoDepth = 0.05, VibratoHz = 18, Sustain = 0.04, Decay = 0.28, LowPass = 2800 },
         new Sfx { Wave = Wave.Noise, Hz = 700, Attack = 0.01, Sustain = 0.05, Decay = 0.3, LowPass = 1500, LowPassSweep = -3500, Volume = 0.8, Seed = 81 });
+
+    /// <summary>A chest opening: a rattle of the lid, a wooden knock as it bursts, then a bright rising shimmer.</summary>
+    public static double[] ChestOpen()
+    {
+        var layers = new List<Sfx>();
+        for (var i = 0; i < 4; i++)
+        {
+            layers.Add(new Sfx { Wave = Wave.Noise, Hz = 900, Delay = i * 0.11, Sustain = 0.01, Decay = 0.05, LowPass = 1600, Volume = 0.45, Seed = 91u + (uint)i });
+        }
+
+        layers.Add(new Sfx { Wave = Wave.Square, Hz = 160, Slide = -500, MinHz = 60, Delay = 0.58, Sustain = 0.01, Punch = 0.5, Decay = 0.14, LowPass = 1200, Volume = 0.7 });
+        layers.Add(new Sfx { Wave = Wave.Noise, Hz = 1200, Delay = 0.58, Sustain = 0.02, Decay = 0.22, LowPass = 2400, LowPassSweep = -4000, Volume = 0.5, Seed = 99 });
+        double[] shimmer = [784.0, 987.8, 1174.7, 1568.0, 1975.5, 2349.3];
+        for (var i = 0; i < shimmer.Length; i++)
+        {
+            layers.Add(new Sfx { Wave = Wave.Sine, Hz = shimmer[i], Delay = 0.62 + (i * 0.06), Sustain = 0.02, Decay = 0.35, Volume = 0.32 });
+            layers.Add(new Sfx { Wave = Wave.Square, Duty = 0.25, Hz = shimmer[i] * 2, Delay = 0.62 + (i * 0.06), Sustain = 0.01, Decay = 0.12, LowPass = 6500, Volume = 0.1 });
+        }
+
+        return Sfx.Mix(0.8, layers.ToArray());
+    }
 }

@@ -34,6 +34,12 @@ public static class SoundGenerator
         [nameof(MusicDB.SFX_EnemyDie)] = Effects.EnemyDie,
     };
 
+    /// <summary>The menu's own sounds by resource path: those its screens play that the sound manager holds no field for.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<double[]>> MenuSounds = new Dictionary<string, Func<double[]>>(StringComparer.Ordinal)
+    {
+        ["Sounds/Menu/ChestOpen"] = Effects.ChestOpen,
+    };
+
     /// <summary>Each sound as its file name under the content folder ("Sounds/Music_Home.wav") and its bytes.</summary>
     public static List<(string FileName, byte[] Wav)> Build(string dataAssetJson)
     {
@@ -46,6 +52,11 @@ public static class SoundGenerator
             }
 
             sounds.Add((MusicDB.PathOf(name) + ".wav", WavFile.Encode(recipe())));
+        }
+
+        foreach (var (path, recipe) in MenuSounds)
+        {
+            sounds.Add((path + ".wav", WavFile.Encode(recipe())));
         }
 
         foreach (var named in RecordSounds.Find(dataAssetJson))

@@ -94,6 +94,12 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         }
 
         yield return Lanekeep.Shop.EventGiftController.TextNeedPurchase;
+        foreach (var key in SurvivalPanelBuilder.FixedKeys)
+        {
+            yield return key;
+        }
+
+        yield return SelectSceneController.QuickStartQuestionKey;
         foreach (var track in Lanekeep.Shop.EventGiftTracks.Instance)
         {
             yield return track.QuestName;

@@ -11,7 +11,7 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
 /// and 2, chapter 1's first star chest claimed, two refresh cards, a market with one slot sold,
 /// the booster tab's once-a-day item bought, 12 video points, 3 days left on the weekly and 20 on
-/// the monthly subscription, both claimed today), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
+/// the monthly subscription, both claimed today, a best and last survival round of 57 and 3 chests), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
 /// 10, both finals on offer, 3 free points), "daily" (progress-40 with three daily gifts
 /// received, the last login and the last gift on 1 March 2026, the day's quests under way and no
 /// subscription running), "quests" (progress-40 with the same quests under way and no login saved),
@@ -150,7 +150,7 @@ public static class FixtureSaves
         Stars(1, 3, 3, 2, 3, 1, 2);
     }
 
-    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, diamonds for a ten-draw summon, the monthly card running.</summary>
+    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, diamonds for a ten-draw summon, the monthly card running, survival's best and last round 57 with 3 chests.</summary>
     private static void WriteProgress40()
     {
         ReturningPlayer(40, 12, 125400, 5380, 4150);
@@ -175,6 +175,15 @@ public static class FixtureSaves
             (0, Type_Pay.Diamond, 0));
         var daily = Lanekeep.Shop.BoosterShopLists.Load(Lanekeep.Shop.BoosterShopLists.BoosterPath).Items.First(e => e.just1BuyPerDay);
         GameSave.ThingBuyToday = [daily.just1BuyPerDayID];
+        Survival(best: 57, last: 57, chests: 3);
+    }
+
+    /// <summary>Survival as a finished run leaves it: the best round, the last run's round (its wave set finished) and the chests held.</summary>
+    private static void Survival(int best, int last, int chests)
+    {
+        GameSave.BestLevelSet(GameMode.Endless, best);
+        GameSave.LastLevelSet(GameMode.Endless, last * GameData.Instance.EndlessLevelTempPerRound);
+        GameSave.ChestNumber = chests;
     }
 
     /// <summary>A subscription bought with <paramref name="days"/> days still to claim, today's claim already taken.</summary>

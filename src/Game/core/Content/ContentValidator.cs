@@ -75,6 +75,7 @@ public static class ContentValidator
         Lanekeep.Shop.ItemShopContentCheck.Check(data, file, problems);
         Lanekeep.Shop.DailyGiftContentCheck.Check(data, file, problems);
         Lanekeep.Shop.DailyQuestContentCheck.Check(data, file, problems);
+        Lanekeep.Menu.ChestTableContentCheck.Check(data, file, problems);
         new SkeletonCheck(file, problems).Check(data);
         StoreCatalogueCheck.Check(data, problems);
         Battle.EnemyLaneCheck.Check(data, file, problems);

@@ -9,11 +9,14 @@ namespace Lanekeep.Core;
 /// <summary>
 /// The item picker's template ("Prefabs/Panel_NumberSelectWithItemView"): a dim full-screen
 /// background that takes every press, a framed panel with the title, the close button, the
-/// picture (or the animated picture: a chest turning in a shine), the counter, and the green done
+/// picture (or the animated picture: the survival chest idling in its shine), the counter, and the green done
 /// button showing either "OK" or the diamond price. Hidden until shown.
 /// </summary>
 internal static class PanelNumberSelectWithItemViewTemplate
 {
+    /// <summary>The animated picture: the survival chest in its shine, idling.</summary>
+    public const string ChestSkeleton = "Skeletons/fx_survival_chest";
+
     public static readonly Vector2 PanelSize = new(640f, 620f);
     public static readonly Vector2 ViewSize = new(196f, 196f);
     public static readonly Vector2 DoneSize = new(280f, 84f);
@@ -55,11 +58,10 @@ internal static class PanelNumberSelectWithItemViewTemplate
         picker.PanelView_image = still.GameObject;
 
         var animated = RectTransform.Create("PanelView_Spine", view.Transform).Stretch();
-        var shine = RectTransform.Create("Shine", animated.Transform).GameObject.AddComponent<SkeletonGraphic>();
-        shine.SkeletonDataAsset = new SkeletonDataAsset(GetItemTemplate.EffectSkeleton);
-        shine.ReferencePixelsPerUnit = 62f;
-        shine.GameObject.AddComponent<LoopAnimation>().animationName = "idle";
-        UiFactory.Icon(animated.Transform, "Chest", Sprites.Load(UiSkin.Folder + "Items/chest"), picker.PictureBox);
+        var chest = RectTransform.Create("Chest", animated.Transform).GameObject.AddComponent<SkeletonGraphic>();
+        chest.SkeletonDataAsset = new SkeletonDataAsset(ChestSkeleton);
+        chest.ReferencePixelsPerUnit = 84f;
+        chest.GameObject.AddComponent<LoopAnimation>().animationName = "idle";
         picker.PanelView_Spine = animated.GameObject;
 
         var counter = PanelNumberSelectTemplate.Build(panel.Transform);

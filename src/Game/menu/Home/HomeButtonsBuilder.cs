@@ -46,12 +46,6 @@ public static class HomeButtonsBuilder
         controller.storageController = storage.AddComponent<StorageController>();
         controller.storageController.Object_NotifOnHome = storageBadge;
 
-        var survival = new GameObject("SurvivalPanelViewController");
-        survival.Transform.SetParent(scene.Screens, false);
-        survival.SetActive(false);
-        controller.survivalPanelViewController = survival.AddComponent<SurvivalPanelViewController>();
-        controller.survivalPanelViewController.selectSceneController = controller;
-
         controller.marketController = controller.allShopController?.GameObject.GetComponentInChildren<ShopController>(includeInactive: true);
 
         var entrance = home.GameObject.AddComponent<TweenAnimation>();

@@ -39,8 +39,6 @@ public sealed partial class SelectSceneController
     /// <summary>The market tab of the shop window: the new day refills it.</summary>
     public ShopController? marketController;
 
-    public SurvivalPanelViewController? survivalPanelViewController;
-
     /// <summary>
     /// The daily check, at entry once the first-run set-up is done. On a new device day (any other
     /// date than the last login's, earlier too): the daily gift panel past progress 4 (else the day
@@ -103,9 +101,6 @@ public sealed partial class SelectSceneController
 
     /// <summary>Opens the daily quests over the home screen.</summary>
     public void ShowDailyQuest() => dailyQuestController?.Show(true);
-
-    /// <summary>The survival panel (its chests and start).</summary>
-    public void ShowSurvivalPanel(bool isShow) => survivalPanelViewController?.Show(isShow);
 
     /// <summary>The survival-round leaderboard screen of the game service.</summary>
     public void ShowSurvivalLeaderBoard() => GameUtils.GooglePlayOnShowLeaderBoard(Platform.Settings.LeaderboardSurvival);

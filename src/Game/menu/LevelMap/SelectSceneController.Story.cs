@@ -36,13 +36,20 @@ public sealed partial class SelectSceneController
     public bool PlayAccepted { get; private set; }
 
     /// <summary>
-    /// 0 story (the map), 1 survival (the team panel); another mode of the game changes only the mode.
-    /// A number that names no mode is ignored, so the battle never receives one it cannot play.
+    /// 0 story (the map), 1 survival (the team panel), 3 the survival panel's paid quick start; another
+    /// mode of the game changes only the mode. A number that names no mode is ignored, so the battle
+    /// never receives one it cannot play.
     /// </summary>
     public void OnStartGameClick(int gameModeID)
     {
         if (PlayAccepted)
         {
+            return;
+        }
+
+        if (gameModeID == QuickStartMode)
+        {
+            OnQuickStartClick();
             return;
         }
 

@@ -23,6 +23,7 @@ public static class SelectScene
     [
         HomePanelBuilder.Build,
         LevelMapBuilder.Build,
+        SurvivalPanelBuilder.Build,
         TeamPanelBuilder.Build,
         HeroDetailScreenBuilder.Build,
         TeamPopupsBuilder.Build,
