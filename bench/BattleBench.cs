@@ -16,9 +16,10 @@ namespace Lanekeep.Bench;
 /// "spawn" (the heaviest survival wave set sent again and again with 150 enemies alive, on the shipped
 /// enemy records, rigs and bar: the spawner's frame and one wave's sending), "enemies" (150 shipped
 /// enemies walking, striking and recycled), "bullets" (200 bullets among them), "heroes" (the five
-/// heroes firing at them, every hit through the damage pipeline with its number) and "units"
+/// heroes firing at them, every hit through the damage pipeline with its number), "skills" (the five
+/// heroes casting in turn among them) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
-/// whole battles (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
+/// whole battles; "skills" runs that case alone after the spawn (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
 /// </summary>
 public static class BattleBench
 {
@@ -49,6 +50,14 @@ public static class BattleBench
             return;
         }
 
+        if (only == "skills")
+        {
+            host = Open(host);
+            Spawn(host, data);
+            SkillsBench.Run(host);
+            return;
+        }
+
         BattleEndBench.Level(host);
         BattleLaunch.Prepare(level);
         host = Open(host);
@@ -56,6 +65,7 @@ public static class BattleBench
         EnemiesBench.Run(host);
         BulletsBench.Run(host);
         HeroesBench.Run(host);
+        SkillsBench.Run(host);
         UnitsBench.Run();
     }
 

@@ -35,16 +35,7 @@ public static class HeroesBench
 
         // Pools of bullets, looks, hits and numbers grow to their peak first.
         Measure.Run(Frame, 1200, 1);
-        var allocating = 0;
-        long bytes = 0;
-        for (var f = 0; f < 600; f++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Frame();
-            var after = GC.GetAllocatedBytesForCurrentThread();
-            allocating += after > before ? 1 : 0;
-            bytes += after - before;
-        }
+        var (allocating, bytes) = Measure.AllocatingFrames(Frame, 600);
 
         Console.WriteLine($"heroes: frames that allocated anything, of 600: {allocating} ({bytes} B in all)");
         Measure.Report($"heroes: frame with {heroes.Count} heroes firing, {Numbers(controller)} numbers up, {controller.Container_Bullet!.ChildCount} bullets pooled, {enemies.Count} enemies", Measure.Run(Frame, 60, 300));

@@ -26,6 +26,23 @@ public static class Measure
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / iterations, (double)bytes / iterations);
     }
 
+    /// <summary>Runs a frame the given number of times: how many of them allocated anything, and the bytes in all.</summary>
+    public static (int Allocating, long Bytes) AllocatingFrames(Action frame, int frames)
+    {
+        var allocating = 0;
+        long bytes = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            allocating += after > before ? 1 : 0;
+            bytes += after - before;
+        }
+
+        return (allocating, bytes);
+    }
+
     /// <summary>
     /// Opens a screen, runs its first frame and builds the draw list, then closes it, again and
     /// again; reports the first opening (cold: code and pictures load) and the warm ones.

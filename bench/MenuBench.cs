@@ -26,7 +26,9 @@ namespace Lanekeep.Bench;
 /// event gift panel: opened to its first drawn frame (cold, then warm), a track switch to its drawn
 /// frame, and frames with the panel open. Then the pack dialog: opened on the starter tab with the
 /// day's triple sale to its first drawn frame (cold, then warm), frames with it open while the sale
-/// banner counts down, and home frames with the home sale countdown running.
+/// banner counts down, and home frames with the home sale countdown running. Then the hero sale
+/// (opened on Astra's offer to its first drawn frame, and frames with its countdown running) and the
+/// first-purchase deal's claim view (opened to its first drawn frame).
 /// Before the shop, the hero hall: its opening and its list scrolled end to end.
 /// Then the survival panel (opening, frames open, 100 chests
 /// confirmed and their popup).
@@ -100,6 +102,8 @@ public static class MenuBench
         DailyQuests(host, ui);
         EventGifts(host, ui);
         Packs(host, ui);
+        Storage(host, ui);
+        Offers(host, ui);
         Tutorial(host, ui);
         Survival(host, ui);
     }
@@ -336,6 +340,39 @@ public static class MenuBench
         ClockFrames("menu frame, home screen with the sale countdown running (update and draw list)", host, ui);
     }
 
+    private static void Offers(HeadlessHost host, UiSystem ui)
+    {
+        var controller = SelectSceneController.Instance!;
+        var sale = controller.heroSaleDialogController!;
+        GameSave.SaleDataFakeHero = SaleOfferRecord.Write(new ShopPackOneData { ID = 16, time_sale = SaleOfferRecord.TimeText(Lanekeep.Engine.Timing.Clock.Now) });
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            times.Add(Timed(null, host, ui, sale.Show));
+            sale.Close();
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: the hero sale's Show() on Astra's offer to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        sale.Show();
+        ClockFrames("menu frame, hero sale open, countdown running (update and draw list)", host, ui);
+        ClockFrames("menu frame, hero sale open, countdown running (update only)", host, null);
+        sale.Close();
+
+        var deal = controller.Panel_SpecialDeal!;
+        GameSave.SpecialDealPending = true;
+        times.Clear();
+        for (var i = 0; i < 50; i++)
+        {
+            times.Add(Timed(null, host, ui, deal.ShowClaim));
+            deal.Close();
+            host.Step();
+        }
+
+        GameSave.SpecialDealPending = false;
+        Console.WriteLine($"menu: the first-purchase deal's claim view to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+    }
+
     /// <summary>Frames on a clock that moves with them (update, and the draw list when given the interface), timed and counted in bytes.</summary>
     private static void ClockFrames(string name, HeadlessHost host, UiSystem? ui)
     {
@@ -464,6 +501,51 @@ public static class MenuBench
         Measure.Report("menu frame, event gift panel open (update and draw list)", Measure.Run(() => Frame(host, ui), 600, 6000));
         Measure.Report("menu frame, event gift panel open (update only)", Measure.Run(() => host.Step(), 600, 6000));
         panel.Hide();
+        Frame(host, ui);
+    }
+
+    /// <summary>
+    /// The storage on the progress-40 holdings (3 random A cards, 2 select B cards, two heroes'
+    /// pieces, the three boosters), opened to its first drawn frame (entries made on the first
+    /// opening, reused after); the hero-card picker opened on the select B cards (its buttons made
+    /// once); the frames with the storage open.
+    /// </summary>
+    private static void Storage(HeadlessHost host, UiSystem ui)
+    {
+        GameSave.SetHeroPiecesOfPlayer(GameSaveKey.KEY_HEROPEICES_RANDOM, 3, HeroRank.A);
+        GameSave.SetHeroPiecesOfPlayer(GameSaveKey.KEY_HEROPEICES_SELECT, 2, HeroRank.B);
+        GameSave.SetHeroPiecesOfPlayer(2, 18);
+        GameSave.SetHeroPiecesOfPlayer(13, 7);
+        GameSave.Booster_Set(BoosterType.Immortal, 2);
+        GameSave.Booster_Set(BoosterType.DamageAll, 1);
+        GameSave.Booster_Set(BoosterType.DamageNear, 4);
+        var controller = SelectSceneController.Instance!;
+        var storage = controller.storageController!;
+        var opens = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            opens.Add(Timed(null, host, ui, controller.ShowStorage));
+            storage.Hide();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: the storage opened on its card tab to its first drawn frame: first (cold) {opens[0]:F2} ms, then mean {opens.Skip(1).Average():F2} ms, worst {opens.Skip(1).Max():F2} ms");
+        controller.ShowStorage();
+        Frame(host, ui);
+        var picker = storage.shopHeroSelectPanel!;
+        var cards = storage.ItemViews_HeroCards.First(e => e.Data?.itemType == ItemType.HeroPiecesSelect);
+        var picks = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            picks.Add(Timed(null, host, ui, cards.UseItem));
+            picker.Hide();
+            Frame(host, ui);
+        }
+
+        Console.WriteLine($"menu: the hero-card picker opened on select B cards to its first drawn frame: first (cold, its {picker.heroButtons.Count} buttons made) {picks[0]:F2} ms, then mean {picks.Skip(1).Average():F2} ms, worst {picks.Skip(1).Max():F2} ms");
+        Measure.Report("menu frame, storage open (update and draw list)", Measure.Run(() => Frame(host, ui), 600, 6000));
+        Measure.Report("menu frame, storage open (update only)", Measure.Run(() => host.Step(), 600, 6000));
+        storage.Hide();
         Frame(host, ui);
     }
 

@@ -58,6 +58,7 @@ public static class ArtGenerator
         EnemyBar.AddTo(set);
         Bullets.AddTo(set);
         Effects.AddTo(set);
+        SkillArt.AddTo(set);
         EnemyRigs.AddGuns(set);
         return set;
     }
@@ -118,6 +119,7 @@ public static class ArtGenerator
             EnemyBar.AddTo(pictures);
             Bullets.AddTo(pictures);
             Effects.AddTo(pictures);
+            SkillArt.AddTo(pictures);
             EnemyRigs.AddGuns(pictures);
             foreach (var (path, image) in pictures.Images)
             {

@@ -189,24 +189,24 @@ public static class EnemyTable
                 record.passiveData = Passive("On the Wing", P(SkillPropertyType.AntiStun, 100), P(SkillPropertyType.AntiSlow, 100));
                 break;
             case EnemyEnum.BuffDmg:
-                record.skillData = AllySkill("War Cry", 5f, P(SkillPropertyType.AD, 25, VT.percent));
+                record.skillData = KinSkill("War Cry", 5f, P(SkillPropertyType.AD, 25, VT.percent));
                 // From 30 the cry lasts longer and hits harder; from 60 it also adds a second boost.
                 OverrideSkill(record, 30, 6f, 35f, VT.percent);
                 OverrideSkill(record, 60, 7f, 45f, VT.percent, second: 10f);
                 break;
             case EnemyEnum.BuffAS:
-                record.skillData = AllySkill("Frenzy", 5f, P(SkillPropertyType.AS, 30, VT.percent));
+                record.skillData = KinSkill("Frenzy", 5f, P(SkillPropertyType.AS, 30, VT.percent));
                 record.onlyCastSkillWhenSPFull = true;
                 break;
             case EnemyEnum.BuffMove:
-                record.skillData = AllySkill("Tailwind", 4f, P(SkillPropertyType.MoveSpeed, 40, VT.percent));
+                record.skillData = KinSkill("Tailwind", 4f, P(SkillPropertyType.MoveSpeed, 40, VT.percent));
                 break;
             case EnemyEnum.BuffHP:
                 // A frost healer in every chapter; shakes effects off faster; from 40 its second effect grows.
                 record.skinDatas = [];
                 record.SpineData = Rigs + "enemy_shaman";
                 record.SpineSkin = ChapterSkin(2);
-                record.skillData = AllySkill("Mend", 0f, P(SkillPropertyType.HP, 15, VT.percent), P(SkillPropertyType.AS, 10, VT.percent));
+                record.skillData = WeakestKinSkill("Mend", 0f, P(SkillPropertyType.HP, 15, VT.percent), P(SkillPropertyType.AS, 10, VT.percent));
                 record.passiveData = Passive("Warded", P(SkillPropertyType.ImmuneCC, 40));
                 OverrideSkill(record, 40, 0f, 20f, VT.percent, second: 20f, secondType: VT.percent);
                 break;
@@ -310,20 +310,32 @@ public static class EnemyTable
         }
     }
 
-    /// <summary>The bosses' skills, by kind: the ogre's slam stuns the heroes, the wraith mends its kin, the warlock's curse grows with its attacks.</summary>
+    /// <summary>The bosses' skills, by kind: the ogre works itself into a rage, the wraith mends its kin, the warlock's hex strikes the castle.</summary>
     private static SkillData BossSkill(int kind) => kind switch
     {
-        0 => new SkillData { SkillName = "Ground Slam", skillType = SkillType.BaseSkill, skillCastType = SkillCastType.AOE, effectRange = EffectRange.Hero, skillTime = 2f, skillProperties = [P(SkillPropertyType.Stun, 100, VT.value, 2f)] },
-        1 => AllySkill("Soul Mend", 0f, P(SkillPropertyType.HP, 10, VT.percent)),
+        0 => new SkillData { SkillName = "Rage", skillType = SkillType.BaseSkill, skillCastType = SkillCastType.AOE, effectRange = EffectRange.Hero, skillTime = 4f, skillProperties = [P(SkillPropertyType.AD, 40, VT.percent, 4f), P(SkillPropertyType.AS, 30, VT.percent, 4f)] },
+        1 => KinSkill("Soul Mend", 0f, P(SkillPropertyType.HP, 10, VT.percent)),
         _ => CastleSkill("Hex", P(SkillPropertyType.HP, -50)),
     };
 
-    private static SkillData AllySkill(string name, float time, params SkillProperty[] properties) => new()
+    // An enemy's skill on its kin: the attackable enemies other than itself (Ally would be the heroes).
+    private static SkillData KinSkill(string name, float time, params SkillProperty[] properties) => new()
     {
         SkillName = name,
         skillType = SkillType.BaseSkill,
         skillCastType = SkillCastType.AOE,
-        effectRange = EffectRange.Ally,
+        effectRange = EffectRange.Enemy,
+        skillTime = time,
+        skillProperties = [.. properties],
+    };
+
+    // The attackable enemy with the fewest hit points.
+    private static SkillData WeakestKinSkill(string name, float time, params SkillProperty[] properties) => new()
+    {
+        SkillName = name,
+        skillType = SkillType.BaseSkill,
+        skillCastType = SkillCastType.AOE,
+        effectRange = EffectRange.EnemyLowestHP,
         skillTime = time,
         skillProperties = [.. properties],
     };

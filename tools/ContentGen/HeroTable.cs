@@ -234,52 +234,111 @@ public static class HeroTable
         return rows;
     }
 
+    /// <summary>
+    /// The active skills. Across the roster they use every cast kind and range: rangers sweep lanes
+    /// (one, three or all five) or loose a straight shot, Assassins send a homing blade at the weakest
+    /// or the strongest enemy or take a fighting form, priests buff the team or mend the castle, and
+    /// mages drag a blast to a point or strike the strongest enemy from above.
+    /// </summary>
     private static SkillData Active(Hero hero, int level)
     {
         var boost = level == 2 ? 1.4f : 1f;
-        var skill = hero.Class switch
+        SkillData skill;
+        switch (hero.Class)
         {
-            HeroClass.ranger => new SkillData
-            {
-                SkillName = level == 2 ? "Storm of Arrows" : "Volley",
-                skillCastType = SkillCastType.CastSkill,
-                effectRange = EffectRange.Enemy,
-                skillTarget = SkillTarget.EnemyNearest,
-                skillProperties = { Prop(SkillPropertyType.Damage, 240 * boost, VT.percent), Prop(SkillPropertyType.MultiShot, level == 2 ? 4 : 3) },
-            },
-            HeroClass.Assassin => new SkillData
-            {
-                SkillName = level == 2 ? "Death Mark" : "Ambush",
-                skillCastType = SkillCastType.CastSkillAuto,
-                effectRange = EffectRange.EnemyLowestHP,
-                skillTarget = SkillTarget.EnemyLowestHP,
-                skillProperties = { Prop(SkillPropertyType.Damage, 320 * boost, VT.percent), Prop(SkillPropertyType.Stun, 40, VT.value, 1.5f) },
-            },
-            HeroClass.priest => new SkillData
-            {
-                SkillName = level == 2 ? "Sanctuary" : "Blessing",
-                skillCastType = SkillCastType.AOE,
-                effectRange = EffectRange.Ally,
-                skillTarget = SkillTarget.None,
-                skillTime = 5f,
-                skillProperties =
+            case HeroClass.ranger:
+                var lanes = hero.Id switch { 1 => level == 2 ? 5 : 3, 18 => 5, 9 => 0, _ => 1 };
+                skill = lanes == 0
+                    ? new SkillData
+                    {
+                        SkillName = level == 2 ? "Phoenix Arrow" : "Fire Arrow",
+                        skillCastType = SkillCastType.CastSkill,
+                        skillCastCellView = SkillTemplates.FireArrow,
+                        effectRange = EffectRange.Enemy,
+                        skillProperties = { Prop(SkillPropertyType.Damage, 300 * boost, VT.percent), Prop(SkillPropertyType.Armor, 20, VT.percent, 4f) },
+                    }
+                    : new SkillData
+                    {
+                        SkillName = lanes switch { 1 => "Piercing Tide", 3 => "Arrow Wind", _ => hero.Id == 1 ? "Gale" : "Thunder Sweep" },
+                        skillCastType = SkillCastType.CellsSkill,
+                        skillCastCell = lanes,
+                        skillCastCellView = lanes switch { 1 => SkillTemplates.SweepWater1, 3 => SkillTemplates.SweepWind3, _ => hero.Id == 1 ? SkillTemplates.SweepWind5 : SkillTemplates.SweepThunder5 },
+                        effectRange = EffectRange.Enemy,
+                        skillProperties = { Prop(SkillPropertyType.Damage, (lanes == 1 ? 320 : 220) * boost, VT.percent), ElementEffect(hero.Element) },
+                    };
+                break;
+            case HeroClass.Assassin when hero.Id is 15 or 20:
+                skill = new SkillData
                 {
-                    Prop(SkillPropertyType.Damage, 120 * boost, VT.percent),
-                    Prop(SkillPropertyType.AS, 20 * boost, VT.percent, 5f),
-                    Prop(SkillPropertyType.HP, 5 * boost, VT.percent),
-                },
-            },
-            _ => new SkillData
-            {
-                SkillName = level == 2 ? "Cataclysm" : "Arcane Burst",
-                skillCastType = SkillCastType.CastAOE,
-                skillCastCell = 2f,
-                effectRange = EffectRange.Enemy,
-                skillTarget = SkillTarget.EnemyHighestHP,
-                ShakeOnCast = true,
-                skillProperties = { Prop(SkillPropertyType.Damage, 280 * boost, VT.percent), ElementEffect(hero.Element) },
-            },
-        };
+                    SkillName = level == 2 ? "Storm Form" : "Shadow Dance",
+                    skillCastType = SkillCastType.AOE,
+                    effectRange = EffectRange.Hero,
+                    skillTime = 6f,
+                    EffectViewOnActive = EffectTemplates.Effect_OnActiveSkill,
+                    EffectViewOnDisactive = EffectTemplates.Effect_OnDisactiveSkill,
+                    skillProperties = { Prop(SkillPropertyType.AD, 50 * boost, VT.percent, 6f), Prop(SkillPropertyType.Crit, 20, VT.value, 6f) },
+                };
+                break;
+            case HeroClass.Assassin:
+                var strongest = hero.Id == 5;
+                skill = new SkillData
+                {
+                    SkillName = strongest ? "Giant Slayer" : level == 2 ? "Death Mark" : "Ambush",
+                    skillCastType = SkillCastType.CastSkillAuto,
+                    skillCastCellView = SkillTemplates.ShadowBlade,
+                    effectRange = strongest ? EffectRange.EnemyHigestHP : EffectRange.EnemyLowestHP,
+                    skillTarget = strongest ? SkillTarget.EnemyHighestHP : SkillTarget.EnemyLowestHP,
+                    skillProperties = { Prop(SkillPropertyType.Damage, 420 * boost, VT.percent), Prop(SkillPropertyType.Stun, 40, VT.value, 1.5f) },
+                };
+                break;
+            case HeroClass.priest when hero.Id is 8 or 19 || level == 2:
+                skill = new SkillData
+                {
+                    SkillName = level == 2 ? "Sanctuary" : "Mend the Walls",
+                    skillCastType = SkillCastType.AOE,
+                    effectRange = EffectRange.Castle,
+                    EffectViewOnActive = EffectTemplates.Effect_OnActiveSkill,
+                    skillProperties = { Prop(SkillPropertyType.HP, 300 * boost, VT.percent) },
+                };
+                break;
+            case HeroClass.priest:
+                skill = new SkillData
+                {
+                    SkillName = hero.Id == 12 ? "Battle Hymn" : "Blessing",
+                    skillCastType = SkillCastType.AOE,
+                    effectRange = EffectRange.Ally,
+                    skillTime = 5f,
+                    EffectViewOnActive = EffectTemplates.Effect_OnActiveSkill,
+                    EffectViewOnDisactive = EffectTemplates.Effect_OnDisactiveSkill,
+                    skillProperties = { hero.Id == 12 ? Prop(SkillPropertyType.AD, 20 * boost, VT.percent, 5f) : Prop(SkillPropertyType.AS, 20 * boost, VT.percent, 5f) },
+                };
+                break;
+            case HeroClass.mage when hero.Id == 16:
+                skill = new SkillData
+                {
+                    SkillName = level == 2 ? "Final Judgement" : "Judgement",
+                    skillCastType = SkillCastType.AOE,
+                    skillCastCellView = SkillTemplates.Judgement,
+                    effectRange = EffectRange.EnemyHigestHP,
+                    skillProperties = { Prop(SkillPropertyType.Damage, 500 * boost, VT.percent), ElementEffect(hero.Element) },
+                };
+                break;
+            default:
+                skill = new SkillData
+                {
+                    SkillName = hero.Id == 6 ? (level == 2 ? "Cataclysm" : "Meteor") : level == 2 ? "Cataclysm" : "Arcane Burst",
+                    skillCastType = SkillCastType.CastAOE,
+                    skillCastCell = 2f,
+                    effectRange = EffectRange.Enemy,
+                    skillTarget = SkillTarget.EnemyHighestHP,
+                    EffectViewOnActive = hero.Id == 10 ? EffectTemplates.Effect_OnActiveSkill : "",
+                    skillProperties = { Prop(SkillPropertyType.Damage, 280 * boost, VT.percent), ElementEffect(hero.Element) },
+                };
+                break;
+        }
+
+        // One skill shakes the field: the fire mage's meteor.
+        skill.ShakeOnCast = hero.Id == 6;
         skill.skillType = SkillType.BaseSkill;
         skill.isChao = level == 2 && hero.Base == HeroRank.S;
 

@@ -4,7 +4,7 @@ namespace Lanekeep.ContentGen;
 
 /// <summary>
 /// The market's pool: every kind the market sells, the main boosters, hero pieces of the ranks that
-/// have heroes, and a spread of gold chances (never, sometimes, always) so fills differ in price.
+/// have heroes, select and random cards, and a spread of gold chances (never, sometimes, always) so fills differ in price.
 /// </summary>
 public static class MarketPool
 {
@@ -24,6 +24,8 @@ public static class MarketPool
             Entry(ItemType.HeroPiecesSelect, "Select Pieces A", 5, diamonds: 60, gold: 0, goldPercent: 0f, rank: HeroRank.A),
             Entry(ItemType.HeroPiecesRandom, "Random Pieces S", 5, diamonds: 50, gold: 5000, goldPercent: 0.3f, rank: HeroRank.S),
             Entry(ItemType.Summon, "Summon Ticket", 1, diamonds: 90, gold: 8000, goldPercent: 0.3f),
+            Entry(ItemType.HeroPiecesSelect, "Select Pieces B", 5, diamonds: 30, gold: 2500, goldPercent: 0.5f, rank: HeroRank.B),
+            Entry(ItemType.HeroPiecesRandom, "Random Pieces B", 10, diamonds: 25, gold: 2000, goldPercent: 0.5f, rank: HeroRank.B),
         ],
     };
 

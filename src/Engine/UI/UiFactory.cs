@@ -153,10 +153,15 @@ public static class UiFactory
     }
 
     /// <summary>A vertical scroll view: viewport with clipping, content anchored to the top, and a scrollbar on the right.</summary>
-    public static ScrollRect ScrollView(Transform parent, string name, Vector2 size, bool vertical = true)
+    public static ScrollRect ScrollView(Transform parent, string name, Vector2 size, bool vertical = true) =>
+        ScrollView<ScrollRect>(parent, name, size, vertical);
+
+    /// <summary>The scroll view with a scroll component of the caller's kind (one that changes how its bars size, say).</summary>
+    public static T ScrollView<T>(Transform parent, string name, Vector2 size, bool vertical = true)
+        where T : ScrollRect, new()
     {
         var frame = Panel(parent, name, size, dark: true);
-        var scroll = frame.GameObject.AddComponent<ScrollRect>();
+        var scroll = frame.GameObject.AddComponent<T>();
         var viewport = RectTransform.Create("Viewport", frame.Transform).Place(Vector2.Zero, Vector2.One, new Vector2(-10f, 0f), new Vector2(-40f, -20f));
         viewport.GameObject.AddComponent<RectMask>();
         var content = RectTransform.Create("Content", viewport.Transform);

@@ -83,7 +83,7 @@ public sealed class ContentValidatorTests
         ["market entry that may cost 0 diamonds"] = (a => Market(a, 1)["DiamondValue"] = 0, "ShopItemDatas.Items[1].DiamondValue"),
         ["market entry that may cost 0 gold"] = (a => Market(a, 4)["GoldValue"] = 0, "ShopItemDatas.Items[4].GoldValue"),
         ["market gold chance above 1"] = (a => Market(a, 0)["GoldPercent"] = 1.5, "ShopItemDatas.Items[0].GoldPercent"),
-        ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 7), "ShopItemDatas.Items"),
+        ["market pool smaller than its slots"] = (a => a["ShopItemDatas"]!["Items"]!.AsArray().RemoveRange(5, 9), "ShopItemDatas.Items"),
         ["pack whose id is not its position"] = (a => Pack(a, "ShopData_Pack_week", 1)["ID"] = 0, "ShopData_Pack_week.datas[1].ID"),
         ["pack sold for nothing"] = (a => Pack(a, "ShopData_Pack", 2)["Price"] = 0, "ShopData_Pack.datas[2].Price"),
         ["pack discount for nothing"] = (a => Pack(a, "ShopData_Pack_month", 0)["PriceSale"] = 0, "ShopData_Pack_month.datas[0].PriceSale"),
@@ -131,6 +131,8 @@ public sealed class ContentValidatorTests
         ["stone row without its level"] = (a => Stones(a)[4]!.AsObject().Remove("Level"), "stoneLevelsData.datas[4].Level"),
         ["skill property without its type"] = (a => Hero(a, 1)["ActiveSkill_lv1"]!["skillProperties"]![0]!.AsObject().Remove("skillPropertyType"), "HeroDatas[1].ActiveSkill_lv1.skillProperties[0].skillPropertyType"),
         ["survival gift without its type"] = (a => Survival(a, "WaveDatasEndless_round4s", -1)["ItemsGift_FirstWin"] = new JsonArray(new JsonObject { ["Amount"] = 5 }), "WaveDatasEndless_round4s.ItemsGift_FirstWin[0].itemType"),
+        ["market select cards of a rank without heroes"] = (a => a["ShopItemDatas"]!["Items"]![9]!["heroPicecesRank"] = 3, "ShopItemDatas.Items[9].heroPicecesRank"),
+        ["daily gift random cards of a rank without heroes"] = (a => a["DailyGiftDB"]!["days"]![13]!["heroPiecesRank"] = 4, "DailyGiftDB.days[13].heroPiecesRank"),
         ["survival drop chance above 100"] = (a => Survival(a, "WaveDatasEndless_roundNormal", 2)["ItemGift_RandomWin_Percent"] = 150, "WaveDatasEndless_roundNormal[2].ItemGift_RandomWin_Percent"),
     };
 

@@ -311,7 +311,12 @@ public sealed class GameDataLookupTests : IDisposable
                 hero.Init();
                 Assert.True(hero.AttackDamage > previousDamage, hero.CharacterName + " grows with rank");
                 Assert.InRange(hero.AttackSpeed, 50f, 250f);
-                Assert.True(hero.SkillDamage > hero.AttackDamage, hero.CharacterName + "'s skill hits harder than an attack");
+                if (hero.SkillData?.FindSkillPropertyByType(SkillPropertyType.Damage) != null)
+                {
+                    // Buffs and castle heals deal no damage; every damaging skill hits harder than an attack.
+                    Assert.True(hero.SkillDamage > hero.AttackDamage, hero.CharacterName + "'s skill hits harder than an attack");
+                }
+
                 Assert.NotNull(hero.SkillData);
                 Assert.NotNull(hero.Passive1Data);
                 Assert.NotNull(hero.Passive2Data);

@@ -2,6 +2,7 @@ using Lanekeep.Core;
 using Lanekeep.Desktop;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.MonoGame;
+using Lanekeep.Engine.Randomness;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Menu;
 
@@ -47,6 +48,9 @@ internal sealed class HomeScreenWindow : IDisposable
             ContentRoot = ContentRootScope.ShippedRoot,
             Start = static () =>
             {
+                // Seeded as CI's runs of the program are, so the menu's chance offers (the sale
+                // pop-up one entry in three) come out the same on every run.
+                RandomNumbers.Seed(1);
                 GameData.Instance.LocalizationInit();
                 GameUtils.EventHandlerIni();
                 Program.RegisterScenes();

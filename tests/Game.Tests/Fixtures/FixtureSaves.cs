@@ -150,7 +150,7 @@ public static class FixtureSaves
         Stars(1, 3, 3, 2, 3, 1, 2);
     }
 
-    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, diamonds for a ten-draw summon, the monthly card running, survival's best and last round 57 with 3 chests.</summary>
+    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, diamonds for a ten-draw summon, the weekly and monthly cards running (both claimed today), survival's best and last round 57 with 3 chests, cards, pieces and boosters in storage.</summary>
     private static void WriteProgress40()
     {
         ReturningPlayer(40, 12, 125400, 5380, 4150);
@@ -176,6 +176,7 @@ public static class FixtureSaves
         var daily = Lanekeep.Shop.BoosterShopLists.Load(Lanekeep.Shop.BoosterShopLists.BoosterPath).Items.First(e => e.just1BuyPerDay);
         GameSave.ThingBuyToday = [daily.just1BuyPerDayID];
         Survival(best: 57, last: 57, chests: 3);
+        Storage();
     }
 
     /// <summary>Survival as a finished run leaves it: the best round, the last run's round (its wave set finished) and the chests held.</summary>
@@ -184,6 +185,18 @@ public static class FixtureSaves
         GameSave.BestLevelSet(GameMode.Endless, best);
         GameSave.LastLevelSet(GameMode.Endless, last * GameData.Instance.EndlessLevelTempPerRound);
         GameSave.ChestNumber = chests;
+    }
+
+    /// <summary>The storage's holdings: 3 random A cards, 2 select B cards, pieces of an owned hero (2) and of one not owned (13), and each storage booster.</summary>
+    private static void Storage()
+    {
+        GameSave.SetHeroPiecesOfPlayer(GameSaveKey.KEY_HEROPEICES_RANDOM, 3, HeroRank.A);
+        GameSave.SetHeroPiecesOfPlayer(GameSaveKey.KEY_HEROPEICES_SELECT, 2, HeroRank.B);
+        GameSave.SetHeroPiecesOfPlayer(2, 18);
+        GameSave.SetHeroPiecesOfPlayer(13, 7);
+        GameSave.Booster_Set(BoosterType.Immortal, 2);
+        GameSave.Booster_Set(BoosterType.DamageAll, 1);
+        GameSave.Booster_Set(BoosterType.DamageNear, 4);
     }
 
     /// <summary>A subscription bought with <paramref name="days"/> days still to claim, today's claim already taken.</summary>

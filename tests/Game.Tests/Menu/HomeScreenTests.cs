@@ -231,7 +231,6 @@ public sealed class HomeScreenTests
         }
 
         Assert.All(badges, badge => Assert.True(badge.ActiveSelf, badge.Name + " of " + badge.Transform.Parent!.GameObject.Name));
-        Assert.False(controller.storageController!.Object_NotifOnHome!.ActiveSelf);
     }
 
     /// <summary>The back key asks to quit only on the bare home: any mode, open screen or blocking panel keeps it from asking.</summary>
@@ -324,6 +323,7 @@ public sealed class HomeScreenTests
         controller.summonController!.Object_NotifOnMap!,
         controller.dailyQuestController!.Object_NotifMissionDone!,
         controller.eventGiftController!.Object_NotifHome!,
+        controller.storageController!.Object_NotifOnHome!,
         controller.towerUpgradeController!.Object_Notif[0],
     ];
 

@@ -62,6 +62,7 @@ internal sealed class DailyScreenshotWindow : IDisposable
             ContentRoot = ContentRootScope.ShippedRoot,
             Start = static () =>
             {
+                Lanekeep.Engine.Randomness.RandomNumbers.Seed(1); // the menu's chance offers the same every run
                 FixtureSaves.LoadInto(save, Lanekeep.Engine.Storage.Preferences.Store);
                 GameData.Instance.LocalizationInit();
                 GameUtils.EventHandlerIni();

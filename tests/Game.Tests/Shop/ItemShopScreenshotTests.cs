@@ -81,6 +81,7 @@ public sealed class ItemShopScreenshotTests : IDisposable
             InputSource = InputScript.Parse(ContentsTap + " click 813 435\n" + BackKey + " key Escape"),
             Start = static () =>
             {
+                Lanekeep.Engine.Randomness.RandomNumbers.Seed(1); // the menu's chance offers the same every run
                 FixtureSaves.LoadInto(FixtureSaves.Progress40, Lanekeep.Engine.Storage.Preferences.Store);
 
                 // The weekly card on offer beside the sold monthly one.

@@ -97,6 +97,7 @@ public sealed class MarketScreenshotTests : IDisposable
     /// <summary>The progress-40 save (two refresh cards, slot 1 sold) in the menu, the market opened as --panel Shop:MARKET opens it.</summary>
     private static void OpenMarketOverTheMenu()
     {
+        Lanekeep.Engine.Randomness.RandomNumbers.Seed(1); // the menu's chance offers the same every run
         FixtureSaves.LoadInto(FixtureSaves.Progress40, Lanekeep.Engine.Storage.Preferences.Store);
         GameData.Instance.LocalizationInit();
         GameUtils.EventHandlerIni();

@@ -71,6 +71,7 @@ public sealed class StoreWindowScreenshotTests : IDisposable
             InputSource = InputScript.Parse(BuyFrame + " click 775 456"),
             Start = static () =>
             {
+                Lanekeep.Engine.Randomness.RandomNumbers.Seed(1); // the menu's chance offers the same every run
                 GameData.Instance.LocalizationInit();
                 GameUtils.EventHandlerIni();
                 ScenePanels.RegisterTemplates();

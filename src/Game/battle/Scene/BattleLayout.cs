@@ -14,6 +14,9 @@ public static class BattleLayout
     /// </summary>
     public static readonly float[] LaneY = { 2.1f, 0.5f, -1.1f, -2.7f, -4.3f };
 
+    /// <summary>The height between two lanes: an area skill's lane is this across.</summary>
+    public const float LaneSpacing = 1.6f;
+
     /// <summary>
     /// The scale of every unit and stand on the field: a hero (1.8 tall in its art) stands about 1.45,
     /// less than the 1.6 between lanes.

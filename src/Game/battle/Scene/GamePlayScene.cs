@@ -34,7 +34,7 @@ public static class GamePlayScene
 
         var controller = new GameObject("GameplayController").AddComponent<GameplayController>();
         MusicManager.Place();
-        new GameObject("GameplaySkillController").AddComponent<GameplaySkillController>();
+        BuildSkillService();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = BattleLayout.CameraSize;
@@ -86,6 +86,59 @@ public static class GamePlayScene
         controller.TUTManager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         controller.hud = hud ?? BattleHudBuilder.Build();
         return controller;
+    }
+
+    /// <summary>The aim's markers sit on the ground under the units (area) and over them (direction).</summary>
+    public const int AimAreaOrder = BackgroundOrder + 30;
+
+    // The skill service with its aim markers, band and line, hidden until an aim begins, and the area shape of its hits.
+    private static void BuildSkillService()
+    {
+        var service = new GameObject("GameplaySkillController").AddComponent<GameplaySkillController>();
+
+        var area = WorldSprite("CastSkill_AOE", SkillTemplates.AimArea, Vector2.Zero, AimAreaOrder).GameObject;
+        area.SetActive(false);
+        service.CastSkill_AOE = area;
+
+        var shape = new GameObject("CastAOEPolygon");
+        var polygon = shape.AddComponent<PolygonCollider2D>();
+        polygon.IsTrigger = true;
+        polygon.Points = AreaOutline(BattleLayout.LaneSpacing / 2f, 16);
+        shape.SetActive(false);
+        service.CastAOEPolygon = polygon;
+
+        var marker = new GameObject("CastSkill_Object2");
+        var band = new GameObject("CastSkill_Back", marker.Transform).AddComponent<SpriteRenderer>();
+        band.Sprite = Sprites.Load(SkillTemplates.AimBand);
+        band.SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+        band.SortingOrder = 300;
+        service.CastSkill_Back = band;
+        var arrow = new GameObject("Arrow", marker.Transform).AddComponent<SpriteRenderer>();
+        arrow.Sprite = Sprites.Load(SkillTemplates.AimArrow);
+        arrow.SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+        arrow.SortingOrder = 301;
+        var line = new GameObject("CastSkill_Line", marker.Transform).AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.Width = 0.05f;
+        line.Color = new Color(1f, 0.85f, 0.55f, 0.8f);
+        line.SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+        line.SortingOrder = 299;
+        service.CastSkill_Line = line;
+        marker.SetActive(false);
+        service.CastSkill_Object2 = marker;
+    }
+
+    // A circle of the given radius as a many-sided polygon.
+    private static Vector2[] AreaOutline(float radius, int sides)
+    {
+        var points = new Vector2[sides];
+        for (var i = 0; i < sides; i++)
+        {
+            var angle = i * MathF.Tau / sides;
+            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+
+        return points;
     }
 
     private static SpriteRenderer WorldSprite(string name, string path, Vector2 position, int order)

@@ -17,6 +17,8 @@ public class BaseSkillController : ICloneAware
     /// <summary>The skill animation has started and the cast is pending.</summary>
     public bool isBlock;
 
+    private GameUtils.VoidEvent? doSkillEvent;
+
     /// <summary>The skill projectile template.</summary>
     public string SkillBulletPrefab { get; set; } = "";
 
@@ -26,6 +28,12 @@ public class BaseSkillController : ICloneAware
     /// <summary>The owning unit.</summary>
     public BaseCharacterController? Parent { get; private set; }
 
+    /// <summary>Active time left.</summary>
+    public float ActiveTimeLeft => _temp_count_activeTime;
+
+    /// <summary>The cast of a projectile's cast event: one delegate per controller, made on first use.</summary>
+    protected GameUtils.VoidEvent DoSkillEvent => doSkillEvent ??= DoSkill;
+
     public void setData(SkillData data) => skillData = data;
 
     /// <summary>A copied unit gets its own controller, working for the copy.</summary>
@@ -33,6 +41,7 @@ public class BaseSkillController : ICloneAware
     {
         var copy = (BaseSkillController)MemberwiseClone();
         copy.Parent = context.Remap(Parent);
+        copy.doSkillEvent = null;
         return copy;
     }
 
@@ -59,11 +68,12 @@ public class BaseSkillController : ICloneAware
     {
     }
 
-    public virtual void OnSkillActiveOnEnemy(BaseEnemyController enemy)
+    /// <summary>The skill service asks the skill to act on an attackable enemy, as the cast's projectile passes.</summary>
+    public virtual void OnSkillActiveOnEnemy(BaseEnemyController enemy, SkillBulletBase? bullet)
     {
     }
 
-    /// <summary>Counts the active time down on scaled frame time; its end switches the skill off.</summary>
+    /// <summary>Counts the active time down on scaled frame time; crossing 0 switches the skill off, once.</summary>
     public virtual void OnSKillUpdate()
     {
         if (_temp_count_activeTime <= 0f)
@@ -78,7 +88,8 @@ public class BaseSkillController : ICloneAware
         }
     }
 
-    public virtual void OnSkillBulletUpdate()
+    /// <summary>A projectile of this skill asks for its frame: its flight and its hits.</summary>
+    public virtual void OnSkillBulletUpdate(SkillBulletBase bullet)
     {
     }
 
@@ -94,9 +105,32 @@ public class BaseSkillController : ICloneAware
 
     public virtual bool CanActive() => Parent != null && Parent.SP >= 100f;
 
-    public virtual void setDone() => _temp_count_activeTime = 0f;
+    /// <summary>The skill animation has ended: no time left, and no cast pending any more.</summary>
+    public virtual void setDone()
+    {
+        _temp_count_activeTime = 0f;
+        isBlock = false;
+    }
 
     public virtual bool isPlaying() => _temp_count_activeTime > 0f || isBlock;
+
+    /// <summary>
+    /// The owner stops with its skill wound up but not cast: the wind-up is undone and the points
+    /// given back, so the unit can attack and cast again once it resumes.
+    /// </summary>
+    public void ReleasePendingCast()
+    {
+        if (!isBlock)
+        {
+            return;
+        }
+
+        isBlock = false;
+        if (Parent != null)
+        {
+            Parent.SP = 100f;
+        }
+    }
 
     public virtual void OnSkillActive()
     {
@@ -104,5 +138,97 @@ public class BaseSkillController : ICloneAware
 
     public virtual void OnSkillDone()
     {
+    }
+
+    /// <summary>Applies the skill's effects; what that means is the cast kind's.</summary>
+    protected virtual void DoSkill()
+    {
+    }
+
+    /// <summary>An effect view at the owner's position, unturned; nothing for an empty path.</summary>
+    protected void ShowEffectView(string path, string field)
+    {
+        if (path.Length == 0 || Parent == null || BattleTemplates.Resolve(path, field) is not { } template)
+        {
+            return;
+        }
+
+        SimplePool.Spawn(template, Parent.Transform.Position, 0f);
+    }
+
+    protected void ShowEffectOnActive() => ShowEffectView(skillData?.EffectViewOnActive ?? "", nameof(SkillData.EffectViewOnActive));
+
+    protected void ShowEffectOnDisactive() => ShowEffectView(skillData?.EffectViewOnDisactive ?? "", nameof(SkillData.EffectViewOnDisactive));
+
+    /// <summary>
+    /// The cast's projectile at at, for a skill that names one and does not choose its enemy by hit
+    /// points. True when the cast waits for the projectile's cast event, or has no effect because the
+    /// template is missing; false when the effects are to be applied now.
+    /// </summary>
+    protected bool CastThroughProjectile(Vector2 at)
+    {
+        if (SkillBulletPrefab.Length == 0 || TargetsByHP)
+        {
+            return false;
+        }
+
+        if (BattleTemplates.Resolve(SkillBulletPrefab, nameof(SkillData.skillCastCellView)) is not { } template)
+        {
+            // The cast's look is missing: the cast ends without effect.
+            return true;
+        }
+
+        var bullet = SimplePool.Spawn(template, at + template.Transform.Position, 0f).GetComponent<SkillBulletBase>();
+        if (bullet == null || !bullet.HaveSkillEvent())
+        {
+            return false;
+        }
+
+        bullet.SetOnEventSkillAction(DoSkillEvent);
+        return true;
+    }
+
+    /// <summary>The skill reaches the attackable enemy with the most or fewest hit points.</summary>
+    protected bool TargetsByHP => skillData?.effectRange is EffectRange.EnemyHigestHP or EffectRange.EnemyLowestHP;
+
+    /// <summary>The attackable enemy with the most or fewest hit points, seen from the owner; none for other ranges.</summary>
+    protected BaseEnemyController? ChosenEnemy()
+    {
+        var candidates = GameplayController.Instance.enemiesContainerController?.GetAttackableEnemies();
+        if (candidates == null || candidates.Count == 0 || Parent == null)
+        {
+            return null;
+        }
+
+        var root = Parent.Transform.Position;
+        return skillData?.effectRange switch
+        {
+            EffectRange.EnemyHigestHP => GameplayUtilities.GetHighestHPEnemy(root, candidates, null),
+            EffectRange.EnemyLowestHP => GameplayUtilities.GetLowestHPEnemy(root, candidates, null),
+            _ => null,
+        };
+    }
+
+    /// <summary>The skill's effects on the chosen enemy, and its projectile there when it has one.</summary>
+    protected void ActOnChosenEnemy()
+    {
+        var enemy = ChosenEnemy();
+        if (enemy != null && enemy.GameObject.ActiveInHierarchy)
+        {
+            GameplaySkillController.Instance.ActiveSkill(this, enemy);
+            if (SkillBulletPrefab.Length > 0 && BattleTemplates.Resolve(SkillBulletPrefab, nameof(SkillData.skillCastCellView)) is { } template)
+            {
+                SimplePool.Spawn(template, enemy.Transform.Position, 0f);
+            }
+        }
+    }
+
+    /// <summary>A shaking skill shakes the camera.</summary>
+    protected void Shake()
+    {
+        if (skillData is { ShakeOnCast: true })
+        {
+            GameUtils.RaiseMessage(GameEvent.OnSkillShake.Instance);
+        }
     }
 }

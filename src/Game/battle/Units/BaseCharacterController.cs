@@ -292,6 +292,9 @@ public class BaseCharacterController : Behaviour
     {
         isDead = true;
         StopAllRoutines();
+
+        // The idle below replaces a skill animation whose cast event would never come.
+        skillController?.ReleasePendingCast();
         AnimController?.PlayIdle();
     }
 

@@ -48,7 +48,7 @@ public static class ContentValidator
             }
         }
 
-        var walker = new ContentWalker(file, problems, id => heroes.GetValueOrDefault(id));
+        var walker = new ContentWalker(file, problems, id => heroes.GetValueOrDefault(id), RanksOf(heroes.Values));
         walker.Visit(data, "");
         if (walker.HasStructuralProblems)
         {
@@ -80,6 +80,7 @@ public static class ContentValidator
         StoreCatalogueCheck.Check(data, problems);
         Battle.EnemyLaneCheck.Check(data, file, problems);
         Battle.WeaponContentCheck.Check(data, file, problems);
+        Battle.SkillContentCheck.Check(data, file, problems);
     }
 
     /// <summary>
@@ -88,6 +89,22 @@ public static class ContentValidator
     /// </summary>
     public static void ValidateRecord(object record, string file, List<ContentProblem> problems) =>
         new ContentWalker(file, problems, static _ => null).Visit(record, "");
+
+    /// <summary>Whether a base rank is held by one of <paramref name="heroes"/>: a card of a rank without heroes can give nothing.</summary>
+    internal static Func<HeroRank, bool> RanksOf(IEnumerable<HeroData> heroes)
+    {
+        var ranks = new HashSet<HeroRank>();
+        foreach (var hero in heroes)
+        {
+            // A hero without rank rows is reported by the walk itself.
+            if (hero?.HeroLevelDatas is { Count: > 0 })
+            {
+                ranks.Add(hero.heroRankName);
+            }
+        }
+
+        return ranks.Contains;
+    }
 
     internal static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -24,20 +24,25 @@ internal sealed class ContentWalker
     private readonly string file;
     private readonly List<ContentProblem> problems;
     private readonly Func<int, HeroData?> heroById;
+    private readonly Func<HeroRank, bool>? rankHasHeroes;
     private readonly int startCount;
+    private int cardRankProblems;
 
     // The path of the value being checked, as segments ("HeroDatas", "[3]", "ID").
     private readonly List<string> path = new();
 
-    public ContentWalker(string file, List<ContentProblem> problems, Func<int, HeroData?> heroById)
+    /// <param name="rankHasHeroes">Whether some hero has a base rank; given, hero-piece cards of a rank without heroes are refused (nothing could turn them into pieces).</param>
+    public ContentWalker(string file, List<ContentProblem> problems, Func<int, HeroData?> heroById, Func<HeroRank, bool>? rankHasHeroes = null)
     {
         this.file = file;
         this.problems = problems;
         this.heroById = heroById;
+        this.rankHasHeroes = rankHasHeroes;
         startCount = problems.Count;
     }
 
-    public bool HasStructuralProblems => problems.Count > startCount;
+    /// <summary>Problems of the records' shape; a card of a rank without heroes is a table rule's problem, not one of shape.</summary>
+    public bool HasStructuralProblems => problems.Count - cardRankProblems > startCount;
 
     /// <summary>Checks a record that sits at <paramref name="at"/> of its file ("" for the file itself).</summary>
     public void Visit(object record, string at)
@@ -59,6 +64,29 @@ internal sealed class ContentWalker
             VisitField(record, facts);
             path.RemoveAt(path.Count - 1);
         }
+
+        switch (record)
+        {
+            case ItemData item:
+                CheckCardRank(item.itemType, item.heroPiecesRank, nameof(ItemData.heroPiecesRank));
+                break;
+            case BaseShopItems entry:
+                CheckCardRank(entry.shopItemType, entry.heroPicecesRank, nameof(BaseShopItems.heroPicecesRank));
+                break;
+        }
+    }
+
+    private void CheckCardRank(ItemType type, HeroRank rank, string field)
+    {
+        if (rankHasHeroes == null || type is not (ItemType.HeroPiecesSelect or ItemType.HeroPiecesRandom) || rankHasHeroes(rank))
+        {
+            return;
+        }
+
+        cardRankProblems++;
+        path.Add(field);
+        Add("is " + rank + ", a rank no hero has as its base rank: " + type + " cards of it could never become pieces");
+        path.RemoveAt(path.Count - 1);
     }
 
     private void VisitField(object record, FieldFacts facts)

@@ -20,7 +20,10 @@ public sealed partial class GameData
 
         var copy = SimplePool.Spawn(template, parent.Transform.Position, 0f);
         copy.Transform.SetParent(parent.Transform);
-        copy.Name = parent.Name + " EFFECT ";
+        if (!NamedAfter(copy.Name, parent.Name))
+        {
+            copy.Name = parent.Name + EffectNameSuffix;
+        }
         if (copy.GetComponent<ParticleAddon>() is { } particles)
         {
             particles.SetLifetime(time);
@@ -32,4 +35,12 @@ public sealed partial class GameData
 
         return copy;
     }
+
+    private const string EffectNameSuffix = " EFFECT ";
+
+    // A pooled copy shown again on the same unit keeps its name: no new text for every buff.
+    private static bool NamedAfter(string name, string parent) =>
+        name.Length == parent.Length + EffectNameSuffix.Length
+        && name.StartsWith(parent, StringComparison.Ordinal)
+        && name.EndsWith(EffectNameSuffix, StringComparison.Ordinal);
 }

@@ -5,8 +5,23 @@ namespace Lanekeep.Core;
 public sealed partial class GameData
 {
     /// <summary>
-    /// The controller for a unit's skill record. The controllers of each cast kind arrive with the
-    /// skill service; until then no unit has one.
+    /// A new controller for a unit's skill record: passives get the passive controller, active skills
+    /// the one of their cast kind (flown, dragged to a point, or cast at once), other records the plain one.
     /// </summary>
-    public BaseSkillController? GetSkillByType(SkillData skill) => null;
+    public BaseSkillController GetSkillByType(SkillData skill)
+    {
+        BaseSkillController controller = skill.skillType switch
+        {
+            SkillType.BasePassive => new PassiveControllerBase(),
+            SkillType.BaseSkill => skill.skillCastType switch
+            {
+                SkillCastType.CellsSkill or SkillCastType.CastSkill or SkillCastType.CastSkillAuto => new SkillControllerFireBullet(),
+                SkillCastType.CastAOE => new SkillControllerCastAOE(),
+                _ => new SkillControllerBase(),
+            },
+            _ => new SkillControllerBase(),
+        };
+        controller.setData(skill);
+        return controller;
+    }
 }

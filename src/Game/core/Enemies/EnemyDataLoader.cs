@@ -24,6 +24,7 @@ public static class EnemyDataLoader
         if (problems.Count == count)
         {
             new SkeletonCheck(file, problems).CheckEnemy(record, "");
+            Battle.SkillContentCheck.CheckRecord(record, file, problems);
         }
 
         return problems.Count == count ? record : null;

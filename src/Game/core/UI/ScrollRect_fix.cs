@@ -22,6 +22,12 @@ public sealed class ScrollRect_fix : ScrollRect
         base.UpdateScrollbars();
         if (Vertical && VerticalScrollbar != null)
         {
+            // A content that fits has nowhere to scroll: its handle rests at the top rather than the foot.
+            if (VerticalScrollbar.Size >= 1f)
+            {
+                VerticalScrollbar.SetValueWithoutNotify(1f);
+            }
+
             VerticalScrollbar.Size = barSize;
         }
 

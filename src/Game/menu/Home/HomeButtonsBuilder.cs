@@ -10,8 +10,8 @@ namespace Lanekeep.Menu;
 
 /// <summary>
 /// The home screen's feature buttons, built once the screens they open exist: under the player
-/// card, after the pack offers' button, the daily gift, daily quests and event gifts (storage
-/// hidden until its screen comes), with the two subscription cards and their days below them;
+/// card, after the pack offers' button, the daily gift, daily quests, event gifts and storage,
+/// with the two subscription cards and their days below them;
 /// under the currency bar the purchase shop, boosters, gold, market, video points, castle gun and
 /// leaderboard; below those the three pack tabs beside the heroes button. Each badge is wired to
 /// the feature that decides it. Also the home panel's entrance.
@@ -40,11 +40,10 @@ public static class HomeButtonsBuilder
         Subscriptions(home, controller);
         ShopButtons(home, controller);
 
-        var storage = new GameObject("StorageController");
-        storage.Transform.SetParent(scene.Screens, false);
-        storage.SetActive(false);
-        controller.storageController = storage.AddComponent<StorageController>();
-        controller.storageController.Object_NotifOnHome = storageBadge;
+        if (controller.storageController != null)
+        {
+            controller.storageController.Object_NotifOnHome = storageBadge;
+        }
 
         controller.marketController = controller.allShopController?.GameObject.GetComponentInChildren<ShopController>(includeInactive: true);
 
@@ -75,7 +74,6 @@ public static class HomeButtonsBuilder
         }
 
         var storage = Feature(home, "Btn_Storage", "feature_storage", "Storage", new Vector2(FirstX + (Spacing * 4f), RowY), controller.ShowStorage);
-        storage.Button.GameObject.SetActive(false);
         return storage.Badge;
     }
 

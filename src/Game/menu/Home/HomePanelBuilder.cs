@@ -121,7 +121,7 @@ public static class HomePanelBuilder
     /// <summary>The survival card: its lock veil, the unlock text, the burst of its one-time unlock and the rounds-per-chest note.</summary>
     private static void SurvivalCard(Transform home, SelectSceneController controller)
     {
-        var card = MenuUi.PictureButton(home, "Btn_Survival", MenuUi.Home + "card_survival", CardSize, () => controller.OnStartGameClick(1));
+        var card = MenuUi.PictureButton(home, "Btn_Survival", MenuUi.Home + "card_survival", CardSize, () => controller.ShowSurvivalPanel(true));
         MenuUi.Rect(card).At(Bottom, new Vector2(420f, 124f), CardSize);
         controller.Btn_Survival = card;
         controller.Image_SurvivalLockEffect = Veil(card.Transform, "Image_SurvivalLockEffect");

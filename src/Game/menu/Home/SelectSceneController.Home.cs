@@ -34,8 +34,6 @@ public sealed partial class SelectSceneController
     /// <summary>The summon screen on <see cref="SelectSceneController.Panel_Summon"/>.</summary>
     public ContentManager? summonController;
 
-    public StorageController? storageController;
-
     /// <summary>The market tab of the shop window: the new day refills it.</summary>
     public ShopController? marketController;
 
@@ -105,10 +103,7 @@ public sealed partial class SelectSceneController
     /// <summary>The survival-round leaderboard screen of the game service.</summary>
     public void ShowSurvivalLeaderBoard() => GameUtils.GooglePlayOnShowLeaderBoard(Platform.Settings.LeaderboardSurvival);
 
-    /// <summary>The storage screen.</summary>
-    public void ShowStorage() => storageController?.Show();
-
-    /// <summary>After the player's first purchase: the special deal's claim view.</summary>
+    /// <summary>After the player's first purchase: the special deal's claim view, while its gift waits to be claimed.</summary>
     public void SpecialDeal_Claim1stPurchase() => Panel_SpecialDeal?.ShowClaim();
 
     /// <summary>Opens the summon screen's panel.</summary>
@@ -182,8 +177,15 @@ public sealed partial class SelectSceneController
         }
     }
 
-    /// <summary>A completed purchase may have started a subscription: its button is redrawn.</summary>
-    public void OnIAPEvent(GameEvent.OnIAPProcessPurchase message) => CheckDiamondPack();
+    /// <summary>
+    /// A completed purchase: a subscription it started has its button redrawn, and while the
+    /// first-purchase gift waits its claim view opens, wherever the purchase was made.
+    /// </summary>
+    public void OnIAPEvent(GameEvent.OnIAPProcessPurchase message)
+    {
+        CheckDiamondPack();
+        SpecialDeal_Claim1stPurchase();
+    }
 
     /// <summary>The hero upgrade badge; the hero detail screen that decides it is not in the menu yet.</summary>
     private static void CheckHeroUpgradeNotif()

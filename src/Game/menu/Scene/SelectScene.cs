@@ -37,6 +37,7 @@ public static class SelectScene
         DailyGiftBuilder.Build,
         DailyQuestBuilder.Build,
         EventGiftBuilder.Build,
+        StorageBuilder.Build,
         HomeButtonsBuilder.Build,
         SharedPopupsBuilder.Build,
         TutorialBuilder.Build,

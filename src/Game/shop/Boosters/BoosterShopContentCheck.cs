@@ -34,7 +34,7 @@ public static class BoosterShopContentCheck
     /// <summary>One list; <paramref name="ids"/> holds the once-a-day ids already seen (with where), shared across lists.</summary>
     public static void CheckList(GameData data, BaseShopItemsData list, string file, Dictionary<string, string> ids, List<ContentProblem> problems)
     {
-        var walker = new ContentWalker(file, problems, data.getHeroByID);
+        var walker = new ContentWalker(file, problems, data.getHeroByID, ContentValidator.RanksOf(data.HeroDatas));
         walker.Visit(list, "");
         if (walker.HasStructuralProblems)
         {

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Lanekeep.Core;
 using Lanekeep.Engine.Content;
-using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Shop;
 
@@ -26,7 +25,7 @@ public static class EventGiftTracks
     internal static void SetInstance(List<EventGiftData>? tracks) => instance = tracks;
 
     /// <summary>The checked tracks, or none with the problems listed.</summary>
-    public static List<EventGiftData>? Load(Func<int, HeroData?> heroById, List<ContentProblem> problems)
+    public static List<EventGiftData>? Load(Func<int, HeroData?> heroById, List<ContentProblem> problems, Func<HeroRank, bool>? rankHasHeroes = null)
     {
         var text = Resources.LoadText(ResourcePath);
         if (text == null)
@@ -35,11 +34,11 @@ public static class EventGiftTracks
             return null;
         }
 
-        return Parse(text, File, heroById, problems);
+        return Parse(text, File, heroById, problems, rankHasHeroes);
     }
 
     /// <summary>Reads and checks the text of the tracks: every field as the content walker checks them, then the tracks' own rules.</summary>
-    public static List<EventGiftData>? Parse(string json, string file, Func<int, HeroData?> heroById, List<ContentProblem> problems)
+    public static List<EventGiftData>? Parse(string json, string file, Func<int, HeroData?> heroById, List<ContentProblem> problems, Func<HeroRank, bool>? rankHasHeroes = null)
     {
         List<EventGiftData?>? tracks;
         try
@@ -69,7 +68,7 @@ public static class EventGiftTracks
                 continue;
             }
 
-            new ContentWalker(file, problems, heroById).Visit(track, at);
+            new ContentWalker(file, problems, heroById, rankHasHeroes).Visit(track, at);
             checkedTracks.Add(track);
         }
 
@@ -81,20 +80,5 @@ public static class EventGiftTracks
         return problems.Count == count ? checkedTracks : null;
     }
 
-    private static List<EventGiftData> LoadOrThrow()
-    {
-        var problems = new List<ContentProblem>();
-        var tracks = Load(static id => GameData.Instance.getHeroByID(id), problems);
-        if (tracks != null)
-        {
-            return tracks;
-        }
-
-        foreach (var problem in problems)
-        {
-            Log.Error(problem.ToString());
-        }
-
-        throw new ContentException(problems);
-    }
+    private static List<EventGiftData> LoadOrThrow() => CheckedContent.LoadOrThrow(static problems => Load(static id => GameData.Instance.getHeroByID(id), problems));
 }

@@ -67,6 +67,7 @@ public sealed class BoosterShopScreenshotTests : IDisposable
             InputSource = InputScript.Parse(GoldTapFrame + " click 100 428"),
             Start = static () =>
             {
+                Lanekeep.Engine.Randomness.RandomNumbers.Seed(1); // the menu's chance offers the same every run
                 FixtureSaves.LoadInto(FixtureSaves.Progress40, Lanekeep.Engine.Storage.Preferences.Store);
                 GameData.Instance.LocalizationInit();
                 GameUtils.EventHandlerIni();

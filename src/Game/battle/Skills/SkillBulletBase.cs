@@ -1,0 +1,146 @@
+using System.Numerics;
+using Lanekeep.Core;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Physics;
+using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Skeletal;
+
+namespace Lanekeep.Battle;
+
+/// <summary>
+/// A skill's visible projectile, taken from its pool for each cast. Every frame it hands itself to
+/// the controller of its cast, which moves it and applies its hits; it may carry a skeleton whose
+/// named event times the cast, and it answers whether it touches an enemy or the castle. The state
+/// of its cast (lanes, target, enemies hit, timers) lives here, so casts in flight never share it.
+/// </summary>
+public class SkillBulletBase : Behaviour
+{
+    /// <summary>The controller of the current cast; only fire-bullet casts set it.</summary>
+    public BaseSkillController? Controller;
+
+    /// <summary>An optional skeleton whose events time the cast.</summary>
+    public SkeletonAnimation? skillAnim;
+
+    /// <summary>The name of the cast event.</summary>
+    public string eventSkill = "";
+
+    /// <summary>What runs on the cast event.</summary>
+    public GameUtils.VoidEvent? eventOnSkill;
+
+    /// <summary>The speed factor the controller flies it at.</summary>
+    public float speed = 1f;
+
+    // ---- the cast's own state, set by its controller ----
+
+    /// <summary>The enemies this cast has hit.</summary>
+    public readonly HashSet<BaseEnemyController> enemiesOnEffect = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The lanes this cast may hit; empty means every lane.</summary>
+    public readonly List<int> enemiesLaneCanAttack = new(5);
+
+    /// <summary>Where a straight cast flies, or where a homing one's enemy stood.</summary>
+    public Vector2 skillTarget;
+
+    /// <summary>The enemy a homing cast flies at, and its life in its pool when chosen.</summary>
+    public BaseEnemyController? skillTargetEnemy;
+    public int skillTargetLife;
+
+    /// <summary>Grace time before the off-screen check starts.</summary>
+    public float _delayCheck;
+
+    /// <summary>The off-screen countdown.</summary>
+    public float _delayDel = 2f;
+
+    private SpriteRenderer? _sr;
+    private Collider2D? _col;
+    private bool subscribed;
+    private Action<TrackEntry, EventData>? onEvent;
+
+    /// <summary>The projectile's picture, on it or under it.</summary>
+    public SpriteRenderer? sr => _sr ??= GetComponentInChildren<SpriteRenderer>(true);
+
+    public Collider2D? col => _col ??= GetComponent<Collider2D>();
+
+    /// <summary>Binds the projectile to the controller of its cast, which it calls every frame.</summary>
+    public void Init(BaseSkillController controller) => Controller = controller;
+
+    public bool HaveSkillEvent() => skillAnim != null;
+
+    /// <summary>Keeps the cast callback; the event is subscribed once for the projectile's whole life.</summary>
+    public void SetOnEventSkillAction(GameUtils.VoidEvent action)
+    {
+        eventOnSkill = action;
+        if (subscribed || skillAnim == null)
+        {
+            return;
+        }
+
+        skillAnim.Initialize(false);
+        if (skillAnim.AnimationState is { } state)
+        {
+            state.Event += onEvent ??= HandleEvent;
+            subscribed = true;
+        }
+    }
+
+    /// <summary>True when the collider covers the enemy's position.</summary>
+    public bool TouchEnemy(BaseEnemyController enemy) => col != null && col.OverlapPoint(enemy.Transform.Position);
+
+    /// <summary>Ordinary projectiles never notice the castle.</summary>
+    public virtual bool TouchCastle() => false;
+
+    public void UseCollider(bool isUse)
+    {
+        if (col != null)
+        {
+            col.Enabled = isUse;
+        }
+    }
+
+    /// <summary>Ends the projectile: back to its pool, bound to no cast.</summary>
+    public void End()
+    {
+        Controller = null;
+        skillTargetEnemy = null;
+        enemiesOnEffect.Clear();
+        SimplePool.Despawn(GameObject);
+    }
+
+    protected override void OnDisable()
+    {
+        // A pooled copy must never drive an old cast when it is used again.
+        Controller = null;
+        skillTargetEnemy = null;
+    }
+
+    protected override void Update()
+    {
+        var controller = Controller;
+        if (controller == null)
+        {
+            return;
+        }
+
+        try
+        {
+            controller.OnSkillBulletUpdate(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Skill projectile " + Name);
+            if (GameObject.ActiveSelf)
+            {
+                End();
+            }
+        }
+    }
+
+    private void HandleEvent(TrackEntry entry, EventData e)
+    {
+        if (e.Name == eventSkill)
+        {
+            eventOnSkill?.Invoke();
+        }
+    }
+}
