@@ -243,6 +243,8 @@ public sealed class HomeScreenTests
     [InlineData("survival", false)]
     [InlineData("settings", false)]
     [InlineData("blocking panel", false)]
+    [InlineData("reward popup", false)]
+    [InlineData("item picker", false)]
     public void The_back_key_asks_to_quit_only_on_the_bare_home(string state, bool asks)
     {
         using var menu = new MenuFixture(FixtureSaves.Progress40);
@@ -269,6 +271,12 @@ public sealed class HomeScreenTests
                 break;
             case "settings":
                 controller.Panel_Setting!.SetActive(true);
+                break;
+            case "reward popup":
+                controller.GetItemController!.GameObject.SetActive(true);
+                break;
+            case "item picker":
+                controller.SelectNumberItemController!.GameObject.SetActive(true);
                 break;
         }
 
@@ -311,6 +319,25 @@ public sealed class HomeScreenTests
         var controller = menu.Enter();
         controller.OpenSummon();
         Assert.Equal(opens, controller.Panel_Summon!.ActiveSelf);
+    }
+
+    /// <summary>The home's storage button opens the storage; its badge shows while cards are held and goes when the last is used.</summary>
+    [Fact]
+    public void The_storage_button_opens_the_storage_and_its_badge_follows_the_cards_held()
+    {
+        using var menu = new MenuFixture(FixtureSaves.Progress40);
+        var controller = menu.Enter();
+        var badge = controller.storageController!.Object_NotifOnHome!;
+        Assert.True(badge.ActiveSelf);
+
+        menu.Tap(TutorialPaths.Find("Canvas/Panel_Home/Btn_Storage")!.GetComponent<Lanekeep.Engine.UI.Button>()!);
+        Assert.True(controller.storageController.GameObject.ActiveSelf);
+
+        GameSave.SetHeroPiecesOfPlayer(GameSaveKey.KEY_HEROPEICES_RANDOM, 0, HeroRank.A);
+        GameSave.SetHeroPiecesOfPlayer(GameSaveKey.KEY_HEROPEICES_SELECT, 0, HeroRank.B);
+        menu.Press(Key.Escape);
+        Assert.False(controller.storageController.GameObject.ActiveSelf);
+        Assert.False(badge.ActiveSelf);
     }
 
     private static (string Title, string Content)? DialogShown() =>
