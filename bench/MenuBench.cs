@@ -17,7 +17,7 @@ namespace Lanekeep.Bench;
 /// <summary>
 /// The menu scene "select" from the shipped content, headless, for a returning player at story
 /// progress 40: the entry and first frame up to the first draw list (cold in the process, then warm
-/// in fresh worlds), then idle frames on the home screen (time and bytes a frame). Then the shop
+/// in fresh worlds; then on a new day, with its resets and both subscriptions' claims), then idle frames on the home screen (time and bytes a frame). Then the shop
 /// window: opened on the market to its first drawn frame (the first opening cold, then warm ones
 /// after closing), and frames with the market open while its countdown runs on a clock that moves
 /// with the frames; then the booster, gold, video-point and purchase tabs the same way. Then the
@@ -64,6 +64,10 @@ public static class MenuBench
         }
 
         Console.WriteLine($"menu: the same in a fresh world, warm: mean {warm.Average():F1} ms, worst {warm.Max():F1} ms");
+        NewDayEntries();
+
+        // A same-day entry after them: the day counted, the claims taken, nothing pops up over the home.
+        (host, _) = Open();
         var ui = host.World.GetSystem<UiSystem>();
         Measure.Report("menu idle frame on the home screen (update and draw list)", Measure.Run(() => Frame(host, ui), 300, 3000));
 
@@ -628,6 +632,36 @@ public static class MenuBench
         ui.BuildDrawList();
         return (host, watch.Elapsed.TotalMilliseconds);
     }
+
+    /// <summary>
+    /// Entries on a new device day to their first drawn frame, each in a fresh world: the daily
+    /// check's resets, the gift panel opened, the market refilled, and the first frame paying both
+    /// subscriptions' day with its dialog. The first is cold for the new-day paths only.
+    /// </summary>
+    private static void NewDayEntries()
+    {
+        var times = new List<double>();
+        for (var i = 0; i < WarmOpenings + 1; i++)
+        {
+            PrefsX.SetDateTime(GameSaveKey.PLAYERKEY_LASTLOGIN, Clock.UtcNow.AddDays(-1));
+            foreach (var sub in Subscriptions)
+            {
+                GameSave.IAPSubDay_Set(sub, 20);
+                GameSave.IAPSubDay_LastGet_Set(sub, 20);
+                GameSave.IAPSubDay_TodayGet_Set(sub, false);
+            }
+
+            times.Add(Open().Milliseconds);
+            if (!GameSave.IAPSubDay_TodayGet_Get(Subscriptions[0]))
+            {
+                throw new InvalidOperationException("The new-day entry did not claim the subscriptions' day");
+            }
+        }
+
+        Console.WriteLine($"menu: a new-day entry (daily resets, gift panel, both subscriptions claimed with their dialog) to its first draw list: first {times[0]:F1} ms, then warm mean {times.Skip(1).Average():F1} ms, worst {times.Skip(1).Max():F1} ms");
+    }
+
+    private static readonly string[] Subscriptions = ["sub_weekly", "sub_monthly"];
 
     private static void ReturningPlayer()
     {

@@ -9,9 +9,10 @@ namespace Lanekeep.Desktop;
 /// --panel: a panel of the menu to open once the menu's first frame has run, for review and
 /// automation. "Shop:TAB" opens the shop window on a tab named as <see cref="AllShopController.ShopType"/>
 /// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree; "DailyGift" opens the daily
-/// gift as the home's gift button does (a new day pays its gift); "DailyQuest" the daily quests;
-/// "EventGift" the event gift panel; "PackDialog" opens the pack dialog as the sale pop-up does (the
-/// day's sale, or a tab of its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly);
+/// gift as the home's gift button does (a new day pays its gift; left as it is when the menu's
+/// daily check has opened it already); "DailyQuest" the daily quests; "EventGift" the event gift
+/// panel; "PackDialog" opens the pack dialog as the sale pop-up does (the day's sale, or a tab of
+/// its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly);
 /// "Survival" the survival panel; "Storage" the storage on its card tab; "HeroSale" the hero-sale dialog on the saved offer; "SpecialDeal" the
 /// first-purchase deal: its claim view while the gift waits, else its offer (without the offer's
 /// every-third-time rule).
@@ -86,7 +87,12 @@ public sealed class MenuPanel
         switch (Name)
         {
             case DailyGift:
-                menu.dailyGiftController?.Show(false);
+                // On a new day the menu's daily check has opened it already (and is paying the gift).
+                if (menu.dailyGiftController is { } gift && !gift.GameObject.ActiveSelf)
+                {
+                    gift.Show(false);
+                }
+
                 break;
             case DailyQuest:
                 menu.dailyQuestController?.Show(true);

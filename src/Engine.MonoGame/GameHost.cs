@@ -194,7 +194,8 @@ public sealed class GameHost : Game
         base.Draw(gameTime);
 
         debug.AddFrame(DebugOverlay.Milliseconds(frameStart), Time.UnscaledTimeSinceStart);
-        if (options.Frames > 0 && FramesDrawn >= options.Frames)
+        // The game's own quit (a menu's prompt) ends the program the same way as closing the window.
+        if (Application.TakeQuitRequest() || (options.Frames > 0 && FramesDrawn >= options.Frames))
         {
             Exit();
         }

@@ -15,11 +15,14 @@ public sealed class HeadlessHost
 
     public float FrameTime { get; set; }
 
+    /// <summary>Quits the game asked for (<see cref="Application.Quit"/>), each counted at the end of its frame.</summary>
+    public int QuitRequests { get; private set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Frame(FrameTime);
+            Frame();
         }
     }
 
@@ -40,9 +43,18 @@ public sealed class HeadlessHost
                 return true;
             }
 
-            World.Frame(FrameTime);
+            Frame();
         }
 
         return condition();
+    }
+
+    private void Frame()
+    {
+        World.Frame(FrameTime);
+        if (Application.TakeQuitRequest())
+        {
+            QuitRequests++;
+        }
     }
 }

@@ -10,11 +10,13 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// "empty" (a new player), "progress-6" (three heroes, two of one element in the team, survival
 /// and summon still locked) and "progress-40" (everything open, a full team, stars over chapters 1
 /// and 2, chapter 1's first star chest claimed, two refresh cards, a market with one slot sold,
-/// the booster tab's once-a-day item bought, 12 video points, 20 days left on the monthly
-/// subscription, a best and last survival round of 57 and 3 chests), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
+/// the booster tab's once-a-day item bought, 12 video points, 3 days left on the weekly and 20 on
+/// the monthly subscription, both claimed today, a best and last survival round of 57 and 3 chests), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
 /// 10, both finals on offer, 3 free points), "castle-gun-six" (the same tree with Multi Shot chosen
 /// and raised to its top: six bullets a shot), "daily" (progress-40 with three daily gifts
-/// received, the last login and the last gift on 1 March 2026, and the day's quests under way) and
+/// received, the last login and the last gift on 1 March 2026, the day's quests under way and no
+/// subscription running), "quests" (progress-40 with the same quests under way and no login saved),
+/// "subscriptions" (progress-40 with today's subscription claims open) and
 /// "event-gifts" (progress-40 after six login days and twelve summons, the first login day's free
 /// and ad sets claimed). Each is written through the save facade, so the files hold exactly the
 /// encodings the game writes.
@@ -33,6 +35,10 @@ public static class FixtureSaves
 
     public const string EventGifts = "event-gifts";
 
+    public const string Subscriptions = "subscriptions";
+
+    public const string Quests = "quests";
+
     public static readonly string Folder = Path.Combine(Repository.Root, "tests", "Fixtures", "Saves");
 
     public static readonly IReadOnlyDictionary<string, Action> Writers = new Dictionary<string, Action>
@@ -44,6 +50,8 @@ public static class FixtureSaves
         [CastleGunSix] = WriteCastleGunSix,
         [Daily] = WriteDaily,
         [EventGifts] = WriteEventGifts,
+        [Subscriptions] = WriteSubscriptions,
+        [Quests] = WriteQuests,
     };
 
     /// <summary>The file of a fixture save.</summary>
@@ -145,7 +153,7 @@ public static class FixtureSaves
         Stars(1, 3, 3, 2, 3, 1, 2);
     }
 
-    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, diamonds for a ten-draw summon, the monthly card running, survival's best and last round 57 with 3 chests, cards, pieces and boosters in storage.</summary>
+    /// <summary>Story progress 40 (3-1 next): twelve heroes, every slot, chapters 1 and 2 won, chest 1 of chapter 1 taken, today's once-a-day booster bought, diamonds for a ten-draw summon, the weekly and monthly cards running (both claimed today), survival's best and last round 57 with 3 chests, cards, pieces and boosters in storage.</summary>
     private static void WriteProgress40()
     {
         ReturningPlayer(40, 12, 125400, 5380, 4150);
@@ -159,8 +167,8 @@ public static class FixtureSaves
         GameSave.SetChapterStarGift(chapter1, [true, false, false]);
         GameSave.Refesh = 2;
         GameSave.VideoPoint = 12;
-        GameSave.IAPSubDay_Set("sub_monthly", 20);
-        GameSave.IAPSubDay_LastGet_Set("sub_monthly", 20);
+        Subscription("sub_weekly", 3);
+        Subscription("sub_monthly", 20);
         Market(
             (2, Type_Pay.Gold, 0),
             (10, Type_Pay.Gold, 1),
@@ -192,6 +200,22 @@ public static class FixtureSaves
         GameSave.Booster_Set(BoosterType.Immortal, 2);
         GameSave.Booster_Set(BoosterType.DamageAll, 1);
         GameSave.Booster_Set(BoosterType.DamageNear, 4);
+    }
+
+    /// <summary>A subscription bought with <paramref name="days"/> days still to claim, today's claim already taken.</summary>
+    private static void Subscription(string productId, int days)
+    {
+        GameSave.IAPSubDay_Set(productId, days);
+        GameSave.IAPSubDay_LastGet_Set(productId, days);
+        GameSave.IAPSubDay_TodayGet_Set(productId, true);
+    }
+
+    /// <summary>Progress 40 with today's claims of both subscriptions still open: the first entry pays them.</summary>
+    private static void WriteSubscriptions()
+    {
+        WriteProgress40();
+        GameSave.IAPSubDay_TodayGet_Set("sub_weekly", false);
+        GameSave.IAPSubDay_TodayGet_Set("sub_monthly", false);
     }
 
     /// <summary>The market's slots as pool entries with their pay types and bought flags; hero pieces go to the rank's first hero.</summary>
@@ -238,6 +262,9 @@ public static class FixtureSaves
     private static void WriteDaily()
     {
         WriteProgress40();
+        // No subscription runs: the new day's claim would cover the gift panel.
+        GameSave.IAPSubDay_LastGet_Set("sub_weekly", 0);
+        GameSave.IAPSubDay_LastGet_Set("sub_monthly", 0);
         GameSave.DailyGiftDay = 3;
         var previous = Lanekeep.Engine.Timing.Clock.Source;
         // Local times written in a zone at universal time, so the file is the same on any machine.
@@ -255,6 +282,19 @@ public static class FixtureSaves
             Lanekeep.Engine.Timing.Clock.Source = previous;
         }
 
+        QuestsUnderWay();
+    }
+
+    /// <summary>Progress 40 with the day's quests under way and no login saved, so the daily check sees no new day that would reset them.</summary>
+    private static void WriteQuests()
+    {
+        WriteProgress40();
+        QuestsUnderWay();
+    }
+
+    /// <summary>Summons done (to claim), story 1 of 3, survival claimed, level-ups 2 of 3.</summary>
+    private static void QuestsUnderWay()
+    {
         GameSave.SetDailyQuest(0, 2);
         GameSave.SetDailyQuest(1, 1);
         GameSave.SetDailyQuest(2, -1);

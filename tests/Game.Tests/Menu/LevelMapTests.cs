@@ -257,12 +257,15 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void Survival_opens_the_team_panel_in_survival_mode_and_plays_an_endless_battle()
+    public void Survival_opens_its_panel_whose_start_opens_the_team_panel_in_survival_mode_and_plays_an_endless_battle()
     {
         using var menu = new MenuFixture(FixtureSaves.Progress40);
         var controller = menu.Enter();
         menu.Tap(controller.Btn_Survival!);
+        Assert.True(controller.survivalPanelViewController!.GameObject.ActiveSelf);
+        Assert.False(controller.Panel_TeamSelect!.ActiveSelf);
 
+        menu.Tap(SurvivalStart(controller));
         Assert.Equal(GameMode.Endless, GameSave.gameMode);
         Assert.True(controller.Panel_TeamSelect!.ActiveSelf);
         Assert.True(controller.Panel_GiftSurvival!.ActiveSelf);
@@ -334,9 +337,13 @@ public sealed class LevelMapTests
         Assert.Equal(new[] { "level list", "tiles", "home", "home" }, steps);
 
         menu.Tap(controller.Btn_Survival!);
+        menu.Tap(SurvivalStart(controller));
         menu.Press(Key.Escape);
         Assert.Equal("home", Where(controller));
     }
+
+    private static Lanekeep.Engine.UI.Button SurvivalStart(SelectSceneController controller) =>
+        controller.survivalPanelViewController!.Transform.Find("Window")!.Find("Panel_Start")!.Find("Btn_Start")!.GetComponent<Lanekeep.Engine.UI.Button>()!;
 
     [Fact]
     public void The_daily_reset_zeroes_every_chapters_drop_counters()

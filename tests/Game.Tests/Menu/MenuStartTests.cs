@@ -283,7 +283,7 @@ public sealed class MenuStartTests
         }
     }
 
-    /// <summary>The back key closes the topmost registered window, but not while the dialog shows or an overlay holds the key; with nothing open it does nothing.</summary>
+    /// <summary>The back key closes the topmost registered window, but not while the dialog shows or an overlay holds the key; with nothing open it asks to quit.</summary>
     [Theory]
     [InlineData(true, false, false, true)]
     [InlineData(true, true, false, false)]
@@ -310,7 +310,10 @@ public sealed class MenuStartTests
 
         Assert.Equal(settingsOpen && !closes, controller.Panel_Setting.ActiveSelf);
         Assert.Equal(SelectScene.Name, MenuFixture.Active);
-        Assert.Equal(dialogShown, Dialog.instance?.GameObject.ActiveSelf ?? false);
+
+        // With nothing to close on the bare home, the key asks to quit instead.
+        var asksToQuit = !settingsOpen && !dialogShown && !claimed;
+        Assert.Equal(dialogShown || asksToQuit, Dialog.instance?.GameObject.ActiveSelf ?? false);
     }
 
     /// <summary>The smallest seed from 1 for which the draws <paramref name="wanted"/> makes come out as it wants.</summary>

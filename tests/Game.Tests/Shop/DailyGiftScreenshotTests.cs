@@ -1,3 +1,4 @@
+using Lanekeep.Game.Tests.Fixtures;
 using Lanekeep.Core;
 using Lanekeep.Desktop;
 using Lanekeep.Engine.Tests.Rendering;
@@ -32,7 +33,7 @@ public sealed class DailyGiftScreenshotTests : IDisposable
     [GpuFact]
     public void Day_four_is_paid_named_and_stamped_beside_the_days_before_it()
     {
-        var shots = window.Run(MenuPanel.DailyGift, "gift", Frames, "210 click 640 490", DialogFrame);
+        var shots = window.Run(MenuPanel.DailyGift, "gift", Frames, "210 click 640 490", FixtureSaves.Daily, DialogFrame);
         var (dialog, track) = (shots[DialogFrame], shots[Frames]);
         output.WriteLine("screenshots in " + window.Folder);
 

@@ -1,3 +1,4 @@
+using Lanekeep.Game.Tests.Fixtures;
 using Lanekeep.Desktop;
 using Lanekeep.Engine.Tests.Rendering;
 using Xunit.Abstractions;
@@ -28,7 +29,7 @@ public sealed class DailyQuestScreenshotTests : IDisposable
     [GpuFact]
     public void Six_rows_read_with_their_progress_rewards_and_buttons()
     {
-        var shot = window.Run(MenuPanel.DailyQuest, "quests", Frames, null)[Frames];
+        var shot = window.Run(MenuPanel.DailyQuest, "quests", Frames, null, FixtureSaves.Quests)[Frames];
         output.WriteLine("screenshots in " + window.Folder);
 
         for (var row = 0; row < 6; row++)

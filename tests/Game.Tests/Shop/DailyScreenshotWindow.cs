@@ -22,6 +22,7 @@ internal sealed class DailyScreenshotWindow : IDisposable
     public static readonly DateTime Now = new(2026, 3, 2, 3, 0, 0, DateTimeKind.Utc);
 
     private static string panel = MenuPanel.DailyGift;
+    private static string save = FixtureSaves.Daily;
 
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope scope = new();
@@ -41,10 +42,11 @@ internal sealed class DailyScreenshotWindow : IDisposable
 
     public int Requests => server.Received.Count;
 
-    /// <summary>Runs the menu with <paramref name="panelName"/> opened; shots of the given frames and of the last one, by frame number.</summary>
-    public Dictionary<int, ScreenshotImage> Run(string panelName, string name, int frames, string? input, params int[] shotFrames)
+    /// <summary>Runs the menu on <paramref name="saveName"/> with <paramref name="panelName"/> opened; shots of the given frames and of the last one, by frame number.</summary>
+    public Dictionary<int, ScreenshotImage> Run(string panelName, string name, int frames, string? input, string saveName, params int[] shotFrames)
     {
         panel = panelName;
+        save = saveName;
         _ = new World();
         Platform.Http = http;
         Platform.Settings = new PlatformSettings { InternetTimeAddress = server.BaseAddress };
@@ -61,7 +63,7 @@ internal sealed class DailyScreenshotWindow : IDisposable
             Start = static () =>
             {
                 Lanekeep.Engine.Randomness.RandomNumbers.Seed(1); // the menu's chance offers the same every run
-                FixtureSaves.LoadInto(FixtureSaves.Daily, Lanekeep.Engine.Storage.Preferences.Store);
+                FixtureSaves.LoadInto(save, Lanekeep.Engine.Storage.Preferences.Store);
                 GameData.Instance.LocalizationInit();
                 GameUtils.EventHandlerIni();
                 Program.RegisterScenes();

@@ -83,6 +83,9 @@ public sealed class ItemShopScreenshotTests : IDisposable
             {
                 Lanekeep.Engine.Randomness.RandomNumbers.Seed(1); // the menu's chance offers the same every run
                 FixtureSaves.LoadInto(FixtureSaves.Progress40, Lanekeep.Engine.Storage.Preferences.Store);
+
+                // The weekly card on offer beside the sold monthly one.
+                GameSave.IAPSubDay_LastGet_Set("sub_weekly", -1);
                 GameData.Instance.LocalizationInit();
                 GameUtils.EventHandlerIni();
                 Program.RegisterScenes();

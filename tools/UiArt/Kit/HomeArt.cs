@@ -18,8 +18,39 @@ public static class HomeArt
     public const int StoryWidth = 380;
     public const int StoryHeight = 230;
 
+    /// <summary>The home's round feature buttons: picture name, icon and badge colour.</summary>
+    public static readonly (string Name, string Icon, SKColor Color)[] Features =
+    [
+        ("feature_daily_gift", "calendar", new(0xFF, 0x8A, 0x3D)),
+        ("feature_quests", "scroll-unfurled", new(0x2F, 0xB5, 0xA8)),
+        ("feature_events", "present", new(0xF0, 0x5A, 0x9A)),
+        ("feature_storage", "swap-bag", new(0xB0, 0x7A, 0x44)),
+        ("feature_castle", "castle", new(0x5A, 0x78, 0xC8)),
+        ("feature_leaderboard", "trophy", new(0x8E, 0x5C, 0xE0)),
+        ("feature_shop", "gems", new(0x2E, 0x9C, 0xF0)),
+        ("feature_market", "shopping-cart", new(0x4C, 0xB8, 0x3C)),
+        ("feature_points", "tv", new(0x6C, 0x5C, 0xE8)),
+        ("feature_boosters", "health-potion", new(0xE8, 0x48, 0x48)),
+        ("feature_gold", "coins-pile", new(0xF0, 0xA8, 0x1E)),
+        ("feature_starter", "locked-chest", new(0x3C, 0xA8, 0x6E)),
+        ("feature_weekly", "calendar", new(0x3E, 0x8E, 0xD8)),
+        ("feature_monthly", "crown", new(0xD8, 0x8A, 0x22)),
+    ];
+
+    public const int FeatureSize = 112;
+
+    /// <summary>The icons the home's pictures draw.</summary>
+    public static IEnumerable<string> IconNames() => Features.Select(f => f.Icon);
+
     public static void Add(List<SpriteSpec> specs)
     {
+        foreach (var (name, icon, color) in Features)
+        {
+            specs.Add(new(Folder + name, FeatureSize, FeatureSize, (c, a) => Pieces.IconOnBadge(c, a, FeatureSize, BadgeShape.RoundSquare, color, icon, iconShare: 0.6f)));
+        }
+
+        specs.Add(new(Folder + "add", 56, 56, (c, _) => Pieces.RoundButton(c, 56, ButtonColor.Green, Plus)));
+
         specs.Add(new(Folder + "card_story", StoryWidth, StoryHeight, (c, a) => Card(c, a, StoryWidth, StoryHeight, new(0x4C, 0xC2, 0x5A), new(0x1E, 0x7A, 0x46), new(0xFF, 0xD2, 0x3C), Story)));
         specs.Add(new(Folder + "card_summon", CardWidth, CardHeight, (c, a) => Card(c, a, CardWidth, CardHeight, new(0xA6, 0x6C, 0xF0), new(0x54, 0x2A, 0xA8), new(0xC4, 0xA0, 0xFF), Summon)));
         specs.Add(new(Folder + "card_survival", CardWidth, CardHeight, (c, a) => Card(c, a, CardWidth, CardHeight, new(0xFF, 0x7A, 0x4A), new(0xB8, 0x2C, 0x2A), new(0xFF, 0xB0, 0x6A), Survival)));
@@ -184,6 +215,19 @@ public static class HomeArt
         }
 
         Cartoon.Glow(c, centre.X, centre.Y, size * 0.3f, new SKColor(0xFF, 0xF8, 0xD8), 0.95f);
+    }
+
+    /// <summary>A plus, for the top bar's add buttons.</summary>
+    private static SKPath Plus(SKRect r)
+    {
+        var centre = new SKPoint(r.MidX, r.MidY + 2);
+        var arm = r.Width * 0.5f;
+        var half = r.Width * 0.15f;
+        var path = new SKPath();
+        path.AddRect(new SKRect(centre.X - arm, centre.Y - half, centre.X + arm, centre.Y + half));
+        path.AddRect(new SKRect(centre.X - half, centre.Y - arm, centre.X + half, centre.Y + arm));
+        path.FillType = SKPathFillType.Winding;
+        return path;
     }
 
     /// <summary>A cog of eight teeth with a hole, for the settings button.</summary>

@@ -140,6 +140,7 @@ public static class UiKit
         names.UnionWith(EventGiftArt.IconNames());
         names.UnionWith(TutorialArt.IconNames());
         names.UnionWith(SurvivalArt.IconNames());
+        names.UnionWith(HomeArt.IconNames());
         foreach (var set in new[] { SkillThemes.Select(t => t.Icon), Boosters.Select(b => b.Icon), Statuses.Select(s => s.Icon), Tower.Select(t => t.Icon), ElementIcons.Select(e => e.Icon), ClassIcons.Select(c => c.Icon) })
         {
             names.UnionWith(set);

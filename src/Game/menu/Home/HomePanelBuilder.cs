@@ -8,9 +8,10 @@ namespace Lanekeep.Menu;
 
 /// <summary>
 /// The home screen: the player's level, castle hit points and experience at the top left, the
-/// currency bar and the settings button at the top right, the game's name, and the row of mode
-/// cards along the bottom: summon (with its lock), story, and survival (with its lock, unlock
-/// burst and the rounds-per-chest note).
+/// currency bar (each amount with its add button) and the settings button at the top right, the
+/// game's name, and the row of mode cards along the bottom: summon (with its lock), story, and
+/// survival (with its lock, unlock burst and the rounds-per-chest note). The feature buttons come
+/// with <see cref="HomeButtonsBuilder"/>, once their screens exist.
 /// </summary>
 public static class HomePanelBuilder
 {
@@ -27,10 +28,10 @@ public static class HomePanelBuilder
         var home = scene.Home;
         PlayerCard(home, controller);
         TopBar(home);
-        var title = UiFactory.Title(home, "Title", "Lanekeep", new Vector2(560f, 140f), 110f);
+        var title = UiFactory.Title(home, "Title", "Lanekeep", new Vector2(460f, 120f), 96f);
         title.Outline = UiSkin.DisplayOutline * 2;
         title.RaycastTarget = false;
-        title.RectTransform.At(new Vector2(0.5f, 1f), new Vector2(250f, -210f), new Vector2(560f, 140f));
+        title.RectTransform.At(new Vector2(0.5f, 1f), new Vector2(170f, -400f), new Vector2(460f, 110f));
 
         StoryCard(home, controller);
         HeroesButton(home, controller);
@@ -65,21 +66,25 @@ public static class HomePanelBuilder
     internal static void TopBar(Transform parent)
     {
         var bar = MenuUi.Group(parent, "PanelTop").GameObject.AddComponent<PanelTopController>();
-        bar.Text_DustNumber = Pill(bar.Transform, "Dust", UiSkin.Folder + "Items/dust", -194f);
-        bar.Text_DiamondNumber = Pill(bar.Transform, "Diamond", UiSkin.Folder + "Items/diamond", -404f);
-        bar.Text_goldNumber = Pill(bar.Transform, "Gold", UiSkin.Folder + "Items/gold", -614f);
+        bar.Text_DustNumber = Pill(bar, "Dust", UiSkin.Folder + "Items/dust", -194f, GameEvent.PlayerValue.Dust);
+        bar.Text_DiamondNumber = Pill(bar, "Diamond", UiSkin.Folder + "Items/diamond", -404f, GameEvent.PlayerValue.Diamond);
+        bar.Text_goldNumber = Pill(bar, "Gold", UiSkin.Folder + "Items/gold", -614f, GameEvent.PlayerValue.Gold);
     }
 
-    private static Label Pill(Transform parent, string name, string icon, float centreX)
+    /// <summary>An amount in a dark pill: its icon on the left, its add button on the right.</summary>
+    private static Label Pill(PanelTopController bar, string name, string icon, float centreX, GameEvent.PlayerValue value)
     {
         var size = new Vector2(180f, 50f);
-        var pill = UiFactory.Panel(parent, name, size, dark: true);
+        var pill = UiFactory.Panel(bar.Transform, name, size, dark: true);
         pill.RaycastTarget = false;
         pill.RectTransform.At(TopRight, new Vector2(centreX, -46f), size);
         var picture = MenuUi.Picture(pill.Transform, "Icon", icon, new Vector2(62f, 62f));
         picture.RectTransform.At(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(62f, 62f));
-        var amount = MenuUi.Display(pill.Transform, "Amount", "0", new Vector2(126f, 44f), UiSkin.BodySize + 2f);
-        amount.RectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(18f, 2f), new Vector2(126f, 44f));
+        var amount = MenuUi.Display(pill.Transform, "Amount", "0", new Vector2(104f, 44f), UiSkin.BodySize + 2f);
+        amount.RectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(4f, 2f), new Vector2(104f, 44f));
+        var index = (int)value;
+        var add = MenuUi.PictureButton(pill.Transform, "Btn_Add" + name, MenuUi.Home + "add", new Vector2(48f, 48f), () => bar.OnAdd(index));
+        MenuUi.Rect(add).At(new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(48f, 48f));
         return amount;
     }
 
@@ -91,12 +96,12 @@ public static class HomePanelBuilder
         name.RectTransform.At(Bottom, new Vector2(0f, 44f), new Vector2(340f, 64f));
     }
 
-    /// <summary>The heroes button on the right: the hero hall.</summary>
+    /// <summary>The heroes button on the right, under the shop buttons: the hero hall.</summary>
     private static void HeroesButton(Transform home, SelectSceneController controller)
     {
         var size = new Vector2(120f, 120f);
         var button = MenuUi.PictureButton(home, "Btn_Heroes", UiSkin.Folder + "Team/heroes", size, controller.ShowHeroHall);
-        MenuUi.Rect(button).At(new Vector2(1f, 0.5f), new Vector2(-92f, 10f), size);
+        MenuUi.Rect(button).At(new Vector2(1f, 1f), new Vector2(-66f, -318f), size);
         var caption = MenuUi.Translated(button.Transform, "Text", "Heroes", new Vector2(150f, 40f), 28f);
         caption.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(150f, 40f));
     }
@@ -116,7 +121,7 @@ public static class HomePanelBuilder
     /// <summary>The survival card: its lock veil, the unlock text, the burst of its one-time unlock and the rounds-per-chest note.</summary>
     private static void SurvivalCard(Transform home, SelectSceneController controller)
     {
-        var card = MenuUi.PictureButton(home, "Btn_Survival", MenuUi.Home + "card_survival", CardSize, () => controller.OnStartGameClick(1));
+        var card = MenuUi.PictureButton(home, "Btn_Survival", MenuUi.Home + "card_survival", CardSize, () => controller.ShowSurvivalPanel(true));
         MenuUi.Rect(card).At(Bottom, new Vector2(420f, 124f), CardSize);
         controller.Btn_Survival = card;
         controller.Image_SurvivalLockEffect = Veil(card.Transform, "Image_SurvivalLockEffect");

@@ -1,18 +1,25 @@
 using System.Globalization;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.Services;
+using Lanekeep.Engine.Tweening;
 using Lanekeep.Engine.UI;
+using Lanekeep.Shop;
 
 namespace Lanekeep.Menu;
 
 /// <summary>
-/// The home screen's side of the controller: the player panel, the summon and shop entries, and the
-/// home's daily work. Here so far: the player panel, the summon panel with its badge, the shop
-/// window and the event gift panel; the daily check, the other badges, subscription claims and the
-/// three handlers come with the home screen's own work and do nothing until then.
+/// The home screen's side of the controller: the player panel, the feature buttons and their
+/// badges, the shop entries, the daily check with its new-day resets, and the three handlers
+/// (add-player-value, item-got, purchase). The subscription buttons and their daily claims are in
+/// SelectSceneController.Subscriptions.cs, the quit prompt in SelectSceneController.Quit.cs.
 /// </summary>
 public sealed partial class SelectSceneController
 {
+    /// <summary>Story progress above which a new day opens the daily gift panel; at or below it the day is only recorded.</summary>
+    public const int DailyGiftFromProgress = 4;
+
     public Label? Text_Hp;
     public Label? Text_Exp;
 
@@ -21,31 +28,67 @@ public sealed partial class SelectSceneController
 
     public GameObject? Panel_Setting;
 
+    /// <summary>The home panel's entrance, replayed on every return home.</summary>
+    public TweenAnimation? homePanelEffect;
+
     /// <summary>The summon screen on <see cref="SelectSceneController.Panel_Summon"/>.</summary>
     public ContentManager? summonController;
 
-    /// <summary>True on a new device day; no day is new until the daily check is built.</summary>
-    public bool CheckDaily() => false;
+    /// <summary>The market tab of the shop window: the new day refills it.</summary>
+    public ShopController? marketController;
 
-    /// <summary>Each feature decides its own badge, in this order; so far the summon's, the daily quests', the castle gun tree's, the event gift tracks' and the storage's.</summary>
+    /// <summary>
+    /// The daily check, at entry once the first-run set-up is done. On a new device day (any other
+    /// date than the last login's, earlier too): the daily gift panel past progress 4 (else the day
+    /// is only recorded), the quests, drop counters, free summon, today's purchase mark, survival
+    /// gift level and once-a-day buys reset, one more login day, the market refilled and the
+    /// subscriptions' claims reopened. The badges are refreshed either way. True on a new day.
+    /// </summary>
+    public bool CheckDaily()
+    {
+        DailyGiftController.CheckLogin(out var isNewDay, out _, false);
+        if (isNewDay)
+        {
+            if (GameSave.LastLevelGet(GameMode.Normal) > DailyGiftFromProgress && dailyGiftController != null)
+            {
+                dailyGiftController.Show(false);
+            }
+            else
+            {
+                DailyGiftController.SaveTheDay();
+            }
+
+            dailyQuestController?.ResetMission();
+            levelMapSelectController?.ResetGiftDropData();
+            GameSave.LoginDay += 1;
+            GameSave.Summon_UseFreeToDay = 0;
+            GameSave.IAPToday = false;
+            GameSave.Endless_GiftLevel = -1;
+            ShopBooster.ClearThingsBoughtToday();
+            marketController?.LoadShopView(true);
+            ResetDiamondPack();
+        }
+
+        CheckQuestAndShowNotif();
+        Log.Info("login day " + GameSave.LoginDay.ToString(CultureInfo.InvariantCulture));
+        return isNewDay;
+    }
+
+    /// <summary>
+    /// The home badges, each feature deciding its own, in this order: summon, hero upgrades, daily
+    /// quests, event gifts, storage, castle gun upgrades.
+    /// </summary>
     public void CheckQuestAndShowNotif()
     {
         summonController?.CheckNotif();
+        CheckHeroUpgradeNotif();
         dailyQuestController?.CheckMission();
-        towerUpgradeController?.CheckNotif();
         eventGiftController?.CheckNotifHone();
         storageController?.CheckNotif();
+        towerUpgradeController?.CheckNotif();
     }
 
-    public void CheckDiamondPack()
-    {
-    }
-
-    public void GetDiamondPack()
-    {
-    }
-
-    /// <summary>The shop window on a tab (<see cref="Lanekeep.Shop.AllShopController.ShopType"/>).</summary>
+    /// <summary>The shop window on a tab (<see cref="AllShopController.ShopType"/>).</summary>
     public void ShowShop(int shopType) => allShopController?.ShowShop(shopType);
 
     /// <summary>The daily gift panel; with <paramref name="addNewGift"/> it only records the login.</summary>
@@ -54,20 +97,45 @@ public sealed partial class SelectSceneController
     /// <summary>Opens the event gift panel over the home screen.</summary>
     public void ShowEventGift() => eventGiftController?.GameObject.SetActive(true);
 
+    /// <summary>Opens the daily quests over the home screen.</summary>
+    public void ShowDailyQuest() => dailyQuestController?.Show(true);
+
+    /// <summary>The survival-round leaderboard screen of the game service.</summary>
+    public void ShowSurvivalLeaderBoard() => GameUtils.GooglePlayOnShowLeaderBoard(Platform.Settings.LeaderboardSurvival);
+
     /// <summary>After the player's first purchase: the special deal's claim view, while its gift waits to be claimed.</summary>
     public void SpecialDeal_Claim1stPurchase() => Panel_SpecialDeal?.ShowClaim();
-
-    /// <summary>Back on the home screen: the menu rests and the badges are refreshed.</summary>
-    public void BackHome()
-    {
-        sceneMode = SceneMode.NONE;
-        CheckQuestAndShowNotif();
-    }
 
     /// <summary>Opens the summon screen's panel.</summary>
     public void ShowSummon() => Panel_Summon?.SetActive(true);
 
-    /// <summary>The castle's hit points, and the experience towards the next player level; past the table a full bar and "MAX LEVEL".</summary>
+    /// <summary>
+    /// The tutorial's way to the summon screen: open once the saved tutorial id is above 3, whatever
+    /// the story progress (the home's summon card stays locked until its own progress).
+    /// </summary>
+    public void OpenSummon()
+    {
+        if (GameSave.TUT_CurrentID <= 3)
+        {
+            Log.Info("Summon not opened: the tutorial is at " + GameSave.TUT_CurrentID.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        ShowSummon();
+    }
+
+    /// <summary>Back on the home screen: the home panel's entrance replays, the menu rests and the badges are refreshed.</summary>
+    public void BackHome()
+    {
+        homePanelEffect?.DORestart();
+        sceneMode = SceneMode.NONE;
+        CheckQuestAndShowNotif();
+    }
+
+    /// <summary>
+    /// The castle's hit points, and the experience towards the next player level; past the table
+    /// (or below it) a full bar and "MAX LEVEL"; a row that needs nothing draws a full bar.
+    /// </summary>
     public void ShowPlayerPanel()
     {
         var level = GameSave.PlayerLevel;
@@ -78,32 +146,57 @@ public sealed partial class SelectSceneController
             var need = levels[level].expNeed;
             var exp = GameSave.PlayerEXP;
             SetText(Text_Exp, exp.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture));
-            if (Image_EXP != null)
-            {
-                Image_EXP.FillAmount = need > 0 ? (float)exp / need : 1f;
-            }
+            SetFill(Image_EXP, need > 0 ? (float)exp / need : 1f);
         }
         else
         {
             SetText(Text_Exp, "MAX LEVEL");
-            if (Image_EXP != null)
-            {
-                Image_EXP.FillAmount = 1f;
-            }
+            SetFill(Image_EXP, 1f);
         }
     }
 
+    /// <summary>An add button of the top bar: gold opens the gold tab, diamonds the purchase tab, dust and hero pieces the market.</summary>
     public void OnAddPlayerValueEvent(GameEvent.OnAddPlayerValue message)
     {
+        var tab = message.playerValue switch
+        {
+            GameEvent.PlayerValue.Gold => AllShopController.ShopType.GOLD,
+            GameEvent.PlayerValue.Diamond => AllShopController.ShopType.IAPSHOP,
+            _ => AllShopController.ShopType.MARKET,
+        };
+        ShowShop((int)tab);
     }
 
+    /// <summary>Any item got refreshes the badges; a booster also rebuilds the booster summary.</summary>
     public void OnGetItemEvent(GameEvent.OnItemGet message)
     {
+        CheckQuestAndShowNotif();
+        if (message.itemType is ItemType.Booster or ItemType.AllBooster)
+        {
+            BoosterCheck();
+        }
     }
 
-    /// <summary>A completed purchase: while the first-purchase gift waits, its claim view opens, wherever the purchase was made.</summary>
+    /// <summary>
+    /// A completed purchase: a subscription it started has its button redrawn, and while the
+    /// first-purchase gift waits its claim view opens, wherever the purchase was made.
+    /// </summary>
     public void OnIAPEvent(GameEvent.OnIAPProcessPurchase message)
     {
+        CheckDiamondPack();
         SpecialDeal_Claim1stPurchase();
+    }
+
+    /// <summary>The hero upgrade badge; the hero detail screen that decides it is not in the menu yet.</summary>
+    private static void CheckHeroUpgradeNotif()
+    {
+    }
+
+    private static void SetFill(Image? image, float fill)
+    {
+        if (image != null)
+        {
+            image.FillAmount = fill;
+        }
     }
 }

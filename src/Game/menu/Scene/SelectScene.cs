@@ -38,6 +38,7 @@ public static class SelectScene
         DailyQuestBuilder.Build,
         EventGiftBuilder.Build,
         StorageBuilder.Build,
+        HomeButtonsBuilder.Build,
         SharedPopupsBuilder.Build,
         TutorialBuilder.Build,
     ];

@@ -4,7 +4,6 @@ using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.UI;
 using Lanekeep.Shop;
-using EngineInput = Lanekeep.Engine.Input.Input;
 
 namespace Lanekeep.Menu;
 
@@ -145,17 +144,11 @@ public sealed partial class SelectSceneController : Behaviour
         SetSummonLock();
     }
 
-    /// <summary>Every frame: the home sale countdown, the back key, and the developer keys when they are on.</summary>
+    /// <summary>Every frame: the home sale countdown, the back key (a window closed or the quit question), the team's pop-ups, and the developer keys when they are on.</summary>
     protected override void Update()
     {
         shopDialogController?.UpdateSaleInHome();
-
-        // A platform overlay that holds the back key hides it here; the shared dialog answers only by
-        // its buttons, and a tutorial step only by its finishing tap.
-        if (EngineInput.BackPressed && !DialogShowing() && !(TUTManager != null && TUTManager.OverlayShown))
-        {
-            BackWindows.CloseTop();
-        }
+        ReadBackKey();
 
         UpdateTeam();
 

@@ -175,12 +175,12 @@ public static class PackDialogBuilder
         return text;
     }
 
-    /// <summary>The home screen's packs button under the player card, with the sale countdown below it.</summary>
+    /// <summary>The home screen's packs button under the player card, first of its row, with the sale countdown below it.</summary>
     private static void HomeButton(Transform home, ShopDialogController dialog)
     {
-        var size = new Vector2(124f, 124f);
+        var size = new Vector2(108f, 108f);
         var button = MenuUi.PictureButton(home, "Btn_PackOffers", PackCardBuilder.Folder + "home_sale", size, dialog.Show);
-        MenuUi.Rect(button).Corner(new Vector2(0f, 1f), new Vector2(30f, -136f), size);
+        MenuUi.Rect(button).At(new Vector2(0f, 1f), new Vector2(HomeButtonsBuilder.FirstX, -HomeButtonsBuilder.RowY), size);
         var countdown = MenuUi.Display(button.Transform, "Text_SalePriceAtHome", "SALE\n00:00:00", new Vector2(170f, 70f), 26f);
         countdown.WordWrap = true;
         countdown.LineSpacing = 0.9f;
