@@ -186,7 +186,7 @@ public class SkillBulletBase : Behaviour
         var offset = BackObject_Offset.Count > 0 ? BackObject_Offset[_temp_offset] : Vector2.Zero;
         var position = Transform.Position + offset + template.SpawnOffset;
         var trail = SimplePool.Spawn(template, position, 0f);
-        if (Controller?.Parent?.skillController?.skillData is { ShakeOnCast: true })
+        if (Controller?.skillData is { ShakeOnCast: true })
         {
             GameUtils.RaiseMessage(GameEvent.OnSkillShake.Instance);
         }
