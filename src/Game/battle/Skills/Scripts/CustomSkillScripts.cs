@@ -28,16 +28,21 @@ public static class CustomSkillScripts
 
     private static readonly Dictionary<string, CustomSkillPropertyBase?> Loaded = new(StringComparer.Ordinal);
 
+    // The content folder the kept scripts came from; another folder starts afresh.
+    private static string loadedFrom = "";
+
     /// <summary>The script at a resource path, loaded once; none (logged once) when it is missing or damaged.</summary>
     public static CustomSkillPropertyBase? Get(string resourcePath)
     {
-        var key = Key(resourcePath);
-        if (!Loaded.TryGetValue(key, out var script))
-        {
-            script = ContentAssetReader.Logged(problems => Load(resourcePath, problems));
-            Loaded[key] = script;
-        }
+        Keep();
+        return Loaded.TryGetValue(resourcePath, out var script) ? script : LoadLogged(resourcePath);
+    }
 
+    // Apart from Get, whose every call would otherwise make the load's closure.
+    private static CustomSkillPropertyBase? LoadLogged(string resourcePath)
+    {
+        var script = ContentAssetReader.Logged(problems => Load(resourcePath, problems));
+        Loaded[resourcePath] = script;
         return script;
     }
 
@@ -63,7 +68,8 @@ public static class CustomSkillScripts
         }
 
         var script = Parse(text, file, problems);
-        Loaded[Key(resourcePath)] = script;
+        Keep();
+        Loaded[resourcePath] = script;
         return script;
     }
 
@@ -219,5 +225,12 @@ public static class CustomSkillScripts
     private static string Expected(Type type) =>
         type == typeof(float) ? "a finite number" : type == typeof(int) ? "a whole number" : "a number of " + type.Name;
 
-    private static string Key(string resourcePath) => Path.Combine(Resources.ContentRoot, resourcePath);
+    private static void Keep()
+    {
+        if (!string.Equals(loadedFrom, Resources.ContentRoot, StringComparison.Ordinal))
+        {
+            Loaded.Clear();
+            loadedFrom = Resources.ContentRoot;
+        }
+    }
 }
