@@ -44,18 +44,20 @@ public static class SkillRigs
         ];
         foreach (var (skin, color, core) in looks)
         {
-            rig.Attach(skin, "puff", "puff_" + skin, Part.Centred(34f, c =>
+            rig.Attach(skin, "puff", "puff_" + skin, Part.Centred(56f, c =>
             {
-                Cartoon.Glow(c, 0f, 0f, 34f, color, 0.8f);
-                using var body = Shapes.Circle(0f, 0f, 16f);
-                Cartoon.Flat(c, body, color.Light(0.25f));
+                Cartoon.Glow(c, 0f, 0f, 56f, color, 1f);
+                using var body = Shapes.Circle(0f, 0f, 26f);
+                Cartoon.Flat(c, body, color.Light(0.15f));
+                using var heart = Shapes.Circle(-4f, -4f, 13f);
+                Cartoon.Flat(c, heart, core);
             }), "puff");
-            rig.Attach(skin, "spark", "spark_" + skin, Part.Centred(14f, c => Cartoon.Sparkle(c, 0f, 0f, 11f, core)), "spark");
+            rig.Attach(skin, "spark", "spark_" + skin, Part.Centred(18f, c => Cartoon.Sparkle(c, 0f, 0f, 15f, core)), "spark");
         }
 
         rig.Animation(Fade, FadeSeconds)
-            .Scale("puff", (0f, 0.7f, 0.7f), (FadeSeconds, 1.5f, 1.5f))
-            .Alpha("puff", (0f, 0.9f), (FadeSeconds, 0f))
+            .Scale("puff", (0f, 1f, 1f), (FadeSeconds, 0.45f, 0.45f))
+            .Alpha("puff", (0f, 1f), (FadeSeconds * 0.5f, 0.85f), (FadeSeconds, 0f))
             .Translate("spark", (0f, 0f, 0f), (FadeSeconds, 0f, 30f))
             .Alpha("spark", (0f, 1f), (FadeSeconds * 0.8f, 0f));
         return rig;
@@ -79,10 +81,12 @@ public static class SkillRigs
         }, margin: 0f), "rock");
         rig.Attach(skin, "blast", "meteor_blast", Part.Centred(110f, c =>
         {
-            Cartoon.Glow(c, 0f, 0f, 110f, fire, 0.9f);
-            using var star = Shapes.Star(0f, 0f, 96f, 40f, 10);
-            Cartoon.Shape(c, star, fire.Light(0.3f), outline: 3f);
-            using var core = Shapes.Circle(0f, 0f, 30f);
+            Cartoon.Glow(c, 0f, 0f, 110f, fire, 1f);
+            using var star = Shapes.Star(0f, 0f, 96f, 44f, 10);
+            Cartoon.Shape(c, star, fire, outline: 3f);
+            using var inner = Shapes.Star(0f, 0f, 62f, 30f, 10, -72f);
+            Cartoon.Flat(c, inner, new SKColor(0xFF, 0xC8, 0x3C));
+            using var core = Shapes.Circle(0f, 0f, 26f);
             Cartoon.Flat(c, core, new SKColor(0xFF, 0xF4, 0xC8));
         }), "blast");
         rig.Attach(skin, "scorch", "meteor_scorch", Part.Centred(100f, c => Cartoon.Glow(c, 0f, 0f, 100f, new SKColor(0x40, 0x20, 0x10), 0.8f)), "scorch");
@@ -91,7 +95,7 @@ public static class SkillRigs
             .Translate("rock", (0f, -260f, 700f), (ImpactTime, 0f, 0f))
             .Alpha("rock", (0f, 1f), (ImpactTime, 1f), (ImpactTime + 0.02f, 0f))
             .Scale("blast", (0f, 0.2f, 0.2f), (ImpactTime, 0.2f, 0.2f), (ImpactTime + 0.15f, 1.2f, 1.2f), (FallSeconds, 1.4f, 1.4f))
-            .Alpha("blast", (0f, 0f), (ImpactTime, 0f), (ImpactTime + 0.05f, 1f), (FallSeconds, 0f))
+            .Alpha("blast", (0f, 0f), (ImpactTime, 0f), (ImpactTime + 0.05f, 1f), (ImpactTime + 0.3f, 1f), (FallSeconds, 0f))
             .Alpha("scorch", (0f, 0f), (ImpactTime, 0f), (ImpactTime + 0.1f, 0.8f), (FallSeconds, 0f))
             .Event(ImpactTime, Impact);
         return rig;
