@@ -49,25 +49,12 @@ public static class CustomSkillScripts
     /// <summary>Loads and checks the script at a resource path; null with the problems listed.</summary>
     public static CustomSkillPropertyBase? Load(string resourcePath, List<ContentProblem> problems)
     {
-        var file = resourcePath + ".json";
-        if (Resources.Resolve(resourcePath, ".json") is not { } path)
+        if (ContentAssetReader.ReadText(resourcePath, "scripted skill property", problems) is not { } text)
         {
-            problems.Add(new ContentProblem(file, "", "the scripted skill property is missing from " + Resources.ContentRoot));
             return null;
         }
 
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(new ContentProblem(file, "", "the scripted skill property cannot be read: " + exception.Message));
-            return null;
-        }
-
-        var script = Parse(text, file, problems);
+        var script = Parse(text, resourcePath + ".json", problems);
         Keep();
         Loaded[resourcePath] = script;
         return script;
