@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanekeep.Battle;
 using Lanekeep.Core;
+using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Hosting;
 
 namespace Lanekeep.Bench;
@@ -9,12 +10,17 @@ namespace Lanekeep.Bench;
 /// The battle's "skills" case: the five shipped heroes of the team (1 to 5) cast in turn, one every
 /// half second, among the 150 held enemies: a three-lane sweep through them, two homing blades (the
 /// weakest and the strongest), an area blast at their middle and a team buff, each through its
-/// animation's cast event. Reports the whole frame and the frames that allocate.
+/// animation's cast event; the blades leave trails and one carries a scripted hit-and-stun. Three more
+/// trailed projectiles hover over the field throughout, each dropping a puff every 0.2 s. Reports the
+/// whole frame and the frames that allocate.
 /// </summary>
 public static class SkillsBench
 {
     /// <summary>Frames between two casts.</summary>
     private const int Every = 30;
+
+    /// <summary>Seconds between the hovering projectiles' puffs.</summary>
+    private const float TrailEvery = 0.2f;
 
     public static void Run(HeadlessHost host)
     {
@@ -24,6 +30,15 @@ public static class SkillsBench
         var heroes = controller.heroContainerController!.Heros;
         controller.CastleSetUndead(true, 1e9f);
         var middle = new Vector2(3.5f, -1.1f);
+        var template = Templates.Load(SkillTemplates.FireArrow)!;
+        template.GetComponent<SkillBulletBase>()!.Preload();
+        var hovering = new SkillBulletBase[3];
+        for (var i = 0; i < hovering.Length; i++)
+        {
+            hovering[i] = SimplePool.Spawn(template, new Vector2(1f + (2f * i), BattleLayout.LaneY[i + 1]), 0f).GetComponent<SkillBulletBase>()!;
+            hovering[i].BackObject_TimeBetweenSpawn = TrailEvery;
+        }
+
         var frame = 0;
         var next = 0;
         var casts = 0;
@@ -45,7 +60,12 @@ public static class SkillsBench
         var (allocating, bytes) = Measure.AllocatingFrames(Frame, 600);
 
         Console.WriteLine($"skills: frames that allocated anything, of 600: {allocating} ({bytes} B in all), {casts} casts so far");
-        Measure.Report($"skills: frame with {heroes.Count} heroes casting in turn every {Every} frames among {enemies.Count} enemies", Measure.Run(Frame, 60, 300));
+        Measure.Report($"skills: frame with {heroes.Count} heroes casting in turn every {Every} frames among {enemies.Count} enemies and {hovering.Length} trailed projectiles", Measure.Run(Frame, 60, 300));
+        foreach (var bullet in hovering)
+        {
+            SimplePool.Despawn(bullet.GameObject);
+        }
+
         controller.CastleSetUndead(false, 0f);
     }
 }

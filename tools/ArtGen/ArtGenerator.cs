@@ -28,6 +28,7 @@ public static class ArtGenerator
         rigs.Add(SummonCastRig.Build());
         rigs.Add(SummonRollRig.Build());
         rigs.Add(ChestRig.Build());
+        rigs.AddRange(SkillRigs.All());
 
         return rigs;
     }

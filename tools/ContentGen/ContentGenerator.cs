@@ -44,7 +44,7 @@ public static class ContentGenerator
     /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
     public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));
 
-    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the first-purchase gift, the shop lists, the castle gun's record, then the boss records.</summary>
+    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the first-purchase gift, the shop lists, the castle gun's record, the boss records, then the scripted skill properties.</summary>
     public static List<(string File, string Text)> Assets()
     {
         var assets = new List<(string File, string Text)> { (MainAssetFile, Build()), (StoreCatalogueFile, BuildStoreCatalogue()), (SpecialDealFile, BuildSpecialDeal()) };
@@ -54,6 +54,11 @@ public static class ContentGenerator
         for (var i = 0; i < bosses.Count; i++)
         {
             assets.Add((Path.Combine("content", BattleTemplates.BossRecords[i] + ".json"), WaveGenerator.ToText(bosses[i])));
+        }
+
+        foreach (var (path, script) in SkillScriptTable.All())
+        {
+            assets.Add((Path.Combine("content", path + ".json"), SkillScriptTable.ToText(script)));
         }
 
         return assets;

@@ -324,6 +324,9 @@ public static class HeroTable
                     SkillName = hero.Id == 6 ? (level == 2 ? "Cataclysm" : "Meteor") : level == 2 ? "Cataclysm" : "Arcane Burst",
                     skillCastType = SkillCastType.CastAOE,
                     skillCastCell = 2f,
+
+                    // The fire mage's meteor falls on the point and blasts it when it lands.
+                    skillCastCellView = hero.Id == 6 ? SkillTemplates.Meteor : "",
                     effectRange = EffectRange.Enemy,
                     skillTarget = SkillTarget.EnemyHighestHP,
                     EffectViewOnActive = hero.Id == 10 ? EffectTemplates.Effect_OnActiveSkill : "",
@@ -332,20 +335,24 @@ public static class HeroTable
                 break;
         }
 
-        // One skill shakes the field: the fire mage's meteor.
-        skill.ShakeOnCast = hero.Id == 6;
+        // One skill shakes the field, at every flame its arrow leaves: the fire archer's.
+        skill.ShakeOnCast = hero.Id == 9;
         skill.skillType = SkillType.BaseSkill;
         skill.isChao = level == 2 && hero.Base == HeroRank.S;
 
-        // The S heroes' top skills carry a scripted rule.
-        if (level == 2 && hero.Id == 15)
+        // Scripted rules ride on skills that reach one enemy at a time (Artemis strikes once per enemy
+        // reached); the slow script sits beside a real slow.
+        var script = (hero.Id, level) switch
         {
-            skill.skillProperties.Add(new SkillProperty(SkillPropertyType.Custom, 0) { customScript = "CustomSkillPropertyLightingBlade" });
-        }
-
-        if (level == 2 && hero.Id == 16)
+            (5, 1) => SkillScriptTable.MagaretStrike,
+            (13, 1) => SkillScriptTable.LightningBlade,
+            (16, 2) => SkillScriptTable.ArtemisVolley,
+            (17, 2) => SkillScriptTable.ShotSlow,
+            _ => "",
+        };
+        if (script.Length > 0)
         {
-            skill.skillProperties.Add(new SkillProperty(SkillPropertyType.Custom, 0) { customScript = "CustomSkillPropertyArtemis" });
+            skill.skillProperties.Add(new SkillProperty(SkillPropertyType.Custom, 0) { customScript = script });
         }
 
         return skill;

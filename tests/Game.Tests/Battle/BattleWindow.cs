@@ -22,6 +22,9 @@ public sealed class BattleWindow : IDisposable
     private readonly ContentRootScope content = ContentRootScope.Shipped();
     private readonly PreferenceScope prefs = new();
 
+    // The team of the next battle played; the set-up runs without captures.
+    private static int[] nextTeam = [1, 2, 3, 4, 5];
+
     public BattleWindow() => Sprites.Clear();
 
     /// <summary>The screen pixel of a world point on the 1280x720 canvas (the battle camera shows 19.2 x 10.8 around the origin).</summary>
@@ -50,13 +53,14 @@ public sealed class BattleWindow : IDisposable
         }
     }
 
-    public WindowScreenshot Play<THelper>(string name, int frames, ITestOutputHelper output)
+    public WindowScreenshot Play<THelper>(string name, int frames, ITestOutputHelper output, int[]? team = null)
         where THelper : Behaviour, new()
     {
+        nextTeam = team ?? [1, 2, 3, 4, 5];
         return WindowScreenshot.Take(name, static () =>
         {
             RandomNumbers.Seed(1);
-            BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
+            BattleLaunch.SetTeam(nextTeam);
             Assert.True(BattleLaunch.TryFind("1_1", out var level, out _));
             BattleLaunch.Prepare(level);
             GameData.Instance.LocalizationInit();

@@ -144,6 +144,9 @@ public sealed class ContentRootScope : IDisposable
             case JsonValue value when value.TryGetValue<string>(out var text) && text.StartsWith("Sounds/", StringComparison.Ordinal):
                 CopyShipped(text + ".wav");
                 break;
+            case JsonValue value when value.TryGetValue<string>(out var text) && text.StartsWith(Lanekeep.Battle.CustomSkillScripts.Folder, StringComparison.Ordinal):
+                CopyShipped(text + ".json");
+                break;
         }
     }
 

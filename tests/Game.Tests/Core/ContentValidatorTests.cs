@@ -311,7 +311,7 @@ public sealed class ContentValidatorTests
         Assert.True(ContentValidator.IsChecked(ResourceKind.Skeleton));
         Assert.True(ContentValidator.IsChecked(ResourceKind.Template));
         Assert.True(ContentValidator.IsChecked(ResourceKind.Sound));
-        Assert.False(ContentValidator.IsChecked(ResourceKind.Script));
+        Assert.True(ContentValidator.IsChecked(ResourceKind.Script));
     }
 
     /// <summary>

@@ -166,17 +166,6 @@ public sealed partial class ShippedLocalizationTests : IDisposable
                     yield return "pass" + (n + 1) + "_desc_" + id;
                 }
             }
-
-            foreach (var skill in new[] { hero.ActiveSkill_lv1, hero.ActiveSkill_lv2, hero.Passive1_lv1, hero.Passive1_lv2, hero.Passive2_lv1, hero.Passive2_lv2, hero.Passive3_lv1, hero.Passive3_lv2 })
-            {
-                foreach (var property in skill?.skillProperties ?? [])
-                {
-                    if (property.customScript.Length > 0)
-                    {
-                        yield return property.customScript;
-                    }
-                }
-            }
         }
     }
 

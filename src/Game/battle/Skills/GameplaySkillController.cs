@@ -101,7 +101,7 @@ public class GameplaySkillController : Singleton<GameplaySkillController>
                     {
                         if (enemies[i].GameObject.ActiveInHierarchy)
                         {
-                            enemies[i].SetSkillEffect(skill, true, true);
+                            ActiveSkill(skill, enemies[i]);
                         }
                     }
                 }
@@ -154,8 +154,12 @@ public class GameplaySkillController : Singleton<GameplaySkillController>
         }
     }
 
-    /// <summary>Turns the skill's effects on for one enemy.</summary>
-    public void ActiveSkill(BaseSkillController skill, BaseEnemyController enemy) => enemy.SetSkillEffect(skill, true, true);
+    /// <summary>Turns the skill's effects on for one enemy, its scripted properties after its data ones.</summary>
+    public void ActiveSkill(BaseSkillController skill, BaseEnemyController enemy)
+    {
+        enemy.SetSkillEffect(skill, true, true);
+        CustomSkillScripts.Run(skill, enemy, isActive: true);
+    }
 
     /// <summary>Asks the skill to act on each active attackable enemy, as its projectile passes.</summary>
     public void SetEffectToEnemiesByPosition(BaseSkillController skill, SkillBulletBase bullet)
@@ -278,6 +282,7 @@ public class GameplaySkillController : Singleton<GameplaySkillController>
                 foreach (var enemy in spawner.GetAll().ToArray())
                 {
                     enemy.SetSkillEffect(skill, false, true);
+                    CustomSkillScripts.Run(skill, enemy, isActive: false);
                 }
 
                 break;

@@ -31,6 +31,27 @@ public class SkillBulletBase : Behaviour
     /// <summary>The speed factor the controller flies it at.</summary>
     public float speed = 1f;
 
+    /// <summary>The trailing object dropped behind the projectile; none for no trail.</summary>
+    public SpineAddon? Prefab_BackObject;
+
+    /// <summary>Seconds between trailing objects.</summary>
+    public float BackObject_TimeBetweenSpawn = 1f;
+
+    /// <summary>The life given to each trailing object.</summary>
+    public float BackObject_DeleteBackObjectTime = 1f;
+
+    /// <summary>Offsets of successive trailing objects, used in turn.</summary>
+    public List<Vector2> BackObject_Offset = new();
+
+    /// <summary>Time left to the next trailing object.</summary>
+    public float _temp_TimeBetweenSpawn;
+
+    /// <summary>The index of the next offset.</summary>
+    public int _temp_offset;
+
+    /// <summary>How many copies of the trailing object wait in its pool before a battle.</summary>
+    public const int PreloadedBackObjects = 5;
+
     // ---- the cast's own state, set by its controller ----
 
     /// <summary>The enemies this cast has hit.</summary>
@@ -90,6 +111,15 @@ public class SkillBulletBase : Behaviour
     /// <summary>Ordinary projectiles never notice the castle.</summary>
     public virtual bool TouchCastle() => false;
 
+    /// <summary>Fills the trailing object's pool, so the first cast creates nothing mid-battle.</summary>
+    public void Preload()
+    {
+        if (Prefab_BackObject != null)
+        {
+            SimplePool.Preload(Prefab_BackObject.GameObject, PreloadedBackObjects);
+        }
+    }
+
     public void UseCollider(bool isUse)
     {
         if (col != null)
@@ -107,15 +137,25 @@ public class SkillBulletBase : Behaviour
         SimplePool.Despawn(GameObject);
     }
 
+    protected override void OnEnable() => _temp_TimeBetweenSpawn = BackObject_TimeBetweenSpawn;
+
     protected override void OnDisable()
     {
         // A pooled copy must never drive an old cast when it is used again.
         Controller = null;
         skillTargetEnemy = null;
+        _temp_TimeBetweenSpawn = BackObject_TimeBetweenSpawn;
+        _temp_offset = 0;
     }
 
     protected override void Update()
     {
+        _temp_TimeBetweenSpawn -= Time.DeltaTime;
+        if (_temp_TimeBetweenSpawn <= 0f && Prefab_BackObject != null)
+        {
+            SpawnBackObject(Prefab_BackObject);
+        }
+
         var controller = Controller;
         if (controller == null)
         {
@@ -134,6 +174,29 @@ public class SkillBulletBase : Behaviour
                 End();
             }
         }
+    }
+
+    private void SpawnBackObject(SpineAddon template)
+    {
+        if (_temp_offset >= BackObject_Offset.Count)
+        {
+            _temp_offset = 0;
+        }
+
+        var offset = BackObject_Offset.Count > 0 ? BackObject_Offset[_temp_offset] : Vector2.Zero;
+        var position = Transform.Position + offset + template.SpawnOffset;
+        var trail = SimplePool.Spawn(template, position, 0f);
+        if (Controller?.skillData is { ShakeOnCast: true })
+        {
+            GameUtils.RaiseMessage(GameEvent.OnSkillShake.Instance);
+        }
+
+        trail.AutoDelTime = BackObject_DeleteBackObjectTime;
+
+        // Lower objects are drawn in front.
+        trail.SetViewLayer(-10 * (int)trail.Transform.Position.Y);
+        _temp_TimeBetweenSpawn = BackObject_TimeBetweenSpawn;
+        _temp_offset++;
     }
 
     private void HandleEvent(TrackEntry entry, EventData e)

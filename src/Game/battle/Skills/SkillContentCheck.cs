@@ -1,6 +1,7 @@
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Physics;
+using Lanekeep.Engine.Skeletal;
 
 namespace Lanekeep.Battle;
 
@@ -9,7 +10,10 @@ namespace Lanekeep.Battle;
 /// a homing one chooses its enemy by hit points (any other range would home on the last cast's
 /// enemy, or on none), lanes and areas are positive, a unit's own skill is an active one (a passive
 /// controller would complain every frame), and every projectile template carries a projectile and a
-/// collider.
+/// collider. A projectile no controller ends removes itself, a cast event is keyed by the animation
+/// the projectile starts with, a trail puff lives as long as the projectile says (its life is read
+/// when it is enabled, before the projectile writes it), and Artemis rides only on skills that reach
+/// one enemy (it strikes once for every enemy the skill reaches).
 /// </summary>
 public static class SkillContentCheck
 {
@@ -75,6 +79,77 @@ public static class SkillContentCheck
             {
                 problems.Add(new ContentProblem(file, path + ".skillCastCellView", "template \"" + view + "\" has no collider"));
             }
+
+            if (!flown && !RemovesItself(template))
+            {
+                problems.Add(new ContentProblem(file, path + ".skillCastCellView", "template \"" + view + "\" never removes itself and no " + cast + " controller ends it"));
+            }
+
+            if (template.GetComponent<SkillBulletBase>() is { } bullet)
+            {
+                Projectile(bullet, view, path + ".skillCastCellView", file, problems);
+            }
         }
+
+        if (!OneEnemy(skill))
+        {
+            for (var i = 0; i < skill.skillProperties.Count; i++)
+            {
+                var property = skill.skillProperties[i];
+                if (property.skillPropertyType == SkillPropertyType.Custom && property.customScript.Length > 0
+                    && CustomSkillScripts.IsArtemis(property.customScript))
+                {
+                    problems.Add(new ContentProblem(file, path + ".skillProperties[" + ContentValidator.Num(i) + "].customScript",
+                        "Artemis strikes once for every enemy the skill reaches; give it to a skill that reaches one (EnemyHigestHP, EnemyLowestHP or CastSkillAuto)"));
+                }
+            }
+        }
+    }
+
+    /// <summary>The problems of a projectile's cast event and trail.</summary>
+    public static void Projectile(SkillBulletBase bullet, string view, string field, string file, List<ContentProblem> problems)
+    {
+        if (bullet.skillAnim != null)
+        {
+            var start = bullet.GetComponent<SpineAddon>()?.StartAnim ?? bullet.GetComponent<AutoDel>()?.AnimStartState ?? "";
+            var animation = bullet.skillAnim.SkeletonDataAsset?.GetSkeletonData()?.FindAnimation(start);
+            if (animation == null || !Keys(animation, bullet.eventSkill))
+            {
+                problems.Add(new ContentProblem(file, field, "template \"" + view + "\": its start animation \"" + start + "\" never keys the cast event \"" + bullet.eventSkill + "\""));
+            }
+        }
+
+        if (bullet.Prefab_BackObject is { } trail)
+        {
+            if (!trail.AutoDel)
+            {
+                problems.Add(new ContentProblem(file, field, "template \"" + view + "\": its trail \"" + trail.Name + "\" never removes itself"));
+            }
+            else if (trail.AutoDelTime != bullet.BackObject_DeleteBackObjectTime)
+            {
+                problems.Add(new ContentProblem(file, field, "template \"" + view + "\": its trail lives " + trail.AutoDelTime.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    + " s but the projectile gives it " + bullet.BackObject_DeleteBackObjectTime.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s; they must agree"));
+            }
+        }
+    }
+
+    private static bool OneEnemy(SkillData skill) =>
+        skill.skillCastType == SkillCastType.CastSkillAuto || skill.effectRange is EffectRange.EnemyHigestHP or EffectRange.EnemyLowestHP;
+
+    private static bool RemovesItself(GameObject template) =>
+        template.GetComponent<AutoDel>() != null || template.GetComponent<SpineAddon>() is { AutoDel: true }
+        || template.GetComponent<PaticleAutoDel>() != null;
+
+    private static bool Keys(Animation animation, string eventName)
+    {
+        foreach (var key in animation.Events)
+        {
+            if (key.Data.Name == eventName)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -34,6 +34,9 @@ public class HeroContainerController : Behaviour
     public float LaneY(int lane) =>
         lane >= 0 && lane < HeroStands.Length && HeroStands[lane] is { } stand ? stand.Position.Y : 0f;
 
+    /// <summary>Copies of each hero's skill projectile made before the battle: a recast may overlap the last one.</summary>
+    public const int SkillProjectilesPreloaded = 2;
+
     /// <summary>Counts the auras, then places the team.</summary>
     public void LoadHero()
     {
@@ -67,7 +70,21 @@ public class HeroContainerController : Behaviour
             hero.CharacterLane = slot;
             hero.SetViewLayer(slot);
             Heros.Add(hero);
+            PreloadSkillProjectile(hero);
         }
+    }
+
+    /// <summary>Fills the pools of a hero's skill projectile and its trail, so a first cast makes nothing mid-battle.</summary>
+    private static void PreloadSkillProjectile(BaseHeroController hero)
+    {
+        var path = hero.skillController?.SkillBulletPrefab ?? "";
+        if (path.Length == 0 || BattleTemplates.Resolve(path, nameof(SkillData.skillCastCellView)) is not { } template)
+        {
+            return;
+        }
+
+        SimplePool.Preload(template, SkillProjectilesPreloaded);
+        template.GetComponent<SkillBulletBase>()?.Preload();
     }
 
     /// <summary>Rebuilds the team's records from the saved team and counts their auras.</summary>

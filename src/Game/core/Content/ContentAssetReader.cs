@@ -14,6 +14,13 @@ public static class ContentAssetReader
     public static T? Read<T>(string resourcePath, string what, List<ContentProblem> problems)
         where T : class
     {
+        var text = ReadText(resourcePath, what, problems);
+        return text == null ? null : Parse<T>(text, resourcePath + ".json", what, problems);
+    }
+
+    /// <summary>The text of the JSON asset at a resource path, or null with the problem listed.</summary>
+    public static string? ReadText(string resourcePath, string what, List<ContentProblem> problems)
+    {
         var file = resourcePath + ".json";
         if (Resources.Resolve(resourcePath, ".json") is not { } path)
         {
@@ -32,7 +39,7 @@ public static class ContentAssetReader
             return null;
         }
 
-        return Parse<T>(text, file, what, problems);
+        return text;
     }
 
     /// <summary>The record in a text; the file name is used in the problems.</summary>

@@ -24,11 +24,11 @@ public static class ContentValidator
     public const int TeamSlots = 5;
 
     /// <summary>
-    /// Resource kinds whose assets exist and are checked at load. Scripted properties are kept as
-    /// paths and checked once their loader exists.
+    /// Resource kinds whose assets exist and are checked at load.
     /// </summary>
     public static bool IsChecked(ResourceKind kind) =>
-        kind is ResourceKind.Sprite or ResourceKind.Text or ResourceKind.Skeleton or ResourceKind.Template or ResourceKind.Sound;
+        kind is ResourceKind.Sprite or ResourceKind.Text or ResourceKind.Skeleton or ResourceKind.Template or ResourceKind.Sound
+            or ResourceKind.Script;
 
     /// <summary>
     /// Whether story levels must name an existing wave asset: once the waves folder ships, every

@@ -208,12 +208,26 @@ internal sealed class ContentWalker
             ResourceKind.Skeleton => Resources.Resolve(resourcePath, ".json") != null,
             ResourceKind.Template => GameTemplates.IsKnown(resourcePath),
             ResourceKind.Sound => Resources.Resolve(resourcePath, ".wav") != null,
+
+            ResourceKind.Script => ScriptFound(resourcePath),
             _ => true,
         };
         if (!found)
         {
             Add("names " + kind + " \"" + resourcePath + "\", which is not in the content");
         }
+    }
+
+    // A script that is there is read and checked now; its own problems name its file.
+    private bool ScriptFound(string resourcePath)
+    {
+        if (Resources.Resolve(resourcePath, ".json") == null)
+        {
+            return false;
+        }
+
+        Battle.CustomSkillScripts.Load(resourcePath, problems);
+        return true;
     }
 
     private void CheckFinite(float value, string part = "")

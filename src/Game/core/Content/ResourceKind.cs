@@ -18,6 +18,6 @@ public enum ResourceKind
     /// <summary>A sound effect or music clip.</summary>
     Sound,
 
-    /// <summary>A scripted skill property, named by its kind.</summary>
+    /// <summary>A scripted skill property: a JSON asset under Data/SkillScripts.</summary>
     Script,
 }

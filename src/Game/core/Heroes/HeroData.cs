@@ -483,9 +483,9 @@ public class HeroData : CharacterData
         }
     }
 
-    // The scripted variants bring their own text with the battle; until then the kind's key stands in.
+    // A scripted property writes its own line.
     private static string CustomPropertyText(SkillProperty property) =>
-        property.customScript.Length > 0 ? GameData.LocalizationTextOrKey(property.customScript) : property.SKillDetail();
+        Battle.CustomSkillScripts.DetailOf(property) ?? property.SKillDetail();
 
     // ---- copies ----
 

@@ -15,7 +15,7 @@ public sealed class SkillProperty
 
     public float skillTime;
 
-    /// <summary>The scripted variant of a <see cref="SkillPropertyType.Custom"/> property, by kind; empty for none.</summary>
+    /// <summary>The scripted rule of a <see cref="SkillPropertyType.Custom"/> property, by resource path; empty for none.</summary>
     [ResourcePath(ResourceKind.Script)]
     public string customScript = "";
 

@@ -1,5 +1,8 @@
 using Lanekeep.Battle;
 using Lanekeep.Core;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Physics;
+using Lanekeep.Engine.Skeletal;
 using Lanekeep.Game.Tests.Core;
 
 namespace Lanekeep.Game.Tests.Battle.Skills;
@@ -75,13 +78,49 @@ public sealed class SkillContentTests : IDisposable
         { "a unit's passive skill", s => s.skillType = SkillType.BasePassive, true, "skillType", "BasePassive is no skill a unit casts; it must be BaseSkill" },
         { "a projectile that is no projectile", s => s.skillCastCellView = BattleTemplates.BulletHero, false, "skillCastCellView", "template \"Templates/Battle/Bullet_Hero\" has no SkillBulletBase" },
         { "a projectile without a collider", s => s.skillCastCellView = EffectTemplates.HitFX_Wall, false, "skillCastCellView", "template \"Templates/Battle/Effects/HitFX_Wall\" has no collider" },
+        { "a projectile no controller ends that stays", s => s.skillCastType = SkillCastType.AOE, false, "skillCastCellView", "template \"Templates/Battle/Skills/FireArrow\" never removes itself and no AOE controller ends it" },
+        { "a cast event its start animation never keys", s => { s.skillCastType = SkillCastType.CastAOE; s.skillCastCell = 2f; s.skillCastCellView = DeafMeteor; }, false, "skillCastCellView", "template \"Tests/Skills/DeafMeteor\": its start animation \"fall\" never keys the cast event \"boom\"" },
+        { "a trail that lives longer than its projectile says", s => s.skillCastCellView = LongTrail, false, "skillCastCellView", "template \"Tests/Skills/LongTrail\": its trail lives 0.5 s but the projectile gives it 2 s; they must agree" },
+        { "Artemis on a sweep", s => { s.skillCastType = SkillCastType.CellsSkill; s.skillCastCell = 1f; s.skillProperties.Add(new SkillProperty(SkillPropertyType.Custom, 0f) { customScript = ContentGen.SkillScriptTable.ArtemisVolley }); }, false, "skillProperties[0].customScript", "Artemis strikes once for every enemy the skill reaches; give it to a skill that reaches one (EnemyHigestHP, EnemyLowestHP or CastSkillAuto)" },
     };
+
+    private const string DeafMeteor = "Tests/Skills/DeafMeteor";
+    private const string LongTrail = "Tests/Skills/LongTrail";
+
+    // A meteor listening for an event its fall never keys, and an arrow that gives its puffs a life they do not have.
+    private static void RegisterBrokenProjectiles()
+    {
+        Templates.Register(DeafMeteor, static () =>
+        {
+            var go = new GameObject("DeafMeteor");
+            var rig = go.AddComponent<SkeletonAnimation>();
+            rig.SkeletonDataAsset = SkeletonDataAsset.Load(SkillTemplates.MeteorRig);
+            go.AddComponent<CircleCollider2D>().IsTrigger = true;
+            var life = go.AddComponent<SpineAddon>();
+            life.AutoDel = true;
+            life.StartAnim = SkillTemplates.MeteorFall;
+            var bullet = go.AddComponent<SkillBulletBase>();
+            bullet.skillAnim = rig;
+            bullet.eventSkill = "boom";
+            return go;
+        });
+        Templates.Register(LongTrail, static () =>
+        {
+            var go = new GameObject("LongTrail");
+            go.AddComponent<CircleCollider2D>().IsTrigger = true;
+            var bullet = go.AddComponent<SkillBulletBase>();
+            bullet.Prefab_BackObject = Templates.Load(SkillTemplates.TrailFlame)!.GetComponent<SpineAddon>();
+            bullet.BackObject_DeleteBackObjectTime = 2f;
+            return go;
+        });
+    }
 
     [Theory]
     [MemberData(nameof(Broken))]
     public void A_broken_skill_is_refused_naming_its_field(string @case, Action<SkillData> breakIt, bool unitSkill, string field, string message)
     {
         BattleTemplates.Register();
+        RegisterBrokenProjectiles();
         var skill = new SkillData
         {
             skillType = SkillType.BaseSkill,
