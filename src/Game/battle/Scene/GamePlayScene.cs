@@ -3,6 +3,7 @@ using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Physics;
 using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Skeletal;
 using Lanekeep.Engine.UI;
 using Lanekeep.Menu;
 
@@ -47,7 +48,7 @@ public static class GamePlayScene
             controller.BackgroundsObjects.Add(background.GameObject);
         }
 
-        var castle = WorldSprite("Castle", BattleLayout.Castle, new Vector2(BattleLayout.CastleRight, 0f), BackgroundOrder + 10).GameObject;
+        var castle = CastleRig(out var castleLook);
         castle.Tag = GameConst.GameTag.CASTLE;
         var castleBox = castle.AddComponent<BoxCollider2D>();
         castleBox.IsTrigger = true;
@@ -84,7 +85,7 @@ public static class GamePlayScene
         controller.ItemDropEndPoint.Position = new Vector2(-8.4f, 4.6f);
 
         controller.TUTManager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
-        controller.hud = hud ?? BattleHudBuilder.Build();
+        controller.hud = hud ?? BattleHudBuilder.Build(castleLook);
         return controller;
     }
 
@@ -139,6 +140,22 @@ public static class GamePlayScene
         }
 
         return points;
+    }
+
+    /// <summary>The castle: its rig with the five damage skins and two animations, which the interface steps through.</summary>
+    private static GameObject CastleRig(out SpineAddon look)
+    {
+        var castle = new GameObject("Castle");
+        castle.Transform.Position = new Vector2(BattleLayout.CastleRight + BattleLayout.CastleRigShift, BattleLayout.CastleRigBottom);
+        var rig = castle.AddComponent<SkeletonAnimation>();
+        rig.SkeletonDataAsset = SkeletonDataAsset.Load(BattleLayout.CastleRigPath);
+        rig.SortingOrder = BackgroundOrder + 10;
+        castle.AddComponent<SkeletonRenderer>().SortingOrder = BackgroundOrder + 10;
+        look = castle.AddComponent<SpineAddon>();
+        look.NotUpdateOnEnable = true;
+        look.CustomSkins = (string[])BattleLayout.CastleSkins.Clone();
+        look.CustomAnims = (string[])BattleLayout.CastleAnimations.Clone();
+        return castle;
     }
 
     private static SpriteRenderer WorldSprite(string name, string path, Vector2 position, int order)
