@@ -14,13 +14,14 @@ public static class BattleHudBuilder
     private static readonly Color ProgressColor = new(1f, 0.78f, 0.22f);
     private static readonly Color Gold = new(1f, 0.86f, 0.35f);
 
-    public static GUIController Build(SpineAddon? castle = null)
+    public static GUIController Build(SpineAddon? castle = null, GameObject? castleBreak = null)
     {
         // Named "Canvas": the scene's interface, which the shared dialog and busy indicator hang under.
         var canvas = Canvas.CreateRoot("Canvas", sortingOrder: 10);
         var gui = canvas.GameObject.AddComponent<GUIController>();
         gui.Anim_Castle = castle;
         gui.CastleAnim = castle?.GetComponent<SkeletonAnimation>();
+        gui.Effect_Castle_Break = castleBreak;
         var root = canvas.Transform;
 
         // Castle hit points, top left: the player level badge, the bar with its star marks and the numbers.

@@ -57,7 +57,6 @@ public static class BattleLayout
     /// <summary>The castle's rig, standing on its bottom edge with its right edge at its origin.</summary>
     public const string CastleRigPath = "Skeletons/castle";
 
-    public const float CastleRigShift = 0f;
     public const float CastleRigBottom = -CameraSize;
 
     /// <summary>The castle's skins by damage step, 0 (whole) to 4 (fallen), and its animations: 0 fallen, 1 standing.</summary>

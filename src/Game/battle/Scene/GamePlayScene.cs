@@ -85,7 +85,7 @@ public static class GamePlayScene
         controller.ItemDropEndPoint.Position = new Vector2(-8.4f, 4.6f);
 
         controller.TUTManager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
-        controller.hud = hud ?? BattleHudBuilder.Build(castleLook);
+        controller.hud = hud ?? BattleHudBuilder.Build(castleLook, CastleBreak());
         return controller;
     }
 
@@ -146,16 +146,33 @@ public static class GamePlayScene
     private static GameObject CastleRig(out SpineAddon look)
     {
         var castle = new GameObject("Castle");
-        castle.Transform.Position = new Vector2(BattleLayout.CastleRight + BattleLayout.CastleRigShift, BattleLayout.CastleRigBottom);
-        var rig = castle.AddComponent<SkeletonAnimation>();
+        castle.Transform.Position = new Vector2(BattleLayout.CastleRight, 0f);
+        var view = new GameObject("CastleAnim", castle.Transform);
+        view.Transform.Position = new Vector2(BattleLayout.CastleRight, BattleLayout.CastleRigBottom);
+        var rig = view.AddComponent<SkeletonAnimation>();
         rig.SkeletonDataAsset = SkeletonDataAsset.Load(BattleLayout.CastleRigPath);
         rig.SortingOrder = BackgroundOrder + 10;
-        castle.AddComponent<SkeletonRenderer>().SortingOrder = BackgroundOrder + 10;
-        look = castle.AddComponent<SpineAddon>();
+        view.AddComponent<SkeletonRenderer>().SortingOrder = BackgroundOrder + 10;
+        look = view.AddComponent<SpineAddon>();
         look.NotUpdateOnEnable = true;
         look.CustomSkins = (string[])BattleLayout.CastleSkins.Clone();
         look.CustomAnims = (string[])BattleLayout.CastleAnimations.Clone();
         return castle;
+    }
+
+    /// <summary>The burst over the wall when the castle breaks a step: the big castle hit, shown by the interface.</summary>
+    private static GameObject CastleBreak()
+    {
+        var burst = new GameObject("Effect_Castle_Break");
+        burst.Transform.Position = new Vector2(BattleLayout.CastleRight - 1.2f, 1f);
+        var rig = burst.AddComponent<SkeletonAnimation>();
+        rig.SkeletonDataAsset = SkeletonDataAsset.Load(EffectTemplates.CastleRig);
+        rig.SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+        burst.AddComponent<SkeletonRenderer>().SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+        var look = burst.AddComponent<SpineAddon>();
+        look.StartAnim = EffectTemplates.CastleAnims[^1];
+        burst.SetActive(false);
+        return burst;
     }
 
     private static SpriteRenderer WorldSprite(string name, string path, Vector2 position, int order)
