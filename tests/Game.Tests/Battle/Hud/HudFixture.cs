@@ -6,7 +6,14 @@ namespace Lanekeep.Game.Tests.Battle.Hud;
 public sealed class HudFixture : IDisposable
 {
     public HudFixture(params int[] team)
+        : this(null, team)
     {
+    }
+
+    /// <summary>The save set by <paramref name="save"/> before the scene is built.</summary>
+    public HudFixture(Action? save, params int[] team)
+    {
+        save?.Invoke();
         Battle.WithEnemyRecords();
         BattleLaunch.SetTeam(team.Length > 0 ? team : [1, 2, 3, 4, 5]);
         Battle.ShippedHud = true;
