@@ -45,6 +45,14 @@ public sealed class HudCastleTests : IDisposable
     }
 
     [Fact]
+    public void The_castle_rig_has_every_skin_and_animation_the_interface_steps_through()
+    {
+        var data = Lanekeep.Engine.Skeletal.SkeletonDataAsset.Load(BattleLayout.CastleRigPath)!.GetSkeletonData()!;
+        Assert.All(BattleLayout.CastleSkins, name => Assert.NotNull(data.FindSkin(name)));
+        Assert.All(BattleLayout.CastleAnimations, name => Assert.NotNull(data.FindAnimation(name)));
+    }
+
+    [Fact]
     public void A_continue_shows_the_mended_castle_standing_with_the_break_hidden()
     {
         Gui.SetCastleHP(0f, 100f, false);
