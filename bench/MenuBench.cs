@@ -26,7 +26,9 @@ namespace Lanekeep.Bench;
 /// event gift panel: opened to its first drawn frame (cold, then warm), a track switch to its drawn
 /// frame, and frames with the panel open. Then the pack dialog: opened on the starter tab with the
 /// day's triple sale to its first drawn frame (cold, then warm), frames with it open while the sale
-/// banner counts down, and home frames with the home sale countdown running.
+/// banner counts down, and home frames with the home sale countdown running. Then the hero sale
+/// (opened on Astra's offer to its first drawn frame, and frames with its countdown running) and the
+/// first-purchase deal's claim view (opened to its first drawn frame).
 /// Before the shop, the hero hall: its opening and its list scrolled end to end.
 /// Then the survival panel (opening, frames open, 100 chests
 /// confirmed and their popup).
@@ -101,6 +103,7 @@ public static class MenuBench
         EventGifts(host, ui);
         Packs(host, ui);
         Storage(host, ui);
+        Offers(host, ui);
         Tutorial(host, ui);
         Survival(host, ui);
     }
@@ -335,6 +338,39 @@ public static class MenuBench
         ClockFrames("menu frame, pack dialog open, sale banner counting down (update only)", host, null);
         dialog.GameObject.SetActive(false);
         ClockFrames("menu frame, home screen with the sale countdown running (update and draw list)", host, ui);
+    }
+
+    private static void Offers(HeadlessHost host, UiSystem ui)
+    {
+        var controller = SelectSceneController.Instance!;
+        var sale = controller.heroSaleDialogController!;
+        GameSave.SaleDataFakeHero = SaleOfferRecord.Write(new ShopPackOneData { ID = 16, time_sale = SaleOfferRecord.TimeText(Lanekeep.Engine.Timing.Clock.Now) });
+        var times = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            times.Add(Timed(null, host, ui, sale.Show));
+            sale.Close();
+            host.Step();
+        }
+
+        Console.WriteLine($"menu: the hero sale's Show() on Astra's offer to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
+        sale.Show();
+        ClockFrames("menu frame, hero sale open, countdown running (update and draw list)", host, ui);
+        ClockFrames("menu frame, hero sale open, countdown running (update only)", host, null);
+        sale.Close();
+
+        var deal = controller.Panel_SpecialDeal!;
+        GameSave.SpecialDealPending = true;
+        times.Clear();
+        for (var i = 0; i < 50; i++)
+        {
+            times.Add(Timed(null, host, ui, deal.ShowClaim));
+            deal.Close();
+            host.Step();
+        }
+
+        GameSave.SpecialDealPending = false;
+        Console.WriteLine($"menu: the first-purchase deal's claim view to its first drawn frame: first (cold) {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms");
     }
 
     /// <summary>Frames on a clock that moves with them (update, and the draw list when given the interface), timed and counted in bytes.</summary>

@@ -11,7 +11,10 @@ namespace Lanekeep.Desktop;
 /// names it ("Shop:MARKET"); "TowerUpgrade" opens the castle gun's tree; "DailyGift" opens the daily
 /// gift as the home's gift button does (a new day pays its gift); "DailyQuest" the daily quests;
 /// "EventGift" the event gift panel; "PackDialog" opens the pack dialog as the sale pop-up does (the
-/// day's sale, or a tab of its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly); "Survival" the survival panel; "Storage" the storage on its card tab.
+/// day's sale, or a tab of its own choice), "PackDialog:N" on its tab N (0 one-time, 1 weekly, 2 monthly);
+/// "Survival" the survival panel; "Storage" the storage on its card tab; "HeroSale" the hero-sale dialog on the saved offer; "SpecialDeal" the
+/// first-purchase deal: its claim view while the gift waits, else its offer (without the offer's
+/// every-third-time rule).
 /// </summary>
 public sealed class MenuPanel
 {
@@ -22,9 +25,11 @@ public sealed class MenuPanel
     public const string PackDialog = "PackDialog";
     public const string Survival = "Survival";
     public const string Storage = "Storage";
+    public const string HeroSale = "HeroSale";
+    public const string SpecialDeal = "SpecialDeal";
 
     /// <summary>The panels opened by name, in the order the refusal lists them.</summary>
-    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift, Survival, Storage, PackDialog];
+    private static readonly string[] Named = [TowerUpgrade, DailyGift, DailyQuest, EventGift, Survival, Storage, PackDialog, HeroSale, SpecialDeal];
 
     private MenuPanel(AllShopController.ShopType? tab, string? name, int? packTab = null)
     {
@@ -36,7 +41,7 @@ public sealed class MenuPanel
     /// <summary>The shop window's tab, or none for a panel opened by name.</summary>
     public AllShopController.ShopType? ShopTab { get; }
 
-    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>, <see cref="PackDialog"/>, <see cref="Survival"/>, <see cref="Storage"/>), or none for the shop window.</summary>
+    /// <summary>The panel's name (<see cref="TowerUpgrade"/>, <see cref="DailyGift"/>, <see cref="DailyQuest"/>, <see cref="EventGift"/>, <see cref="PackDialog"/>, <see cref="Survival"/>, <see cref="Storage"/>, <see cref="HeroSale"/>, <see cref="SpecialDeal"/>), or none for the shop window.</summary>
     public string? Name { get; }
 
     /// <summary>For the pack dialog: its tab, or none for the sale pop-up's own choice.</summary>
@@ -98,6 +103,12 @@ public sealed class MenuPanel
             case Storage:
                 menu.ShowStorage();
                 break;
+            case HeroSale:
+                menu.heroSaleDialogController?.Show();
+                break;
+            case SpecialDeal:
+                OpenSpecialDeal(menu);
+                break;
             default:
                 menu.ShowTowerUpgrade();
                 break;
@@ -117,6 +128,22 @@ public sealed class MenuPanel
         else
         {
             dialog.Show();
+        }
+    }
+
+    private static void OpenSpecialDeal(SelectSceneController menu)
+    {
+        if (menu.Panel_SpecialDeal is not { } deal)
+        {
+            Log.Warning("--panel: the menu has no special deal; nothing opened");
+        }
+        else if (Core.GameSave.SpecialDealPending)
+        {
+            deal.ShowClaim();
+        }
+        else
+        {
+            deal.ShowOffer(() => menu.ShowShop((int)AllShopController.ShopType.IAPSHOP));
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class CommandLineTests
         { ["--panel", "Shop:9"], "unknown panel Shop:9" },
         { ["--panel", "Shop:0"], "unknown panel Shop:0" },
         { ["--panel", "Summon"], "unknown panel Summon" },
-        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift, Survival, Storage, PackDialog, PackDialog:0" },
+        { ["--panel", "towerupgrade"], "Shop:GOLD, TowerUpgrade, DailyGift, DailyQuest, EventGift, Survival, Storage, PackDialog, HeroSale, SpecialDeal, PackDialog:0" },
         { ["--panel", "DailyQuests"], "unknown panel DailyQuests" },
         { ["--panel", "EventGift:1"], "unknown panel EventGift:1" },
         { ["--panel", "PackDialog:3"], "unknown panel PackDialog:3; panels are Shop:MARKET" },
@@ -59,6 +59,8 @@ public sealed class CommandLineTests
     [InlineData("PackDialog", null)]
     [InlineData("PackDialog:2", 2)]
     [InlineData("Survival", null)]
+    [InlineData("HeroSale", null)]
+    [InlineData("SpecialDeal", null)]
     public void A_panel_opened_by_name_keeps_its_name(string value, int? packTab)
     {
         var panel = CommandLine.Parse(["--panel", value]).Panel!;

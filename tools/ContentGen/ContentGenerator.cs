@@ -26,6 +26,12 @@ public static class ContentGenerator
         (Path.Combine("content", Shop.BoosterShopLists.GoldPath + ".json"), WaveGenerator.ToText(BoosterShopTables.Gold())),
     ];
 
+    /// <summary>Where the first-purchase gift lives, relative to the repository.</summary>
+    public static readonly string SpecialDealFile = Path.Combine("content", Shop.SpecialDealContent.File);
+
+    /// <summary>The first-purchase gift's text exactly as the tool writes it.</summary>
+    public static string BuildSpecialDeal() => WaveGenerator.ToText(SpecialDealTable.Build(MainAsset.Build().HeroDatas));
+
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());
 
@@ -35,10 +41,10 @@ public static class ContentGenerator
     /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
     public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));
 
-    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the shop lists, then the boss records.</summary>
+    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the first-purchase gift, the shop lists, then the boss records.</summary>
     public static List<(string File, string Text)> Assets()
     {
-        var assets = new List<(string File, string Text)> { (MainAssetFile, Build()), (StoreCatalogueFile, BuildStoreCatalogue()) };
+        var assets = new List<(string File, string Text)> { (MainAssetFile, Build()), (StoreCatalogueFile, BuildStoreCatalogue()), (SpecialDealFile, BuildSpecialDeal()) };
         assets.AddRange(BuildShopLists());
         var bosses = EnemyTable.Bosses();
         for (var i = 0; i < bosses.Count; i++)

@@ -23,6 +23,7 @@ public sealed class ContentRootScope : IDisposable
         Root = root;
         GameData.SetInstance(null);
         Lanekeep.Shop.EventGiftTracks.SetInstance(null);
+        Lanekeep.Shop.SpecialDealContent.SetInstance(null);
     }
 
     public string Root { get; }
@@ -68,6 +69,7 @@ public sealed class ContentRootScope : IDisposable
         CopyShipped(Path.Combine("Data", "StoreProducts.json"));
         CopyShipped(Path.Combine("Data", "EventGifts.json"));
         CopyShipped(Path.Combine("Data", "Tutorial.json"));
+        CopyShipped(Lanekeep.Shop.SpecialDealContent.File);
         foreach (var list in Lanekeep.Shop.BoosterShopLists.Paths)
         {
             CopyShipped(list + ".json");
@@ -166,6 +168,7 @@ public sealed class ContentRootScope : IDisposable
     {
         GameData.SetInstance(null);
         Lanekeep.Shop.EventGiftTracks.SetInstance(null);
+        Lanekeep.Shop.SpecialDealContent.SetInstance(null);
         Resources.ContentRoot = previousRoot;
         if (scratch != null)
         {

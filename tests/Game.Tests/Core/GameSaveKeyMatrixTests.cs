@@ -64,6 +64,7 @@ public sealed class GameSaveKeyMatrixTests : IDisposable
         Text("KEY_SALEDATAFAKE", () => GameSave.SaleDataFake, v => GameSave.SaleDataFake = v, ""),
         Text("KEY_SALEDATAFAKE_HERO", () => GameSave.SaleDataFakeHero, v => GameSave.SaleDataFakeHero = v, ""),
         Text("KEY_PACK_TRIPLE_PENDING", () => GameSave.PackTriplePending, v => GameSave.PackTriplePending = v, ""),
+        Flag("KEY_SPECIALDEAL_PENDING", Enc.IntFlag, () => GameSave.SpecialDealPending, v => GameSave.SpecialDealPending = v, false),
         Text("LevelNameCurrent", () => GameSave.LevelNameCurrent, v => GameSave.LevelNameCurrent = v, "WaveData"),
         Int("LevelNameValue", () => GameSave.LevelNameValue, v => GameSave.LevelNameValue = v, 0),
 

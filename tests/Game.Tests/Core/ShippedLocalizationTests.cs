@@ -52,6 +52,12 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         Lanekeep.Shop.DailyQuestView.GoKey, Lanekeep.Shop.DailyQuestView.ReceivedKey,
     ];
 
+    /// <summary>Texts of the hero sale and the first-purchase deal.</summary>
+    private static readonly string[] OfferKeys =
+    [
+        HeroSaleBuilder.OfferLine, "Something wrong,try again later", Lanekeep.Shop.OffersBuilder.OfferLine, Lanekeep.Shop.OffersBuilder.ClaimLine, "GO", "CLAIM",
+    ];
+
     /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>
     private static readonly string[] SameInBothLanguages = ["English", "Tiếng Việt"];
 
@@ -77,6 +83,13 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         {
             yield return key;
         }
+
+        foreach (var key in OfferKeys)
+        {
+            yield return key;
+        }
+
+        yield return Lanekeep.Shop.SpecialDealContent.Instance.PackName;
 
         foreach (var type in Enum.GetNames<ItemType>())
         {

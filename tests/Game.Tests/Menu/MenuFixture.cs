@@ -142,6 +142,7 @@ public sealed class MenuFixture : IDisposable
     private static void ResetHandOver()
     {
         SelectSceneController._showSale = 0;
+        Lanekeep.Shop.UISpecialDeal.tempCount = 0;
         LoadingSceneManager._sceneToLoad = string.Empty;
         GameSave.selectSceneTarget = GameSave.SelectSceneTarget.NONE;
         GameSave.currentLevelData = null;

@@ -188,17 +188,23 @@ public sealed class MenuStartTests
         Assert.Equal(0, SelectSceneController._showSale);
     }
 
-    /// <summary>With an offer due: the special deal only to a player who never bought, on a zero draw; the hero sale only when it can show (not yet), else the pack offer.</summary>
+    /// <summary>With an offer due: the special deal only to a player who never bought, on a zero draw; the hero sale when it can show, else the pack offer.</summary>
     [Theory]
-    [InlineData(0, 0, SelectSceneController.SaleOffer.SpecialDeal)]
-    [InlineData(0, 1, SelectSceneController.SaleOffer.PackOffer)]
-    [InlineData(1, 0, SelectSceneController.SaleOffer.PackOffer)]
-    [InlineData(3, 1, SelectSceneController.SaleOffer.PackOffer)]
-    public void The_offer_shown_follows_the_purchases_and_the_draws(int purchases, int dealDraw, SelectSceneController.SaleOffer expected)
+    [InlineData(0, 0, true, SelectSceneController.SaleOffer.SpecialDeal)]
+    [InlineData(0, 1, true, SelectSceneController.SaleOffer.HeroSale)]
+    [InlineData(0, 1, false, SelectSceneController.SaleOffer.PackOffer)]
+    [InlineData(1, 0, false, SelectSceneController.SaleOffer.PackOffer)]
+    [InlineData(3, 1, true, SelectSceneController.SaleOffer.HeroSale)]
+    public void The_offer_shown_follows_the_purchases_and_the_draws(int purchases, int dealDraw, bool heroOffer, SelectSceneController.SaleOffer expected)
     {
         using var menu = new MenuFixture(FixtureSaves.Progress6);
         var controller = menu.Enter();
         GameSave.IAPTime = purchases;
+        if (!heroOffer)
+        {
+            GameSave.SaleDataFakeHero = string.Empty;
+        }
+
         SelectSceneController._showSale = 2;
         RandomNumbers.Seed(SeedWhere(() =>
         {
@@ -207,6 +213,7 @@ public sealed class MenuStartTests
         }));
 
         Assert.Equal(expected, controller.ChooseSaleOffer());
+        Assert.Equal(expected == SelectSceneController.SaleOffer.HeroSale, controller.heroSaleDialogController!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -307,7 +314,7 @@ public sealed class MenuStartTests
     }
 
     /// <summary>The smallest seed from 1 for which the draws <paramref name="wanted"/> makes come out as it wants.</summary>
-    private static int SeedWhere(Func<bool> wanted)
+    internal static int SeedWhere(Func<bool> wanted)
     {
         for (var seed = 1; seed < 10_000; seed++)
         {

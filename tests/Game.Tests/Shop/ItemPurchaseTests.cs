@@ -10,14 +10,13 @@ public sealed class ItemPurchaseTests
 {
     private const string Pack = "diamonds_500";
     private const string Weekly = "sub_weekly";
-    private const string ClaimAsked = "Special deal: the claim view is asked for";
     private const string OutsideMenu = "First purchase made outside the menu";
 
     /// <summary>
     /// Where 500 diamonds are bought: with the tab showing (the card's buy button), with the window
     /// closed, in a battle, delivered again at the next start after the process was killed, or as a
-    /// second purchase. Each pays the diamonds once with one dialog; only the menu's first purchase
-    /// asks for the claim view.
+    /// second purchase. Each pays the diamonds once with one dialog; a first purchase leaves the
+    /// first-purchase gift waiting, and in the menu opens its claim view.
     /// </summary>
     [Theory]
     [InlineData("the tab showing", false, 1, 0)]
@@ -28,10 +27,7 @@ public sealed class ItemPurchaseTests
     public void Diamonds_bought_are_paid_once_and_counted_as_bought_with_money(string where, bool battle, int claims, int outside)
     {
         using var fx = new ItemShopFixture(battle);
-        if (!battle)
-        {
-            ItemShopFixture.FixtureMenu();
-        }
+        var menu = battle ? null : ItemShopFixture.FixtureMenu();
 
         GameSave.Diamond = 80;
         GameSave.DiamondGetFromIAP = 1000;
@@ -62,7 +58,8 @@ public sealed class ItemPurchaseTests
         Assert.Equal(580, GameSave.Diamond);
         Assert.Equal(1500, GameSave.DiamondGetFromIAP);
         Assert.Equal("Receved <color=red>500</color>DIAMOND", fx.Dialog);
-        Assert.Equal(claims, fx.LoggedTimes(ClaimAsked));
+        Assert.Equal(claims == 1, menu != null && menu.Panel_SpecialDeal!.GameObject.ActiveSelf);
+        Assert.Equal(where != "a second purchase", GameSave.SpecialDealPending);
         Assert.Equal(outside, fx.LoggedTimes(OutsideMenu));
         Assert.Single(fx.Loopback.CompletedTransactions);
         Assert.Empty(fx.Loopback.PendingTransactions);

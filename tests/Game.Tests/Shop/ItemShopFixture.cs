@@ -85,7 +85,9 @@ public sealed class ItemShopFixture : IDisposable
         var menuObject = new GameObject("Menu");
         menuObject.SetActive(false);
         var menu = menuObject.AddComponent<SelectSceneController>();
-        menu.Panel_SpecialDeal = new GameObject("Panel_SpecialDeal").AddComponent<UISpecialDeal>();
+        var deal = new GameObject("Panel_SpecialDeal");
+        menu.Panel_SpecialDeal = deal.AddComponent<UISpecialDeal>();
+        deal.SetActive(false);
         SelectSceneController.Instance = menu;
         return menu;
     }

@@ -21,14 +21,14 @@ public sealed class PackPurchaseTests
         CancelledInTheDialogThenBoughtInTheTab,
     }
 
-    /// <summary>How it is bought, the products the store was asked for, the diamonds it paid, whether the first-purchase claim view opened.</summary>
+    /// <summary>How it is bought, the products the store was asked for, the diamonds it paid. Each is the player's first purchase, so the claim view of the first-purchase gift opens, wherever it was bought.</summary>
     [Theory]
-    [InlineData(Route.TripleInTheDialog, new[] { "pack_starter" }, 3 * 500, true)]
-    [InlineData(Route.TripleFromTheTab, new[] { "pack_starter" }, 500, false)]
-    [InlineData(Route.ShownInTheDialogThenBoughtInTheTab, new[] { "pack_starter" }, 500, false)]
-    [InlineData(Route.DiscountInTheDialog, new[] { "pack_herosale" }, 300, true)]
-    [InlineData(Route.CancelledInTheDialogThenBoughtInTheTab, new[] { "pack_starter", "pack_starter" }, 500, false)]
-    public void A_pack_is_paid_once_by_its_grant_and_three_times_only_for_the_dialogs_triple_sale(Route route, string[] asked, int diamonds, bool claimView)
+    [InlineData(Route.TripleInTheDialog, new[] { "pack_starter" }, 3 * 500)]
+    [InlineData(Route.TripleFromTheTab, new[] { "pack_starter" }, 500)]
+    [InlineData(Route.ShownInTheDialogThenBoughtInTheTab, new[] { "pack_starter" }, 500)]
+    [InlineData(Route.DiscountInTheDialog, new[] { "pack_herosale" }, 300)]
+    [InlineData(Route.CancelledInTheDialogThenBoughtInTheTab, new[] { "pack_starter", "pack_starter" }, 500)]
+    public void A_pack_is_paid_once_by_its_grant_and_three_times_only_for_the_dialogs_triple_sale(Route route, string[] asked, int diamonds)
     {
         using var fx = new PackFixture(Morning);
         PackFixture.SaveSale(PackType.OneTimePack, route == Route.DiscountInTheDialog ? 1 : 0, Morning);
@@ -74,7 +74,9 @@ public sealed class PackPurchaseTests
         Assert.True(GameSave.Pack_isBuy_Get(PackType.OneTimePack, pack));
         Assert.Equal(string.Empty, GameSave.PackTriplePending);
         Assert.Equal("Receved <color=red>" + GameData.Instance.ShopData_Pack.datas[pack].PackName + "</color>", fx.Message);
-        Assert.Equal(claimView, fx.Logged("Special deal: the claim view is asked for"));
+        Assert.True(GameSave.SpecialDealPending);
+        Assert.True(fx.Controller.Panel_SpecialDeal!.Panel_ButtonClaim!.ActiveInHierarchy);
+        fx.Controller.Panel_SpecialDeal.Close();
 
         // Sold stays sold: neither the dialog nor the card starts another purchase, and the cover is up on both.
         dialog.Show(0);

@@ -121,6 +121,7 @@ public static class UiKit
         DailyArt.Add(specs);
         EventGiftArt.Add(specs);
         TeamArt.Add(specs);
+        OfferArt.Add(specs);
         TutorialArt.Add(specs);
         SurvivalArt.Add(specs);
         return specs;

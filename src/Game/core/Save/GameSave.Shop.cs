@@ -71,6 +71,16 @@ public static partial class GameSave
         set => WriteText(GameSaveKey.KEY_PACK_TRIPLE_PENDING, value);
     }
 
+    /// <summary>
+    /// The first-purchase gift waits to be claimed: set in the save of the player's first completed
+    /// purchase, wherever it was made, and cleared in the save that pays the gift.
+    /// </summary>
+    public static bool SpecialDealPending
+    {
+        get => ReadFlag(GameSaveKey.KEY_SPECIALDEAL_PENDING);
+        set => WriteFlag(GameSaveKey.KEY_SPECIALDEAL_PENDING, value);
+    }
+
     /// <summary>Days left on a subscription.</summary>
     public static int IAPSubDay_Get(string productId) => ReadInt(Key(GameSaveKey.KEY_IAP_SUB_DAYS, productId), 0);
 

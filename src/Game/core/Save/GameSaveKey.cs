@@ -117,6 +117,9 @@ public static class GameSaveKey
     /// <summary>The product of a triple sale the pack dialog started buying; its grant pays three times.</summary>
     public const string KEY_PACK_TRIPLE_PENDING = "KEY_PACK_TRIPLE_PENDING";
 
+    /// <summary>Set by the first completed purchase, cleared when the first-purchase gift is claimed.</summary>
+    public const string KEY_SPECIALDEAL_PENDING = "KEY_SPECIALDEAL_PENDING";
+
     /// <summary>{0} the subscription's product id.</summary>
     public const string KEY_IAP_SUB_DAYS = "KEY_IAP_SUB_{0}_DAYS";
     public const string KEY_IAP_SUB_DAYS_GET = "KEY_IAP_SUB_{0}_DAYS_GET";

@@ -54,7 +54,7 @@ public sealed partial class SelectSceneController
     /// <summary>Opens the event gift panel over the home screen.</summary>
     public void ShowEventGift() => eventGiftController?.GameObject.SetActive(true);
 
-    /// <summary>After the player's first purchase: the special deal's claim view.</summary>
+    /// <summary>After the player's first purchase: the special deal's claim view, while its gift waits to be claimed.</summary>
     public void SpecialDeal_Claim1stPurchase() => Panel_SpecialDeal?.ShowClaim();
 
     /// <summary>Back on the home screen: the menu rests and the badges are refreshed.</summary>
@@ -101,7 +101,9 @@ public sealed partial class SelectSceneController
     {
     }
 
+    /// <summary>A completed purchase: while the first-purchase gift waits, its claim view opens, wherever the purchase was made.</summary>
     public void OnIAPEvent(GameEvent.OnIAPProcessPurchase message)
     {
+        SpecialDeal_Claim1stPurchase();
     }
 }

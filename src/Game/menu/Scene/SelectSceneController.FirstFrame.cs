@@ -12,7 +12,8 @@ namespace Lanekeep.Menu;
 /// <summary>
 /// The menu's first frame: subscriptions, the player panel and badges, the home music, the route
 /// the last battle asked for, the lost-battle tutorial, the survival button with its one-time
-/// unlock presentation, and at most one sale offer.
+/// unlock presentation, and at most one sale offer, or in its place the first-purchase gift's claim
+/// view while that gift waits.
 /// </summary>
 public sealed partial class SelectSceneController
 {
@@ -50,7 +51,12 @@ public sealed partial class SelectSceneController
         }
 
         SetSurvivalButton(presentationAllowed);
-        if (saleAllowed)
+        if (GameSave.SpecialDealPending && !(TUTManager != null && TUTManager.haveTUT()))
+        {
+            // A first purchase made where no claim view could open (a battle's shop) is claimed here.
+            SpecialDeal_Claim1stPurchase();
+        }
+        else if (saleAllowed)
         {
             ChooseSaleOffer();
         }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Lanekeep.Core;
 using Lanekeep.Engine.Content;
-using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Shop;
 
@@ -81,20 +80,5 @@ public static class EventGiftTracks
         return problems.Count == count ? checkedTracks : null;
     }
 
-    private static List<EventGiftData> LoadOrThrow()
-    {
-        var problems = new List<ContentProblem>();
-        var tracks = Load(static id => GameData.Instance.getHeroByID(id), problems);
-        if (tracks != null)
-        {
-            return tracks;
-        }
-
-        foreach (var problem in problems)
-        {
-            Log.Error(problem.ToString());
-        }
-
-        throw new ContentException(problems);
-    }
+    private static List<EventGiftData> LoadOrThrow() => CheckedContent.LoadOrThrow(static problems => Load(static id => GameData.Instance.getHeroByID(id), problems));
 }

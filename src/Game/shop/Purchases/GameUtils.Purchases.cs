@@ -179,6 +179,13 @@ public partial class GameUtils : IStoreListener
         {
             saved = PrefsOnline.SaveTogether(() =>
             {
+                // The first-purchase gift waits in the same save, so it is neither lost (a first
+                // purchase made in a battle, or whose screen opens no claim view) nor given twice.
+                if (GameSave.IAPTime == 0)
+                {
+                    GameSave.SpecialDealPending = true;
+                }
+
                 GameSave.IAPTime++;
                 if (!GameSave.IAPToday)
                 {
