@@ -16,8 +16,9 @@ namespace Lanekeep.Bench;
 /// "spawn" (the heaviest survival wave set sent again and again with 150 enemies alive, on the shipped
 /// enemy records, rigs and bar: the spawner's frame and one wave's sending), "enemies" (150 shipped
 /// enemies walking, striking and recycled), "bullets" (200 bullets among them), "heroes" (the five
-/// heroes firing at them, every hit through the damage pipeline with its number), "skills" (the five
-/// heroes casting in turn among them), "hud" (the interface's buttons, bar and clock moving among them) and "units"
+/// heroes firing at them, every hit through the damage pipeline with its number), "gun" (the castle gun
+/// firing six-bullet fans at them while its aim is swept), "skills" (the five heroes casting in turn
+/// among them), "hud" (the interface's buttons, bar and clock moving among them) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
 /// whole battles; "skills" and "hud" run that case alone after the spawn (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
 /// </summary>
@@ -73,6 +74,7 @@ public static class BattleBench
         EnemiesBench.Run(host);
         BulletsBench.Run(host);
         HeroesBench.Run(host);
+        GunBench.Run(host);
         SkillsBench.Run(host);
         HudBench.Run(host);
         UnitsBench.Run();

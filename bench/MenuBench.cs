@@ -29,7 +29,8 @@ namespace Lanekeep.Bench;
 /// banner counts down, and home frames with the home sale countdown running. Then the hero sale
 /// (opened on Astra's offer to its first drawn frame, and frames with its countdown running) and the
 /// first-purchase deal's claim view (opened to its first drawn frame).
-/// Before the shop, the hero hall: its opening and its list scrolled end to end.
+/// Before the shop, the hero hall: its opening, its list scrolled end to end, heroes chosen in
+/// turn, and frames with a hero on sale.
 /// Then the survival panel (opening, frames open, 100 chests
 /// confirmed and their popup).
 /// </summary>
@@ -425,8 +426,37 @@ public static class MenuBench
 
         Measure.Report("menu frame, the hero list scrolling end to end (update and draw list)", Measure.Run(Scroll, 600, 6000));
         Console.WriteLine($"menu: the hero list's {list.NumberOfCells} heroes scrolled end to end made {list.CreatedCellCount} cells for a view {list.ScrollRect.ViewRect.Size.X:F0} wide ({HeroSelectScrollerController.CellSize:F0} a cell)");
+        HeroDetail(host, ui, controller);
         controller.BackFromHeroSelectDetail();
         Frame(host, ui);
+    }
+
+    /// <summary>
+    /// The hero detail screen: choosing heroes of other rigs and skins in turn, each to its drawn
+    /// frame (the skeleton loaded, every panel redrawn), then frames with a locked hero on the day's
+    /// sale while its countdown runs on a clock that moves with the frames.
+    /// </summary>
+    private static void HeroDetail(HeadlessHost host, UiSystem ui, SelectSceneController controller)
+    {
+        var heroes = GameData.Instance.HeroDatas;
+        var times = new List<double>();
+        for (var i = 0; i <= heroes.Count; i++)
+        {
+            var hero = heroes[(i * 7) % heroes.Count];
+            times.Add(Timed(null, host, ui, () => controller.LoadHerobigDetail(hero, null)));
+        }
+
+        Console.WriteLine($"menu: choose a hero in the hall (its skeleton loaded, the detail panels redrawn) and draw it: first {times[0]:F2} ms, then mean {times.Skip(1).Average():F2} ms, worst {times.Skip(1).Max():F2} ms (target 100 ms)");
+        var astra = GameData.Instance.getHeroByID(16)!;
+        GameSave.SaleDataFakeHero = SaleOfferRecord.Write(new ShopPackOneData { ID = astra.ID, time_sale = SaleOfferRecord.TimeText(Lanekeep.Engine.Timing.Clock.Now) });
+        controller.LoadHerobigDetail(GameData.Instance.HeroDatas[0], null);
+        controller.LoadHerobigDetail(astra, null);
+        Frame(host, ui);
+        Measure.Report("menu frame, a locked hero on sale with its countdown running (update and draw list)", Measure.Run(() =>
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1.0 / 60.0));
+            Frame(host, ui);
+        }, 600, 6000));
     }
 
     private static void Frame(HeadlessHost host, UiSystem ui)

@@ -16,6 +16,9 @@ public static class ContentGenerator
     /// <summary>Where the local store's catalogue lives, relative to the repository.</summary>
     public static readonly string StoreCatalogueFile = Path.Combine("content", "Data", "StoreProducts.json");
 
+    /// <summary>Where the castle gun's record lives, relative to the repository.</summary>
+    public static readonly string GunDataFile = Path.Combine("content", Core.GunData.ResourcePath + ".json");
+
     /// <summary>Where the event gift tracks live, relative to the repository.</summary>
     public static readonly string EventGiftsFile = Path.Combine("content", "Data", "EventGifts.json");
 
@@ -41,11 +44,12 @@ public static class ContentGenerator
     /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
     public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));
 
-    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the first-purchase gift, the shop lists, then the boss records.</summary>
+    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the first-purchase gift, the shop lists, the castle gun's record, then the boss records.</summary>
     public static List<(string File, string Text)> Assets()
     {
         var assets = new List<(string File, string Text)> { (MainAssetFile, Build()), (StoreCatalogueFile, BuildStoreCatalogue()), (SpecialDealFile, BuildSpecialDeal()) };
         assets.AddRange(BuildShopLists());
+        assets.Add((GunDataFile, WaveGenerator.ToText(GunTable.Build())));
         var bosses = EnemyTable.Bosses();
         for (var i = 0; i < bosses.Count; i++)
         {

@@ -50,40 +50,40 @@ public static class HeroTable
     /// <summary>A hero's normal skin: its name in lower case; the transformed skin adds "_chao".</summary>
     public static string Skin(string heroName) => heroName.ToLowerInvariant();
 
-    /// <summary>One passive: its name and its single property.</summary>
-    private sealed record Passive(string Name, SkillPropertyType Type, float Value, VT ValueType = VT.value, float Time = 0f);
+    /// <summary>One passive property: its name, its kind and its values at passive levels 1 and 2.</summary>
+    private sealed record Passive(string Name, SkillPropertyType Type, float Value, float Value2, VT ValueType = VT.value, float Time = 0f);
 
-    /// <summary>Every passive kind in use; hero i takes three in a row from here.</summary>
-    private static readonly Passive[] PassivePool =
+    /// <summary>Passive 1 acts at the hero's start: crit chance, skill damage, skill points, slowing shots.</summary>
+    private static readonly Passive[] FirstPassives =
     [
-        new("Keen Eye", SkillPropertyType.Crit, 8),
-        new("Sharpened Edge", SkillPropertyType.AD, 10, VT.percent),
-        new("Quick Hands", SkillPropertyType.AS, 10, VT.percent),
-        new("Vitality", SkillPropertyType.HP, 8, VT.percent),
-        new("Deadly Strike", SkillPropertyType.CritDam, 40),
-        new("Chilling Touch", SkillPropertyType.Slow, 15, VT.percent, 2),
-        new("Frostbite", SkillPropertyType.Freeze, 8, VT.value, 1),
-        new("Concussion", SkillPropertyType.Stun, 8, VT.value, 1),
-        new("Bulwark", SkillPropertyType.Armor, 15, VT.percent),
-        new("Momentum", SkillPropertyType.RestoreSPAfterKillEnemy, 5),
-        new("Feast", SkillPropertyType.RestoreHPAferKillEnemy, 20),
-        new("Focus", SkillPropertyType.RestoreSPAfterHitEnemy, 1),
-        new("Siphon", SkillPropertyType.RestoreHPAferHitEnemy, 3),
-        new("Split Shot", SkillPropertyType.MultiShot, 1),
-        new("Spell Power", SkillPropertyType.SkillDam, 15, VT.percent),
-        new("Meditation", SkillPropertyType.RecoverSP, 2, VT.value, 1),
-        new("Steady Feet", SkillPropertyType.AntiSlow, 100, VT.percent),
-        new("Warm Heart", SkillPropertyType.AntiFreeze, 100, VT.percent),
-        new("Iron Will", SkillPropertyType.AntiStun, 100, VT.percent),
-        new("Tempered Plate", SkillPropertyType.AntiArmor, 50, VT.percent),
-        new("Guarded", SkillPropertyType.AntiCrit, 50, VT.percent),
-        new("Blessed", SkillPropertyType.AntiAll, 30, VT.percent),
-        new("Fleet Foot", SkillPropertyType.MoveSpeed, 10, VT.percent),
-        new("Tar Shot", SkillPropertyType.ShotSlowEnemy, 20, VT.percent, 2),
-        new("Bloodlust", SkillPropertyType.ADAddStackWhenKillEnemy, 2, VT.percent),
-        new("Drain", SkillPropertyType.RestoreHPPercentAferHitEnemy, 1, VT.percent),
-        new("Unshakable", SkillPropertyType.ImmuneCC, 1),
-        new("Rising Fury", SkillPropertyType.ADAddWhenHitEnemy, 1),
+        new("Keen Eye", SkillPropertyType.Crit, 8, 12),
+        new("Spell Power", SkillPropertyType.SkillDam, 15, 25),
+        new("Meditation", SkillPropertyType.RecoverSP, 20, 35),
+        new("Tar Shot", SkillPropertyType.ShotSlowEnemy, 20, 30, VT.percent, 2),
+    ];
+
+    /// <summary>Passive 2 rides on every hit: more targets, harder hits, timed effects, rewards per kill.</summary>
+    private static readonly Passive[] SecondPassives =
+    [
+        new("Split Shot", SkillPropertyType.MultiShot, 2, 3),
+        new("Rising Fury", SkillPropertyType.ADAddWhenHitEnemy, 110, 120),
+        new("Chilling Touch", SkillPropertyType.Slow, 15, 25, VT.percent, 2),
+        new("Frostbite", SkillPropertyType.Freeze, 8, 12, VT.value, 1),
+        new("Concussion", SkillPropertyType.Stun, 8, 12, VT.value, 1),
+        new("Sunder", SkillPropertyType.Armor, 15, 25, VT.value, 3),
+        new("Momentum", SkillPropertyType.RestoreSPAfterKillEnemy, 5, 8),
+        new("Feast", SkillPropertyType.RestoreHPAferKillEnemy, 20, 30),
+        new("Bloodlust", SkillPropertyType.ADAddStackWhenKillEnemy, 2, 3, VT.percent, 5),
+    ];
+
+    /// <summary>Every passive 3 gives skill points per hit (the only source of them), and one more of these.</summary>
+    private static readonly Passive Focus = new("Focus", SkillPropertyType.RestoreSPAfterHitEnemy, 4, 6);
+
+    private static readonly Passive[] ThirdPassives =
+    [
+        new("Siphon", SkillPropertyType.RestoreHPAferHitEnemy, 1, 2),
+        new("Quick Hands", SkillPropertyType.AS, 10, 20),
+        new("Deadly Strike", SkillPropertyType.CritDam, 40, 60),
     ];
 
     public static List<HeroData> Build()
@@ -119,7 +119,8 @@ public static class HeroTable
 
         Bullets(data, hero);
 
-        // One hero sold for diamonds, one in the store.
+        // One hero sold for diamonds; one in the store, which also has a diamond price so that the
+        // detail screen offers both.
         if (hero.Id == 9)
         {
             data.BuyDiamondValue = 1200;
@@ -127,6 +128,7 @@ public static class HeroTable
 
         if (hero.Id == 16)
         {
+            data.BuyDiamondValue = 2500;
             data.BuyIAPDefaultValue = 5;
         }
 
@@ -139,16 +141,9 @@ public static class HeroTable
         }
 
         data.ActiveSkill_lv1 = Active(hero, 1);
-        var passives = new SkillData?[3];
-        for (var n = 0; n < 3; n++)
-        {
-            var pick = PassivePool[((index * 3) + n) % PassivePool.Length];
-            passives[n] = PassiveSkill(pick, 1);
-        }
-
-        data.Passive1_lv1 = passives[0];
-        data.Passive2_lv1 = passives[1];
-        data.Passive3_lv1 = passives[2];
+        data.Passive1_lv1 = PassiveSkill(1, FirstPassives[index % FirstPassives.Length]);
+        data.Passive2_lv1 = PassiveSkill(1, SecondPassives[index % SecondPassives.Length]);
+        data.Passive3_lv1 = PassiveSkill(1, Focus, ThirdPassives[index % ThirdPassives.Length]);
         if (hero.LevelTwo && hero.Base == HeroRank.S)
         {
             // Its top skill transforms it (Active below sets isChao for the S heroes' level-2 skills).
@@ -158,9 +153,9 @@ public static class HeroTable
         if (hero.LevelTwo)
         {
             data.ActiveSkill_lv2 = Active(hero, 2);
-            data.Passive1_lv2 = PassiveSkill(PassivePool[(index * 3) % PassivePool.Length], 2);
-            data.Passive2_lv2 = PassiveSkill(PassivePool[((index * 3) + 1) % PassivePool.Length], 2);
-            data.Passive3_lv2 = PassiveSkill(PassivePool[((index * 3) + 2) % PassivePool.Length], 2);
+            data.Passive1_lv2 = PassiveSkill(2, FirstPassives[index % FirstPassives.Length]);
+            data.Passive2_lv2 = PassiveSkill(2, SecondPassives[index % SecondPassives.Length]);
+            data.Passive3_lv2 = PassiveSkill(2, Focus, ThirdPassives[index % ThirdPassives.Length]);
         }
 
         return data;
@@ -361,19 +356,23 @@ public static class HeroTable
         HeroType.water => Prop(SkillPropertyType.Freeze, 30, VT.value, 2f),
         HeroType.electric => Prop(SkillPropertyType.Stun, 30, VT.value, 1.5f),
         HeroType.grass => Prop(SkillPropertyType.Slow, 30, VT.percent, 3f),
-        _ => Prop(SkillPropertyType.Armor, -20, VT.percent, 4f),
+        _ => Prop(SkillPropertyType.Armor, 20, VT.value, 4f),
     };
 
-    private static SkillData PassiveSkill(Passive passive, int level)
+    private static SkillData PassiveSkill(int level, params Passive[] passives)
     {
-        var value = level == 2 ? MathF.Round(passive.Value * 1.5f) : passive.Value;
-        return new SkillData
+        var skill = new SkillData
         {
-            SkillName = passive.Name + (level == 2 ? " II" : ""),
+            SkillName = passives[^1].Name + (level == 2 ? " II" : ""),
             skillType = SkillType.BasePassive,
             effectRange = EffectRange.Hero,
-            skillProperties = { Prop(passive.Type, value, passive.ValueType, passive.Time) },
         };
+        foreach (var passive in passives)
+        {
+            skill.skillProperties.Add(Prop(passive.Type, level == 2 ? passive.Value2 : passive.Value, passive.ValueType, passive.Time));
+        }
+
+        return skill;
     }
 
     private static SkillProperty Prop(SkillPropertyType type, float value, VT valueType = VT.value, float time = 0f) =>

@@ -61,6 +61,9 @@ public static class MainAsset
         data.AttackFX_Castle = EffectTemplates.AttackFX_Castle;
         data.BuffFX_ATK_AS = EffectTemplates.BuffFX_ATK_AS;
         data.BuffFX_HP = EffectTemplates.BuffFX_HP;
+        data.Effect_EffectOnEnemy = StatusTemplates.EffectOnEnemy;
+        data.Prefab_StatusController = StatusTemplates.StatusController;
+        data.Prefab_statusView = StatusTemplates.StatusView;
         data.Effect_OnActiveSkill = EffectTemplates.Effect_OnActiveSkill;
         data.Effect_OnDisactiveSkill = EffectTemplates.Effect_OnDisactiveSkill;
         data.HitFX_green = EffectTemplates.HitFX("green");

@@ -7,7 +7,8 @@ namespace Lanekeep.ContentGen;
 /// project and the survival wave sets of tools/WaveGen, and the local store's catalogue
 /// (content/Data/StoreProducts.json) from the asset's list prices, the booster and gold tabs'
 /// lists (content/Data/Shop_Booster.json, Shop_Gold.json), the event gift tracks
-/// (content/Data/EventGifts.json), the first-purchase gift (content/Data/Deal_1stIAP.json) and the boss records (content/Data/Bosses).
+/// (content/Data/EventGifts.json), the first-purchase gift (content/Data/Deal_1stIAP.json), the castle
+/// gun's record (content/Data/GunData.json) and the boss records (content/Data/Bosses).
 /// Run from anywhere in the repository: dotnet run --project tools/ContentGen
 /// </summary>
 public static class Program

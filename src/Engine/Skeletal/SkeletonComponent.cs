@@ -105,6 +105,14 @@ public abstract class SkeletonComponent : Behaviour, IHasSkeletonDataAsset
         runtime.State = state;
     }
 
+    /// <summary>Drops the skeleton and its data asset: the component draws nothing until it is given another and initialised.</summary>
+    public void Clear()
+    {
+        runtime.Skeleton = null;
+        runtime.State = null;
+        SkeletonDataAsset = null;
+    }
+
     /// <summary>
     /// Advances the animation by <paramref name="deltaTime"/> seconds (this component's time scale not applied)
     /// and poses the skeleton. A step of 0 raises nothing and only refreshes the pose, so a changed skin or

@@ -57,9 +57,12 @@ public sealed class BattleFixture : IDisposable
         return sounds;
     }
 
+    public GunController Gun => Controller.gunController!;
+
     /// <summary>
     /// Opens the first story level with waves that send nothing, at time scale 1: tests place their
-    /// own units. A second such wave waits a day, so the battle does not end as won on its first steps.
+    /// own units, and the castle gun holds its fire until a test switches it on. A second such wave
+    /// waits a day, so the battle does not end as won on its first steps.
     /// </summary>
     public void OpenSendingNothing()
     {
@@ -73,6 +76,7 @@ public sealed class BattleFixture : IDisposable
             ],
         };
         Open();
+        Gun.Enabled = false;
         Time.TimeScale = 1f;
         GameUtils.AddHandler<GameEvent.OnCastleHPChange>(m => CastleLoss -= m.HPAdd);
     }

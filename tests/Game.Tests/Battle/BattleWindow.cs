@@ -28,9 +28,14 @@ public sealed class BattleWindow : IDisposable
     public static (int X, int Y) Pixel(System.Numerics.Vector2 world) =>
         ((int)((world.X + 9.6f) * PixelsPerUnit), (int)((5.4f - world.Y) * PixelsPerUnit));
 
-    /// <summary>Stops every hero not yet stopped, so the enemies of a test that looks at them reach the castle.</summary>
+    /// <summary>Stops every hero not yet stopped, and the castle gun, so the enemies of a test that looks at them reach the castle.</summary>
     public static void HoldHeroes()
     {
+        if (GameplayController.Instance.gunController is { Enabled: true } gun)
+        {
+            gun.Enabled = false;
+        }
+
         if (GameplayController.Instance.heroContainerController is not { } stands)
         {
             return;

@@ -47,7 +47,7 @@ public sealed class ContentRootScope : IDisposable
 
     /// <summary>
     /// Writes the main asset; the shipped localization table, store catalogue and booster and gold
-    /// lists, the shipped pictures and sounds it names, the sound manager's clips, the stone pictures,
+    /// lists, the castle gun's record, the shipped pictures and sounds it names, the sound manager's clips, the stone pictures,
     /// the boss records (and what they name) and the shipped rigs come along, so a scratch content
     /// holding the asset is whole apart from what a test breaks. The rigs are copies a test may
     /// change; their part pictures are a link to the shipped ones.
@@ -68,6 +68,7 @@ public sealed class ContentRootScope : IDisposable
 
         CopyShipped(Path.Combine("Data", "StoreProducts.json"));
         CopyShipped(Path.Combine("Data", "EventGifts.json"));
+        CopyShipped(GunData.ResourcePath + ".json");
         CopyShipped(Path.Combine("Data", "Tutorial.json"));
         CopyShipped(Lanekeep.Shop.SpecialDealContent.File);
         foreach (var list in Lanekeep.Shop.BoosterShopLists.Paths)

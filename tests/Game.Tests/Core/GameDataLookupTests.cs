@@ -289,6 +289,13 @@ public sealed class GameDataLookupTests : IDisposable
             }
         }
 
+        // Immunities and castle strikes live on enemies: every kind is shipped where it acts.
+        foreach (var enemy in Data.EnemyRootDatas)
+        {
+            enemy.skillData?.skillProperties.ForEach(p => properties.Add(p.skillPropertyType));
+            enemy.passiveData?.skillProperties.ForEach(p => properties.Add(p.skillPropertyType));
+        }
+
         Assert.Equal(Enum.GetValues<HeroClass>(), classes.Order());
         Assert.Equal(Enum.GetValues<HeroType>(), elements.Order());
         Assert.Equal(Enum.GetValues<SkillPropertyType>(), properties.Order());

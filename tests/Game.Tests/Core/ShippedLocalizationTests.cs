@@ -34,6 +34,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Shop", "Market", "Video Shop", "Diamonds", "Starter Pack", "Weekly Pack", "Monthly Pack", "Boosters",
         "Refresh in", "Sold out", "{0} Pieces", "Buy Success <color=red>{0}</color> {1}",
         "Special Offers", "Buy",
+        "Details", "Skills", "Stone", "Unlock now", "Hero Pieces", HeroBigDetailPanel.CostKey,
     ];
 
     /// <summary>Texts of the castle gun's tree screen: its prompts, questions and detail words.</summary>

@@ -12,7 +12,8 @@ namespace Lanekeep.Game.Tests.Fixtures;
 /// and 2, chapter 1's first star chest claimed, two refresh cards, a market with one slot sold,
 /// the booster tab's once-a-day item bought, 12 video points, 20 days left on the monthly
 /// subscription, a best and last survival round of 57 and 3 chests), "castle-gun" (progress-40 with the castle gun's tree grown: node 4 at level
-/// 10, both finals on offer, 3 free points), "daily" (progress-40 with three daily gifts
+/// 10, both finals on offer, 3 free points), "castle-gun-six" (the same tree with Multi Shot chosen
+/// and raised to its top: six bullets a shot), "daily" (progress-40 with three daily gifts
 /// received, the last login and the last gift on 1 March 2026, and the day's quests under way) and
 /// "event-gifts" (progress-40 after six login days and twelve summons, the first login day's free
 /// and ad sets claimed). Each is written through the save facade, so the files hold exactly the
@@ -24,6 +25,7 @@ public static class FixtureSaves
     public const string Progress6 = "progress-6";
     public const string Progress40 = "progress-40";
     public const string CastleGun = "castle-gun";
+    public const string CastleGunSix = "castle-gun-six";
     public const string Daily = "daily";
 
     /// <summary>The "daily" save's last login and last gift, in universal time (the save keeps the instant).</summary>
@@ -39,6 +41,7 @@ public static class FixtureSaves
         [Progress6] = WriteProgress6,
         [Progress40] = WriteProgress40,
         [CastleGun] = WriteCastleGun,
+        [CastleGunSix] = WriteCastleGunSix,
         [Daily] = WriteDaily,
         [EventGifts] = WriteEventGifts,
     };
@@ -217,6 +220,14 @@ public static class FixtureSaves
         GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Knockback, 4);
         GameSave.TowerUpgradeValue_Set(TowerUpgradeType.Dmg, 10);
         GameSave.TowerUpgradeSkillPoint = 3;
+    }
+
+    /// <summary>The castle-gun tree with Multi Shot chosen and at its top level: the gun fires six bullets a shot.</summary>
+    private static void WriteCastleGunSix()
+    {
+        WriteCastleGun();
+        GameSave.TowerUpgradeUnlock_Set(TowerUpgradeType.MultiShot, true);
+        GameSave.TowerUpgradeValue_Set(TowerUpgradeType.MultiShot, 5);
     }
 
     /// <summary>

@@ -122,6 +122,7 @@ public static class UiKit
         EventGiftArt.Add(specs);
         TeamArt.Add(specs);
         OfferArt.Add(specs);
+        HeroDetailArt.Add(specs);
         TutorialArt.Add(specs);
         SurvivalArt.Add(specs);
         return specs;

@@ -78,6 +78,7 @@ public static class BattleTemplates
 
         EffectTemplates.Register();
         SkillTemplates.Register();
+        StatusTemplates.Register();
     }
 
     /// <summary>The record a boss template carries, by the template's path; null for any other path.</summary>
@@ -223,7 +224,7 @@ public static class BattleTemplates
     private const int BarOrder = 100;
 
     // The skeleton comes from the unit's record when the unit is set up; the names are the ones every unit rig carries.
-    private static SpineAnimationController UnitView(GameObject unit)
+    internal static SpineAnimationController UnitView(GameObject unit)
     {
         var skeleton = unit.AddComponent<SkeletonAnimation>();
         unit.AddComponent<SkeletonRenderer>();

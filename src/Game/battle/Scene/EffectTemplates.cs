@@ -27,6 +27,10 @@ public static class EffectTemplates
     /// <summary>An enemy bullet striking the wall: dust and chips of stone.</summary>
     public const string HitFX_Wall = Folder + "HitFX_Wall";
 
+    /// <summary>The castle gun's bullet looks: a spread shot's, and the bigger one of one or two bullets.</summary>
+    public const string GunBullet = Folder + "GunBullet";
+    public const string GunBulletBig = Folder + "GunBullet_Big";
+
     /// <summary>Where the drawn effects' looks live (content/Effects).</summary>
     public const string PresetFolder = "Effects/";
 
@@ -104,6 +108,40 @@ public static class EffectTemplates
         }
 
         Templates.Register(HitFX_Wall, static () => Hit("HitFX_Wall", new Color(0.8f, 0.72f, 0.6f)));
+        Templates.Register(GunBullet, static () => GunShell("GunBullet", 0.34f));
+        Templates.Register(GunBulletBig, static () => GunShell("GunBullet_Big", 0.5f));
+    }
+
+    // A glowing cannon shell: a hot white-gold head and an ember trail, sized by the shot.
+    private static GameObject GunShell(string name, float size)
+    {
+        var look = new GameObject(name);
+        var head = new GameObject("head", look.Transform);
+        var headParticles = head.AddComponent<ParticleSystem>();
+        Style(headParticles, new Color(1f, 0.97f, 0.82f), Glow);
+        headParticles.Looping = true;
+        headParticles.EmissionRate = 60f;
+        headParticles.SpeedMin = headParticles.SpeedMax = 0f;
+        headParticles.LifetimeMin = headParticles.LifetimeMax = 0.08f;
+        headParticles.SizeMin = headParticles.SizeMax = size;
+        headParticles.WorldSpace = false;
+        var trail = new GameObject("trail", look.Transform);
+        var trailParticles = trail.AddComponent<ParticleSystem>();
+        Style(trailParticles, new Color(1f, 0.66f, 0.2f, 0.85f), Glow);
+        trailParticles.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
+        trailParticles.Looping = true;
+        // Wide enough that the puffs of one frame and the next overlap into one tapering streak.
+        trailParticles.EmissionRate = 120f;
+        trailParticles.SpeedMin = trailParticles.SpeedMax = 0f;
+        trailParticles.LifetimeMin = trailParticles.LifetimeMax = 0.12f;
+        trailParticles.SizeMin = size * 0.9f;
+        trailParticles.SizeMax = size;
+        trailParticles.EndSizeFactor = 0.15f;
+        OnWeaponLayer(look);
+        var parts = look.AddComponent<ParticleBullet>();
+        parts.killOnStart = head;
+        parts.killOnLast = trail;
+        return look;
     }
 
     // The drawn hit (content/Effects), removing itself after its life; a stand-in burst without one.

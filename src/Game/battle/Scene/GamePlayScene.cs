@@ -72,6 +72,7 @@ public static class GamePlayScene
         }
 
         controller.heroContainerController = stands;
+        controller.gunController = CastleGunBuilder.Build();
 
         var spawner = new GameObject("EnemiesContainer").AddComponent<EnemiesContainerController>();
         spawner.gameplayController = controller;

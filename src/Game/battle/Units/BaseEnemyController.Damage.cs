@@ -117,11 +117,6 @@ public partial class BaseEnemyController
         AddSkillEffect(property, BuffEffectController.EffectType.Slow);
     }
 
-    /// <summary>Shows or removes the enemy's icon of a kind. The icons come with the status effects; until then nothing shows.</summary>
-    public virtual void ShowEffectObject(BuffEffectController.EffectType type, bool show)
-    {
-    }
-
     /// <summary>The entries of a kind, or none.</summary>
     public List<SkillPropertyEffect>? SkillEffectsOf(SkillPropertyType kind) => skillEffectOnbody.GetValueOrDefault(kind);
 
@@ -226,6 +221,7 @@ public partial class BaseEnemyController
     // A new life starts without effects; the lists stay for the next life.
     private void ClearSkillEffects()
     {
+        ReturnEffectObjects();
         foreach (var entries in skillEffectOnbody.Values)
         {
             foreach (var entry in entries)

@@ -239,6 +239,7 @@ public partial class BaseEnemyController : BaseCharacterController
         }
 
         ItemDrop = null;
+        ReturnEffectObjects();
         var bullets = BulletTargetThisCharacter;
         for (var i = 0; i < bullets.Count; i++)
         {
@@ -356,6 +357,7 @@ public partial class BaseEnemyController : BaseCharacterController
         if (!isDead)
         {
             CountDamageStacks();
+            CountSkillEffects();
         }
     }
 
@@ -570,7 +572,7 @@ public partial class BaseEnemyController : BaseCharacterController
             AddImmunity(property.skillPropertyType);
             if (property.skillPropertyType == SkillPropertyType.ImmuneCC)
             {
-                immuneCCValue = property.skillValue;
+                immuneCCValue = Math.Clamp(property.skillValue, 0f, MaxImmuneCC);
                 Log.Info("immuneCCValue " + immuneCCValue);
             }
         }

@@ -305,13 +305,88 @@ public partial class BaseHeroController : BaseCharacterController
         }
     }
 
-    /// <summary>Passives, stone and team auras: none apply yet, so the hero shoots one target, the nearest.</summary>
+    /// <summary>
+    /// Passives 1 to 3, the stone's crit and skill bonuses and the team auras, onto the base values
+    /// (the live values are copied from them afterwards).
+    /// </summary>
     protected virtual void ApplyPassivesAndAuras(HeroData record)
     {
+        var values = attackDataInit;
+        if (record.Passive1Data is { } first)
+        {
+            // What lasts of this is what lives outside the attack values: skill points, slowing shots, the transformed state.
+            var controller = new BaseSkillController();
+            controller.setData(first);
+            controller.Init(this);
+            SetSkillEffect(controller, true, false);
+            foreach (var property in first.skillProperties)
+            {
+                if (property.skillPropertyType == SkillPropertyType.Crit)
+                {
+                    record.AttackCrit = values.CritPercent = property.skillValue;
+                }
+                else if (property.skillPropertyType == SkillPropertyType.SkillDam)
+                {
+                    values.BuffSkillDamagePercent = property.skillValue;
+                }
+            }
+        }
+
         BulletNumber = 1;
         AttackTarget = SkillTarget.EnemyNearest;
-        attackDataInit.AdverseEffectPercentAddValue = 0f;
-        attackDataInit.BuffEffectPercentAddValue = 0f;
+        if (record.Passive2Data is { } second)
+        {
+            AttackTarget = second.skillTarget;
+            foreach (var property in second.skillProperties)
+            {
+                if (property.skillPropertyType == SkillPropertyType.MultiShot)
+                {
+                    if (property.skillValue < 0f)
+                    {
+                        Log.Error("Error: Multi shot  < 0? ");
+                    }
+
+                    BulletNumber = (int)property.skillValue;
+                }
+
+                EffectsOnAttack.Add(property);
+            }
+        }
+
+        if (record.Passive3Data is { } third)
+        {
+            foreach (var property in third.skillProperties)
+            {
+                switch (property.skillPropertyType)
+                {
+                    case SkillPropertyType.RestoreSPAfterHitEnemy:
+                        values.SPRefillValue = property.skillValue;
+                        break;
+                    case SkillPropertyType.RestoreHPAferHitEnemy:
+                        values.HPRefillValue = property.skillValue;
+                        break;
+                    case SkillPropertyType.AS:
+                        values.AttackSpeed += property.skillValue;
+                        break;
+                    case SkillPropertyType.CritDam:
+                        record.AttackCritDam = values.CritDamage = 150f + property.skillValue;
+                        break;
+                }
+            }
+        }
+
+        var stone = record.HeroStoneUpgradeValues;
+        values.CritDamage += stone.CritDam;
+        values.CritPercent += stone.Crit;
+        values.BuffSkillDamagePercent += stone.SkillDam;
+
+        values.AdverseEffectPercentAddValue = 0f;
+        values.BuffEffectPercentAddValue = 0f;
+        var team = GameplayController.Instance?.heroContainerController;
+        if (team != null)
+        {
+            TeamAuras.Apply(values, record.heroType, team.DicAuraType.GetValueOrDefault(record.heroType), record.heroClass, team.DicAuraClass.GetValueOrDefault(record.heroClass));
+        }
     }
 
     private void BecomeIdle()

@@ -3,7 +3,8 @@ namespace Lanekeep.Core;
 /// <summary>
 /// The start-up check of the whole content, so a broken file stops the game before it opens
 /// instead of when a player reaches it: the main data asset with its survival sets, then the wave
-/// asset of every story level, then the event gift tracks, the tutorial records and the first-purchase gift, each read and checked once, and every
+/// asset of every story level, then the event gift tracks, the tutorial records, the first-purchase
+/// gift and the castle gun's record, each read and checked once, and every
 /// story lane against the enemy records. When all of it passes, the asset becomes
 /// <see cref="GameData.Instance"/>, every level keeps its waves and the tracks and records are kept, so nothing
 /// is read twice.
@@ -41,6 +42,7 @@ public static class ContentCheck
         }
 
         var tracks = Lanekeep.Shop.EventGiftTracks.Load(data.getHeroByID, problems, ContentValidator.RanksOf(data.HeroDatas));
+        var gun = GunDataLoader.Load(GunData.ResourcePath, problems);
         var tutorial = Lanekeep.Menu.TutorialRecords.Load(data, problems);
         var deal = Lanekeep.Shop.SpecialDealContent.Load(data.getHeroByID, problems);
         if (problems.Count > 0)
@@ -50,6 +52,7 @@ public static class ContentCheck
 
         GameData.SetInstance(data);
         Lanekeep.Shop.EventGiftTracks.SetInstance(tracks);
+        GunDataLoader.SetShipped(gun);
         Lanekeep.Menu.TutorialRecords.SetInstance(tutorial);
         Lanekeep.Shop.SpecialDealContent.SetInstance(deal);
         foreach (var (level, waves) in loaded)

@@ -89,6 +89,18 @@ internal sealed class ContentRules
             }
         }
 
+        // The detail screen's unlock offers: somewhere a hero shows both the diamond and the store price.
+        var bothOffers = false;
+        foreach (var hero in heroes)
+        {
+            bothOffers |= hero.BuyDiamondValue > 0 && hero.BuyIAPDefaultValue >= 1;
+        }
+
+        if (heroes.Count > 0 && !bothOffers)
+        {
+            Add(nameof(GameData.HeroDatas), "has no hero with both a diamond price (BuyDiamondValue) and a store price (BuyIAPDefaultValue): the unlock offers could never be seen together");
+        }
+
         if (data.totalHeroS != sCount)
         {
             Add(nameof(GameData.totalHeroS), "is " + Num(data.totalHeroS) + " but HeroDatas ends with " + Num(sCount) + " S heroes");
@@ -117,6 +129,11 @@ internal sealed class ContentRules
             Add(path + ".HeroLevelDatas[" + Num(rows.Count - 1) + "].rankName", "is " + rows[^1].rankName + "; a hero's rank rows end at SSS");
         }
 
+        SkillPicture(hero.Sprite_ActiveSkill, path + ".Sprite_ActiveSkill");
+        SkillPicture(hero.Sprite_Passive1, path + ".Sprite_Passive1");
+        SkillPicture(hero.Sprite_Passive2, path + ".Sprite_Passive2");
+        SkillPicture(hero.Sprite_Passive3, path + ".Sprite_Passive3");
+
         if (hero.ActiveSkill_lv1 == null)
         {
             Add(path + ".ActiveSkill_lv1", "is missing: every hero has an active skill");
@@ -130,6 +147,15 @@ internal sealed class ContentRules
         SkillKind(hero.Passive2_lv2, SkillType.BasePassive, path + ".Passive2_lv2");
         SkillKind(hero.Passive3_lv1, SkillType.BasePassive, path + ".Passive3_lv1");
         SkillKind(hero.Passive3_lv2, SkillType.BasePassive, path + ".Passive3_lv2");
+    }
+
+    /// <summary>The detail screen shows each of the four skills by its picture (that it resolves is the walker's check).</summary>
+    private void SkillPicture(string picture, string path)
+    {
+        if (picture.Trim().Length == 0)
+        {
+            Add(path, "is empty: the hero detail screen shows every skill by its picture");
+        }
     }
 
     private void SkillKind(SkillData? skill, SkillType expected, string path)

@@ -81,6 +81,7 @@ public static class ContentValidator
         Battle.EnemyLaneCheck.Check(data, file, problems);
         Battle.WeaponContentCheck.Check(data, file, problems);
         Battle.SkillContentCheck.Check(data, file, problems);
+        Battle.StatusContentCheck.Check(data, file, problems);
     }
 
     /// <summary>

@@ -77,6 +77,47 @@ public sealed class SkeletonCheck
         }
     }
 
+    /// <summary>
+    /// The castle gun's record as its own file: a rig with idle and attack, its aim and muzzle bones and
+    /// the flash bone, and no attack event anywhere: the gun fires on its own timer, and an attack event
+    /// would fire an extra shot at a target through the hero's attack handler.
+    /// </summary>
+    public void CheckGun(GunData gun)
+    {
+        Expect(gun.SpineData.Trim().Length > 0, nameof(CharacterData.SpineData), "is empty: the castle gun is drawn by its skeleton");
+        var skeleton = Load(gun.SpineData, nameof(CharacterData.SpineData));
+        if (skeleton == null)
+        {
+            return;
+        }
+
+        const string field = nameof(CharacterData.SpineData);
+        foreach (var name in GunAnimations)
+        {
+            Require(skeleton.FindAnimation(name) != null, field, gun.SpineData, "has no animation \"" + name + "\"");
+        }
+
+        foreach (var bone in GunBones)
+        {
+            Require(skeleton.FindBone(bone) != null, field, gun.SpineData, "has no bone \"" + bone + "\"");
+        }
+
+        foreach (var animation in skeleton.Animations)
+        {
+            foreach (var key in animation.Events)
+            {
+                Require(key.Data.Name != UnitRig.AttackEvent, field, gun.SpineData,
+                    "animation \"" + animation.Name + "\" raises an \"" + UnitRig.AttackEvent + "\" event: the gun fires on its own timer, and the event would fire a second shot");
+            }
+        }
+
+        Skin(skeleton, gun.SpineData, gun.SpineSkin, nameof(CharacterData.SpineSkin));
+        Skin(skeleton, gun.SpineData, gun.SpineSkinNormal, nameof(HeroData.SpineSkinNormal));
+    }
+
+    private static readonly string[] GunAnimations = { UnitRig.Idle, UnitRig.Attack };
+    private static readonly string[] GunBones = { UnitRig.GunAimBone, UnitRig.GunMuzzleBone, UnitRig.AttackFxBone };
+
     /// <summary>The skeleton a unit record names, checked for the animations, events and bones; null when there is none.</summary>
     private SkeletonData? Unit(string resourcePath, string field, string[] animations, bool hasSkill)
     {

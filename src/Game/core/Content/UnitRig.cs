@@ -22,6 +22,10 @@ public static class UnitRig
     public const string AttackFxBone = "attack fx";
     public const string SkillFxBone = "skill fx";
 
+    /// <summary>The castle gun's bones: the one its aim moves, and the muzzle its shots leave from.</summary>
+    public const string GunAimBone = "aim";
+    public const string GunMuzzleBone = "muzzle";
+
     /// <summary>The soft ground shadow under the unit: drawn, but no part of its body.</summary>
     public const string ShadowSlot = "shadow";
 }

@@ -25,6 +25,7 @@ public static class EnemyDataLoader
         {
             new SkeletonCheck(file, problems).CheckEnemy(record, "");
             Battle.SkillContentCheck.CheckRecord(record, file, problems);
+            Battle.StatusContentCheck.CheckRecord(record, "", file, problems);
         }
 
         return problems.Count == count ? record : null;

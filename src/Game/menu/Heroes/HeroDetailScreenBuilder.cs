@@ -2,6 +2,8 @@ using System.Numerics;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Skeletal;
+using Lanekeep.Engine.Tweening;
 using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Menu;
@@ -25,7 +27,6 @@ public static class HeroDetailScreenBuilder
     public static readonly Vector2 DetailSize = new(734f, 488f);
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static void Build(MenuScene scene)
@@ -48,15 +49,28 @@ public static class HeroDetailScreenBuilder
         area.Place(Vector2.One, Vector2.One, TabAreaOffset, HeroInforDetailPanelBuilder.TabArea, Vector2.One);
         area.Transform.LocalScale = new Vector2(TabAreaScale, TabAreaScale);
         controller.heroInforDetailPanel = HeroInforDetailPanel.Build(area.Transform);
-        StoneLock(screen.Transform, controller);
+        var detail = controller.heroBigDetailPanel;
+        controller.heroSkillListDetailPanel = HeroSkillsTabBuilder.Build(controller.heroInforDetailPanel.Transform);
+        detail.Panel_HeroDetail = controller.heroInforDetailPanel.Panel_HeroDetail;
+        detail.Panel_HeroGear = controller.heroInforDetailPanel.Panel_HeroGear;
+        detail.Panel_HeroSkill = controller.heroSkillListDetailPanel.GameObject;
+        detail.Object_OnLockHide.AddRange(controller.heroInforDetailPanel.Object_OnLockHide);
+        HeroUnlockBuilder.Build(controller.heroInforDetailPanel, detail);
+        detail.Object_NotifHome = HomeBadge(scene.Home);
+        Tabs(screen.Transform, detail);
+        StoneLock(detail.Btn_HeroGear!.Transform, controller);
         controller.heroSelectScrollerController = HeroListBuilder.Build(screen.Transform, controller);
 
         screen.GameObject.SetActive(false);
         controller.Panel_HeroSelect = screen.GameObject;
         controller.BackWindows.Register(screen.GameObject, controller.BackFromHeroSelectDetail);
+
+        // Over the whole screen, after it: the back key closes the pop-up before leaving the screen.
+        HeroSkillsTabBuilder.SkillPopup(screen.Transform, detail);
+        controller.BackWindows.Register(detail.Panel_miniInfor!, detail.HideSkillPopup);
     }
 
-    /// <summary>The chosen hero: name, picture on its stand, rank, element and class, and the add-to-team button.</summary>
+    /// <summary>The chosen hero: name, skeleton on its stand with the lock marks, rank, element and class, the four skill icons, and the add-to-team button.</summary>
     private static HeroBigDetailPanel DetailPanel(Transform screen, SelectSceneController controller)
     {
         var frame = UiFactory.Panel(screen, "HeroBigDetailPanel", DetailSize);
@@ -75,21 +89,60 @@ public static class HeroDetailScreenBuilder
         var stage = UiFactory.Panel(all, "Stage", new Vector2(690f, 390f), dark: true);
         stage.RaycastTarget = false;
         stage.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 217f), new Vector2(690f, 390f));
-        var stand = MenuUi.Picture(stage.Transform, "Stand", "Sprites/Battle/Stand", new Vector2(260f, 96f));
+        var figure = RectTransform.Create("Figure", stage.Transform);
+        figure.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(360f, 380f), new Vector2(0.5f, 0f));
+        var stand = MenuUi.Picture(figure.Transform, "Stand", "Sprites/Battle/Stand", new Vector2(260f, 96f));
         stand.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 96f));
-        panel.Image_HeroPortrait = MenuUi.Picture(stage.Transform, "Image_HeroPortrait", UiSkin.Folder + "Items/hero", panel.PortraitBox);
-        panel.Image_HeroPortrait.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 76f), panel.PortraitBox, new Vector2(0.5f, 0f));
+        var view = RectTransform.Create("Image_HeroView", figure.Transform);
+        view.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HeroFeetY), Vector2.Zero);
+        view.Transform.LocalScale = new Vector2(HeroScale, HeroScale);
+        panel.Image_HeroView = view.GameObject.AddComponent<SkeletonGraphic>();
+        panel.animsToPlay.Add(Pop(figure.GameObject));
+
+        panel.Object_LockInMainView_canUnlock = LockMark(figure.Transform, "Object_LockInMainView_canUnlock", HeroDetailSprites.LockCanUnlock);
+        panel.Object_LockInMainView_cantUnlock = LockMark(figure.Transform, "Object_LockInMainView_cantUnlock", HeroDetailSprites.LockCannotUnlock);
+
         panel.Image_HeroRank = Badge(stage.Transform, "Image_HeroRank", UiSkin.Folder + "Ranks/rank_B", -58f);
         panel.Image_HeroType = Badge(stage.Transform, "Image_HeroType", GameData.Instance.Sprite_heroType_Green, -146f);
         panel.Image_HeroClass = Badge(stage.Transform, "Image_HeroClass", GameData.Instance.Sprite_class_archer, -234f);
+        panel.Image_ActiveSkill = SkillIcon(stage.Transform, "Image_ActiveSkill", 0);
+        panel.Image_Passive1 = SkillIcon(stage.Transform, "Image_Passive1", 1);
+        panel.Image_Passive2 = SkillIcon(stage.Transform, "Image_Passive2", 2);
+        panel.Image_Passive3 = SkillIcon(stage.Transform, "Image_Passive3", 3);
 
         panel.Btn_AddTeam = UiFactory.Button(all, "Btn_AddTeam", "Add to team", new Vector2(250f, 84f), UiSkin.ButtonGreen);
         panel.Btn_AddTeam.GetComponentInChildren<Label>()!.GameObject.AddComponent<LocalizationUIChangeText>();
-        MenuUi.Rect(panel.Btn_AddTeam).At(new Vector2(1f, 0f), new Vector2(-160f, 72f), new Vector2(250f, 84f));
+        MenuUi.Rect(panel.Btn_AddTeam).At(new Vector2(1f, 0f), new Vector2(-230f, 72f), new Vector2(250f, 84f));
         panel.Btn_AddTeam.GameObject.SetActive(false);
         all.GameObject.SetActive(false);
         return panel;
     }
+
+    /// <summary>The home screen's hero badge: a red dot on its heroes button, hidden until the badge refresh shows it.</summary>
+    private static GameObject? HomeBadge(Transform home)
+    {
+        var buttons = new List<Button>();
+        home.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons)
+        {
+            if (button.Name == HeroesButtonName)
+            {
+                var dot = MenuUi.Picture(button.Transform, "Object_NotifHome", UiSkin.Folder + "red_dot", new Vector2(40f, 40f));
+                dot.RectTransform.At(Vector2.One, new Vector2(-12f, -12f), new Vector2(40f, 40f));
+                dot.GameObject.SetActive(false);
+                return dot.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The home screen's button that opens the hero hall.</summary>
+    public const string HeroesButtonName = "Btn_Heroes";
+
+    /// <summary>Canvas pixels per skeleton unit of the hero view, and how high its feet stand above the stage's floor.</summary>
+    public const float HeroScale = 1.45f;
+    public const float HeroFeetY = 98f;
 
     private static Image Badge(Transform stage, string name, string sprite, float y)
     {
@@ -98,22 +151,83 @@ public static class HeroDetailScreenBuilder
         return badge;
     }
 
-    /// <summary>The stone tab's lock over the tab area: the stone, its padlock and the level that opens stones; the burst of its unlock.</summary>
-    private static void StoneLock(Transform screen, SelectSceneController controller)
+    /// <summary>A skill icon down the stage's right side: its picture in the gold frame; a tap opens the skill pop-up.</summary>
+    private static InforDataItem SkillIcon(Transform stage, string name, int index)
     {
-        var size = new Vector2(420f, 44f);
-        var chip = UiFactory.Panel(screen, "Object_StoneLock", size, dark: true);
+        var size = new Vector2(84f, 84f);
+        var frame = MenuUi.Picture(stage, name, HeroDetailSprites.SkillFrame, size);
+        frame.Type = ImageType.Sliced;
+        frame.RaycastTarget = true;
+        frame.RectTransform.At(new Vector2(1f, 1f), new Vector2(-62f, -54f - (index * 92f)), size);
+        var cell = frame.GameObject.AddComponent<InforDataItem>();
+        cell.Image_View = MenuUi.Picture(frame.Transform, "Image_View", HeroDetailSprites.SkillFrame, new Vector2(64f, 64f));
+        cell.Image_View.RectTransform.At(Middle, Vector2.Zero, new Vector2(64f, 64f));
+        var tap = frame.GameObject.AddComponent<Button>();
+        tap.Transition = SelectionTransition.ColorTint;
+        tap.OnClick.AddListener(cell.OnClick);
+        return cell;
+    }
+
+    /// <summary>The mark over a hero not owned, above its head.</summary>
+    private static GameObject LockMark(Transform figure, string name, string sprite)
+    {
+        var mark = MenuUi.Picture(figure, name, sprite, new Vector2(112f, 112f));
+        mark.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(118f, 300f), new Vector2(112f, 112f));
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
+    }
+
+    /// <summary>The figure's little bounce each time another hero shows.</summary>
+    private static TweenAnimation Pop(GameObject figure)
+    {
+        var pop = figure.AddComponent<TweenAnimation>();
+        pop.Kind = TweenAnimationKind.PunchScale;
+        pop.EndVector = new Vector2(0.06f, 0.06f);
+        pop.Duration = 0.35f;
+        pop.AutoPlay = false;
+        return pop;
+    }
+
+    /// <summary>The three tab buttons above the tab area: details, skills and stone.</summary>
+    private static void Tabs(Transform screen, HeroBigDetailPanel panel)
+    {
+        var width = HeroInforDetailPanelBuilder.TabArea.X * TabAreaScale;
+        var row = RectTransform.Create("Tabs", screen);
+        row.Place(Vector2.One, Vector2.One, new Vector2(TabAreaOffset.X, TabAreaOffset.Y + 2f), new Vector2(width, TabSize.Y), new Vector2(1f, 0f));
+        panel.Btn_HeroDetail = Tab(row.Transform, "Btn_HeroDetail", "Details", 0, width);
+        panel.Btn_HeroSkill = Tab(row.Transform, "Btn_HeroSkill", "Skills", 1, width);
+        panel.Btn_HeroGear = Tab(row.Transform, "Btn_HeroGear", "Stone", 2, width);
+    }
+
+    public static readonly Vector2 TabSize = new(150f, 46f);
+
+    private static Button Tab(Transform row, string name, string key, int index, float width)
+    {
+        var tab = UiFactory.Tab(row, name, key, TabSize, true);
+        var label = tab.GetComponentInChildren<Label>(includeInactive: true)!;
+        label.GameObject.AddComponent<LocalizationUIChangeText>();
+        label.FontSize = 24f;
+        var x = (width / 6f) * ((index * 2) + 1);
+        MenuUi.Rect(tab).Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(x, 0f), TabSize, new Vector2(0.5f, 0f));
+        return tab;
+    }
+
+    /// <summary>The stone tab's lock, over the stone tab's button: its padlock and the level that opens stones; the burst of its unlock.</summary>
+    private static void StoneLock(Transform tab, SelectSceneController controller)
+    {
+        var chip = UiFactory.Panel(tab, "Object_StoneLock", TabSize, dark: true);
         chip.RaycastTarget = false;
-        chip.RectTransform.Corner(TopRight, new Vector2(-18f, -88f), size);
-        var stone = MenuUi.Picture(chip.Transform, "Stone", HeroInforDetailPanelBuilder.StoneGemSprites[0], new Vector2(40f, 40f));
-        stone.RectTransform.At(new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(40f, 40f));
+        chip.Color = new Color(1f, 1f, 1f, 0.92f);
+        chip.RectTransform.Stretch();
         controller.Image_StoneLockEffect = MenuUi.Picture(chip.Transform, "Image_StoneLockEffect", UiSkin.Folder + "lock", new Vector2(34f, 34f));
-        controller.Image_StoneLockEffect.RectTransform.At(new Vector2(0f, 0.5f), new Vector2(48f, -8f), new Vector2(34f, 34f));
+        controller.Image_StoneLockEffect.RectTransform.At(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(34f, 34f));
         controller.Image_StoneUnlockEffect = MenuUi.Picture(chip.Transform, "Image_StoneUnlockEffect", MenuUi.Home + "unlock_burst", new Vector2(64f, 64f));
-        controller.Image_StoneUnlockEffect.RectTransform.At(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(64f, 64f));
+        controller.Image_StoneUnlockEffect.RectTransform.At(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(64f, 64f));
         controller.Image_StoneUnlockEffect.GameObject.SetActive(false);
-        controller.Text_StoneUnlock = MenuUi.Display(chip.Transform, "Text_StoneUnlock", string.Empty, new Vector2(340f, 36f), 20f, UiAlignment.MiddleLeft);
-        controller.Text_StoneUnlock.RectTransform.At(new Vector2(0f, 0.5f), new Vector2(242f, 0f), new Vector2(340f, 36f));
+        controller.Text_StoneUnlock = MenuUi.Display(chip.Transform, "Text_StoneUnlock", string.Empty, new Vector2(104f, 42f), 15f, UiAlignment.MiddleLeft);
+        controller.Text_StoneUnlock.WordWrap = true;
+        controller.Text_StoneUnlock.MinFontSize = 10f;
+        controller.Text_StoneUnlock.RectTransform.At(new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(104f, 42f));
         controller.Object_StoneLock = chip.GameObject;
     }
 }

@@ -11,6 +11,9 @@ public sealed partial class SelectSceneController
     /// <summary>The hero upgrade panel of the detail screen's details and stone tabs.</summary>
     public HeroInforDetailPanel? heroInforDetailPanel;
 
+    /// <summary>The detail screen's skills tab.</summary>
+    public HeroSkillListDetailPanel? heroSkillListDetailPanel;
+
     /// <summary>The hero whose detail is shown, and its list cell.</summary>
     public HeroData? Cell_HeroDataCurrentClick;
 
@@ -47,10 +50,16 @@ public sealed partial class SelectSceneController
         Cell_CurrentHeroClick = cell;
         cell?.SetSelect(true);
         heroBigDetailPanel?.LoadView(hero, cell, false);
+        heroSkillListDetailPanel?.LoadData(hero);
         heroInforDetailPanel?.LoadData(hero);
         list?.SetCellSelect(hero);
     }
 
-    /// <summary>Redraws the detail screen's panels after a change of the shown hero.</summary>
-    public void ReloadHeroDetailView() => heroInforDetailPanel?.LoadView();
+    /// <summary>Redraws the detail screen's panels after a change of the shown hero (an unlock, a level, a rank, a stone, a sale).</summary>
+    public void ReloadHeroDetailView()
+    {
+        heroSkillListDetailPanel?.ReloadSkillView();
+        heroInforDetailPanel?.LoadView();
+        heroBigDetailPanel?.LoadSkillInfor();
+    }
 }

@@ -79,9 +79,19 @@ public static class HeroUnits
     public static HeroControllerSimpleOne Attacker(float damage = 100f, int heroId = 1)
     {
         var hero = new GameObject("Attacker").AddComponent<HeroControllerSimpleOne>();
-        hero.SetData(GameData.Instance.getHeroByID(heroId)!);
+        hero.SetData(WithoutPassives(heroId));
         hero.attackData.AttackDamage = damage;
         return hero;
+    }
+
+    /// <summary>A copy of a shipped hero record with no passives: its base values are its record's.</summary>
+    public static HeroData WithoutPassives(int heroId)
+    {
+        var record = GameData.Instance.getHeroByID(heroId)!.Clone();
+        record.Passive1_lv1 = record.Passive1_lv2 = null;
+        record.Passive2_lv1 = record.Passive2_lv2 = null;
+        record.Passive3_lv1 = record.Passive3_lv2 = null;
+        return record;
     }
 
     /// <summary>The newest floating text under the battle's text container.</summary>

@@ -28,9 +28,10 @@ public sealed class HeroUnitTests : IDisposable
 
     private BaseHeroController Hero(int slot = 0) => battle.Stands.Heros[slot];
 
-    // The hero's shots recorded instead of fired, at the given attack speed, its next attack on the next frame.
+    // The hero's shots recorded instead of fired, at the given attack speed, one target a shot, its next attack on the next frame.
     private RecordingWeapon Ready(BaseHeroController hero, float attackSpeed)
     {
+        hero.BulletNumber = 1;
         var weapon = hero.GameObject.AddComponent<RecordingWeapon>();
         hero.WeaponController = weapon;
         hero.attackData.AttackSpeed = attackSpeed;

@@ -72,7 +72,7 @@ public static class SkillUnits
     {
         var hero = new GameObject("hero") { Tag = GameConst.GameTag.HERO }.AddComponent<RecordingHero>();
         hero.Transform.Position = new Vector2(BattleLayout.StandX, BattleLayout.LaneY[lane]);
-        hero.SetData(GameData.Instance.getHeroByID(1)!);
+        hero.SetData(Heroes.HeroUnits.WithoutPassives(1));
         hero.CharacterLane = lane;
         hero.attackData.AttackDamage = damage;
         if (stand)

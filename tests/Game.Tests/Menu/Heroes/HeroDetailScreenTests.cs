@@ -23,6 +23,8 @@ public sealed class HeroDetailScreenTests : IDisposable
 
         screen.SetActive(true);
         panel.Panel_HeroGear!.SetActive(true);
+        controller.heroBigDetailPanel!.Panel_lockedInfor!.SetActive(true);
+        controller.heroSkillListDetailPanel!.GameObject.SetActive(true);
         menu.Host.Step();
 
         Assert.False(menu.Logged("Sprite not found"), "a picture the panel names does not ship");

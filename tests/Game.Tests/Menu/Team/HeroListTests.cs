@@ -191,7 +191,8 @@ public sealed class HeroListTests
         menu.Tap(cell);
         Assert.Equal("0/70", cell.Text_cardToUnlock!.Text);
 
-        menu.Tap(controller.heroInforDetailPanel!.BtnAddMoreHeroPieces!);
+        // For a hero not owned the plus sits beside its unlock count.
+        menu.Tap(controller.heroBigDetailPanel!.Button_AddMorePieces!);
         var picker = controller.SelectNumberItemController!;
         picker.NumberController!.AddValue(1);
         picker.NumberController.AddValue(1);
