@@ -35,6 +35,9 @@ public sealed class BattleFixture : IDisposable
 
     public RecordingHud Hud { get; } = new();
 
+    /// <summary>Builds the shipped interface in place of the recording one.</summary>
+    public bool ShippedHud { get; set; }
+
     public GameplayController Controller { get; private set; } = null!;
 
     public EnemiesContainerController Spawner => Controller.enemiesContainerController!;
@@ -57,13 +60,21 @@ public sealed class BattleFixture : IDisposable
     public GunController Gun => Controller.gunController!;
 
     /// <summary>
-    /// Opens the first story level with one wave that sends nothing, at time scale 1: tests place their
-    /// own units, and the castle gun holds its fire until a test switches it on.
+    /// Opens the first story level with waves that send nothing, at time scale 1: tests place their
+    /// own units, and the castle gun holds its fire until a test switches it on. A second such wave
+    /// waits a day, so the battle does not end as won on its first steps.
     /// </summary>
     public void OpenSendingNothing()
     {
         var level = Story("1_1");
-        level.waveData = new WaveData { waves = [new OneWave { enemyEnums = [EnemyEnum.Tank], levels = [0, 0, 0, 0, 0] }] };
+        level.waveData = new WaveData
+        {
+            waves =
+            [
+                new OneWave { enemyEnums = [EnemyEnum.Tank], levels = [0, 0, 0, 0, 0] },
+                new OneWave { enemyEnums = [EnemyEnum.Tank], levels = [0, 0, 0, 0, 0], delay = 86_400f },
+            ],
+        };
         Open();
         Gun.Enabled = false;
         Time.TimeScale = 1f;
@@ -103,7 +114,7 @@ public sealed class BattleFixture : IDisposable
     {
         SceneManager.Register(GamePlayScene.Name, () =>
         {
-            Controller = GamePlayScene.Build(Hud);
+            Controller = GamePlayScene.Build(ShippedHud ? null : Hud);
             afterBuild?.Invoke();
         });
         SceneManager.BuildScene(GamePlayScene.Name);

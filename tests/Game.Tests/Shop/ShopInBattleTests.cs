@@ -36,6 +36,8 @@ public sealed class ShopInBattleTests : IDisposable
     {
         shop.Step(2);
         Assert.Null(Shown());
+        Assert.False(Top.ActiveSelf);
+        shop.Hud!.ShowShop((int)ShopType.GOLD);
         var dustAdd = Top.Transform.Find("Pill Dust")!.Find("Btn_Add")!.GameObject.GetComponent<Button>()!;
         shop.Tap(dustAdd);
         Assert.Equal(ShopType.MARKET, Shown());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Skeletal;
 using Lanekeep.Engine.UI;
 using Lanekeep.Shop;
 
@@ -13,44 +14,68 @@ public static class BattleHudBuilder
     private static readonly Color ProgressColor = new(1f, 0.78f, 0.22f);
     private static readonly Color Gold = new(1f, 0.86f, 0.35f);
 
-    public static GUIController Build()
+    public static GUIController Build(SpineAddon? castle = null, GameObject? castleBreak = null)
     {
         // Named "Canvas": the scene's interface, which the shared dialog and busy indicator hang under.
         var canvas = Canvas.CreateRoot("Canvas", sortingOrder: 10);
         var gui = canvas.GameObject.AddComponent<GUIController>();
+        gui.Anim_Castle = castle;
+        gui.CastleAnim = castle?.GetComponent<SkeletonAnimation>();
+        gui.Effect_Castle_Break = castleBreak;
         var root = canvas.Transform;
 
-        // Castle hit points, top left.
-        var castlePanel = UiFactory.Panel(root, "Panel_Castle", new Vector2(330f, 74f), dark: true);
+        // Castle hit points, top left: the player level badge, the bar with its star marks and the numbers.
+        var castlePanel = UiFactory.Panel(root, "Panel_Castle", new Vector2(360f, 70f), dark: true);
         castlePanel.RaycastTarget = false;
-        TopLeft(castlePanel.RectTransform, new Vector2(18f, -14f));
-        var castleTitle = UiFactory.Label(castlePanel.Transform, "Text_CastleTitle", "CASTLE", new Vector2(120f, 24f), UiSkin.SmallSize, UiAlignment.MiddleLeft);
-        castleTitle.Color = Gold;
-        castleTitle.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(18f, -8f), new Vector2(140f, 22f), new Vector2(0f, 1f));
+        TopLeft(castlePanel.RectTransform, new Vector2(14f, -12f));
+        var badge = UiFactory.Icon(castlePanel.Transform, "Image_CastleLevel", Sprites.Load(UiSkin.Folder + "Home/level_badge"), new Vector2(66f, 66f));
+        badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(66f, 66f));
+        var level = UiFactory.Label(badge.Transform, "Text_CastleLevel", "1", new Vector2(60f, 40f), UiSkin.TitleSize * 0.8f);
+        level.RectTransform.Stretch();
+        level.Face = TextFace.Display;
+        level.Outline = UiSkin.DisplayOutline;
+        gui.Text_CastleLevel = level;
         var track = Bar(castlePanel.Transform, "CastleHP_Track", UiSkin.TrackColor);
-        track.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(16f, 12f), new Vector2(298f, 28f), new Vector2(0f, 0f));
+        track.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(72f, 12f), new Vector2(272f, 30f), new Vector2(0f, 0f));
         var fill = Bar(track.Transform, "Image_CastleHP", CastleBarColor);
+        fill.Sprite = UiSkin.BarFill("green");
+        fill.Color = Color.White;
         fill.RectTransform.Stretch();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         gui.Image_CastleHP = fill;
-        var hp = UiFactory.Label(track.Transform, "Text_CastleHP", "", new Vector2(298f, 28f), UiSkin.SmallSize);
+        var hp = UiFactory.Label(track.Transform, "Text_CastleHP", "", new Vector2(272f, 30f), UiSkin.SmallSize);
         hp.RectTransform.Stretch();
+        hp.Face = TextFace.Display;
+        hp.Outline = UiSkin.DisplayOutline;
         gui.Text_CastleHP = hp;
+        var stars = RectTransform.Create("Panel_CastleStar_All", castlePanel.Transform);
+        stars.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(72f, -2f), new Vector2(272f, 24f), new Vector2(0f, 1f));
+        gui.Panel_CastleStar_All = stars;
+        for (var i = 0; i < gui.CastleHP_Stars.Length; i++)
+        {
+            var star = UiFactory.Icon(stars.Transform, "Star " + i, UiSkin.StarOn, new Vector2(26f, 26f));
+            star.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(26f, 26f));
+            star.RaycastTarget = false;
+            gui.CastleHP_Stars[i] = star;
+        }
 
         // Immortality under the castle bar.
         var undead = UiFactory.Label(root, "Text_UndeadText", "", new Vector2(330f, 56f), UiSkin.SmallSize, UiAlignment.UpperLeft);
         undead.Color = Gold;
-        TopLeft(undead.RectTransform, new Vector2(30f, -96f));
+        TopLeft(undead.RectTransform, new Vector2(84f, -92f));
         undead.GameObject.SetActive(false);
         gui.Text_UndeadText = undead;
-        var clockTrack = Bar(root, "Object_UndeadTime", UiSkin.TrackColor);
-        TopLeft(clockTrack.RectTransform, new Vector2(190f, -100f));
-        clockTrack.RectTransform.SizeDelta = new Vector2(140f, 12f);
-        var clock = Bar(clockTrack.Transform, "Image_UndeadClock", Gold);
+        var clockBack = UiFactory.Icon(root, "Object_UndeadTime", Sprites.Load(UiSkin.Folder + "Boosters/immortal"), new Vector2(52f, 52f));
+        clockBack.Color = new Color(0.3f, 0.3f, 0.35f, 0.9f);
+        TopLeft(clockBack.RectTransform, new Vector2(22f, -88f));
+        var clockTrack = clockBack;
+        var clock = UiFactory.Icon(clockBack.Transform, "Image_UndeadClock", Sprites.Load(UiSkin.Folder + "Boosters/immortal"), new Vector2(52f, 52f));
         clock.RectTransform.Stretch();
+        clock.RaycastTarget = false;
         clock.Type = ImageType.Filled;
+        clock.FillMethod = FillMethod.Radial360;
         clockTrack.GameObject.SetActive(false);
         gui.Object_UndeadTime = clockTrack.GameObject;
         gui.Image_UndeadClock = clock;
@@ -70,6 +95,8 @@ public static class BattleHudBuilder
         var progressTrack = Bar(levelPanel.Transform, "LevelProcess_Track", UiSkin.TrackColor);
         progressTrack.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(256f, 14f), new Vector2(0.5f, 0f));
         var progress = Bar(progressTrack.Transform, "Object_LevelProcess", ProgressColor);
+        progress.Sprite = UiSkin.BarFill("yellow");
+        progress.Color = Color.White;
         progress.RectTransform.Stretch();
         progress.Type = ImageType.Filled;
         progress.FillAmount = 0f;
@@ -87,11 +114,16 @@ public static class BattleHudBuilder
         gui.Panel_MainText = mainPanel.GameObject;
         gui.Text_MainText = main;
 
-        // The shop window, hidden, with the top bar above it. This stand-in has no result screen
-        // to bring the top bar up, so it starts shown; closing the shop hides it.
+        HudButtonsBuilder.Build(root, gui);
+        HudControlsBuilder.Build(root, gui);
+
+        // The result, the shop window and the top bar over it, which shows with the shop or the result.
         HudResultBuilder.Build(root, gui);
         gui.Panel_AllShop = ShopWindowBuilder.Build(root);
-        gui.Panel_Top = HudTopBarBuilder.Build(root).GameObject;
+        var top = HudTopBarBuilder.Build(root).GameObject;
+        top.SetActive(false);
+        gui.Panel_Top = top;
+        HudControlsBuilder.BuildPausePanel(root, gui);
         return gui;
     }
 

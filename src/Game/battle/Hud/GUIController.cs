@@ -10,19 +10,13 @@ using Lanekeep.Shop;
 namespace Lanekeep.Battle;
 
 /// <summary>
-/// The battle's interface, reached by the battle's components. For now it shows the castle's hit
-/// points, the announcements, the story name or round, the wave progress and the battle's result
-/// as plain widgets, and holds the shop window with the currency top bar; calls for parts not built
-/// yet change nothing, and the continue offer is declined at once. It takes calls made before its
-/// own creation step.
+/// The battle's interface, reached by the battle's components: the castle bar and picture, the
+/// announcements, the story name or round, the wave progress, the skill and booster buttons, the
+/// player's controls, the shop window with the currency top bar and, for now, a plain result; the
+/// continue offer is declined at once. It takes calls made before its own creation step.
 /// </summary>
-public class GUIController : Singleton<GUIController>, IBattleHud
+public partial class GUIController : Singleton<GUIController>, IBattleHud
 {
-    public Label? Text_CastleHP;
-
-    /// <summary>The castle bar, a horizontally filled image.</summary>
-    public Image? Image_CastleHP;
-
     public Label? Text_StoryName;
     public Label? Text_RoundNumber;
 
@@ -55,7 +49,6 @@ public class GUIController : Singleton<GUIController>, IBattleHud
     private static readonly Color WinColor = new(1f, 0.86f, 0.36f);
     private static readonly Color LossColor = new(0.93f, 0.36f, 0.3f);
 
-    private readonly StringBuilder castleText = new(16);
     private Routine? IEDoDisMainText;
 
     /// <summary>The shop window on a tab (<see cref="AllShopController.ShopType"/>), with the top bar.</summary>
@@ -130,11 +123,34 @@ public class GUIController : Singleton<GUIController>, IBattleHud
     protected override void Awake()
     {
         base.Awake();
+        Btn_x2?.SetActive(false);
+        ShowAutoButton(GameSave.TUT_CurrentID >= 3 && GameSave.BtnAutoPlayUnlock);
+        ShowSpeedLook();
+        OnAutoplayToggleEvent(GameSave.GameAutoPlay);
+        if (Text_CastleLevel != null)
+        {
+            Text_CastleLevel.Text = GameSave.PlayerLevel.ToString(CultureInfo.InvariantCulture);
+        }
+
+        GameplayController.Instance.SetGameSpeed(1.5f);
         GameUtils.AddHandler<GameEvent.OnAddPlayerValue>(OnAddPlayerValueEvent);
         if (Panel_AllShop != null)
         {
             Panel_AllShop.OnCloseEvent = HideTop;
         }
+
+        for (var i = 0; i < BoosterButtons.Length; i++)
+        {
+            UpdateBtnBoosterValue(BoosterButtons[i]);
+        }
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        ShowCastle(0, 1);
+
+        LoadHPStar();
     }
 
     /// <summary>The shop on the tab of the missing value: gold, diamonds, or the market for dust and hero pieces.</summary>
@@ -146,28 +162,6 @@ public class GUIController : Singleton<GUIController>, IBattleHud
     });
 
     private void HideTop() => Panel_Top?.SetActive(false);
-
-    public void SetCastleHP(float current, float total, bool updateAnim)
-    {
-        var ratio = total > 0f ? current / total : 0f;
-        if (Image_CastleHP != null)
-        {
-            Image_CastleHP.FillAmount = ratio;
-        }
-
-        if (Text_CastleHP != null)
-        {
-            castleText.Clear()
-                .Append((int)current)
-                .Append('/')
-                .Append((int)total);
-            Text_CastleHP.SetText(castleText);
-        }
-    }
-
-    public void SetCastleShader(bool isGold)
-    {
-    }
 
     public void ShowUndeadText(StringBuilder text, bool show)
     {
@@ -246,22 +240,6 @@ public class GUIController : Singleton<GUIController>, IBattleHud
         {
             Object_LevelProcess.FillAmount = value;
         }
-    }
-
-    public void ShowReplayButton(bool show)
-    {
-    }
-
-    public void LoadHeroInfor(List<BaseHeroController> datas)
-    {
-    }
-
-    public void SetButtonActiveSkill(List<BaseHeroController> heros)
-    {
-    }
-
-    public void BoosterInit()
-    {
     }
 
     private IEnumerator<Wait?> HideMainTextAfter(float seconds)

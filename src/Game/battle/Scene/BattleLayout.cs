@@ -54,6 +54,15 @@ public static class BattleLayout
 
     public const string Castle = BackgroundFolder + "Castle";
 
+    /// <summary>The castle's rig, standing on its bottom edge with its right edge at its origin.</summary>
+    public const string CastleRigPath = "Skeletons/castle";
+
+    public const float CastleRigBottom = -CameraSize;
+
+    /// <summary>The castle's skins by damage step, 0 (whole) to 4 (fallen), and its animations: 0 fallen, 1 standing.</summary>
+    public static readonly string[] CastleSkins = { "intact", "cracked", "damaged", "broken", "ruined" };
+    public static readonly string[] CastleAnimations = { "fall", "idle" };
+
     public const string Stand = BackgroundFolder + "Stand";
 
     /// <summary>The bullet pictures.</summary>

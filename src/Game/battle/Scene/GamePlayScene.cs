@@ -3,6 +3,7 @@ using Lanekeep.Core;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Physics;
 using Lanekeep.Engine.Rendering;
+using Lanekeep.Engine.Skeletal;
 using Lanekeep.Engine.UI;
 using Lanekeep.Menu;
 
@@ -47,7 +48,7 @@ public static class GamePlayScene
             controller.BackgroundsObjects.Add(background.GameObject);
         }
 
-        var castle = WorldSprite("Castle", BattleLayout.Castle, new Vector2(BattleLayout.CastleRight, 0f), BackgroundOrder + 10).GameObject;
+        var castle = CastleRig(out var castleLook);
         castle.Tag = GameConst.GameTag.CASTLE;
         var castleBox = castle.AddComponent<BoxCollider2D>();
         castleBox.IsTrigger = true;
@@ -85,7 +86,7 @@ public static class GamePlayScene
         controller.ItemDropEndPoint.Position = new Vector2(-8.4f, 4.6f);
 
         controller.TUTManager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
-        controller.hud = hud ?? BattleHudBuilder.Build();
+        controller.hud = hud ?? BattleHudBuilder.Build(castleLook, CastleBreak());
         return controller;
     }
 
@@ -140,6 +141,39 @@ public static class GamePlayScene
         }
 
         return points;
+    }
+
+    /// <summary>The castle: its rig with the five damage skins and two animations, which the interface steps through.</summary>
+    private static GameObject CastleRig(out SpineAddon look)
+    {
+        var castle = new GameObject("Castle");
+        castle.Transform.Position = new Vector2(BattleLayout.CastleRight, 0f);
+        var view = new GameObject("CastleAnim", castle.Transform);
+        view.Transform.Position = new Vector2(BattleLayout.CastleRight, BattleLayout.CastleRigBottom);
+        var rig = view.AddComponent<SkeletonAnimation>();
+        rig.SkeletonDataAsset = SkeletonDataAsset.Load(BattleLayout.CastleRigPath);
+        rig.SortingOrder = BackgroundOrder + 10;
+        view.AddComponent<SkeletonRenderer>().SortingOrder = BackgroundOrder + 10;
+        look = view.AddComponent<SpineAddon>();
+        look.NotUpdateOnEnable = true;
+        look.CustomSkins = (string[])BattleLayout.CastleSkins.Clone();
+        look.CustomAnims = (string[])BattleLayout.CastleAnimations.Clone();
+        return castle;
+    }
+
+    /// <summary>The burst over the wall when the castle breaks a step: the big castle hit, shown by the interface.</summary>
+    private static GameObject CastleBreak()
+    {
+        var burst = new GameObject("Effect_Castle_Break");
+        burst.Transform.Position = new Vector2(BattleLayout.CastleRight - 1.2f, 1f);
+        var rig = burst.AddComponent<SkeletonAnimation>();
+        rig.SkeletonDataAsset = SkeletonDataAsset.Load(EffectTemplates.CastleRig);
+        rig.SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+        burst.AddComponent<SkeletonRenderer>().SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
+        var look = burst.AddComponent<SpineAddon>();
+        look.StartAnim = EffectTemplates.CastleAnims[^1];
+        burst.SetActive(false);
+        return burst;
     }
 
     private static SpriteRenderer WorldSprite(string name, string path, Vector2 position, int order)

@@ -170,6 +170,9 @@ public class BaseCharacterController : Behaviour
         }
     }
 
+    /// <summary>Gives the unit a status view of the interface's own in place of a pooled row.</summary>
+    public void UseStatusView(StatusCharacterController view) => _statusController = view;
+
     /// <summary>The offset from the unit's position to the middle of its collider, where bullets aim.</summary>
     public virtual Vector2 TranformOffset() => Vector2.Zero;
 

@@ -144,10 +144,14 @@ public partial class BaseHeroController : BaseCharacterController
         return skill.skillProperties[0].skillPropertyType != SkillPropertyType.HP || GameplayController.Instance.CastleHPPercent < 1f;
     }
 
-    /// <summary>Starts the skill animation when the skill can be cast; the cast comes on its event.</summary>
+    /// <summary>
+    /// Starts the skill animation when the skill can be cast; the cast comes on its event. Nothing
+    /// starts once the battle has ended or while the hero is stopped, whichever path asks.
+    /// </summary>
     public override bool ActiveSkill(Vector2 target)
     {
-        if (skillController == null || !skillController.CanActive() || AnimController == null)
+        if (skillController == null || !skillController.CanActive() || AnimController == null || isDead
+            || GameplayController.Instance.isEndGame)
         {
             return false;
         }
