@@ -30,10 +30,10 @@ public static class ContentGenerator
     ];
 
     /// <summary>Where the first-purchase gift lives, relative to the repository.</summary>
-    public static readonly string SpecialDealFile = Path.Combine("content", Shop.SpecialDealContent.File);
+    public static readonly string SpecialDealFile = Path.Combine("content", Shop.FirstPurchaseGiftContent.File);
 
     /// <summary>The first-purchase gift's text exactly as the tool writes it.</summary>
-    public static string BuildSpecialDeal() => WaveGenerator.ToText(SpecialDealTable.Build(MainAsset.Build().HeroDatas));
+    public static string BuildSpecialDeal() => WaveGenerator.ToText(FirstPurchaseGiftTable.Build(MainAsset.Build().HeroDatas));
 
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());

@@ -23,7 +23,7 @@ public sealed class ContentRootScope : IDisposable
         Root = root;
         GameData.SetInstance(null);
         Lanekeep.Shop.EventGiftTracks.SetInstance(null);
-        Lanekeep.Shop.SpecialDealContent.SetInstance(null);
+        Lanekeep.Shop.FirstPurchaseGiftContent.SetInstance(null);
     }
 
     public string Root { get; }
@@ -70,7 +70,7 @@ public sealed class ContentRootScope : IDisposable
         CopyShipped(Path.Combine("Data", "EventGifts.json"));
         CopyShipped(GunData.ResourcePath + ".json");
         CopyShipped(Path.Combine("Data", "Tutorial.json"));
-        CopyShipped(Lanekeep.Shop.SpecialDealContent.File);
+        CopyShipped(Lanekeep.Shop.FirstPurchaseGiftContent.File);
         foreach (var list in Lanekeep.Shop.BoosterShopLists.Paths)
         {
             CopyShipped(list + ".json");
@@ -172,7 +172,7 @@ public sealed class ContentRootScope : IDisposable
     {
         GameData.SetInstance(null);
         Lanekeep.Shop.EventGiftTracks.SetInstance(null);
-        Lanekeep.Shop.SpecialDealContent.SetInstance(null);
+        Lanekeep.Shop.FirstPurchaseGiftContent.SetInstance(null);
         Resources.ContentRoot = previousRoot;
         if (scratch != null)
         {

@@ -90,7 +90,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
             yield return key;
         }
 
-        yield return Lanekeep.Shop.SpecialDealContent.Instance.PackName;
+        yield return Lanekeep.Shop.FirstPurchaseGiftContent.Instance.PackName;
 
         foreach (var type in Enum.GetNames<ItemType>())
         {

@@ -44,7 +44,7 @@ public static class ContentCheck
         var tracks = Lanekeep.Shop.EventGiftTracks.Load(data.getHeroByID, problems, ContentValidator.RanksOf(data.HeroDatas));
         var gun = GunDataLoader.Load(GunData.ResourcePath, problems);
         var tutorial = Lanekeep.Menu.TutorialRecords.Load(data, problems);
-        var deal = Lanekeep.Shop.SpecialDealContent.Load(data.getHeroByID, problems);
+        var deal = Lanekeep.Shop.FirstPurchaseGiftContent.Load(data.getHeroByID, problems);
         if (problems.Count > 0)
         {
             return problems;
@@ -54,7 +54,7 @@ public static class ContentCheck
         Lanekeep.Shop.EventGiftTracks.SetInstance(tracks);
         GunDataLoader.SetShipped(gun);
         Lanekeep.Menu.TutorialRecords.SetInstance(tutorial);
-        Lanekeep.Shop.SpecialDealContent.SetInstance(deal);
+        Lanekeep.Shop.FirstPurchaseGiftContent.SetInstance(deal);
         foreach (var (level, waves) in loaded)
         {
             level.waveData = waves;

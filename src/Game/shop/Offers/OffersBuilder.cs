@@ -42,7 +42,7 @@ public static class OffersBuilder
     {
         var root = RectTransform.Create(ObjectName, scene.Popups).Stretch();
         var deal = root.GameObject.AddComponent<UISpecialDeal>();
-        deal.Deal_1stIAP = SpecialDealContent.Instance;
+        deal.Deal_1stIAP = FirstPurchaseGiftContent.Instance;
         MenuUi.Dim(root.Transform, "Dim", 0.72f);
 
         var window = UiFactory.Panel(root.Transform, "Window", WindowSize);
@@ -58,7 +58,7 @@ public static class OffersBuilder
         row.ChildAlignment = UiAlignment.MiddleCenter;
         row.Spacing = 18f;
         var template = Templates.Load(GetItemView.TemplatePath)!;
-        for (var i = 0; i < SpecialDealContent.Cells; i++)
+        for (var i = 0; i < FirstPurchaseGiftContent.Cells; i++)
         {
             var cell = GameObject.Instantiate(template, cells.Transform);
             cell.Name = "Cell_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -11,7 +11,7 @@ namespace Lanekeep.Shop;
 /// used. Read and checked once (the start-up check installs it) and kept for the process: a name to
 /// show, at least one item, no more items than the panel has cells, and only kinds a grant pays.
 /// </summary>
-public static class SpecialDealContent
+public static class FirstPurchaseGiftContent
 {
     public const string ResourcePath = "Data/Deal_1stIAP";
 

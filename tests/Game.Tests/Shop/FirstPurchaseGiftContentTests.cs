@@ -6,12 +6,12 @@ using Lanekeep.Shop;
 namespace Lanekeep.Game.Tests.Shop;
 
 /// <summary>The first-purchase gift's file: the shipped one passes; a broken one is refused, naming the field.</summary>
-public sealed class SpecialDealContentTests
+public sealed class FirstPurchaseGiftContentTests
 {
     private static JsonObject Shipped()
     {
         using var content = ContentRootScope.Shipped();
-        return JsonNode.Parse(File.ReadAllText(Path.Combine(content.Root, SpecialDealContent.File)))!.AsObject();
+        return JsonNode.Parse(File.ReadAllText(Path.Combine(content.Root, FirstPurchaseGiftContent.File)))!.AsObject();
     }
 
     private static JsonObject Item(int type, int amount = 1) => new() { ["itemType"] = type, ["Amount"] = amount };
@@ -20,10 +20,10 @@ public sealed class SpecialDealContentTests
     public void The_shipped_gift_has_a_name_and_fills_the_cells_with_a_hero_no_player_starts_with()
     {
         using var content = ContentRootScope.Shipped();
-        var deal = SpecialDealContent.Instance;
+        var deal = FirstPurchaseGiftContent.Instance;
 
         Assert.NotEqual(string.Empty, deal.PackName);
-        Assert.InRange(deal.Items.Count, 3, SpecialDealContent.Cells);
+        Assert.InRange(deal.Items.Count, 3, FirstPurchaseGiftContent.Cells);
         var hero = Assert.Single(deal.Items, i => i.itemType == ItemType.Hero).heroData!;
         Assert.Same(GameData.Instance.getHeroByID(hero.ID), hero);
         Assert.NotEqual(Lanekeep.Menu.SelectHeroNewGameController.StartingHero(GameData.Instance)!.ID, hero.ID);
@@ -69,10 +69,10 @@ public sealed class SpecialDealContentTests
 
         using var content = ContentRootScope.Shipped();
         var problems = new List<ContentProblem>();
-        var parsed = SpecialDealContent.Parse(deal.ToJsonString(), SpecialDealContent.File, GameData.Instance.getHeroByID, problems);
+        var parsed = FirstPurchaseGiftContent.Parse(deal.ToJsonString(), FirstPurchaseGiftContent.File, GameData.Instance.getHeroByID, problems);
 
         Assert.Null(parsed);
         var problem = Assert.Single(problems);
-        Assert.Equal((SpecialDealContent.File, field), (problem.File, problem.Field));
+        Assert.Equal((FirstPurchaseGiftContent.File, field), (problem.File, problem.Field));
     }
 }

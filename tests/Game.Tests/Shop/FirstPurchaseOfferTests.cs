@@ -10,7 +10,7 @@ namespace Lanekeep.Game.Tests.Shop;
 /// request to a player who never paid, and after the first purchase, wherever it was made, the claim
 /// view that pays the gift (Marin, 300 diamonds, three AD and three HP boosters) once.
 /// </summary>
-public sealed class SpecialDealTests
+public sealed class FirstPurchaseOfferTests
 {
     private const int GiftHero = 7;
     private static readonly DateTime Morning = new(2026, 3, 1, 10, 0, 0);

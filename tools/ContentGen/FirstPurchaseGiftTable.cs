@@ -6,7 +6,7 @@ namespace Lanekeep.ContentGen;
 /// The first-purchase gift: a hero no player starts with, diamonds and two boosters, one per cell
 /// of the deal's panel.
 /// </summary>
-public static class SpecialDealTable
+public static class FirstPurchaseGiftTable
 {
     /// <summary>Marin, an A hero of water: neither the starting hero nor the summon tutorial's.</summary>
     public const int GiftHero = 7;
