@@ -37,38 +37,22 @@ public sealed class ItemShopScreenshotTests : IDisposable
     private static readonly (int X, int Y)[] Cards = [(341, 287), (587, 287), (833, 287), (1079, 287), (464, 543), (710, 543), (956, 543)];
 
     private readonly ITestOutputHelper output;
-    private readonly ContentRootScope content = ContentRootScope.Shipped();
-    private readonly PreferenceScope scope = new();
-    private readonly TempFolder data = new();
+    private readonly StoreWindowScope store = new();
     private readonly string folder = ScreenshotFolder.For("items");
 
     public ItemShopScreenshotTests(ITestOutputHelper output)
     {
         this.output = output;
-        Directory.CreateDirectory(folder);
-        Sprites.Clear();
-        Platform.Reset();
-        GameUtils.ResetServicesForTests();
     }
 
-    public void Dispose()
-    {
-        GameUtils.EventHandlerReset();
-        GameUtils.ResetServicesForTests();
-        Platform.Reset();
-        Overlays.Clear();
-        Sprites.Clear();
-        scope.Dispose();
-        content.Dispose();
-        data.Dispose();
-    }
+    public void Dispose() => store.Dispose();
 
     [GpuFact]
     public void Store_prices_a_sold_subscription_its_contents_and_the_balance_read_clearly()
     {
-        scope.ManualClock.UtcNow = new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc);
+        store.ManualClock.UtcNow = new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc);
         _ = new World();
-        Platform.Store = new LocalStore(data.Path);
+        Platform.Store = new LocalStore(store.DataPath);
         var options = new HostOptions
         {
             Frames = PointsFrame + 2,

@@ -23,38 +23,22 @@ namespace Lanekeep.Game.Tests.Shop;
 public sealed class PackDialogScreenshotTests : IDisposable
 {
     private readonly ITestOutputHelper output;
-    private readonly ContentRootScope content = ContentRootScope.Shipped();
-    private readonly PreferenceScope scope = new();
-    private readonly TempFolder data = new();
+    private readonly StoreWindowScope store = new();
     private readonly string shot = Path.Combine(ScreenshotFolder.For("packs"), "dialog.png");
 
     public PackDialogScreenshotTests(ITestOutputHelper output)
     {
         this.output = output;
-        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        Sprites.Clear();
-        Platform.Reset();
-        GameUtils.ResetServicesForTests();
     }
 
-    public void Dispose()
-    {
-        GameUtils.EventHandlerReset();
-        GameUtils.ResetServicesForTests();
-        Platform.Reset();
-        Overlays.Clear();
-        Sprites.Clear();
-        scope.Dispose();
-        content.Dispose();
-        data.Dispose();
-    }
+    public void Dispose() => store.Dispose();
 
     [GpuFact]
     public void The_triple_sale_reads_with_its_badge_items_banner_countdown_price_and_buy()
     {
-        scope.ManualClock.UtcNow = new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc);
+        store.ManualClock.UtcNow = new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc);
         _ = new World();
-        Platform.Store = new LocalStore(data.Path);
+        Platform.Store = new LocalStore(store.DataPath);
         var options = new HostOptions
         {
             Frames = 20,

@@ -27,37 +27,21 @@ public sealed class StoreWindowScreenshotTests : IDisposable
     private const int Frames = 26;
 
     private readonly ITestOutputHelper output;
-    private readonly ContentRootScope content = ContentRootScope.Shipped();
-    private readonly PreferenceScope scope = new();
-    private readonly TempFolder data = new();
+    private readonly StoreWindowScope store = new();
     private readonly string folder = ScreenshotFolder.For("store");
 
     public StoreWindowScreenshotTests(ITestOutputHelper output)
     {
         this.output = output;
-        Directory.CreateDirectory(folder);
-        Sprites.Clear();
-        Platform.Reset();
-        GameUtils.ResetServicesForTests();
     }
 
-    public void Dispose()
-    {
-        GameUtils.EventHandlerReset();
-        GameUtils.ResetServicesForTests();
-        Platform.Reset();
-        Overlays.Clear();
-        Sprites.Clear();
-        scope.Dispose();
-        content.Dispose();
-        data.Dispose();
-    }
+    public void Dispose() => store.Dispose();
 
     [GpuFact]
     public void A_hero_unlock_is_bought_through_the_confirmation_window_over_the_dimmed_scene()
     {
         _ = new World();
-        Platform.Store = new LocalStore(data.Path);
+        Platform.Store = new LocalStore(store.DataPath);
         var shot = Path.Combine(folder, "store.png");
         // The Buy button's centre: the 600x420 panel is centred, Buy sits 310 px in and 268 px down.
         var options = new HostOptions
@@ -105,7 +89,7 @@ public sealed class StoreWindowScreenshotTests : IDisposable
 
         Assert.True(GameSave.GetHeroUnlock(16), "the hero is owned");
         Assert.Equal(1, GameSave.IAPTime);
-        using var receipts = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "store-receipts.json")));
+        using var receipts = JsonDocument.Parse(File.ReadAllText(Path.Combine(store.DataPath, "store-receipts.json")));
         var receipt = Assert.Single(receipts.RootElement.GetProperty("receipts").EnumerateArray().ToArray());
         Assert.Equal(("unlockhero16", "owned"), (receipt.GetProperty("productId").GetString(), receipt.GetProperty("state").GetString()));
     }

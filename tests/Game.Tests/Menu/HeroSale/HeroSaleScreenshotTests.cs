@@ -30,38 +30,22 @@ public sealed class HeroSaleScreenshotTests : IDisposable
     private static readonly DateTime Now = new(2026, 3, 1, 10, 0, 0);
 
     private readonly ITestOutputHelper output;
-    private readonly ContentRootScope content = ContentRootScope.Shipped();
-    private readonly PreferenceScope scope = new();
-    private readonly TempFolder data = new();
+    private readonly StoreWindowScope store = new();
     private readonly string folder = ScreenshotFolder.For("offers");
 
     public HeroSaleScreenshotTests(ITestOutputHelper output)
     {
         this.output = output;
-        Directory.CreateDirectory(folder);
-        Sprites.Clear();
-        Platform.Reset();
-        GameUtils.ResetServicesForTests();
     }
 
-    public void Dispose()
-    {
-        GameUtils.EventHandlerReset();
-        GameUtils.ResetServicesForTests();
-        Platform.Reset();
-        Overlays.Clear();
-        Sprites.Clear();
-        scope.Dispose();
-        content.Dispose();
-        data.Dispose();
-    }
+    public void Dispose() => store.Dispose();
 
     [GpuFact]
     public void The_claim_view_shows_the_gift_and_the_hero_sale_its_hero_prices_countdown_and_buy()
     {
-        scope.ManualClock.UtcNow = DateTime.SpecifyKind(Now, DateTimeKind.Utc);
+        store.ManualClock.UtcNow = DateTime.SpecifyKind(Now, DateTimeKind.Utc);
         _ = new World();
-        Platform.Store = new LocalStore(data.Path);
+        Platform.Store = new LocalStore(store.DataPath);
         var options = new HostOptions
         {
             Frames = SaleFrame,
