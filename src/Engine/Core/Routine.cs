@@ -10,6 +10,9 @@ public sealed class Routine : Wait
 {
     private IEnumerator<Wait?>? body;
 
+    /// <summary>True while the body runs; a stop from inside it disposes the body only once it has returned.</summary>
+    private bool advancing;
+
     internal Routine(Behaviour? owner, IEnumerator<Wait?>? body)
     {
         Owner = owner;
@@ -47,6 +50,17 @@ public sealed class Routine : Wait
 
         IsRunning = false;
         Current = null;
+        if (advancing)
+        {
+            // Disposing an iterator inside its own step clears its locals under the running code.
+            return;
+        }
+
+        DisposeBody();
+    }
+
+    private void DisposeBody()
+    {
         var finished = body;
         body = null;
         try
@@ -68,6 +82,7 @@ public sealed class Routine : Wait
         }
 
         bool more;
+        advancing = true;
         try
         {
             more = body.MoveNext();
@@ -77,10 +92,16 @@ public sealed class Routine : Wait
             Log.Exception(exception, "Routine of " + (Owner?.GetType().Name ?? "?") + " threw and was stopped");
             more = false;
         }
+        finally
+        {
+            advancing = false;
+        }
 
         if (!more || !IsRunning)
         {
-            Stop();
+            IsRunning = false;
+            Current = null;
+            DisposeBody();
             return false;
         }
 

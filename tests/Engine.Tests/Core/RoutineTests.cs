@@ -111,6 +111,29 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_deactivates_its_owner_finishes_its_step_with_its_locals_intact()
+    {
+        var runner = NewRunner();
+        runner.StartRoutine(DeactivatesItsOwner(runner, journal));
+
+        host.Step(3);
+
+        // Stopped by its own deactivation, it still ends the step it was in, then never resumes.
+        Assert.Equal(new[] { "before", "after: kept" }, journal);
+    }
+
+    private static IEnumerator<Wait?> DeactivatesItsOwner(Runner runner, List<string> journal)
+    {
+        var kept = "kept";
+        journal.Add("before");
+        yield return null;
+        runner.GameObject.SetActive(false);
+        journal.Add("after: " + (kept ?? "cleared"));
+        yield return null;
+        journal.Add("resumed");
+    }
+
+    [Fact]
     public void A_routine_that_starts_another_in_its_cleanup_does_not_break_stop_all()
     {
         var runner = NewRunner();
