@@ -273,8 +273,9 @@ public partial class GameplayController : Singleton<GameplayController>
             var developerLevel = GameSave.LevelNameCurrent;
             if (developerLevel.Length > 0 && !DeveloperWaves.IsWaveAsset(developerLevel))
             {
+                // Cleared for the battles after this one; this one still takes no waves, as with any name set.
                 Log.Error("The developer level \"" + developerLevel + "\" names no wave asset under " + DeveloperWaves.Folder + "; cleared");
-                GameSave.LevelNameCurrent = developerLevel = string.Empty;
+                GameSave.LevelNameCurrent = string.Empty;
             }
 
             if (level == null)

@@ -134,8 +134,8 @@ public sealed class HudCastleTests : IDisposable
             }
         }
 
-        // Left for the result screen and the start-booster panel.
-        Assert.Equal(["Button_ReplayEG"], unwired);
+        // Left for the result screen and the start-booster panel; the level picker is built only with developer controls.
+        Assert.Equal(["Button_ReplayEG", "Dropdown_SelectLevel", "Input_CastleHP"], unwired.Order(StringComparer.Ordinal));
     }
 
     private string Lit()

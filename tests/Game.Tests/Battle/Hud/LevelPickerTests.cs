@@ -82,10 +82,15 @@ public sealed class LevelPickerTests : IDisposable
     [InlineData("Data/GameData")]
     [InlineData("/etc/hostname")]
     [InlineData("Data/Waves\\..\\GameData")]
-    public void A_stored_level_that_is_no_wave_asset_of_the_folder_is_cleared_and_the_level_plays_its_own_waves(string stored)
+    public void A_stored_level_that_is_no_wave_asset_of_the_folder_is_cleared_and_the_next_battle_plays_the_levels_own_waves(string stored)
     {
         Open(developer: true, stored);
         Assert.Equal(string.Empty, GameSave.LevelNameCurrent);
+        Assert.Null(battle.Controller.LevelData.waveData);
+        Assert.True(battle.Prefs.Logged.Contains(stored));
+
+        Lanekeep.Engine.Core.SceneManager.LoadScene(GamePlayScene.Name);
+        battle.Host.Step(2);
         Assert.Equal(2, battle.Controller.LevelData.waveData!.waves.Count);
     }
 }
