@@ -20,7 +20,7 @@ namespace Lanekeep.Bench;
 /// firing six-bullet fans at them while its aim is swept), "skills" (the five heroes casting in turn
 /// among them), "hud" (the interface's buttons, bar and clock moving among them) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
-/// whole battles; "skills" and "hud" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak run.
+/// whole battles; "skills" and "hud" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak and the bosses run.
 /// </summary>
 public static class BattleBench
 {
