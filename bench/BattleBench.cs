@@ -205,7 +205,8 @@ public static class BattleBench
         return best;
     }
 
-    private static int CountLanes(WaveData set)
+    /// <summary>The lanes of a wave set that send something.</summary>
+    internal static int CountLanes(WaveData set)
     {
         var count = 0;
         foreach (var wave in set.waves)

@@ -21,7 +21,7 @@ public static class BossesBench
         var set = data.WaveDatasEndless_round10s[0];
         foreach (var candidate in data.WaveDatasEndless_round10s)
         {
-            if (Lanes(candidate) > Lanes(set))
+            if (BattleBench.CountLanes(candidate) > BattleBench.CountLanes(set))
             {
                 set = candidate;
             }
@@ -82,20 +82,6 @@ public static class BossesBench
         foreach (var enemy in spawner.Enemies)
         {
             count += enemy is IBossDefaultController ? 1 : 0;
-        }
-
-        return count;
-    }
-
-    private static int Lanes(WaveData set)
-    {
-        var count = 0;
-        foreach (var wave in set.waves)
-        {
-            foreach (var kind in wave.enemyEnums)
-            {
-                count += kind == EnemyEnum.NONE ? 0 : 1;
-            }
         }
 
         return count;

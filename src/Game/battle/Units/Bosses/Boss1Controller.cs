@@ -22,7 +22,7 @@ public class Boss1Controller : IBossDefaultController
     // The lanes a jump may land on, reused by every jump.
     private readonly int[] jumpLanes = new int[OneWave.Lanes];
 
-    protected override bool DriftsToChosenLane => false;
+    protected override bool Drifts => false;
 
     public override void Init()
     {
@@ -44,14 +44,6 @@ public class Boss1Controller : IBossDefaultController
         if (_temp_antiDamage <= 0f)
         {
             CanTakeDamage = true;
-        }
-    }
-
-    protected override void MoveTransform()
-    {
-        if (canMoveUp)
-        {
-            WalkLeft();
         }
     }
 

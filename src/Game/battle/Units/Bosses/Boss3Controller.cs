@@ -23,7 +23,7 @@ public class Boss3Controller : IBossDefaultController
     /// <summary>Its position at initialisation.</summary>
     public Vector3 prePos;
 
-    protected override bool DriftsToChosenLane => false;
+    protected override bool Drifts => false;
 
     public override void Init()
     {
@@ -32,14 +32,6 @@ public class Boss3Controller : IBossDefaultController
         prePos = new Vector3(Transform.Position, 0f);
         x_start = GameplayController.Instance.GetCastleLine().X;
         x_end = x_start + (EnemyData?.AttackRange ?? 0f);
-    }
-
-    protected override void MoveTransform()
-    {
-        if (canMoveUp)
-        {
-            WalkLeft();
-        }
     }
 
     protected override void OnAttackDone()

@@ -35,8 +35,8 @@ public class IBossDefaultController : BaseEnemyController
     protected static float StandY(int lane) =>
         GameplayController.Instance.heroContainerController is { } stands ? stands.LaneY(lane) : 0f;
 
-    /// <summary>Whether the base's lane choices move this boss; the kinds that jump or teleport keep their own height.</summary>
-    protected virtual bool DriftsToChosenLane => true;
+    /// <summary>Whether the boss drifts to its lane choices; the kinds that jump or teleport only walk, and keep their height.</summary>
+    protected virtual bool Drifts => true;
 
     public override void Init()
     {
@@ -72,7 +72,7 @@ public class IBossDefaultController : BaseEnemyController
 
         var lane = RandomNumbers.Range(0, OneWave.Lanes);
         nextY = StandY(lane);
-        if (DriftsToChosenLane)
+        if (Drifts)
         {
             FollowLane(lane, nextY);
         }
@@ -109,6 +109,11 @@ public class IBossDefaultController : BaseEnemyController
             WalkLeft();
         }
 
+        if (!Drifts)
+        {
+            return;
+        }
+
         var position = Transform.Position;
         var offset = new Vector2(0f, nextY - position.Y);
         var distance = offset.Length();
@@ -118,8 +123,7 @@ public class IBossDefaultController : BaseEnemyController
         }
     }
 
-    /// <summary>The enemy's walk toward the castle.</summary>
-    protected void WalkLeft() => base.MoveTransform();
+    private void WalkLeft() => base.MoveTransform();
 
     /// <summary>Frozen or casting: no. After the first attack the castle is always in reach; before it, the enemy's reach test.</summary>
     protected override bool canAttack()
