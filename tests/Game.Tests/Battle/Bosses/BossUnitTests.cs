@@ -141,6 +141,32 @@ public sealed class BossUnitTests : IDisposable
     }
 
     [Fact]
+    public void The_wraiths_bolt_flies_left_along_its_lane_into_the_castle_and_the_warlocks_hex_strikes_it_charged()
+    {
+        var wraith = Send(2, 3, CastleX + 3f);
+        wraith.SP = 100f;
+        Assert.True(battle.Host.StepUntil(() => battle.CastleLoss > 0f, 600), "the bolt never reached the castle");
+        Assert.Equal(120f, battle.CastleLoss);
+
+        var warlock = (Boss3Controller)Send(3, 1, CastleX + 2f);
+        warlock.castle_Tick = 2;
+        warlock.SP = 100f;
+        var before = battle.CastleLoss;
+        Assert.True(battle.Host.StepUntil(() => battle.CastleLoss > before, 600), "the hex never struck");
+        Assert.Equal(200f, battle.CastleLoss - before);
+    }
+
+    [Fact]
+    public void A_boss_without_a_view_walks_and_attacks_but_never_starts_its_skill()
+    {
+        var boss = Send(2, 2, CastleX + 4f);
+        boss.AnimController = null;
+        boss.SP = 100f;
+        StepToAttack(boss);
+        Assert.False(boss.isActiveSkill);
+    }
+
+    [Fact]
     public void Boss1_jumps_to_another_stand_after_each_attack_and_is_untouchable_for_a_second_while_effects_land()
     {
         var boss = (Boss1Controller)Send(1, 1, CastleX + 0.2f);
