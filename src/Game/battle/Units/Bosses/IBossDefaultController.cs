@@ -67,6 +67,10 @@ public class IBossDefaultController : BaseEnemyController
         if (_temp_changeLine > 0f)
         {
             _temp_changeLine -= Time.DeltaTime;
+        }
+
+        if (_temp_changeLine > 0f)
+        {
             return;
         }
 
