@@ -20,7 +20,7 @@ namespace Lanekeep.Bench;
 /// firing six-bullet fans at them while its aim is swept), "skills" (the five heroes casting in turn
 /// among them), "hud" (the interface's buttons, bar and clock moving among them) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
-/// whole battles; "skills" and "hud" run that case alone after the spawn (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
+/// whole battles; "skills" and "hud" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak and the bosses run.
 /// </summary>
 public static class BattleBench
 {
@@ -56,6 +56,12 @@ public static class BattleBench
             host = Open(host);
             Spawn(host, data);
             SkillsBench.Run(host);
+            return;
+        }
+
+        if (only == "bosses")
+        {
+            BossesBench.Run(Open(host), data);
             return;
         }
 
@@ -199,7 +205,8 @@ public static class BattleBench
         return best;
     }
 
-    private static int CountLanes(WaveData set)
+    /// <summary>The lanes of a wave set that send something.</summary>
+    internal static int CountLanes(WaveData set)
     {
         var count = 0;
         foreach (var wave in set.waves)
