@@ -8,7 +8,8 @@ public static partial class GameSave
     /// <summary>The castle's hit points at the start of a battle.</summary>
     public static int CastleHP => PlayerLevel * 100;
 
-    public static int Booster_Get(BoosterType type) => ReadInt(Key(GameSaveKey.KEY_BOOSTER, (int)type), 0);
+    /// <summary>The stock of a booster; a negative saved stock (a damaged save) reads as none.</summary>
+    public static int Booster_Get(BoosterType type) => Math.Max(0, ReadInt(Key(GameSaveKey.KEY_BOOSTER, (int)type), 0));
 
     public static void Booster_Set(BoosterType type, int value) => WriteInt(Key(GameSaveKey.KEY_BOOSTER, (int)type), value);
 
@@ -21,6 +22,29 @@ public static partial class GameSave
     {
         PrefsX.SetBool(Key(GameSaveKey.KEY_BOOSTER_USE, (int)type), value);
         PrefsOnline.Save();
+    }
+
+    /// <summary>The boosters in the order the menu clears their selections.</summary>
+    private static readonly BoosterType[] SelectionOrder =
+    {
+        BoosterType.HP, BoosterType.AD, BoosterType.AS, BoosterType.SP,
+        BoosterType.HPRecovery, BoosterType.Immortal, BoosterType.DamageAll, BoosterType.DamageNear,
+    };
+
+    /// <summary>
+    /// Clears every booster selection, giving back the booster that each selection took from the
+    /// stock: a selection no battle consumed (the player left before the start) is not lost.
+    /// </summary>
+    public static void Booster_ClearSelectionsRefunding()
+    {
+        foreach (var type in SelectionOrder)
+        {
+            if (Booster_GetUse(type))
+            {
+                Booster_Add(type, 1);
+                Booster_SetUse(type, false);
+            }
+        }
     }
 
     public static bool TowerUpgradeUnlock_Get(TowerUpgradeType type) =>
