@@ -24,6 +24,7 @@ public sealed class BattleWindow : IDisposable
 
     // The team of the next battle played; the set-up runs without captures.
     private static int[] nextTeam = [1, 2, 3, 4, 5];
+    private static Action? nextSave;
 
     public BattleWindow() => Sprites.Clear();
 
@@ -53,13 +54,16 @@ public sealed class BattleWindow : IDisposable
         }
     }
 
-    public WindowScreenshot Play<THelper>(string name, int frames, ITestOutputHelper output, int[]? team = null)
+    /// <summary>The battle with the helper; save, when given, fills the save first (boosters in stock, say).</summary>
+    public WindowScreenshot Play<THelper>(string name, int frames, ITestOutputHelper output, int[]? team = null, Action? save = null)
         where THelper : Behaviour, new()
     {
         nextTeam = team ?? [1, 2, 3, 4, 5];
+        nextSave = save;
         return WindowScreenshot.Take(name, static () =>
         {
             RandomNumbers.Seed(1);
+            nextSave?.Invoke();
             BattleLaunch.SetTeam(nextTeam);
             Assert.True(BattleLaunch.TryFind("1_1", out var level, out _));
             BattleLaunch.Prepare(level);

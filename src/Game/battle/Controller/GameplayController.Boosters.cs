@@ -34,7 +34,7 @@ public partial class GameplayController
 
     /// <summary>Whether a start booster is in stock, so the start-booster panel is offered before the first wave.</summary>
     public static bool HasStartBoosterStock() =>
-        GameSave.Booster_Get(BoosterType.HP) > 0 || GameSave.Booster_Get(BoosterType.HPRecovery) > 0;
+        GameSave.Booster_Stock(BoosterType.HP) > 0 || GameSave.Booster_Stock(BoosterType.HPRecovery) > 0;
 
     /// <summary>Applies the start boosters picked for this battle; runs at every load of a level or round.</summary>
     public void UseStartBooster()
@@ -60,7 +60,7 @@ public partial class GameplayController
     {
         foreach (var type in ButtonBoosters)
         {
-            var stocked = GameSave.Booster_Get(type) > 0;
+            var stocked = GameSave.Booster_Stock(type) > 0;
             hud?.ActiveBtnBooster(type, stocked, 0f, stocked);
             hud?.UpdateBtnBoosterValue(type);
         }
@@ -84,7 +84,7 @@ public partial class GameplayController
     public void UseBooster(BoosterType type)
     {
         // Once the battle is over (the wait for the result, the continue offer) stock is not spent.
-        if (isEndGame || type == BoosterType.HP || GameSave.Booster_Get(type) <= 0)
+        if (isEndGame || type == BoosterType.HP || GameSave.Booster_Stock(type) <= 0)
         {
             return;
         }
@@ -122,7 +122,7 @@ public partial class GameplayController
 
         GameSave.Booster_Add(type, -1);
         hud?.UpdateBtnBoosterValue(type);
-        if (GameSave.Booster_Get(type) > 0)
+        if (GameSave.Booster_Stock(type) > 0)
         {
             hud?.ActiveBtnBooster(type, true, delay);
         }

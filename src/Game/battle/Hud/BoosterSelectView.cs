@@ -37,7 +37,7 @@ public class BoosterSelectView : Behaviour
 
     public void LoadView()
     {
-        var stock = GameSave.Booster_Get(boosterType);
+        var stock = GameSave.Booster_Stock(boosterType);
         var picked = GameSave.Booster_GetUse(boosterType);
         if (Text_Number != null)
         {
@@ -61,7 +61,7 @@ public class BoosterSelectView : Behaviour
             GameSave.Booster_Add(boosterType, 1);
             GameSave.Booster_SetUse(boosterType, false);
         }
-        else if (GameSave.Booster_Get(boosterType) > 0)
+        else if (GameSave.Booster_Stock(boosterType) > 0)
         {
             GameSave.Booster_Add(boosterType, -1);
             GameSave.Booster_SetUse(boosterType, true);

@@ -71,7 +71,7 @@ public partial class GUIController
             return;
         }
 
-        stockText.Clear().Append('x').Append(GameSave.Booster_Get(boosterType));
+        stockText.Clear().Append('x').Append(GameSave.Booster_Stock(boosterType));
         label.SetText(stockText);
     }
 

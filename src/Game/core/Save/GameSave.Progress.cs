@@ -8,8 +8,10 @@ public static partial class GameSave
     /// <summary>The castle's hit points at the start of a battle.</summary>
     public static int CastleHP => PlayerLevel * 100;
 
-    /// <summary>The stock of a booster; a negative saved stock (a damaged save) reads as none.</summary>
-    public static int Booster_Get(BoosterType type) => Math.Max(0, ReadInt(Key(GameSaveKey.KEY_BOOSTER, (int)type), 0));
+    public static int Booster_Get(BoosterType type) => ReadInt(Key(GameSaveKey.KEY_BOOSTER, (int)type), 0);
+
+    /// <summary>The stock a battle can use: a negative saved stock (a damaged save) is none.</summary>
+    public static int Booster_Stock(BoosterType type) => Math.Max(0, Booster_Get(type));
 
     public static void Booster_Set(BoosterType type, int value) => WriteInt(Key(GameSaveKey.KEY_BOOSTER, (int)type), value);
 

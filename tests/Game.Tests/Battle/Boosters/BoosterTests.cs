@@ -73,7 +73,7 @@ public sealed class BoosterTests : IDisposable
 
         Controller.UseBooster(type);
 
-        Assert.Equal(Math.Max(stock, 0), GameSave.Booster_Get(type));
+        Assert.Equal(stock, GameSave.Booster_Get(type));
         Assert.False(Controller.CastleUndead);
         Assert.Empty(battle.Hud.Named(nameof(IBattleHud.ActiveBtnBooster)));
     }
