@@ -15,6 +15,7 @@ namespace Lanekeep.Game.Tests.Battle.Boosters;
 public sealed class BoosterScreenshotTests : IDisposable
 {
     // The first bomb at this frame kills the carrier; the second lights the field while its gold flies.
+    private const int StartFrame = 10;
     private const int FirstBomb = 300;
     private const int Immortal = FirstBomb + 100;
     private const int SecondBomb = FirstBomb + 110;
@@ -32,22 +33,23 @@ public sealed class BoosterScreenshotTests : IDisposable
     {
         var shot = window.Play<BoosterTaps>("boosters-battle", Frames, output, save: static () =>
         {
-            foreach (var type in GUIController.BoosterButtons)
+            foreach (var type in Enum.GetValues<BoosterType>())
             {
                 GameSave.Booster_Set(type, 3);
             }
         });
 
-        Assert.Equal(1, GameSave.Booster_Get(BoosterType.DamageAll));
-        Assert.Equal(2, GameSave.Booster_Get(BoosterType.Immortal));
+        Assert.Equal((1, 2, 2), (GameSave.Booster_Get(BoosterType.DamageAll), GameSave.Booster_Get(BoosterType.Immortal), GameSave.Booster_Get(BoosterType.HP)));
 
         // The clock over the castle bar's left and the bomb's fire over the field.
         static bool Fire((int R, int G, int B) p) => p.R > 220 && p.G > 90 && p.G < 200 && p.B < 90;
         Assert.True(shot.Count(400, 120, 1200, 600, Fire) > 400, "the bomb's fire");
+        static bool Golden((int R, int G, int B) p) => p.R > 220 && p.G > 200 && p.B < 120;
+        Assert.True(shot.Count(10, 300, 160, 600, Golden) > 20_000, "the golden castle");
         Assert.True(shot.Count(840, 684, 1270, 704, static p => p.R > 225 && p.G > 225 && p.B > 225) > 80, "the booster stocks");
     }
 
-    /// <summary>Taps the bomb twice and immortality once, and hands the front enemy a gold drop before the first bomb.</summary>
+    /// <summary>Picks the hit-point start booster and starts, taps the bomb twice and immortality once, and hands the front enemy a gold drop before the first bomb.</summary>
     private sealed class BoosterTaps : Behaviour
     {
         protected override void Update()
@@ -55,6 +57,10 @@ public sealed class BoosterScreenshotTests : IDisposable
             var controller = GameplayController.Instance;
             switch (Time.FrameCount)
             {
+                case StartFrame:
+                    GUIController.Instance.BoosterView_HP!.OnBtnClick();
+                    GUIController.Instance.OnStartFromBooster();
+                    break;
                 case FirstBomb:
                     var enemies = controller.enemiesContainerController!.GetAttackableEnemies();
                     if (enemies.Count > 0)
