@@ -14,12 +14,26 @@ namespace Lanekeep.Bench;
 public static class BoostersBench
 {
     private const int FramesPerBomb = 130;
+    private const int Alive = 150;
 
     public static void Run(HeadlessHost host)
     {
         var controller = GameplayController.Instance;
         var spawner = controller.enemiesContainerController!;
         var enemies = spawner.Enemies;
+
+        // Topped up to the full 150 with the spawn case's first wave (the earlier cases killed a few).
+        var none = new List<ItemData>();
+        while (enemies.Count < Alive && spawner.levelData?.waveData is { waves.Count: > 0 } waves)
+        {
+            spawner.SpawnWave_SimpleLine(waves.waves[0], 0f, none);
+        }
+
+        while (enemies.Count > Alive)
+        {
+            spawner.DespawnEnemy(enemies[0]);
+        }
+
         BulletsBench.Hold(enemies, 8.5f);
         spawner.EnemiesAttackable.Clear();
         foreach (var enemy in enemies)

@@ -26,12 +26,13 @@ public sealed class HudBattleScreenshotTests : IDisposable
     [GpuFact]
     public void The_battle_shows_its_interface_with_one_ready_skill_button()
     {
-        // The in-battle boosters in stock, so the booster row shows its buttons.
+        // The in-battle boosters in stock, so the booster row shows its buttons; the heal is also a
+        // start booster, which would open the start-booster panel over the battle.
         var shot = window.Play<SkillPoints>("hud-battle", Frames, output, save: static () =>
         {
             foreach (var type in GUIController.BoosterButtons)
             {
-                GameSave.Booster_Set(type, 2);
+                GameSave.Booster_Set(type, type == BoosterType.HPRecovery ? 0 : 2);
             }
         });
 
