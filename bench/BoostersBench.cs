@@ -38,6 +38,8 @@ public static class BoostersBench
         spawner.EnemiesAttackable.Clear();
         foreach (var enemy in enemies)
         {
+            // Marked as in reach, so the enemy does not add itself a second time.
+            enemy.isAttackedByHero = true;
             spawner.AddAttackableEnemy(enemy);
         }
 
