@@ -77,6 +77,7 @@ public static class BattleTemplates
         EffectTemplates.Register();
         SkillTemplates.Register();
         StatusTemplates.Register();
+        DropTemplates.Register();
     }
 
     /// <summary>The record a boss template carries, by the template's path; null for any other path.</summary>
