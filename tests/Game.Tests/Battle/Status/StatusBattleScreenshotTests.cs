@@ -40,10 +40,10 @@ public sealed class StatusBattleScreenshotTests : IDisposable
         Assert.Equal(5, Effects.Columns.Count);
         foreach (var (x, y) in Effects.Columns)
         {
-            // The attack icon's red plate on top, the speed icon's gold one a row below.
+            // The attack icon's red plate on top, the speed icon's gold one a row below (partly under the hero's name tag).
             var red = shot.Count(x - 16, y - 16, x + 16, y + 16, static p => p.R > 170 && p.G < 90 && p.B < 90);
             var gold = shot.Count(x - 16, y + 17, x + 16, y + 49, static p => p.R > 200 && p.G > 150 && p.B < 90);
-            Assert.True(red > 50 && gold > 30, "the icon column at " + x + "," + y + ": red " + red + ", gold " + gold);
+            Assert.True(red > 50 && gold > 15, "the icon column at " + x + "," + y + ": red " + red + ", gold " + gold);
         }
     }
 
