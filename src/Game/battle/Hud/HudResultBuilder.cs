@@ -17,7 +17,7 @@ public static class HudResultBuilder
     public const string Skeleton = "ui_end_game";
     public const string Folder = UiSkin.Folder + "Result/";
 
-    public static readonly Vector2 FrameSize = new(780f, 560f);
+    public static readonly Vector2 FrameSize = new(760f, 520f);
     public static readonly Vector2 ExitSize = new(150f, 76f);
 
     /// <summary>Item cells at this share of their size fit five in the row.</summary>
@@ -30,8 +30,8 @@ public static class HudResultBuilder
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color Veil = new(0.02f, 0.03f, 0.08f, 0.72f);
 
-    /// <summary>Where the exits sit, from the frame's bottom centre, left to right.</summary>
-    public static Vector2 ExitAt(int index) => new((index - 2) * 158f, 54f);
+    /// <summary>The frame's centre from the canvas centre.</summary>
+    public static readonly Vector2 FrameAt = new(0f, -40f);
 
     public static IngameEndGamePanel Build(Transform parent, GUIController gui)
     {
@@ -39,12 +39,12 @@ public static class HudResultBuilder
         veil.Color = Veil;
         var panel = veil.GameObject.AddComponent<IngameEndGamePanel>();
 
-        var anim = RectTransform.Create("endGameAnim", veil.Transform).Place(Middle, Middle, new Vector2(0f, 180f), Vector2.Zero).GameObject.AddComponent<SkeletonGraphic>();
+        var anim = RectTransform.Create("endGameAnim", veil.Transform).Place(Middle, Middle, FrameAt + new Vector2(0f, FrameSize.Y / 2f), Vector2.Zero).GameObject.AddComponent<SkeletonGraphic>();
         anim.SkeletonDataAsset = new SkeletonDataAsset(Skeleton);
         panel.endGameAnim = anim;
 
         var frame = UiFactory.Panel(veil.Transform, "Frame", FrameSize);
-        frame.RectTransform.Place(Middle, Middle, new Vector2(0f, -36f), FrameSize);
+        frame.RectTransform.Place(Middle, Middle, FrameAt, FrameSize);
         var body = frame.Transform;
 
         var lose = UiFactory.Panel(body, "Object_lose", FrameSize - new Vector2(24f, 24f));
@@ -58,16 +58,20 @@ public static class HudResultBuilder
         panel.Sp_Flag_Lose = Sprites.Load(Folder + "flag_lose");
         panel.Sp_title_win = Sprites.Load(Folder + "title_win");
         panel.Sp_title_lose = Sprites.Load(Folder + "title_lose");
-        panel.Image_Flag_1 = Picture(body, "Image_Flag_1", panel.Sp_Flag_Win, new Vector2(96f, 150f), new Vector2(-300f, 30f));
-        panel.Image_Flag_2 = Picture(body, "Image_Flag_2", panel.Sp_Flag_Win, new Vector2(96f, 150f), new Vector2(300f, 30f));
+        panel.Image_Flag_1 = Picture(body, "Image_Flag_1", panel.Sp_Flag_Win, new Vector2(96f, 150f), new Vector2(-290f, 20f));
+        panel.Image_Flag_2 = Picture(body, "Image_Flag_2", panel.Sp_Flag_Win, new Vector2(96f, 150f), new Vector2(290f, 20f));
         panel.Image_Flag_2.Transform.LocalScale = new Vector2(-1f, 1f);
-        panel.Image_Title = Picture(body, "Image_Title", panel.Sp_title_win, new Vector2(520f, 130f), new Vector2(0f, 62f));
+        panel.Image_Title = Picture(body, "Image_Title", panel.Sp_title_win, new Vector2(480f, 120f), new Vector2(0f, 0f));
+        var words = UiFactory.Title(panel.Image_Title.Transform, "Text_Title", string.Empty, new Vector2(330f, 62f), 50f);
+        words.RectTransform.Place(Middle, Middle, new Vector2(0f, 12f), new Vector2(330f, 62f));
+        words.Color = Color.White;
+        panel.Text_Title = words;
 
         var stars = new GameObject?[3];
         for (var i = 0; i < stars.Length; i++)
         {
             var size = i == 1 ? 92f : 74f;
-            var at = new Vector2((i - 1) * 96f, i == 1 ? -80f : -92f);
+            var at = new Vector2((i - 1) * 96f, i == 1 ? -82f : -92f);
             var back = Picture(body, "Star " + i, UiSkin.StarOff, new Vector2(size, size), at);
             var lit = UiFactory.Icon(back.Transform, "On", UiSkin.StarOn, new Vector2(size, size));
             lit.RaycastTarget = false;
@@ -77,8 +81,8 @@ public static class HudResultBuilder
         panel.starObjects = stars;
 
         var data = GameData.Instance;
-        panel.Text_EXPEarn = Earned(body, "Text_EXPEarn", null, "EXP", new Vector2(-236f, -160f));
-        panel.Text_GoldEarn = Earned(body, "Text_GoldEarn", data.Sprite_Gold, null, new Vector2(24f, -160f));
+        panel.Text_EXPEarn = Earned(body, "Text_EXPEarn", null, "EXP", new Vector2(-236f, -150f));
+        panel.Text_GoldEarn = Earned(body, "Text_GoldEarn", data.Sprite_Gold, null, new Vector2(24f, -150f));
         LevelBar(body, panel);
         Gifts(body, gui);
         DoubleGold(body, panel);
@@ -89,13 +93,18 @@ public static class HudResultBuilder
         cross.RaycastTarget = false;
         panel.Btn_Close = close;
 
-        panel.Btn_home = Exit(body, "Btn_home", "HOME", UiSkin.ButtonBlue, 0);
-        panel.Btn_Replay = Exit(body, "Btn_Replay", "REPLAY", UiSkin.ButtonYellow, 1);
+        // The exits in one row, centred: the hidden ones (next on a loss, summon while locked) leave no gap.
+        var exits = RectTransform.Create("Exits", body).Place(Bottom, Bottom, new Vector2(0f, 50f), new Vector2(FrameSize.X - 40f, ExitSize.Y));
+        var row = exits.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.ChildAlignment = UiAlignment.MiddleCenter;
+        row.Spacing = 10f;
+        panel.Btn_home = Exit(exits.Transform, "Btn_home", "HOME", UiSkin.ButtonBlue);
+        panel.Btn_Replay = Exit(exits.Transform, "Btn_Replay", "REPLAY", UiSkin.ButtonYellow);
         gui.Button_ReplayEG = panel.Btn_Replay.GameObject;
-        panel.Btn_NextLV = Exit(body, "Btn_NextLV", "NEXT", UiSkin.ButtonGreen, 2);
-        panel.Btn_SummonLose = Exit(body, "Btn_SummonLose", "SUMMON", Sprites.Load(UiSkin.Folder + "Summon/button_violet"), 3);
+        panel.Btn_SummonLose = Exit(exits.Transform, "Btn_SummonLose", "SUMMON", Sprites.Load(UiSkin.Folder + "Summon/button_violet"));
         panel.Object_Notif_summon = Badge(panel.Btn_SummonLose.Transform);
-        panel.Btn_UpgradeHero = Exit(body, "Btn_UpgradeHero", "HEROES", UiSkin.ButtonBlue, 4);
+        panel.Btn_UpgradeHero = Exit(exits.Transform, "Btn_UpgradeHero", "HEROES", UiSkin.ButtonBlue);
+        panel.Btn_NextLV = Exit(exits.Transform, "Btn_NextLV", "NEXT", UiSkin.ButtonGreen);
         panel.Object_Notif_LVUp = Badge(panel.Btn_UpgradeHero.Transform);
 
         panel.OnSummon = gui.EndGame_SummonHero;
@@ -135,7 +144,7 @@ public static class HudResultBuilder
     /// <summary>The level badge and the two-layer bar with its numbers.</summary>
     private static void LevelBar(Transform body, IngameEndGamePanel panel)
     {
-        var badge = Picture(body, "Image_PlayerLevel", Sprites.Load(UiSkin.Folder + "Home/level_badge"), new Vector2(70f, 70f), new Vector2(-232f, -252f));
+        var badge = Picture(body, "Image_PlayerLevel", Sprites.Load(UiSkin.Folder + "Home/level_badge"), new Vector2(70f, 70f), new Vector2(-232f, -230f));
         var level = UiFactory.Title(badge.Transform, "Text_PlayerLevel", "1", new Vector2(56f, 40f), 30f);
         level.Color = Color.White;
         panel.Text_PlayerLevel = level;
@@ -144,7 +153,7 @@ public static class HudResultBuilder
         var track = UiFactory.Panel(body, "Exp_Track", size, dark: true);
         track.Sprite = UiSkin.BarTrack;
         track.RaycastTarget = false;
-        track.RectTransform.Place(Top, Top, new Vector2(40f, -252f), size);
+        track.RectTransform.Place(Top, Top, new Vector2(40f, -230f), size);
         panel.Image_expAdd = Fill(track.Transform, "Image_expAdd", "yellow");
         panel.Image_expNow = Fill(track.Transform, "Image_expNow", "blue");
         var numbers = UiFactory.Title(track.Transform, "Text_expCurrent", string.Empty, size, 24f);
@@ -170,7 +179,7 @@ public static class HudResultBuilder
     private static void Gifts(Transform body, GUIController gui)
     {
         var cell = GetItemViewSize() * CellScale;
-        var rowRect = RectTransform.Create("InGameEndGameGift", body).Place(Top, Top, new Vector2(0f, -350f), new Vector2(Cells * (cell.X + 10f), cell.Y));
+        var rowRect = RectTransform.Create("InGameEndGameGift", body).Place(Top, Top, new Vector2(0f, -322f), new Vector2(Cells * (cell.X + 10f), cell.Y));
         var layout = rowRect.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = UiAlignment.MiddleCenter;
         layout.Spacing = 10f;
@@ -200,7 +209,7 @@ public static class HudResultBuilder
     {
         var size = new Vector2(210f, 64f);
         var button = UiFactory.Button(body, "Btn_x2Coin", string.Empty, size, UiSkin.ButtonGreen);
-        button.GetComponent<RectTransform>()!.Place(Top, Top, new Vector2(268f, -160f), size);
+        button.GetComponent<RectTransform>()!.Place(Top, Top, new Vector2(262f, -150f), size);
         var icon = UiFactory.Icon(button.Transform, "Image_x2Coin", Sprites.Load(UiSkin.Folder + "Shop/ad_video"), new Vector2(44f, 44f));
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 2f), new Vector2(44f, 44f), new Vector2(0f, 0.5f));
         icon.RaycastTarget = false;
@@ -212,12 +221,8 @@ public static class HudResultBuilder
         panel.Image_x2Coin = icon;
     }
 
-    private static Button Exit(Transform body, string name, string caption, Sprite frame, int index)
-    {
-        var button = UiFactory.Button(body, name, caption, ExitSize, frame);
-        button.GetComponent<RectTransform>()!.Place(Bottom, Bottom, ExitAt(index), ExitSize);
-        return button;
-    }
+    private static Button Exit(Transform row, string name, string caption, Sprite frame) =>
+        UiFactory.Button(row, name, caption, ExitSize, frame);
 
     private static GameObject Badge(Transform button)
     {

@@ -20,6 +20,8 @@ public sealed class IngameEndGamePanel : Behaviour
     public const string AdFailedKey = "Something went wrong.Please check your connection and try again later";
     public const string ComingSoonKey = "More Levels COMING SOON!\nWe are working on new and exciting levels for you!";
     public const string DoubleGoldEvent = "GoogleAdsRewardAds_x2GoldEndGame";
+    public const string WinKey = "VICTORY";
+    public const string LoseKey = "DEFEAT";
     public const string AnimWin0 = "anim_win_0";
     public const string AnimWin1 = "anim_win_1";
     public const string AnimLose0 = "anim_lose_0";
@@ -38,6 +40,9 @@ public sealed class IngameEndGamePanel : Behaviour
     public Label? Text_PlayerLevel;
     public Label? Text_expCurrent;
     public Image? Image_Title;
+
+    /// <summary>The title's words on its ribbon.</summary>
+    public Label? Text_Title;
     public Image? Image_Flag_1;
     public Image? Image_Flag_2;
     public Sprite? Sp_title_win;
@@ -141,6 +146,12 @@ public sealed class IngameEndGamePanel : Behaviour
         adPending = false;
         SetAdLook(used: false);
 
+        // Nothing to double: the button rests in its grey look.
+        if (Btn_x2Coin != null && shownGold <= 0)
+        {
+            Btn_x2Coin.Interactable = false;
+        }
+
         var sound = MusicManager.Instance;
         sound?.PlayMusic(isWin ? sound.MusicDB?.Music_Win : sound.MusicDB?.Music_Lose);
         Time.TimeScale = 1f;
@@ -155,6 +166,11 @@ public sealed class IngameEndGamePanel : Behaviour
         RunText(Text_GoldEarn, goldText, ref goldCount, 0, shownGold, CountTime, CountDelay);
 
         SetPicture(Image_Title, isWin ? Sp_title_win : Sp_title_lose);
+        if (Text_Title != null)
+        {
+            Text_Title.Text = GameData.Instance.LocalizationText(isWin ? WinKey : LoseKey);
+        }
+
         SetPicture(Image_Flag_1, isWin ? Sp_Flag_Win : Sp_Flag_Lose);
         SetPicture(Image_Flag_2, isWin ? Sp_Flag_Win : Sp_Flag_Lose);
         PlayAnim(isWin ? AnimWin0 : AnimLose0, false);
@@ -329,6 +345,16 @@ public sealed class IngameEndGamePanel : Behaviour
             TweenEXPRun(segment);
             yield return Yielders.Get(segment.Seconds);
             SetLevelText(segment.LevelAfter);
+        }
+
+        // The last segment's own end may fall a frame later: it is written here, then the top's words over it.
+        StopRoutine(barSegment);
+        barSegment = null;
+        if (segments.Count > 0)
+        {
+            var last = segments[^1];
+            SetAddLayer(last.To);
+            SetBarText(last.ExpEnd, last.ExpNeed);
         }
 
         if (run.AtTop)
