@@ -14,7 +14,7 @@ namespace Lanekeep.Battle;
 /// </summary>
 public static class HudResultBuilder
 {
-    public const string Skeleton = "ui_end_game";
+    public const string Skeleton = "Skeletons/ui_end_game";
     public const string Folder = UiSkin.Folder + "Result/";
 
     public static readonly Vector2 FrameSize = new(760f, 520f);
