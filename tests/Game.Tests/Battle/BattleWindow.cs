@@ -62,20 +62,33 @@ public sealed class BattleWindow : IDisposable
         nextTeam = team ?? [1, 2, 3, 4, 5];
         nextSave = save;
         nextLevel = level;
-        return WindowScreenshot.Take(name, static () =>
-        {
-            RandomNumbers.Seed(1);
-            nextSave?.Invoke();
-            BattleLaunch.SetTeam(nextTeam);
-            Assert.True(BattleLaunch.TryFind(nextLevel, out var level, out _));
-            BattleLaunch.Prepare(level);
-            GameData.Instance.LocalizationInit();
-            Program.RegisterScenes();
-            SceneManager.BuildScene(GamePlayScene.Name);
-            var helper = new GameObject("Test helper");
-            GameObject.DontDestroyOnLoad(helper);
-            helper.AddComponent<THelper>();
-        }, output, frames, ContentRootScope.ShippedRoot);
+        return WindowScreenshot.Take(name, static () => Start<THelper>(), output, frames, ContentRootScope.ShippedRoot);
+    }
+
+    /// <summary>The 1-1 battle, keeping the shots of the frames asked for (in <paramref name="folder"/>).</summary>
+    public IReadOnlyList<WindowScreenshot> PlayFrames<THelper>(string folder, string name, int[] frames, int total, ITestOutputHelper output)
+        where THelper : Behaviour, new()
+    {
+        nextTeam = [1, 2, 3, 4, 5];
+        nextSave = null;
+        nextLevel = "1_1";
+        return WindowScreenshot.TakeFrames(folder, name, static () => Start<THelper>(), frames, total, output, ContentRootScope.ShippedRoot);
+    }
+
+    private static void Start<THelper>()
+        where THelper : Behaviour, new()
+    {
+        RandomNumbers.Seed(1);
+        nextSave?.Invoke();
+        BattleLaunch.SetTeam(nextTeam);
+        Assert.True(BattleLaunch.TryFind(nextLevel, out var level, out _));
+        BattleLaunch.Prepare(level);
+        GameData.Instance.LocalizationInit();
+        Program.RegisterScenes();
+        SceneManager.BuildScene(GamePlayScene.Name);
+        var helper = new GameObject("Test helper");
+        GameObject.DontDestroyOnLoad(helper);
+        helper.AddComponent<THelper>();
     }
 
     public void Dispose()

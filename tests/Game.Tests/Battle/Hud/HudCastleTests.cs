@@ -135,8 +135,8 @@ public sealed class HudCastleTests : IDisposable
             }
         }
 
-        // Left for the result screen and the start-booster panel; the level picker is built only with developer controls.
-        Assert.Equal(["Button_ReplayEG", "Dropdown_SelectLevel", "Input_CastleHP"], unwired.Order(StringComparer.Ordinal));
+        // The level picker is built only with developer controls.
+        Assert.Equal(["Dropdown_SelectLevel", "Input_CastleHP"], unwired.Order(StringComparer.Ordinal));
     }
 
     private string Lit()
