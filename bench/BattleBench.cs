@@ -18,10 +18,11 @@ namespace Lanekeep.Bench;
 /// enemies walking, striking and recycled), "bullets" (200 bullets among them), "heroes" (the five
 /// heroes firing at them, every hit through the damage pipeline with its number), "gun" (the castle gun
 /// firing six-bullet fans at them while its aim is swept), "skills" (the five heroes casting in turn
-/// among them), "hud" (the interface's buttons, bar and clock moving among them), "bomb" (the
+/// among them), "hud" (the interface's buttons, bar and clock moving among them), "status" (slows, freezes and
+/// armour breaks on all of them, and the heroes' initialisation), "bomb" (the
 /// all-enemies bomb booster striking all of them) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
-/// whole battles; "skills", "hud" and "bomb" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak and the bosses run.
+/// whole battles; "skills", "hud", "status" and "bomb" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak and the bosses run.
 /// </summary>
 public static class BattleBench
 {
@@ -82,6 +83,14 @@ public static class BattleBench
             return;
         }
 
+        if (only == "status")
+        {
+            host = Open(host);
+            Spawn(host, data);
+            StatusBench.Run(host);
+            return;
+        }
+
         BattleEndBench.Level(host);
         BattleLaunch.Prepare(level);
         host = Open(host);
@@ -92,6 +101,7 @@ public static class BattleBench
         GunBench.Run(host);
         SkillsBench.Run(host);
         HudBench.Run(host);
+        StatusBench.Run(host);
         BoostersBench.Run(host);
         UnitsBench.Run();
     }

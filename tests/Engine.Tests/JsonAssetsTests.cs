@@ -53,6 +53,21 @@ public sealed class JsonAssetsTests : IDisposable
     }
 
     [Fact]
+    public void ListsAFoldersAssetsByResourcePathWithSubfoldersAndNothingOutsideTheContent()
+    {
+        Directory.CreateDirectory(content.File("Data/Waves/Extra"));
+        File.WriteAllText(content.File("Data/Waves/Lv1.json"), "{}");
+        File.WriteAllText(content.File("Data/Waves/Lv1.json.meta"), "");
+        File.WriteAllText(content.File("Data/Waves/README.md"), "");
+        File.WriteAllText(content.File("Data/Waves/Extra/Boss.json"), "{}");
+
+        Assert.Equal(["Data/Waves/Extra/Boss", "Data/Waves/Lv1"], Resources.List("Data/Waves", ".json"));
+        Assert.Empty(Resources.List("Data/Missing", ".json"));
+        Assert.Empty(Resources.List("../" + Path.GetFileName(content.Path), ".json"));
+        Assert.Empty(Resources.List("/etc", ".json"));
+    }
+
+    [Fact]
     public void MalformedAssetGivesNullAndAnErrorNamingResourceLineAndPath()
     {
         File.WriteAllText(content.File("Data/Broken.json"), "{\n  \"Name\": \"x\",\n  \"Levels\": [1, \"two\"]\n}");

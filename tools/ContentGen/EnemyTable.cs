@@ -175,7 +175,9 @@ public static class EnemyTable
                 OverridePassive(record, 30, SkillPropertyType.AntiSlow, SkillPropertyType.AntiStun);
                 break;
             case EnemyEnum.SemiTank:
+                // From 40 the plate is also frost-proofed.
                 record.passiveData = Passive("Plate Armour", P(SkillPropertyType.AntiArmor, 100), P(SkillPropertyType.AntiCrit, 100));
+                OverridePassive(record, 40, SkillPropertyType.AntiArmor, SkillPropertyType.AntiCrit, SkillPropertyType.AntiFreeze);
                 break;
             case EnemyEnum.Dmg:
                 // Slow musket balls (the factor reads as 1), better guns by level; from 60 it loses its focus.
@@ -185,7 +187,9 @@ public static class EnemyTable
                 OverridePassive(record, 60);
                 break;
             case EnemyEnum.SemiDmg:
+                // From 50 the jelly is too slippery to slow as well.
                 record.passiveData = Passive("Jelly", P(SkillPropertyType.AntiFreeze, 100));
+                OverridePassive(record, 50, SkillPropertyType.AntiFreeze, SkillPropertyType.AntiSlow);
                 MixedColours(record);
                 break;
             case EnemyEnum.Dmg2:
@@ -193,7 +197,9 @@ public static class EnemyTable
                 record.passiveEffectToCastle = true;
                 break;
             case EnemyEnum.SemiDmg2:
+                // From 70 nothing catches it on the wing.
                 record.passiveData = Passive("On the Wing", P(SkillPropertyType.AntiStun, 100), P(SkillPropertyType.AntiSlow, 100));
+                OverridePassive(record, 70, SkillPropertyType.AntiAll);
                 break;
             case EnemyEnum.BuffDmg:
                 record.skillData = KinSkill("War Cry", 5f, P(SkillPropertyType.AD, 25, VT.percent));

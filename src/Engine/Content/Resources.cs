@@ -32,6 +32,39 @@ public static class Resources
         return File.Exists(full) ? full : null;
     }
 
+    /// <summary>
+    /// The resource paths of the files with the extension in a content folder and its subfolders, in
+    /// ordinal order; none for a folder outside the content root or missing.
+    /// </summary>
+    public static List<string> List(string folder, string extension)
+    {
+        var found = new List<string>();
+        if (string.IsNullOrEmpty(folder) || folder.Contains("..", StringComparison.Ordinal))
+        {
+            return found;
+        }
+
+        var full = Path.GetFullPath(Path.Combine(root, folder));
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !Directory.Exists(full))
+        {
+            return found;
+        }
+
+        foreach (var file in Directory.EnumerateFiles(full, "*" + extension, SearchOption.AllDirectories))
+        {
+            if (!file.EndsWith(extension, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var relative = Path.GetRelativePath(root, file);
+            found.Add(relative[..^extension.Length].Replace(Path.DirectorySeparatorChar, '/'));
+        }
+
+        found.Sort(StringComparer.Ordinal);
+        return found;
+    }
+
     /// <summary>A text asset (".json", ".csv" or ".txt" tried in that order), or null.</summary>
     public static string? LoadText(string resourcePath)
     {

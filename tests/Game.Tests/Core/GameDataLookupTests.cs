@@ -289,12 +289,24 @@ public sealed class GameDataLookupTests : IDisposable
             }
         }
 
-        // Immunities and castle strikes live on enemies: every kind is shipped where it acts.
+        // Immunities and castle strikes live on enemies: every kind is shipped where it acts, and
+        // every immunity also in a level row that replaces the record's own.
+        var overridden = new HashSet<SkillPropertyType>();
         foreach (var enemy in Data.EnemyRootDatas)
         {
             enemy.skillData?.skillProperties.ForEach(p => properties.Add(p.skillPropertyType));
             enemy.passiveData?.skillProperties.ForEach(p => properties.Add(p.skillPropertyType));
+            foreach (var row in enemy.levelDatas.datas)
+            {
+                if (row.overridePassive)
+                {
+                    overridden.UnionWith(row.passiveProperties);
+                }
+            }
         }
+
+        HashSet<SkillPropertyType> immunities = [SkillPropertyType.AntiSlow, SkillPropertyType.AntiFreeze, SkillPropertyType.AntiStun, SkillPropertyType.AntiArmor, SkillPropertyType.AntiCrit, SkillPropertyType.AntiAll];
+        Assert.Subset(immunities, overridden);
 
         Assert.Equal(Enum.GetValues<HeroClass>(), classes.Order());
         Assert.Equal(Enum.GetValues<HeroType>(), elements.Order());

@@ -205,6 +205,7 @@ public sealed class HomeScreenTests
         GameSave.SetDailyQuest(0, 2);
         GameSave.TowerUpgradeSkillPoint = 2;
         GameSave.Summon_UseFreeToDay = 0;
+        GameSave.Gold = 100_000_000;
         var controller = menu.Enter();
         var badges = Badges(controller);
         if (trigger != "first frame")
@@ -231,6 +232,28 @@ public sealed class HomeScreenTests
         }
 
         Assert.All(badges, badge => Assert.True(badge.ActiveSelf, badge.Name + " of " + badge.Transform.Parent!.GameObject.Name));
+    }
+
+    /// <summary>A booster got (one kind or all) redraws the team panel's booster stocks; any other item leaves them.</summary>
+    [Theory]
+    [InlineData(ItemType.Booster, "4")]
+    [InlineData(ItemType.AllBooster, "4")]
+    [InlineData(ItemType.GOLD, "1")]
+    public void A_booster_got_rebuilds_the_booster_summary(ItemType got, string shown)
+    {
+        using var menu = new MenuFixture(FixtureSaves.Progress40);
+        GameSave.Booster_Set(SelectSceneController.SummaryBoosters[0], 1);
+        var controller = menu.Enter();
+        var icons = controller.Panel_BoosterIcons!;
+        var first = icons.GetChild(0).GameObject.GetComponent<InforDataItem>()!;
+        Assert.Equal("1", first.Text_number!.Text);
+
+        GameSave.Booster_Set(SelectSceneController.SummaryBoosters[0], 4);
+        var message = GameEvent.OnItemGet.Instance;
+        message.itemType = got;
+        GameUtils.RaiseMessage(message);
+
+        Assert.Equal(shown, first.Text_number.Text);
     }
 
     /// <summary>The back key asks to quit only on the bare home: any mode, open screen or blocking panel keeps it from asking.</summary>
@@ -348,6 +371,7 @@ public sealed class HomeScreenTests
     private static GameObject[] Badges(SelectSceneController controller) =>
     [
         controller.summonController!.Object_NotifOnMap!,
+        controller.heroBigDetailPanel!.Object_NotifHome!,
         controller.dailyQuestController!.Object_NotifMissionDone!,
         controller.eventGiftController!.Object_NotifHome!,
         controller.storageController!.Object_NotifOnHome!,

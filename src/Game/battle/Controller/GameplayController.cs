@@ -280,9 +280,23 @@ public partial class GameplayController : Singleton<GameplayController>
         try
         {
             var developerLevel = GameSave.LevelNameCurrent;
+            if (developerLevel.Length > 0 && !DeveloperWaves.IsWaveAsset(developerLevel))
+            {
+                // Cleared for the battles after this one; this one still takes no waves, as with any name set.
+                Log.Error("The developer level \"" + developerLevel + "\" names no wave asset under " + DeveloperWaves.Folder + "; cleared");
+                GameSave.LevelNameCurrent = string.Empty;
+            }
+
             if (level == null)
             {
                 Log.Error("No story level chosen: the battle has no waves");
+            }
+            else if (developerLevel.Length > 0 && DeveloperControls.Enabled && DeveloperWaves.Load(developerLevel) is { } chosen)
+            {
+                // The picker's asset plays in place of the level's own waves.
+                Log.Info("Developer level \"" + developerLevel + "\" plays in place of " + level.WavePath);
+                LevelData.waveData = chosen;
+                LevelData.LevelMultiValue = 0;
             }
             else if (developerLevel.Length > 0)
             {

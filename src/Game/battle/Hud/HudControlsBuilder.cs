@@ -49,6 +49,25 @@ public static class HudControlsBuilder
         var booster = RectTransform.Create("Panel_SelectBooster", root).Stretch();
         booster.GameObject.SetActive(false);
         gui.Panel_SelectBooster = booster.GameObject;
+
+        if (DeveloperControls.Enabled)
+        {
+            BuildLevelPicker(root, gui);
+        }
+    }
+
+    /// <summary>The developer level picker under the castle bar: the wave assets, and the castle field that reloads.</summary>
+    private static void BuildLevelPicker(Transform root, GUIController gui)
+    {
+        var size = new Vector2(240f, 40f);
+        var dropdown = UiFactory.Dropdown(root, "Dropdown_SelectLevel", size, []);
+        dropdown.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -96f), size, new Vector2(0f, 1f));
+        gui.Dropdown_SelectLevel = dropdown;
+        var input = UiFactory.InputField(root, "Input_CastleHP", new Vector2(100f, 40f));
+        input.IntegerOnly = true;
+        input.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(264f, -96f), new Vector2(100f, 40f), new Vector2(0f, 1f));
+        gui.Input_CastleHP = input;
+        gui.LoadLevelSelect();
     }
 
     /// <summary>The pause panel: the settings over a dimmer, with resume, restart and home under them.</summary>

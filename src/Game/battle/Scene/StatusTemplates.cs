@@ -33,7 +33,8 @@ public static class StatusTemplates
         Templates.Register(StatusView, static () =>
         {
             var icon = new GameObject("StatusView");
-            icon.Transform.LocalScale = new Vector2(0.45f);
+            // About 30 pixels on screen, a row apart with a small gap.
+            icon.Transform.LocalScale = new Vector2(0.7f);
             var view = icon.AddComponent<SpriteRenderer>();
             view.SortingLayerName = Lanekeep.Core.GameConst.GameSortingLayer.WEAPON_EFFECT;
             view.SortingOrder = IconOrder;

@@ -170,6 +170,9 @@ public class BaseCharacterController : Behaviour
         }
     }
 
+    /// <summary>The status view given by <see cref="UseStatusView"/>, as placed there; none before.</summary>
+    protected StatusCharacterController? GivenStatusView => _statusController != null && EngineObject.Alive(_statusController) ? _statusController : null;
+
     /// <summary>Gives the unit a status view of the interface's own in place of a pooled row.</summary>
     public void UseStatusView(StatusCharacterController view) => _statusController = view;
 

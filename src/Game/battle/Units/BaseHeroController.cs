@@ -55,7 +55,7 @@ public partial class BaseHeroController : BaseCharacterController
     private GameObject? Effect_ChaoFX { get; set; }
 
     /// <summary>The hero's buff icons, given by the battle's interface; none until then.</summary>
-    public new StatusCharacterController? StatusController { get; set; }
+    public new StatusCharacterController? StatusController => GivenStatusView;
 
     /// <summary>The effects every hit of this hero carries.</summary>
     public List<SkillProperty> EffectsOnAttack => _effectsOnAttack ??= new List<SkillProperty>();

@@ -187,10 +187,8 @@ public sealed partial class SelectSceneController
         SpecialDeal_Claim1stPurchase();
     }
 
-    /// <summary>The hero upgrade badge; the hero detail screen that decides it is not in the menu yet.</summary>
-    private static void CheckHeroUpgradeNotif()
-    {
-    }
+    /// <summary>The hero upgrade badge, decided by the hero detail screen.</summary>
+    private void CheckHeroUpgradeNotif() => heroBigDetailPanel?.CheckNotif();
 
     private static void SetFill(Image? image, float fill)
     {

@@ -29,5 +29,14 @@ public sealed class HudCreationTests
         var heroes = hud.Battle.Stands.Heros;
         Assert.Same(heroes.Find(h => h.HeroData!.ID == 3)!.Transform, gui.HerosInforPanels[0]!.Transform.Parent);
         Assert.Same(heroes.Find(h => h.HeroData!.ID == 7)!.Transform, gui.HerosInforPanels[2]!.Transform.Parent);
+
+        // A buff on a hero shows in the interface's panel, where the interface placed it.
+        var hero = heroes.Find(h => h.HeroData!.ID == 7)!;
+        var panel = gui.HerosInforPanels[2]!;
+        var at = panel.Transform.Position;
+        hero.SetSkillEffect(Lanekeep.Game.Tests.Battle.Heroes.HeroUnits.Skill(hero, 0f, false, SkillType.BasePassive, new SkillProperty(SkillPropertyType.AS, 20f)), true, true);
+        Assert.Same(panel, hero.StatusController);
+        Assert.Equal(SkillPropertyType.AS, panel.KindAt(0));
+        Assert.Equal(at, panel.Transform.Position);
     }
 }
