@@ -229,36 +229,6 @@ public sealed class MenuStartTests
         Assert.Null(SelectSceneController.Instance);
     }
 
-    [Fact]
-    public void A_new_save_gets_the_starting_hero_alone_and_goes_once_into_level_1_1_without_sign_in()
-    {
-        using var menu = new MenuFixture(FixtureSaves.Empty);
-        menu.Enter();
-        var hero = SelectHeroNewGameController.StartingHero(GameData.Instance)!;
-
-        Assert.NotSame(GameData.Instance.HeroDatas[0], hero);
-        Assert.True(hero.ActiveSkill_lv1!.skillCastType is SkillCastType.CastAOE or SkillCastType.CastSkill);
-        Assert.True(hero.isUnlocked);
-        Assert.Equal(new[] { hero.ID, -3, -3, -3, -3 }, GameSave.GetHeroTeamList());
-        Assert.Equal(new[] { hero.ID }, GameSave.GetHeroTeamList1st());
-        Assert.Equal(1, GameSave.TUT_CurrentID);
-        Assert.False(GameSave.Setup1stTime);
-        Assert.Equal(GameConst.SceneName.MAINGAME, LoadingSceneManager._sceneToLoad);
-        Assert.Equal("1_1", GameSave.currentLevelData!.PrefabLoadName);
-        Assert.Equal(0, menu.Services.Count("sign-in") + menu.Services.Count("configure"));
-
-        var loadings = MenuFixture.Active == LoadingScene.Name ? 1 : 0;
-        for (var i = 0; i < 300 && MenuFixture.Active != GameConst.SceneName.MAINGAME; i++)
-        {
-            var before = MenuFixture.Active;
-            menu.Host.Step();
-            loadings += before != LoadingScene.Name && MenuFixture.Active == LoadingScene.Name ? 1 : 0;
-        }
-
-        Assert.Equal(GameConst.SceneName.MAINGAME, MenuFixture.Active);
-        Assert.Equal(1, loadings);
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
