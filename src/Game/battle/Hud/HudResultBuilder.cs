@@ -41,6 +41,11 @@ public static class HudResultBuilder
         items.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(540f, 80f), new Vector2(0.5f, 0f));
         items.Color = UiSkin.DarkTextColor;
         gui.Text_ResultItems = items;
+
+        // The hero-upgrade exit, under the frame's bottom edge: a lost battle's way to stronger heroes.
+        var upgrade = UiFactory.Button(panel.Transform, "Btn_UpgradeHero", "HEROES", new Vector2(220f, 70f), UiSkin.ButtonGreen);
+        upgrade.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(220f, 70f));
+        upgrade.OnClick.AddListener(gui.EndGame_UpgradeHero);
         veil.GameObject.SetActive(false);
     }
 

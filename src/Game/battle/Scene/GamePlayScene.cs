@@ -85,8 +85,12 @@ public static class GamePlayScene
         controller.ItemDropEndPoint = Marker("ItemDropEndPoint", 0f);
         controller.ItemDropEndPoint.Position = new Vector2(-8.4f, 4.6f);
 
-        controller.TUTManager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         controller.hud = hud ?? BattleHudBuilder.Build(castleLook, CastleBreak());
+
+        // Built last, so every path of the battle's records resolves; a recording interface has no canvas for it.
+        controller.TUTManager = controller.hud is GUIController gui
+            ? TutorialBuilder.Place(gui.Transform, Name)
+            : new GameObject("TutorialManager").AddComponent<TutorialManager>();
         return controller;
     }
 

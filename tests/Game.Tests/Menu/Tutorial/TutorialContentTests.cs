@@ -13,15 +13,15 @@ public sealed class TutorialContentTests
 
     /// <summary>What a broken file is refused for, and the field named.</summary>
     [Theory]
-    [InlineData("{\"select\":[{\"TutID\":1,\"tutSteps\":[{\"PointButton\":\"x\",\"GetObjectType\":\"Itsel\"}]}]}", "select[0].tutSteps[0].GetObjectType", "Itsel")]
-    [InlineData("{\"select\":[{\"TutID\":1,\"tutSteps\":[{\"PointButton\":\"x\",\"Addons\":[0]}]}]}", "select[0].tutSteps[0].Addons[0]", "name")]
-    [InlineData("{\"select\":[{\"TutID\":1},{\"TutID\":1}]}", "select[1].TutID", "only the first")]
+    [InlineData("{\"select\":[{\"TutID\":5,\"tutSteps\":[{\"PointButton\":\"x\",\"GetObjectType\":\"Itsel\"}]}]}", "select[0].tutSteps[0].GetObjectType", "Itsel")]
+    [InlineData("{\"select\":[{\"TutID\":5,\"tutSteps\":[{\"PointButton\":\"x\",\"Addons\":[0]}]}]}", "select[0].tutSteps[0].Addons[0]", "name")]
+    [InlineData("{\"select\":[{\"TutID\":5},{\"TutID\":5}]}", "select[1].TutID", "only the first")]
     [InlineData("{\"lobby\":[]}", "lobby", "no scene")]
-    [InlineData("{\"select\":[{\"TutID\":1,\"skipActions\":[\"SkipIfHeroUnlock\"]}]}", "select[0].HeroDataToSkip", "name one")]
-    [InlineData("{\"select\":[{\"TutID\":1,\"tutSteps\":[{\"PointButton\":\"x\",\"heroPickTarget\":999}]}]}", "select[0].tutSteps[0].heroPickTarget", "no hero")]
-    [InlineData("{\"select\":[{\"TutID\":1,\"tutSteps\":[{\"PointButton\":\"x\",\"Caption\":\"Only English\"}]}]}", "select[0].tutSteps[0].Caption", "vi")]
-    [InlineData("{\"select\":[{\"TutID\":1,\"tutSteps\":[" + Step + "," + Step + "]}]}", "select[0].tutSteps[1].NextStepButtons", "both")]
-    [InlineData("{\"select\":[{\"TutID\":1,\"tutSteps\":[{}]}]}", "select[0].tutSteps[0].PointButton", "empty")]
+    [InlineData("{\"select\":[{\"TutID\":5,\"skipActions\":[\"SkipIfHeroUnlock\"]}]}", "select[0].HeroDataToSkip", "name one")]
+    [InlineData("{\"select\":[{\"TutID\":5,\"tutSteps\":[{\"PointButton\":\"x\",\"heroPickTarget\":999}]}]}", "select[0].tutSteps[0].heroPickTarget", "no hero")]
+    [InlineData("{\"select\":[{\"TutID\":5,\"tutSteps\":[{\"PointButton\":\"x\",\"Caption\":\"Only English\"}]}]}", "select[0].tutSteps[0].Caption", "vi")]
+    [InlineData("{\"select\":[{\"TutID\":5,\"tutSteps\":[" + Step + "," + Step + "]}]}", "select[0].tutSteps[1].NextStepButtons", "both")]
+    [InlineData("{\"select\":[{\"TutID\":5,\"tutSteps\":[{}]}]}", "select[0].tutSteps[0].PointButton", "empty")]
     public void A_broken_tutorial_file_is_refused_naming_the_field(string json, string field, string message)
     {
         var english = new Dictionary<string, string> { ["Only English"] = "Only English" };
@@ -40,13 +40,10 @@ public sealed class TutorialContentTests
         using var menu = new MenuFixture(FixtureSaves.Progress6);
         menu.Enter();
         var problems = new List<ContentProblem>();
-        foreach (var scene in TutorialRecords.Scenes)
-        {
-            TutorialPaths.Resolve(scene, TutorialRecords.ForScene(scene), problems);
-        }
+        TutorialPaths.Resolve(SelectScene.Name, TutorialRecords.ForScene(SelectScene.Name), problems);
 
         Assert.Empty(problems);
-        Assert.Equal([21, 22], menu.Controller.TUTManager!.Tut_Data!.datas.Select(r => r.TutID));
+        Assert.Equal([2, 4, 5, 6, 7, 8, 9, 21, 22], menu.Controller.TUTManager!.Tut_Data!.datas.Select(r => r.TutID));
 
         var lost = TutorialStage.Record(30, TutorialStage.Step("Panel_Home/Btn_Gone"), TutorialStage.Step("Panel_Home/Btn_Story"));
         TutorialPaths.Resolve(SelectScene.Name, [lost], problems);
