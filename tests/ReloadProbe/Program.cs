@@ -39,7 +39,7 @@ public static class Program
         using var store = new FilePreferenceStore(args[0]);
         foreach (var (key, value) in store.Table())
         {
-            Console.Out.WriteLine("table\t" + key + "\t" + value);
+            Console.Out.WriteLine("table\t" + Escape(key) + "\t" + Escape(value));
         }
 
         Preferences.Store = store;
@@ -82,7 +82,7 @@ public static class Program
         {
             if (entry.Level >= LogLevel.Error)
             {
-                lines.Add("error\t" + entry.Message);
+                lines.Add("error\t" + Escape(entry.Message));
             }
         }
 
@@ -92,4 +92,9 @@ public static class Program
         }
         return 0;
     }
+
+    /// <summary>A value on one line: backslashes, tabs and line breaks written as escapes.</summary>
+    public static string Escape(string text) =>
+        text.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\t", "\\t", StringComparison.Ordinal)
+            .Replace("\n", "\\n", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
 }
