@@ -18,9 +18,9 @@ namespace Lanekeep.Bench;
 /// enemies walking, striking and recycled), "bullets" (200 bullets among them), "heroes" (the five
 /// heroes firing at them, every hit through the damage pipeline with its number), "gun" (the castle gun
 /// firing six-bullet fans at them while its aim is swept), "skills" (the five heroes casting in turn
-/// among them), "hud" (the interface's buttons, bar and clock moving among them) and "units"
+/// among them), "hud" (the interface's buttons, bar and clock moving among them), "tutorial" (the first record's gun step and skill hint, <see cref="TutorialBench"/>) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
-/// whole battles; "skills" and "hud" run that case alone after the spawn (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
+/// whole battles; "skills", "hud" and "tutorial" run that case alone after the spawn (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
 /// </summary>
 public static class BattleBench
 {
@@ -59,6 +59,13 @@ public static class BattleBench
             return;
         }
 
+        if (only == "tutorial")
+        {
+            host = Open(host);
+            TutorialBench.Run(host);
+            return;
+        }
+
         if (only == "hud")
         {
             host = Open(host);
@@ -77,6 +84,7 @@ public static class BattleBench
         GunBench.Run(host);
         SkillsBench.Run(host);
         HudBench.Run(host);
+        TutorialBench.Run(host);
         UnitsBench.Run();
     }
 

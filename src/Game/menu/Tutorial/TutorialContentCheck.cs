@@ -154,13 +154,14 @@ public static class TutorialContentCheck
         }
     }
 
+    /// <summary>A scene before this one in the file that holds the id too (so a record in two scenes is named once, at the second).</summary>
     private static string? OtherSceneWith(IReadOnlyDictionary<string, List<OneTutData>> scenes, string scene, int id)
     {
         foreach (var (other, records) in scenes)
         {
             if (other == scene)
             {
-                continue;
+                return null;
             }
 
             foreach (var record in records)

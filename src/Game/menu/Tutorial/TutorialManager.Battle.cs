@@ -380,7 +380,6 @@ public sealed partial class TutorialManager
         handShown = true;
         Object_TutHandPoint?.GameObject.SetActive(true);
         Panel_Caption?.SetActive(step.Caption.Length > 0);
-        AimGun();
         if (step.Has(TutStepStartAddOn.PauseTime))
         {
             StopTime();

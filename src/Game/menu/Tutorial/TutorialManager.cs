@@ -282,8 +282,8 @@ public sealed partial class TutorialManager : Behaviour
     {
         if (aimingGun != null)
         {
-            gunClock += Time.UnscaledDeltaTime;
             AimGun();
+            gunClock += Time.UnscaledDeltaTime;
             return;
         }
 
