@@ -57,19 +57,30 @@ public sealed class BattleWindow : IDisposable
         where THelper : Behaviour, new()
     {
         nextTeam = team ?? [1, 2, 3, 4, 5];
-        return WindowScreenshot.Take(name, static () =>
-        {
-            RandomNumbers.Seed(1);
-            BattleLaunch.SetTeam(nextTeam);
-            Assert.True(BattleLaunch.TryFind("1_1", out var level, out _));
-            BattleLaunch.Prepare(level);
-            GameData.Instance.LocalizationInit();
-            Program.RegisterScenes();
-            SceneManager.BuildScene(GamePlayScene.Name);
-            var helper = new GameObject("Test helper");
-            GameObject.DontDestroyOnLoad(helper);
-            helper.AddComponent<THelper>();
-        }, output, frames, ContentRootScope.ShippedRoot);
+        return WindowScreenshot.Take(name, static () => Start<THelper>(), output, frames, ContentRootScope.ShippedRoot);
+    }
+
+    /// <summary>The same battle, keeping the shots of the frames asked for (in <paramref name="folder"/>).</summary>
+    public IReadOnlyList<WindowScreenshot> PlayFrames<THelper>(string folder, string name, int[] frames, int total, ITestOutputHelper output)
+        where THelper : Behaviour, new()
+    {
+        nextTeam = [1, 2, 3, 4, 5];
+        return WindowScreenshot.TakeFrames(folder, name, static () => Start<THelper>(), frames, total, output, ContentRootScope.ShippedRoot);
+    }
+
+    private static void Start<THelper>()
+        where THelper : Behaviour, new()
+    {
+        RandomNumbers.Seed(1);
+        BattleLaunch.SetTeam(nextTeam);
+        Assert.True(BattleLaunch.TryFind("1_1", out var level, out _));
+        BattleLaunch.Prepare(level);
+        GameData.Instance.LocalizationInit();
+        Program.RegisterScenes();
+        SceneManager.BuildScene(GamePlayScene.Name);
+        var helper = new GameObject("Test helper");
+        GameObject.DontDestroyOnLoad(helper);
+        helper.AddComponent<THelper>();
     }
 
     public void Dispose()

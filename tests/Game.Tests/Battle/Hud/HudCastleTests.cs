@@ -134,8 +134,7 @@ public sealed class HudCastleTests : IDisposable
             }
         }
 
-        // Left for the result screen and the start-booster panel.
-        Assert.Equal(["Button_ReplayEG"], unwired);
+        Assert.Empty(unwired);
     }
 
     private string Lit()

@@ -176,7 +176,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
 
         var buttons = new List<Button>();
         World.Current.FindObjectsOfType(buttons);
-        return buttons.Find(static b => b.GameObject.Name == "Btn_Next" && b.GameObject.ActiveInHierarchy);
+        return buttons.Find(static b => b.GameObject.Name == "Btn_NextLV" && b.GameObject.ActiveInHierarchy);
     }
 
     private static int StarsSaved(string levelName)
