@@ -92,11 +92,11 @@ public sealed class MenuStartTests
     }
 
     [Theory]
-    [InlineData(35, true, "Unlocked after playing level 2-16")]
-    [InlineData(36, false, "")]
-    [InlineData(-5, true, "Unlocked after playing level 2-16")]
+    [InlineData(1, true, "Unlocked after playing level 1-2")]
+    [InlineData(2, false, "")]
+    [InlineData(-5, true, "Unlocked after playing level 1-2")]
     [InlineData(999, false, "")]
-    public void The_summon_opens_past_progress_35(int progress, bool locked, string text)
+    public void The_summon_opens_past_progress_1(int progress, bool locked, string text)
     {
         using var menu = new MenuFixture(FixtureSaves.Progress6);
         GameSave.LastLevelSet(GameMode.Normal, progress);

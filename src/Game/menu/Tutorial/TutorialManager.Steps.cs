@@ -229,6 +229,14 @@ public sealed partial class TutorialManager
         }
 
         cells.Clear();
+
+        // A cell that takes its tap on a child (the list's card) is pointed at through that child, so
+        // the tap finishes the step.
+        if (found != null && found.GetComponent<Button>() == null && found.GetComponentInChildren<Button>() is { } tap)
+        {
+            found = tap.GameObject;
+        }
+
         return found ?? control;
     }
 

@@ -60,7 +60,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
         Report();
     }
 
-    [Fact(Skip = PendingResultScreen)]
+    [Fact]
     public void A_new_save_plays_the_tutorial_and_the_first_three_levels()
     {
         var starter = EnterFirstTime();
@@ -105,7 +105,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
         Assert.Equal([1, 2, 3, 4, 5, 6], Player.Records.Where(id => id <= 6));
         Assert.True(GameSave.TUT_CurrentID >= 7);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(0, menu.Sound.Prefs.Logged.ErrorCount);
+        Assert.Empty(UnexpectedErrors());
         for (var i = 1; i < Player.Scenes.Count; i++)
         {
             Assert.True(Player.Scenes[i] == LoadingScene.Name || Player.Scenes[i - 1] == LoadingScene.Name, "scene change " + Player.Scenes[i - 1] + " -> " + Player.Scenes[i] + " skipped the loading screen");
@@ -158,6 +158,30 @@ public sealed class NewSaveEndToEndTests : IDisposable
         Assert.True(GameSave.Setup1stTime);
         Assert.Equal(0, GameSave.DailyGiftDay);
         Assert.Contains(1, Player.Records);
+    }
+
+    /// <summary>
+    /// Error-level lines other than the game's own diagnostics kept at that level (the tutorial id's
+    /// write, the store's start, a hero's attack that found no target) and the notices of the
+    /// services this run leaves out (no store, analytics, remote configuration or time server).
+    /// </summary>
+    private List<string> UnexpectedErrors()
+    {
+        string[] expected =
+        [
+            "Tut ID done ", "Inapp Init", "_attack but dont", "is not installed; its calls fail", "Analytics and database not available",
+            "Store not started", "Get Time errror: no time source set",
+        ];
+        var unexpected = new List<string>();
+        foreach (var (level, message) in menu.Sound.Prefs.Logged.Lines)
+        {
+            if (level >= Lanekeep.Engine.Diagnostics.LogLevel.Error && !Array.Exists(expected, e => message.Contains(e, StringComparison.Ordinal)))
+            {
+                unexpected.Add(message);
+            }
+        }
+
+        return unexpected;
     }
 
     private static GameplayController? Battle()
