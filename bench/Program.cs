@@ -25,6 +25,7 @@ public static class Program
         ["tower"] = TowerUpgradeBench.Run,
         ["summon"] = _ => SummonBench.Run(),
         ["firstrun"] = _ => FirstRunBench.Run(),
+        ["result"] = ResultBench.Run,
     };
 
     public static int Main(string[] args)

@@ -14,7 +14,7 @@ namespace Lanekeep.Battle;
 /// </summary>
 public static class HudResultBuilder
 {
-    public const string Skeleton = "ui_end_game";
+    public const string Skeleton = "Skeletons/ui_end_game";
     public const string Folder = UiSkin.Folder + "Result/";
 
     public static readonly Vector2 FrameSize = new(760f, 520f);
@@ -178,21 +178,21 @@ public static class HudResultBuilder
     /// <summary>The item row under the bar, with its cells made smaller.</summary>
     private static void Gifts(Transform body, GUIController gui)
     {
-        var cell = GetItemViewSize() * CellScale;
-        var rowRect = RectTransform.Create("InGameEndGameGift", body).Place(Top, Top, new Vector2(0f, -322f), new Vector2(Cells * (cell.X + 10f), cell.Y));
+        var full = GetItemViewSize();
+        var shown = full * CellScale;
+        var rowRect = RectTransform.Create("InGameEndGameGift", body).Place(Top, Top, new Vector2(0f, -322f), new Vector2(Cells * (full.X + 10f), shown.Y));
         var layout = rowRect.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = UiAlignment.MiddleCenter;
-        layout.Spacing = 10f;
+
+        // The layout places cells by their full width; the scaled cells are then 10 apart.
+        layout.Spacing = 10f - (full.X - shown.X);
         var row = rowRect.GameObject.AddComponent<IngameEndGameGift>();
         var template = Templates.Load(GetItemView.TemplatePath)!;
         var views = new GetItemView?[Cells];
         for (var i = 0; i < Cells; i++)
         {
-            // Each cell sits in a holder of its shown size, so the row lays out the smaller cells.
-            var holder = RectTransform.Create("Cell_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rowRect.Transform);
-            holder.SizeDelta = cell;
-            var copy = GameObject.Instantiate(template, holder.Transform);
-            copy.GetComponent<RectTransform>()!.Place(Middle, Middle, Vector2.Zero, GetItemViewSize());
+            var copy = GameObject.Instantiate(template, rowRect.Transform);
+            copy.Name = "Cell_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             copy.Transform.LocalScale = new Vector2(CellScale, CellScale);
             views[i] = copy.GetComponent<GetItemView>();
             copy.SetActive(false);

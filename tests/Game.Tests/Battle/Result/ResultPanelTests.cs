@@ -34,6 +34,32 @@ public sealed class ResultPanelTests : IDisposable
         // A second's delay and a second's count, both at the result's time scale.
         result.StepSeconds(4.2f);
         Assert.Equal(("+30", "+120"), (Panel.Text_EXPEarn.Text, Panel.Text_GoldEarn.Text));
+
+        // The opening part of the backdrop has given way to its loop.
+        var track = Panel.endGameAnim!.AnimationState!.GetCurrent(0)!;
+        Assert.Equal((isWin ? IngameEndGamePanel.AnimWin1 : IngameEndGamePanel.AnimLose1, true), (track.Animation.Name, track.Loop));
+    }
+
+    [Fact]
+    public void The_item_row_has_a_cell_for_every_first_win_gift_and_shows_only_as_many_as_given()
+    {
+        var longest = 0;
+        foreach (var chapter in GameData.Instance.levelsChapterDatas)
+        {
+            foreach (var level in chapter.levelsSelectDatas)
+            {
+                longest = Math.Max(longest, level.waveData?.ItemsGift_FirstWin?.Count ?? 0);
+            }
+        }
+
+        var row = result.Gui.InGameEndGameGift!;
+        Assert.True(row.ItemViews.Length >= longest, row.ItemViews.Length + " cells for " + longest + " gifts");
+
+        row.ShowItems([new ItemData { itemType = ItemType.GOLD, Amount = 50 }, new ItemData { itemType = ItemType.DIAMOND, Amount = 5 }]);
+        Assert.Equal("11000", string.Concat(row.ItemViews.Select(static v => v!.GameObject.ActiveSelf ? '1' : '0')));
+        Assert.True(row.GameObject.ActiveSelf);
+        row.ShowItems([]);
+        Assert.False(row.GameObject.ActiveSelf);
     }
 
     [Fact]
