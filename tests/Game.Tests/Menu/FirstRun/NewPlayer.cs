@@ -15,7 +15,7 @@ namespace Lanekeep.Game.Tests.Menu.FirstRun;
 /// finger would), the castle gun's step a press on the battlefield, the skill hint a drag from the
 /// lifted button to the first enemy that can be attacked, and the result screen a tap on Next. It
 /// keeps what happened on the way: the scenes in order, the records started, the drags made, the
-/// game seconds and wall time spent in battle.
+/// game seconds and wall time of each battle.
 /// </summary>
 public sealed class NewPlayer
 {
@@ -53,10 +53,11 @@ public sealed class NewPlayer
 
     public int GunPresses { get; private set; }
 
-    /// <summary>Game seconds that passed in "GamePlay", and the wall time spent stepping it.</summary>
-    public double BattleGameSeconds { get; private set; }
+    /// <summary>Each battle left so far: the game seconds that passed in "GamePlay" and the wall time spent stepping them.</summary>
+    public List<(double GameSeconds, TimeSpan Wall)> Battles { get; } = new();
 
-    public TimeSpan BattleWallTime { get; private set; }
+    private double battleGameSeconds;
+    private TimeSpan battleWall;
 
     /// <summary>Plays until <paramref name="done"/> holds; fails naming the record and step that waited past the limit, or when time stood still outside the tutorial.</summary>
     public void PlayUntil(Func<bool> done, string what, float maxSeconds = 60f * 30f)
@@ -101,6 +102,18 @@ public sealed class NewPlayer
         }
 
         Watch(TutorialManager.Instance);
+    }
+
+    /// <summary>Counts the battle under way as left (the last one, when the run stops inside it).</summary>
+    public void EndBattle()
+    {
+        if (battleGameSeconds > 0)
+        {
+            Battles.Add((battleGameSeconds, battleWall));
+        }
+
+        battleGameSeconds = 0;
+        battleWall = TimeSpan.Zero;
     }
 
     /// <summary>Where the tutorial stands, for failure messages.</summary>
@@ -173,12 +186,17 @@ public sealed class NewPlayer
         host.Step();
         if (watch != null && SceneManager.ActiveSceneName == GamePlayScene.Name)
         {
-            BattleWallTime += watch.Elapsed;
-            BattleGameSeconds += Time.TimeSinceStart - before;
+            battleWall += watch.Elapsed;
+            battleGameSeconds += Time.TimeSinceStart - before;
         }
 
         if (Scenes[^1] != SceneManager.ActiveSceneName)
         {
+            if (Scenes[^1] == GamePlayScene.Name)
+            {
+                EndBattle();
+            }
+
             Scenes.Add(SceneManager.ActiveSceneName);
         }
     }

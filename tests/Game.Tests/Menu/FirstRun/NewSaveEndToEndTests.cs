@@ -250,9 +250,15 @@ public sealed class NewSaveEndToEndTests : IDisposable
 
     private void Report()
     {
-        var ratio = Player.BattleGameSeconds / Math.Max(1e-9, Player.BattleWallTime.TotalSeconds);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"wall {wall.Elapsed.TotalSeconds:F1} s; battle {Player.BattleGameSeconds:F0} game s in {Player.BattleWallTime.TotalSeconds:F2} wall s ({ratio:F0}x)"));
+        Player.EndBattle();
+        var text = new System.Text.StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"wall {wall.Elapsed.TotalSeconds:F1} s");
+        foreach (var (seconds, time) in Player.Battles)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"; battle {seconds:F0} game s in {time.TotalSeconds:F2} wall s ({seconds / Math.Max(1e-9, time.TotalSeconds):F0}x)");
+        }
+
+        output.WriteLine(text.ToString());
     }
 
     /// <summary>What the probe printed: the saved table it read, then one line per finding.</summary>

@@ -59,11 +59,12 @@ public sealed class TutorialScreenshotTests : IDisposable
             }
 
             var runner = TutorialManager.Instance!;
-            var record = new OneTutData { TutID = 5 };
+            // Record 3 runs in the battle only, so the menu holds no record of that id of its own.
+            var record = new OneTutData { TutID = 3 };
             record.tutSteps.Add(new TutStep { PointButtonPath = "Canvas/Panel_Home/Btn_Story", Time_FadeBlock = 0.5f, Caption = "Lost a battle? Tap Story and try the level again!" });
             TutorialPaths.Resolve(SelectScene.Name, [record], new List<ContentProblem>());
             runner.Tut_Data!.datas.Add(record);
-            GameSave.TUT_CurrentID = 5;
+            GameSave.TUT_CurrentID = 3;
             runner.MoveToNextMainTUT();
         }
     }
