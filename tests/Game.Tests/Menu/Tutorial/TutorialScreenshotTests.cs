@@ -31,8 +31,8 @@ public sealed class TutorialScreenshotTests : IDisposable
         var (scene, step) = (shots[SceneFrame], shots[Frames]);
         output.WriteLine("screenshots in " + window.Folder);
 
-        // The overlay's translucent dark over the home: the corners and the summon card much darker.
-        foreach (var (x, y) in new[] { (20, 700), (1260, 300), (220, 600) })
+        // The overlay's translucent dark over the home: the corners and the summon card's title much darker.
+        foreach (var (x, y) in new[] { (20, 700), (1260, 300), (200, 655) })
         {
             Assert.True(step.At(x, y).Sum < scene.At(x, y).Sum * 0.45f, "dimmed at " + x + "," + y + ": " + step.At(x, y) + " over " + scene.At(x, y));
         }
