@@ -16,12 +16,12 @@ public static class HudResultBuilder
 
     public static void Build(Transform parent, GUIController gui)
     {
-        var veil = RectTransform.Create("Panel_Result", parent).GameObject.AddComponent<Image>();
+        var veil = RectTransform.Create("InGameEndGamePanel", parent).GameObject.AddComponent<Image>();
         veil.RectTransform.Stretch();
         veil.Color = new Color(0f, 0f, 0f, 0.55f);
         gui.Panel_Result = veil.GameObject;
 
-        var panel = UiFactory.Panel(veil.Transform, "Result_Frame", PanelSize);
+        var panel = UiFactory.Panel(veil.Transform, "Frame", PanelSize);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), PanelSize);
         var title = UiFactory.Title(panel.Transform, "Text_ResultTitle", "", new Vector2(520f, 80f), UiSkin.TitleSize * 1.6f);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(520f, 80f), new Vector2(0.5f, 1f));
@@ -43,8 +43,9 @@ public static class HudResultBuilder
         gui.Text_ResultItems = items;
 
         // The hero-upgrade exit, under the frame's bottom edge: a lost battle's way to stronger heroes.
-        var upgrade = UiFactory.Button(panel.Transform, "Btn_UpgradeHero", "HEROES", new Vector2(220f, 70f), UiSkin.ButtonGreen);
-        upgrade.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(220f, 70f));
+        var exits = RectTransform.Create("Exits", panel.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(220f, 70f));
+        var upgrade = UiFactory.Button(exits.Transform, "Btn_UpgradeHero", "HEROES", new Vector2(220f, 70f), UiSkin.ButtonGreen);
+        upgrade.GetComponent<RectTransform>()!.Stretch();
         upgrade.OnClick.AddListener(gui.EndGame_UpgradeHero);
         veil.GameObject.SetActive(false);
     }
