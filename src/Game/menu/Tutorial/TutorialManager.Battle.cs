@@ -61,6 +61,7 @@ public sealed partial class TutorialManager
 
     // ---- the gun step ----
 
+    private GameplayController? battleController;
     private GunController? aimingGun;
     private float gunClock;
     private Action? onGunTouched;
@@ -99,10 +100,15 @@ public sealed partial class TutorialManager
         return Alive(hud) ? hud : null;
     }
 
-    private static GameplayController? Battle()
+    /// <summary>The scene's battle controller, looked up once (never made: the menu has none).</summary>
+    private GameplayController? Battle()
     {
-        var battle = World.Current.FindObjectOfType<GameplayController>();
-        return Alive(battle) ? battle : null;
+        if (!Alive(battleController))
+        {
+            battleController = World.Current.FindObjectOfType<GameplayController>();
+        }
+
+        return Alive(battleController) ? battleController : null;
     }
 
     /// <summary>The speed and auto buttons of the battle's interface shown when a step asks (the speed button still stays hidden).</summary>
@@ -253,18 +259,8 @@ public sealed partial class TutorialManager
             Text_Caption.Text = hintCaption.Length > 0 ? GameData.Instance.LocalizationText(hintCaption) : string.Empty;
         }
 
-        if (canvasTutBlock != null)
-        {
-            t.Kill();
-            canvasTutBlock.GameObject.SetActive(true);
-            canvasTutBlock.Color = Color_startTut.WithAlpha(0f);
-            onHintFaded ??= OnHintFaded;
-            t = canvasTutBlock.DOFade(Color_startTut.A, HintFade).SetUpdate(true).OnComplete(onHintFaded);
-        }
-        else
-        {
-            OnHintFaded();
-        }
+        onHintFaded ??= OnHintFaded;
+        FadeOverlayIn(HintFade, onHintFaded);
     }
 
     private void OnHintFaded()

@@ -89,14 +89,7 @@ public sealed partial class TutorialManager
         shownTarget = target;
         shownTargetButton = target.GetComponent<Button>();
         shownTargetRect = target.GetComponent<RectTransform>();
-        if (canvasTutBlock != null)
-        {
-            t.Kill();
-            canvasTutBlock.GameObject.SetActive(true);
-            canvasTutBlock.Color = Color_startTut.WithAlpha(0f);
-            var fade = step.Time_FadeBlock > 0f ? step.Time_FadeBlock : DefaultFade;
-            t = canvasTutBlock.DOFade(Color_startTut.A, fade).SetUpdate(true).OnComplete(onFadeDone);
-        }
+        FadeOverlayIn(step.Time_FadeBlock > 0f ? step.Time_FadeBlock : DefaultFade, onFadeDone!);
 
         foreach (var lifted in lifting)
         {
@@ -118,6 +111,21 @@ public sealed partial class TutorialManager
         {
             StopTime();
         }
+    }
+
+    /// <summary>The overlay shown in the scene's colour, fading in from clear on unscaled time; without one, done at once.</summary>
+    private void FadeOverlayIn(float seconds, Action done)
+    {
+        if (canvasTutBlock == null)
+        {
+            done();
+            return;
+        }
+
+        t.Kill();
+        canvasTutBlock.GameObject.SetActive(true);
+        canvasTutBlock.Color = Color_startTut.WithAlpha(0f);
+        t = canvasTutBlock.DOFade(Color_startTut.A, seconds).SetUpdate(true).OnComplete(done);
     }
 
     private void StopTime()

@@ -20,10 +20,13 @@ namespace Lanekeep.Game.Tests.Battle.Tutorial;
 [Collection("gpu")]
 public sealed class BattleTutorialScreenshotTests : IDisposable
 {
-    private const int GunFrame = 40;
-    private const int TouchFrame = 60;
-    private const int HintFrame = 110;
-    private const int Frames = 120;
+    private const int GunFrame = 90;
+    private const int TouchFrame = 100;
+    private const int HintFrame = 150;
+    private const int Frames = 160;
+
+    // Where the gun step's hand was on the shot's frame, as its line shows it.
+    private static Vector2 handPoint;
 
     private readonly ITestOutputHelper output;
     private readonly ContentRootScope content = ContentRootScope.Shipped();
@@ -65,7 +68,7 @@ public sealed class BattleTutorialScreenshotTests : IDisposable
         var (gun, hint) = (shots[0], shots[1]);
 
         // The gun step: the white glove up and left of its fingertip on the path, the light line from the gun to it.
-        var point = BattleWindow.Pixel(TutorialManager.GunPathPoint((GunFrame - 1) / 60f));
+        var point = BattleWindow.Pixel(handPoint);
         static bool Light((int R, int G, int B) p) => p.R > 215 && p.G > 215 && p.B > 200;
         Assert.True(gun.Count(point.X - 140, point.Y - 110, point.X, point.Y, Light) > 3000, "the hand by " + point);
         var gunAt = BattleWindow.Pixel(CastleGunBuilder.Mount);
@@ -92,6 +95,14 @@ public sealed class BattleTutorialScreenshotTests : IDisposable
     private sealed class Driver : Behaviour
     {
         private int frame;
+
+        protected override void LateUpdate()
+        {
+            if (frame == GunFrame && GameplayController.Instance.gunController?.lineRenderer is { } line)
+            {
+                handPoint = line.GetPosition(1);
+            }
+        }
 
         protected override void Update()
         {

@@ -46,6 +46,12 @@ public sealed class BattleTutorialTests : IDisposable
         Input.Source = input;
         Time.TimeScale = GUIController.BattleSpeed;
         battle.Host.Step();
+
+        // The gun step waits for the level's opening banner to go.
+        if (tutorial == 1)
+        {
+            Assert.True(battle.Host.StepUntil(() => Runner.GunStepShown, 120));
+        }
     }
 
     /// <summary>Record 1 past its gun step: the drag-skill step has run, Volta's skill is ready and the hint showing its drag.</summary>

@@ -46,7 +46,7 @@ public sealed class TutorialScreenshotTests : IDisposable
         Assert.True(step.Count(370, 325, 420, 70, static p => p.Sum < 250) > 500, "the caption's ink");
     }
 
-    /// <summary>On the menu's third frame: a record on the story card with a caption, started as the saved id's would be.</summary>
+    /// <summary>On the menu's third frame: a record of its own on the story card with a caption, started.</summary>
     private sealed class StoryStep : Behaviour
     {
         private int frame;
@@ -59,13 +59,11 @@ public sealed class TutorialScreenshotTests : IDisposable
             }
 
             var runner = TutorialManager.Instance!;
-            // Record 3 runs in the battle only, so the menu holds no record of that id of its own.
-            var record = new OneTutData { TutID = 3 };
+            var record = new OneTutData { TutID = 30 };
             record.tutSteps.Add(new TutStep { PointButtonPath = "Canvas/Panel_Home/Btn_Story", Time_FadeBlock = 0.5f, Caption = "Lost a battle? Tap Story and try the level again!" });
             TutorialPaths.Resolve(SelectScene.Name, [record], new List<ContentProblem>());
             runner.Tut_Data!.datas.Add(record);
-            GameSave.TUT_CurrentID = 3;
-            runner.MoveToNextMainTUT();
+            runner.StartTut(30);
         }
     }
 }
