@@ -7,7 +7,8 @@ namespace Lanekeep.Tools.ArtGen;
 /// The battle result's backdrop behind the title, in canvas pixels (a SkeletonGraphic at 100 pixels a
 /// unit), origin the title's centre. A win: golden rays and a glow burst open with four sparkles
 /// ("anim_win_0", 0.8 s), then turn slowly ("anim_win_1", 6 s loop). A loss: cold grey rays sink in
-/// and dim ("anim_lose_0", 0.8 s), then breathe ("anim_lose_1", 4 s loop).
+/// and dim ("anim_lose_0", 0.8 s), then breathe ("anim_lose_1", 4 s loop). The soft parts are drawn
+/// at half size under a root scaled by two: a quarter of the pixels to read and pack when the result opens.
 /// </summary>
 public static class EndGameRig
 {
@@ -17,12 +18,15 @@ public static class EndGameRig
     private static readonly SKColor WarmWhite = new(0xFF, 0xF6, 0xD8);
     private static readonly SKColor Cold = new(0x9C, 0xA8, 0xC8);
 
-    private static readonly (float X, float Y)[] SparkEnds = [(-250f, 60f), (250f, 70f), (-190f, -70f), (200f, -60f)];
+    private const float RootScale = 2f;
+
+    // In the half-size units under the root.
+    private static readonly (float X, float Y)[] SparkEnds = [(-125f, 30f), (125f, 35f), (-95f, -35f), (100f, -30f)];
 
     public static RigDocument Build()
     {
         var rig = new RigDocument(Name);
-        rig.Bone("root", null, 0f, 0f)
+        rig.Bone("root", null, 0f, 0f, 0f, RootScale, RootScale)
             .Bone("rays", "root", 0f, 0f)
             .Bone("gloom", "root", 0f, 0f)
             .Bone("glow", "root", 0f, 0f);
@@ -33,10 +37,10 @@ public static class EndGameRig
 
         rig.Slot("gloom", "gloom", "gloom", "#ffffff00").Slot("rays", "rays", "rays", "#ffffff00").Slot("glow", "glow", "glow", "#ffffff00");
         var skin = RigDocument.DefaultSkin;
-        rig.Attach(skin, "rays", "rays", Part.Centred(300f, c => Sunburst.Draw(c, 300f, 14, 0.1f, Gold, 0.5f, 0.55f)))
-            .Attach(skin, "gloom", "gloom", Part.Centred(260f, c => Sunburst.Draw(c, 260f, 10, 0.08f, Cold, 0.35f, 0.5f)))
-            .Attach(skin, "glow", "glow", Part.Centred(200f, c => Cartoon.Glow(c, 0f, 0f, 200f, WarmWhite)));
-        var spark = Part.Centred(26f, c => Cartoon.Sparkle(c, 0f, 0f, 22f, WarmWhite));
+        rig.Attach(skin, "rays", "rays", Part.Centred(150f, c => Sunburst.Draw(c, 150f, 14, 0.1f, Gold, 0.5f, 0.55f)))
+            .Attach(skin, "gloom", "gloom", Part.Centred(130f, c => Sunburst.Draw(c, 130f, 10, 0.08f, Cold, 0.35f, 0.5f)))
+            .Attach(skin, "glow", "glow", Part.Centred(100f, c => Cartoon.Glow(c, 0f, 0f, 100f, WarmWhite)));
+        var spark = Part.Centred(13f, c => Cartoon.Sparkle(c, 0f, 0f, 11f, WarmWhite));
         for (var i = 0; i < SparkEnds.Length; i++)
         {
             rig.Slot(Spark(i), Spark(i), "spark", "#ffffff00").Attach(skin, Spark(i), "spark", spark, "spark");
@@ -64,7 +68,7 @@ public static class EndGameRig
             .Alpha("glow", (0f, 0.6f))
             .Alpha("gloom", (0f, 0f));
         var loseOpen = rig.Animation("anim_lose_0", 0.8f)
-            .Translate("gloom", (0f, 0f, 60f), (0.8f, 0f, 0f))
+            .Translate("gloom", (0f, 0f, 30f), (0.8f, 0f, 0f))
             .Scale("gloom", (0f, 1.3f, 1.3f), (0.8f, 1f, 1f))
             .Alpha("gloom", (0f, 0f), (0.5f, 0.8f), (0.8f, 0.7f))
             .Alpha("rays", (0f, 0f))

@@ -65,7 +65,7 @@ public sealed class BattleWindow : IDisposable
         return WindowScreenshot.Take(name, static () => Start<THelper>(), output, frames, ContentRootScope.ShippedRoot);
     }
 
-    /// <summary>The same battle, keeping the shots of the frames asked for (in <paramref name="folder"/>).</summary>
+    /// <summary>The 1-1 battle, keeping the shots of the frames asked for (in <paramref name="folder"/>).</summary>
     public IReadOnlyList<WindowScreenshot> PlayFrames<THelper>(string folder, string name, int[] frames, int total, ITestOutputHelper output)
         where THelper : Behaviour, new()
     {

@@ -301,11 +301,12 @@ public sealed class IngameEndGamePanel : Behaviour
             return;
         }
 
+        // Paid before anything is shown, so the gold is kept whatever the look does.
         adPending = false;
-        GameUtils.FirebaseLog_CustomEvent(DoubleGoldEvent);
-        RunText(Text_GoldEarn, goldText, ref goldCount, shownGold, 3 * shownGold, CountTime, 0f);
         GameSave.Gold += 2 * shownGold;
         SetAdLook(used: true);
+        GameUtils.FirebaseLog_CustomEvent(DoubleGoldEvent);
+        RunText(Text_GoldEarn, goldText, ref goldCount, shownGold, 3 * shownGold, CountTime, 0f);
     }
 
     private void OnDoubleGoldError()
