@@ -19,10 +19,10 @@ namespace Lanekeep.Bench;
 /// heroes firing at them, every hit through the damage pipeline with its number), "gun" (the castle gun
 /// firing six-bullet fans at them while its aim is swept), "skills" (the five heroes casting in turn
 /// among them), "hud" (the interface's buttons, bar and clock moving among them), "status" (slows, freezes and
-/// armour breaks on all of them, and the heroes' initialisation), "bomb" (the
+/// armour breaks on all of them, and the heroes' initialisation), "tutorial" (the first record's gun step and skill hint, <see cref="TutorialBench"/>), "bomb" (the
 /// all-enemies bomb booster striking all of them) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
-/// whole battles; "skills", "hud", "status" and "bomb" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak and the bosses run.
+/// whole battles; "skills", "hud", "status", "tutorial" and "bomb" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak and the bosses run.
 /// </summary>
 public static class BattleBench
 {
@@ -58,6 +58,13 @@ public static class BattleBench
             host = Open(host);
             Spawn(host, data);
             SkillsBench.Run(host);
+            return;
+        }
+
+        if (only == "tutorial")
+        {
+            host = Open(host);
+            TutorialBench.Run(host);
             return;
         }
 
@@ -102,6 +109,7 @@ public static class BattleBench
         SkillsBench.Run(host);
         HudBench.Run(host);
         StatusBench.Run(host);
+        TutorialBench.Run(host);
         BoostersBench.Run(host);
         UnitsBench.Run();
     }

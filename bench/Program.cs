@@ -24,6 +24,7 @@ public static class Program
         ["menu"] = MenuBench.Run,
         ["tower"] = TowerUpgradeBench.Run,
         ["summon"] = _ => SummonBench.Run(),
+        ["firstrun"] = _ => FirstRunBench.Run(),
         ["result"] = ResultBench.Run,
     };
 

@@ -35,6 +35,12 @@ public static class ContentGenerator
     /// <summary>The first-purchase gift's text exactly as the tool writes it.</summary>
     public static string BuildSpecialDeal() => WaveGenerator.ToText(FirstPurchaseGiftTable.Build(MainAsset.Build().HeroDatas));
 
+    /// <summary>Where a new save's starting heroes live, relative to the repository.</summary>
+    public static readonly string FirstRunFile = Path.Combine("content", Menu.FirstRunContent.File);
+
+    /// <summary>The starting heroes' text exactly as the tool writes it.</summary>
+    public static string BuildFirstRun() => WaveGenerator.ToText(FirstRunTable.Build());
+
     /// <summary>The main data asset's text exactly as the tool writes it.</summary>
     public static string Build() => WaveGenerator.ToText(MainAsset.Build());
 
@@ -44,10 +50,10 @@ public static class ContentGenerator
     /// <summary>The store catalogue's text exactly as the tool writes it.</summary>
     public static string BuildStoreCatalogue() => Engine.Services.StoreCatalogueFile.Write(StoreCatalogue.Build(MainAsset.Build()));
 
-    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the first-purchase gift, the shop lists, the castle gun's record, the boss records, then the scripted skill properties.</summary>
+    /// <summary>Every file the tool writes, relative to the repository, with its text: the main asset, the store's catalogue, the first-purchase gift, the starting heroes, the shop lists, the castle gun's record, the boss records, then the scripted skill properties.</summary>
     public static List<(string File, string Text)> Assets()
     {
-        var assets = new List<(string File, string Text)> { (MainAssetFile, Build()), (StoreCatalogueFile, BuildStoreCatalogue()), (SpecialDealFile, BuildSpecialDeal()) };
+        var assets = new List<(string File, string Text)> { (MainAssetFile, Build()), (StoreCatalogueFile, BuildStoreCatalogue()), (SpecialDealFile, BuildSpecialDeal()), (FirstRunFile, BuildFirstRun()) };
         assets.AddRange(BuildShopLists());
         assets.Add((GunDataFile, WaveGenerator.ToText(GunTable.Build())));
         var bosses = EnemyTable.Bosses();

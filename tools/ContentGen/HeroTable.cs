@@ -242,11 +242,11 @@ public static class HeroTable
         switch (hero.Class)
         {
             case HeroClass.ranger:
-                var lanes = hero.Id switch { 1 => level == 2 ? 5 : 3, 18 => 5, 9 => 0, _ => 1 };
+                var lanes = hero.Id switch { 1 => level == 2 ? 5 : 3, 18 => 5, 9 or FirstRunTable.StartingHero => 0, _ => 1 };
                 skill = lanes == 0
                     ? new SkillData
                     {
-                        SkillName = level == 2 ? "Phoenix Arrow" : "Fire Arrow",
+                        SkillName = hero.Id == FirstRunTable.StartingHero ? (level == 2 ? "Bramble Volley" : "Bramble Arrow") : level == 2 ? "Phoenix Arrow" : "Fire Arrow",
                         skillCastType = SkillCastType.CastSkill,
                         skillCastCellView = SkillTemplates.FireArrow,
                         effectRange = EffectRange.Enemy,

@@ -25,6 +25,9 @@ public static class MainAsset
             levelsChapterDatas = StoryChapters(),
             stoneLevelsData = Stones(),
             HeroSlot_LevelUnlock = [0, 2, 5, 12, 25],
+
+            // The summon opens once 1-2 is won: the tutorial's free summon comes right after it.
+            Unlock_Summon = 1,
             TowerUpgradeDatas = TowerTree(),
             HeroAuras = Auras(),
             ShopItemDatas = MarketPool.Build(),

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Engine.Storage;
@@ -104,6 +105,29 @@ public sealed class FilePreferenceStore : IPreferenceStore, ISaveStatus, IDispos
 
     /// <summary>How many spells of failing saves there have been: a new one starts each time saving stops working.</summary>
     public int SaveProblemCount => Volatile.Read(ref saveProblemCount);
+
+    /// <summary>
+    /// Every value held, by key in ordinal order, as its type and value in invariant text ("int 5",
+    /// "float 0.5", "string gold"): what the store read from its file plus what was set since.
+    /// </summary>
+    public SortedDictionary<string, string> Table()
+    {
+        lock (gate)
+        {
+            var table = new SortedDictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (key, value) in values)
+            {
+                table[key] = value.Kind switch
+                {
+                    PreferenceKind.Int => "int " + value.Int.ToString(CultureInfo.InvariantCulture),
+                    PreferenceKind.Float => "float " + value.Float.ToString("R", CultureInfo.InvariantCulture),
+                    _ => "string " + value.Text,
+                };
+            }
+
+            return table;
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {

@@ -24,6 +24,7 @@ public sealed class ContentRootScope : IDisposable
         GameData.SetInstance(null);
         Lanekeep.Shop.EventGiftTracks.SetInstance(null);
         Lanekeep.Shop.FirstPurchaseGiftContent.SetInstance(null);
+        Lanekeep.Menu.FirstRunContent.SetInstance(null);
     }
 
     public string Root { get; }
@@ -71,6 +72,7 @@ public sealed class ContentRootScope : IDisposable
         CopyShipped(GunData.ResourcePath + ".json");
         CopyShipped(Path.Combine("Data", "Tutorial.json"));
         CopyShipped(Lanekeep.Shop.FirstPurchaseGiftContent.File);
+        CopyShipped(Lanekeep.Menu.FirstRunContent.File);
         foreach (var list in Lanekeep.Shop.BoosterShopLists.Paths)
         {
             CopyShipped(list + ".json");
@@ -173,6 +175,7 @@ public sealed class ContentRootScope : IDisposable
         GameData.SetInstance(null);
         Lanekeep.Shop.EventGiftTracks.SetInstance(null);
         Lanekeep.Shop.FirstPurchaseGiftContent.SetInstance(null);
+        Lanekeep.Menu.FirstRunContent.SetInstance(null);
         Resources.ContentRoot = previousRoot;
         if (scratch != null)
         {

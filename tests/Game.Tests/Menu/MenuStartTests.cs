@@ -92,11 +92,11 @@ public sealed class MenuStartTests
     }
 
     [Theory]
-    [InlineData(35, true, "Unlocked after playing level 2-16")]
-    [InlineData(36, false, "")]
-    [InlineData(-5, true, "Unlocked after playing level 2-16")]
+    [InlineData(1, true, "Unlocked after playing level 1-2")]
+    [InlineData(2, false, "")]
+    [InlineData(-5, true, "Unlocked after playing level 1-2")]
     [InlineData(999, false, "")]
-    public void The_summon_opens_past_progress_35(int progress, bool locked, string text)
+    public void The_summon_opens_past_progress_1(int progress, bool locked, string text)
     {
         using var menu = new MenuFixture(FixtureSaves.Progress6);
         GameSave.LastLevelSet(GameMode.Normal, progress);
@@ -227,36 +227,6 @@ public sealed class MenuStartTests
         SceneManager.LoadScene("elsewhere");
         menu.Host.Step();
         Assert.Null(SelectSceneController.Instance);
-    }
-
-    [Fact]
-    public void A_new_save_gets_the_starting_hero_alone_and_goes_once_into_level_1_1_without_sign_in()
-    {
-        using var menu = new MenuFixture(FixtureSaves.Empty);
-        menu.Enter();
-        var hero = SelectHeroNewGameController.StartingHero(GameData.Instance)!;
-
-        Assert.NotSame(GameData.Instance.HeroDatas[0], hero);
-        Assert.True(hero.ActiveSkill_lv1!.skillCastType is SkillCastType.CastAOE or SkillCastType.CastSkill);
-        Assert.True(hero.isUnlocked);
-        Assert.Equal(new[] { hero.ID, -3, -3, -3, -3 }, GameSave.GetHeroTeamList());
-        Assert.Equal(new[] { hero.ID }, GameSave.GetHeroTeamList1st());
-        Assert.Equal(1, GameSave.TUT_CurrentID);
-        Assert.False(GameSave.Setup1stTime);
-        Assert.Equal(GameConst.SceneName.MAINGAME, LoadingSceneManager._sceneToLoad);
-        Assert.Equal("1_1", GameSave.currentLevelData!.PrefabLoadName);
-        Assert.Equal(0, menu.Services.Count("sign-in") + menu.Services.Count("configure"));
-
-        var loadings = MenuFixture.Active == LoadingScene.Name ? 1 : 0;
-        for (var i = 0; i < 300 && MenuFixture.Active != GameConst.SceneName.MAINGAME; i++)
-        {
-            var before = MenuFixture.Active;
-            menu.Host.Step();
-            loadings += before != LoadingScene.Name && MenuFixture.Active == LoadingScene.Name ? 1 : 0;
-        }
-
-        Assert.Equal(GameConst.SceneName.MAINGAME, MenuFixture.Active);
-        Assert.Equal(1, loadings);
     }
 
     [Theory]

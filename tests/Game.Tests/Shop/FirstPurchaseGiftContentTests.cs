@@ -26,7 +26,7 @@ public sealed class FirstPurchaseGiftContentTests
         Assert.InRange(deal.Items.Count, 3, FirstPurchaseGiftContent.Cells);
         var hero = Assert.Single(deal.Items, i => i.itemType == ItemType.Hero).heroData!;
         Assert.Same(GameData.Instance.getHeroByID(hero.ID), hero);
-        Assert.NotEqual(Lanekeep.Menu.SelectHeroNewGameController.StartingHero(GameData.Instance)!.ID, hero.ID);
+        Assert.NotEqual(Lanekeep.Menu.FirstRunContent.Instance[0].ID, hero.ID);
         Assert.NotEqual(GameData.Instance.HeroDatas[0].ID, hero.ID);
     }
 

@@ -58,8 +58,8 @@ public static class CastleGunBuilder
 
         var line = new GameObject("AimLine", root.Transform).AddComponent<LineRenderer>();
         line.PositionCount = 2;
-        line.Width = 0.05f;
-        line.Color = new Color(1f, 0.95f, 0.75f, 0.6f);
+        line.Width = 0.08f;
+        line.Color = new Color(1f, 0.95f, 0.75f, 0.85f);
         line.SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
         line.Enabled = false;
 

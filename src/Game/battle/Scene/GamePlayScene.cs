@@ -88,8 +88,12 @@ public static class GamePlayScene
         controller.EffectBooster_Bomb = BoosterEffect(EffectTemplates.EffectBooster_Bomb, new Vector2(2f, 0f));
         controller.EffectBooster_BombNear = BoosterEffect(EffectTemplates.EffectBooster_BombNear, new Vector2(BattleLayout.CastleLineX + 1.5f, 0f));
 
-        controller.TUTManager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         controller.hud = hud ?? BattleHudBuilder.Build(castleLook, CastleBreak());
+
+        // Built last, so every path of the battle's records resolves; a recording interface has no canvas for it.
+        controller.TUTManager = controller.hud is GUIController gui
+            ? TutorialBuilder.Place(gui.Transform, Name)
+            : new GameObject("TutorialManager").AddComponent<TutorialManager>();
         return controller;
     }
 

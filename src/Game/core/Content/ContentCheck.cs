@@ -4,7 +4,7 @@ namespace Lanekeep.Core;
 /// The start-up check of the whole content, so a broken file stops the game before it opens
 /// instead of when a player reaches it: the main data asset with its survival sets, then the wave
 /// asset of every story level, then the event gift tracks, the tutorial records, the first-purchase
-/// gift and the castle gun's record, each read and checked once, and every
+/// gift, a new save's starting heroes and the castle gun's record, each read and checked once, and every
 /// story lane against the enemy records. When all of it passes, the asset becomes
 /// <see cref="GameData.Instance"/>, every level keeps its waves and the tracks and records are kept, so nothing
 /// is read twice.
@@ -45,6 +45,7 @@ public static class ContentCheck
         var gun = GunDataLoader.Load(GunData.ResourcePath, problems);
         var tutorial = Lanekeep.Menu.TutorialRecords.Load(data, problems);
         var deal = Lanekeep.Shop.FirstPurchaseGiftContent.Load(data.getHeroByID, problems);
+        var starters = Lanekeep.Menu.FirstRunContent.Load(data, problems);
         if (problems.Count > 0)
         {
             return problems;
@@ -55,6 +56,7 @@ public static class ContentCheck
         GunDataLoader.SetShipped(gun);
         Lanekeep.Menu.TutorialRecords.SetInstance(tutorial);
         Lanekeep.Shop.FirstPurchaseGiftContent.SetInstance(deal);
+        Lanekeep.Menu.FirstRunContent.SetInstance(starters);
         foreach (var (level, waves) in loaded)
         {
             level.waveData = waves;

@@ -1,12 +1,15 @@
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
 
 namespace Lanekeep.Menu;
 
 /// <summary>
 /// Sets a brand-new save up: the starting heroes become owned, the team becomes the first of them
 /// alone (the other slots marked locked), the tutorial id becomes 1, and the first story level starts
-/// at once. The language choice and the one-hero pick of its panels come with the first run's own work.
+/// at once. The tutorial id is written last, so a set-up cut short by a kill runs again whole at the
+/// next entry. The language is chosen in the settings, and a new player gets the starting hero
+/// without a pick.
 /// </summary>
 public sealed class SelectHeroNewGameController : Behaviour
 {
@@ -16,33 +19,13 @@ public sealed class SelectHeroNewGameController : Behaviour
     /// <summary>The starting heroes, in order; the first is the starting hero.</summary>
     public List<HeroData> HeroDatas = new();
 
-    public GameObject? Panel_lang;
-    public GameObject? Panel_heros;
-
-    /// <summary>
-    /// The starting hero as the scene authors it: the first hero after the summon tutorial's hero
-    /// (list position 0) whose active skill is cast by dragging, so the tutorial's drag step has one.
-    /// </summary>
-    public static HeroData? StartingHero(GameData data)
-    {
-        for (var i = 1; i < data.HeroDatas.Count; i++)
-        {
-            var hero = data.HeroDatas[i];
-            if (hero.ActiveSkill_lv1?.skillCastType is SkillCastType.CastAOE or SkillCastType.CastSkill)
-            {
-                return hero;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>The first-run set-up; it ends by starting the first story level through the menu.</summary>
     public void Show(SelectSceneController controller)
     {
-        if (HeroDatas.Count == 0)
+        if (HeroDatas.Count == 0 || HeroDatas.Contains(null!))
         {
-            Lanekeep.Engine.Diagnostics.Log.Error("First run without a starting hero; the menu stays");
+            // Written nothing: the id stays -1, so no battle starts without a hero.
+            Log.Error("First run without its starting heroes; the menu stays");
             return;
         }
 

@@ -65,6 +65,8 @@ public static class LevelMapBuilder
             map.chapterSelectButtons.Add(Tile(panel, i, new Vector2(x, -40f)));
         }
 
+        // The tiles come first, so the first chapter is the panel's first child (a tutorial step points at it so).
+        title.Transform.SetAsLastSibling();
         return panel;
     }
 

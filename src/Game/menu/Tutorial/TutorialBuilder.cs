@@ -11,7 +11,7 @@ namespace Lanekeep.Menu;
 /// The scene's tutorial runner, built last so every path of its records resolves in the finished
 /// scene: the runner with the scene's records, the overlay on a canvas of its own, the hand and its
 /// caption bubble on one above everything that takes no press. The menu's builder also makes the
-/// first-run set-up with its starting hero.
+/// first-run set-up with the starting heroes.
 /// </summary>
 public static class TutorialBuilder
 {
@@ -37,10 +37,7 @@ public static class TutorialBuilder
 
         var firstRun = MenuUi.Group(scene.Popups, "SelectHeroNewGame");
         var setUp = firstRun.GameObject.AddComponent<SelectHeroNewGameController>();
-        if (SelectHeroNewGameController.StartingHero(GameData.Instance) is { } hero)
-        {
-            setUp.HeroDatas.Add(hero);
-        }
+        setUp.HeroDatas.AddRange(FirstRunContent.Instance);
 
         firstRun.GameObject.SetActive(false);
         controller.selectHeroNewGameController = setUp;

@@ -78,6 +78,104 @@ public static class TutorialContentCheck
         }
     }
 
+    /// <summary>The ids of the main tutorial's records, and those started by events in each scene.</summary>
+    public const int FirstMainId = 1;
+    public const int LastMainId = TutorialManager.MainTutorialDoneId - 1;
+
+    /// <summary>The add-ons only a battle's runner can carry out, and the one only the menu's can.</summary>
+    public static readonly TutStepStartAddOn[] BattleAddOns =
+        [TutStepStartAddOn.UnlockTowerController, TutStepStartAddOn.DragSkill, TutStepStartAddOn.Unlockx2Speed, TutStepStartAddOn.UnlockAuto];
+
+    /// <summary>
+    /// The rules across a file's scenes: a main record (1 to 9) in one scene only, the battle's
+    /// defeat record only in the battle and the menu's event records only in the menu; the menu
+    /// holds no record 1 (the first run leaves for the battle at once); battle add-ons only in the
+    /// battle and the daily gift only in the menu; one drag-skill step a scene (a second would stay
+    /// for ever); and a step waiting for a ready skill, which nothing resumes, only as the last
+    /// step of a record that moves no saved id.
+    /// </summary>
+    public static void CheckScenes(IReadOnlyDictionary<string, List<OneTutData>> scenes, string file, List<ContentProblem> problems)
+    {
+        foreach (var (scene, records) in scenes)
+        {
+            var battle = scene == GameConst.SceneName.MAINGAME;
+            string? dragSkillAt = null;
+            for (var i = 0; i < records.Count; i++)
+            {
+                var record = records[i];
+                var at = scene + "[" + Num(i) + "].";
+                void Add(string field, string message) => problems.Add(new ContentProblem(file, at + field, message));
+                var id = record.TutID;
+                if (!battle && id == FirstMainId)
+                {
+                    Add(nameof(OneTutData.TutID), "is " + Num(id) + ": the menu holds no first record, the first run leaves for the battle at once");
+                }
+                else if (id is >= FirstMainId and <= LastMainId && OtherSceneWith(scenes, scene, id) is { } other)
+                {
+                    Add(nameof(OneTutData.TutID), "is " + Num(id) + ", which scene " + other + " holds too: a main record runs in one scene");
+                }
+                else if (battle ? id is TutorialManager.SurvivalTutorial or TutorialManager.LostBattleMenuTutorial : id == TutorialManager.LostBattleTutorial)
+                {
+                    Add(nameof(OneTutData.TutID), "is " + Num(id) + ", which only the " + (battle ? GameConst.SceneName.SELECT : GameConst.SceneName.MAINGAME) + " scene starts");
+                }
+
+                for (var s = 0; s < record.tutSteps.Count; s++)
+                {
+                    var step = record.tutSteps[s];
+                    var path = nameof(OneTutData.tutSteps) + "[" + Num(s) + "].";
+                    foreach (var addOn in step.Addons)
+                    {
+                        if (!battle && Array.IndexOf(BattleAddOns, addOn) >= 0)
+                        {
+                            Add(path + nameof(TutStep.Addons), "has " + addOn + ", which only the battle carries out");
+                        }
+                        else if (battle && addOn == TutStepStartAddOn.UnlockDailyGift)
+                        {
+                            Add(path + nameof(TutStep.Addons), "has " + addOn + ", which only the menu carries out");
+                        }
+                    }
+
+                    if (step.Has(TutStepStartAddOn.DragSkill))
+                    {
+                        if (dragSkillAt != null)
+                        {
+                            Add(path + nameof(TutStep.Addons), "has a second " + nameof(TutStepStartAddOn.DragSkill) + " step in the scene (the first is " + dragSkillAt + "): it would never end");
+                        }
+
+                        dragSkillAt ??= at + path.TrimEnd('.');
+                    }
+
+                    if (step.StepStartType == TutStepStartType.WaitForHeroSkillReady && (s != record.tutSteps.Count - 1 || record.UpdateIDWhenDone))
+                    {
+                        Add(path + nameof(TutStep.StepStartType), "waits for a ready skill, which nothing ends: only the last step of a record without " + nameof(OneTutData.UpdateIDWhenDone) + " may");
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>A scene before this one in the file that holds the id too (so a record in two scenes is named once, at the second).</summary>
+    private static string? OtherSceneWith(IReadOnlyDictionary<string, List<OneTutData>> scenes, string scene, int id)
+    {
+        foreach (var (other, records) in scenes)
+        {
+            if (other == scene)
+            {
+                return null;
+            }
+
+            foreach (var record in records)
+            {
+                if (record.TutID == id)
+                {
+                    return other;
+                }
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The finishing path two steps have in common, by what each names (its finishing buttons, else its lifted objects, else its control).</summary>
     public static string? SharedFinishingPath(TutStep first, TutStep second)
     {

@@ -13,7 +13,7 @@ public sealed partial class TutorialManager
     private readonly List<HeroSelectCellView> cells = new();
     private bool scrollWasHorizontal;
 
-    /// <summary>Finished with no button of their own: the battle's drag-skill and castle-gun steps (their hooks come with the battle).</summary>
+    /// <summary>Finished with no button of their own: the battle's drag-skill and castle-gun steps.</summary>
     public static bool FinishesWithoutButton(TutStep step) =>
         step.Has(TutStepStartAddOn.UnlockTowerController) || step.Has(TutStepStartAddOn.DragSkill);
 
@@ -32,10 +32,7 @@ public sealed partial class TutorialManager
             return;
         }
 
-        if (step.Has(TutStepStartAddOn.Unlockx2Speed) || step.Has(TutStepStartAddOn.UnlockAuto))
-        {
-            Log.Info("Tutorial step shows the battle's speed or auto button: there is no battle interface in scene '" + SceneManager.ActiveSceneName + "'");
-        }
+        ShowBattleButtons(step);
 
         if (step.Has(TutStepStartAddOn.AutoDoneIfHeroUnlocked) && step.HeroDataToCheckAutoDone is { isUnlocked: true })
         {
@@ -58,8 +55,7 @@ public sealed partial class TutorialManager
         {
             if (step.Has(TutStepStartAddOn.DragSkill))
             {
-                Log.Info("Tutorial drag-skill step: the skill hint comes with the battle's steps; finished");
-                DoneCurrentStep();
+                DragSkillStep(step);
                 return;
             }
 
@@ -73,13 +69,16 @@ public sealed partial class TutorialManager
             return;
         }
 
-        FillLists(step, target);
         if (step.Has(TutStepStartAddOn.UnlockTowerController))
         {
-            Log.Info("Tutorial castle-gun step: the gun's touch comes with the battle's steps; finished");
-            DoneCurrentStep();
+            // The gun is in the world: nothing is lifted, and its own touch finishes the step.
+            lifting.Clear();
+            finishing.Clear();
+            ShowGunStep(step, target);
             return;
         }
+
+        FillLists(step, target);
 
         if (finishing.Count == 0)
         {
@@ -119,6 +118,7 @@ public sealed partial class TutorialManager
             return;
         }
 
+        StopGunStep();
         UnlockScroll();
         if (step.Has(TutStepStartAddOn.PauseTime))
         {
@@ -229,6 +229,14 @@ public sealed partial class TutorialManager
         }
 
         cells.Clear();
+
+        // A cell that takes its tap on a child (the list's card) is pointed at through that child, so
+        // the tap finishes the step.
+        if (found != null && found.GetComponent<Button>() == null && found.GetComponentInChildren<Button>() is { } tap)
+        {
+            found = tap.GameObject;
+        }
+
         return found ?? control;
     }
 
@@ -365,6 +373,7 @@ public sealed partial class TutorialManager
     /// <summary>Undoes a step in any phase: routines, fade, finishing action, lifts, scroll lock, paused time, the view.</summary>
     private void Teardown()
     {
+        EndHint();
         StopAllRoutines();
         routine = null;
         UndoShown();
@@ -376,6 +385,7 @@ public sealed partial class TutorialManager
 
     private void UndoShown()
     {
+        StopGunStep();
         t.Kill();
         DetachAndLower();
         UnlockScroll();

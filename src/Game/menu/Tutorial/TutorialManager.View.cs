@@ -89,14 +89,7 @@ public sealed partial class TutorialManager
         shownTarget = target;
         shownTargetButton = target.GetComponent<Button>();
         shownTargetRect = target.GetComponent<RectTransform>();
-        if (canvasTutBlock != null)
-        {
-            t.Kill();
-            canvasTutBlock.GameObject.SetActive(true);
-            canvasTutBlock.Color = Color_startTut.WithAlpha(0f);
-            var fade = step.Time_FadeBlock > 0f ? step.Time_FadeBlock : DefaultFade;
-            t = canvasTutBlock.DOFade(Color_startTut.A, fade).SetUpdate(true).OnComplete(onFadeDone);
-        }
+        FadeOverlayIn(step.Time_FadeBlock > 0f ? step.Time_FadeBlock : DefaultFade, onFadeDone!);
 
         foreach (var lifted in lifting)
         {
@@ -116,13 +109,33 @@ public sealed partial class TutorialManager
 
         if (step.Has(TutStepStartAddOn.PauseTime))
         {
-            if (pausedFrom < 0f)
-            {
-                pausedFrom = Time.TimeScale;
-            }
-
-            Time.TimeScale = 0f;
+            StopTime();
         }
+    }
+
+    /// <summary>The overlay shown in the scene's colour, fading in from clear on unscaled time; without one, done at once.</summary>
+    private void FadeOverlayIn(float seconds, Action done)
+    {
+        if (canvasTutBlock == null)
+        {
+            done();
+            return;
+        }
+
+        t.Kill();
+        canvasTutBlock.GameObject.SetActive(true);
+        canvasTutBlock.Color = Color_startTut.WithAlpha(0f);
+        t = canvasTutBlock.DOFade(Color_startTut.A, seconds).SetUpdate(true).OnComplete(done);
+    }
+
+    private void StopTime()
+    {
+        if (pausedFrom < 0f)
+        {
+            pausedFrom = Time.TimeScale;
+        }
+
+        Time.TimeScale = 0f;
     }
 
     private void OnFadeDone()
@@ -141,12 +154,23 @@ public sealed partial class TutorialManager
     /// <summary>Every frame while shown: the hand's fingertip on the target's centre, bobbing, and the caption beside it, kept on screen.</summary>
     private void PlaceHint()
     {
-        if (!handShown || Object_TutHandPoint == null || shownTargetRect == null || !shownTargetRect.IsAlive)
+        if (!handShown || Object_TutHandPoint == null || shownTargetRect == null || !shownTargetRect.IsAlive || Object_TutHandPoint.RectTransform.ParentRect is not { } layer)
         {
             return;
         }
 
         var ui = UiSystem.Current;
+        PlaceHand(ui.ScreenToLocal(layer, ui.ScreenRect(shownTargetRect).Center), bob: true);
+    }
+
+    /// <summary>The hand's fingertip at a point of its layer (bobbing towards it when asked), and the caption beside it, kept on screen.</summary>
+    private void PlaceHand(Vector2 centre, bool bob)
+    {
+        if (Object_TutHandPoint == null)
+        {
+            return;
+        }
+
         var hand = Object_TutHandPoint.RectTransform;
         var layer = hand.ParentRect;
         if (layer == null)
@@ -154,15 +178,14 @@ public sealed partial class TutorialManager
             return;
         }
 
-        var centre = ui.ScreenToLocal(layer, ui.ScreenRect(shownTargetRect).Center);
         var area = layer.Rect;
 
         // The hand comes from above the target, or from below near the top of the screen.
         var fromBelow = centre.Y > area.Y + (area.Height * 0.62f);
         hand.Transform.LocalScale = new Vector2(1f, fromBelow ? -1f : 1f);
-        var bob = HandBob * 0.5f * (1f + MathF.Sin(Time.UnscaledTimeSinceStart * HandBobRate * MathF.Tau));
         var away = Vector2.Normalize(new Vector2(-1f, fromBelow ? -1f : 1f));
-        hand.AnchoredPosition = centre + (away * bob);
+        var offset = bob ? HandBob * 0.5f * (1f + MathF.Sin(Time.UnscaledTimeSinceStart * HandBobRate * MathF.Tau)) : 0f;
+        hand.AnchoredPosition = centre + (away * offset);
 
         if (Panel_Caption == null || !Panel_Caption.ActiveSelf)
         {

@@ -252,6 +252,7 @@ public sealed partial class TutorialManager : Behaviour
 
     protected override void Update()
     {
+        UpdateHint();
         switch (phase)
         {
             case Phase.Waiting:
@@ -277,12 +278,23 @@ public sealed partial class TutorialManager : Behaviour
         }
     }
 
-    protected override void LateUpdate() => PlaceHint();
+    protected override void LateUpdate()
+    {
+        if (aimingGun != null)
+        {
+            AimGun();
+            gunClock += Time.UnscaledDeltaTime;
+            return;
+        }
+
+        PlaceHint();
+    }
 
     /// <summary>The scene ends: nothing stays attached, lifted or stopped.</summary>
     protected override void OnDestroy()
     {
         Teardown();
+        ReleaseBattleHooks();
         if (ReferenceEquals(instance, this))
         {
             instance = null;

@@ -96,6 +96,11 @@ public static class TutorialRecords
             result[scene] = records;
         }
 
+        if (problems.Count == count)
+        {
+            TutorialContentCheck.CheckScenes(result, file, problems);
+        }
+
         return problems.Count == count ? result : null;
     }
 

@@ -91,6 +91,32 @@ public sealed class StoryEndTests : IDisposable
         Assert.Contains("STORY_1_3_Win_False", end.Analytics.Events);
     }
 
+    /// <summary>The first battle that ends with the tutorial id past 1 completes the first run, win or loss, and opens the daily gift at day 0.</summary>
+    [Theory]
+    [InlineData(1, false, -1, true, false, -1)] // the first record has not ended
+    [InlineData(2, false, -1, true, true, 0)]
+    [InlineData(2, false, -1, false, true, 0)]
+    [InlineData(3, false, 4, true, true, 4)] // a gift day already set is kept
+    [InlineData(7, true, -1, true, true, -1)] // done before: nothing changes
+    public void The_end_of_the_first_battle_after_record_one_completes_the_first_run(int tutorialId, bool doneBefore, int giftDayBefore, bool win, bool done, int giftDay)
+    {
+        GameSave.TUT_CurrentID = tutorialId;
+        GameSave.Setup1stTime = doneBefore;
+        GameSave.DailyGiftDay = giftDayBefore;
+        end.Story("1_1", new WaveData { waves = [win ? BattleEndFixture.Empty() : BattleEndFixture.OneBrute(30f)] });
+        end.Battle.Open();
+        end.Battle.Prefs.Logged.Clear();
+        if (!win)
+        {
+            BattleEndFixture.FellCastle();
+        }
+
+        Assert.True(end.StepToResult());
+
+        Assert.Equal((done, giftDay), (GameSave.Setup1stTime, GameSave.DailyGiftDay));
+        Assert.Equal(done && !doneBefore, end.Battle.Prefs.Logged.Contains("Setup 1st Done"));
+    }
+
     [Theory]
     [InlineData(10, false, true)]
     [InlineData(9, false, false)] // the main tutorial is not done

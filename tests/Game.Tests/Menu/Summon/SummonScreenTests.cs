@@ -43,11 +43,11 @@ public sealed class SummonScreenTests
         Assert.True(countdown.GameObject.ActiveSelf);
     }
 
-    /// <summary>The home card's badge: summon open (story progress above 35) and the free draw unused.</summary>
+    /// <summary>The home card's badge: summon open (story progress above 1) and the free draw unused.</summary>
     [Theory]
-    [InlineData(35, 0, false)]
-    [InlineData(36, 0, true)]
-    [InlineData(36, 1, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(2, 0, true)]
+    [InlineData(2, 1, false)]
     public void The_home_badge_shows_once_summon_is_open_and_the_free_draw_is_unused(int progress, int freeUsed, bool badge)
     {
         using var summon = new SummonFixture(before: () =>

@@ -31,8 +31,8 @@ public sealed class TutorialScreenshotTests : IDisposable
         var (scene, step) = (shots[SceneFrame], shots[Frames]);
         output.WriteLine("screenshots in " + window.Folder);
 
-        // The overlay's translucent dark over the home: the corners and the summon card much darker.
-        foreach (var (x, y) in new[] { (20, 700), (1260, 300), (220, 600) })
+        // The overlay's translucent dark over the home: the corners and the summon card's title much darker.
+        foreach (var (x, y) in new[] { (20, 700), (1260, 300), (200, 655) })
         {
             Assert.True(step.At(x, y).Sum < scene.At(x, y).Sum * 0.45f, "dimmed at " + x + "," + y + ": " + step.At(x, y) + " over " + scene.At(x, y));
         }
@@ -46,7 +46,7 @@ public sealed class TutorialScreenshotTests : IDisposable
         Assert.True(step.Count(370, 325, 420, 70, static p => p.Sum < 250) > 500, "the caption's ink");
     }
 
-    /// <summary>On the menu's third frame: a record on the story card with a caption, started as the saved id's would be.</summary>
+    /// <summary>On the menu's third frame: a record of its own on the story card with a caption, started.</summary>
     private sealed class StoryStep : Behaviour
     {
         private int frame;
@@ -59,12 +59,11 @@ public sealed class TutorialScreenshotTests : IDisposable
             }
 
             var runner = TutorialManager.Instance!;
-            var record = new OneTutData { TutID = 5 };
+            var record = new OneTutData { TutID = 30 };
             record.tutSteps.Add(new TutStep { PointButtonPath = "Canvas/Panel_Home/Btn_Story", Time_FadeBlock = 0.5f, Caption = "Lost a battle? Tap Story and try the level again!" });
             TutorialPaths.Resolve(SelectScene.Name, [record], new List<ContentProblem>());
             runner.Tut_Data!.datas.Add(record);
-            GameSave.TUT_CurrentID = 5;
-            runner.MoveToNextMainTUT();
+            runner.StartTut(30);
         }
     }
 }

@@ -1,0 +1,295 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lanekeep.Battle;
+using Lanekeep.Core;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Storage;
+using Lanekeep.Engine.UI;
+using Lanekeep.Game.Tests.Core;
+using Lanekeep.Menu;
+using Xunit.Abstractions;
+
+namespace Lanekeep.Game.Tests.Menu.FirstRun;
+
+/// <summary>
+/// A new save played from the program's start by a player who acts only where the tutorial points:
+/// the first entry's set-up and jump, level 1-1 with the gun step and the skill hint, and the next
+/// process opening the folder in a child probe. The game's scenes on the headless host at 1/60 s a
+/// frame, the file store on an empty folder, a fixed morning clock, seeded numbers, no network.
+/// </summary>
+public sealed class NewSaveEndToEndTests : IDisposable
+{
+    private const string PendingResultScreen =
+        "needs the result screen's Next button to leave 1-1 for the menu (records 2 to 6 run there); the battle's end shows a stand-in panel without buttons";
+
+    private static readonly DateTime Morning = new(2026, 3, 2, 8, 30, 0, DateTimeKind.Utc);
+
+    private readonly ITestOutputHelper output;
+    private readonly TempFolder folder = new();
+    private readonly MenuFixture menu;
+    private readonly FilePreferenceStore store;
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private bool closed;
+
+    public NewSaveEndToEndTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        menu = new MenuFixture();
+        store = new FilePreferenceStore(folder.Path);
+        Preferences.Store = store;
+        menu.Sound.Prefs.ManualClock.UtcNow = Morning;
+    }
+
+    private NewPlayer Player { get; set; } = null!;
+
+    [Fact]
+    public void A_new_save_plays_the_first_run_through_1_1_and_the_next_process_finds_it_done()
+    {
+        var starter = EnterFirstTime();
+        PlayLevelOneOne(starter);
+
+        var table = Close();
+        var probe = RunProbe(Morning.AddDays(1));
+        Assert.Equal(table, probe.Table);
+        Assert.Equal(SelectScene.Name, probe.Said("scene"));
+        Assert.Equal(string.Empty, probe.Said("sceneToLoad"));
+        Assert.Equal(nameof(SelectSceneController.SceneMode.NONE), probe.Said("sceneMode"));
+        Assert.Equal(starter.ID + ",-3,-3,-3,-3", probe.Said("team"));
+        Assert.Equal("2", probe.Said("tutorial"));
+        Assert.Equal("ran", probe.Said("daily"));
+        Report();
+    }
+
+    [Fact]
+    public void A_new_save_plays_the_tutorial_and_the_first_three_levels()
+    {
+        var starter = EnterFirstTime();
+        PlayLevelOneOne(starter);
+        var summoned = GameData.Instance.HeroDatas[0];
+        var diamonds = GameSave.Diamond;
+
+        // Record 2 on the map, then 1-2 with record 3.
+        Player.PlayUntil(() => SceneManager.ActiveSceneName == SelectScene.Name, "the menu after 1-1");
+        Player.PlayUntil(() => Battle() != null && GameSave.currentLevelData?.PrefabLoadName == "1_2", "level 1-2");
+        Player.PlayUntil(() => GameSave.BtnAutoPlayUnlock, "the auto button of record 3");
+        Player.PlayUntil(() => GameSave.LastLevelGet(GameMode.Normal) == 2, "1-2 won");
+
+        // Record 4: the free summon.
+        Player.PlayUntil(() => SceneManager.ActiveSceneName == SelectScene.Name, "the menu after 1-2");
+        Player.PlayUntil(() => GameSave.TUT_CurrentID >= 5, "record 4's free summon");
+        Assert.True(summoned.isUnlocked);
+        Assert.Equal(1, GameSave.SummonTime);
+        Assert.Equal(diamonds, GameSave.Diamond);
+        Assert.Equal(1, GameSave.Summon_UseFreeToDay);
+
+        // Record 5: the starter one level up, its price paid.
+        var gold = GameSave.Gold;
+        var price = GameData.Instance.heroLevelUpgradeData[starter.HeroLevel];
+        var level = starter.HeroLevel;
+        Player.PlayUntil(() => GameSave.TUT_CurrentID >= 6, "record 5's level-up");
+        Assert.Equal(level + 1, starter.HeroLevel);
+        Assert.Equal(gold - price, GameSave.Gold);
+
+        // Record 6: the summoned hero in slot 1, then 1-3.
+        Player.PlayUntil(() => Battle() != null && GameSave.currentLevelData?.PrefabLoadName == "1_3", "level 1-3");
+        Assert.Equal(summoned.ID, GameSave.GetHeroTeamList()[1]);
+        Player.PlayUntil(() => GameSave.LastLevelGet(GameMode.Normal) == 3, "1-3 won");
+        Player.PlayUntil(() => SceneManager.ActiveSceneName == SelectScene.Name, "the menu after 1-3");
+
+        Assert.Equal(3, GameSave.LastLevelGet(GameMode.Normal));
+        foreach (var name in new[] { "1_1", "1_2", "1_3" })
+        {
+            Assert.True(StarsSaved(name) >= 1, name + " has no star saved");
+        }
+
+        Assert.Equal([1, 2, 3, 4, 5, 6], Player.Records.Where(id => id <= 6));
+        Assert.True(GameSave.TUT_CurrentID >= 7);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(UnexpectedErrors());
+        for (var i = 1; i < Player.Scenes.Count; i++)
+        {
+            Assert.True(Player.Scenes[i] == LoadingScene.Name || Player.Scenes[i - 1] == LoadingScene.Name, "scene change " + Player.Scenes[i - 1] + " -> " + Player.Scenes[i] + " skipped the loading screen");
+        }
+
+        Report();
+    }
+
+    public void Dispose()
+    {
+        if (!closed)
+        {
+            Close();
+        }
+
+        folder.Dispose();
+    }
+
+    /// <summary>The first entry: the set-up and the jump to 1-1 through the loading screen, without sign-in.</summary>
+    private HeroData EnterFirstTime()
+    {
+        var starter = FirstRunContent.Instance[0];
+        SceneManager.BuildScene(SelectScene.Name);
+        Player = new NewPlayer(menu.Host, menu.Pointer, menu.Keys, ResultNext);
+        Assert.True(starter.isUnlocked);
+        Assert.Equal(new[] { starter.ID, -3, -3, -3, -3 }, GameSave.GetHeroTeamList());
+        Assert.Equal(new[] { starter.ID }, GameSave.GetHeroTeamList1st());
+        Assert.Equal(1, GameSave.TUT_CurrentID);
+
+        Player.PlayUntil(() => Battle() != null, "level 1-1", 60f);
+        Assert.Equal([SelectScene.Name, LoadingScene.Name, GamePlayScene.Name], Player.Scenes);
+        Assert.Equal("1_1", GameSave.currentLevelData!.PrefabLoadName);
+        Assert.Equal(0, menu.Services.Count("sign-in") + menu.Services.Count("configure"));
+        return starter;
+    }
+
+    /// <summary>1-1 with record 1: the gun step, the drag-skill step, one cast from the hint, a win that completes the first run.</summary>
+    private void PlayLevelOneOne(HeroData starter)
+    {
+        Player.PlayUntil(() => Player.GunPresses > 0, "record 1's gun step", NewPlayer.StepLimit);
+        Player.PlayUntil(() => Player.HintDrags > 0, "record 1's skill hint");
+        var hero = Battle()!.heroContainerController!.Heros.Find(h => h.HeroData?.ID == starter.ID)!;
+        Assert.True(hero.SP < 100f, "the hint's drag cast nothing");
+        Player.PlayUntil(() => Battle() is { isEndGame: true }, "the end of 1-1");
+
+        Assert.Equal(1, Player.HintDrags);
+        Assert.Equal(1, GameSave.LastLevelGet(GameMode.Normal));
+        Assert.True(StarsSaved("1_1") >= 1);
+        Assert.Equal(2, GameSave.TUT_CurrentID);
+        Assert.True(GameSave.Setup1stTime);
+        Assert.Equal(0, GameSave.DailyGiftDay);
+        Assert.Contains(1, Player.Records);
+    }
+
+    /// <summary>
+    /// Error-level lines other than the game's own diagnostics kept at that level (the tutorial id's
+    /// write, the store's start, a hero's attack that found no target) and the notices of the
+    /// services this run leaves out (no store, analytics, remote configuration or time server).
+    /// </summary>
+    private List<string> UnexpectedErrors()
+    {
+        string[] expected =
+        [
+            "Tut ID done ", "Inapp Init", "_attack but dont", "is not installed; its calls fail", "Analytics and database not available",
+            "Store not started", "Get Time errror: no time source set",
+        ];
+        var unexpected = new List<string>();
+        foreach (var (level, message) in menu.Sound.Prefs.Logged.Lines)
+        {
+            if (level >= Lanekeep.Engine.Diagnostics.LogLevel.Error && !Array.Exists(expected, e => message.Contains(e, StringComparison.Ordinal)))
+            {
+                unexpected.Add(message);
+            }
+        }
+
+        return unexpected;
+    }
+
+    private static GameplayController? Battle()
+    {
+        var battle = World.Current.FindObjectOfType<GameplayController>();
+        return EngineObject.Alive(battle) ? battle : null;
+    }
+
+    /// <summary>The result screen's Next button while it shows.</summary>
+    private static Button? ResultNext()
+    {
+        if (Battle() == null)
+        {
+            return null;
+        }
+
+        var buttons = new List<Button>();
+        World.Current.FindObjectsOfType(buttons);
+        return buttons.Find(static b => b.GameObject.Name == "Btn_NextLV" && b.GameObject.ActiveInHierarchy);
+    }
+
+    private static int StarsSaved(string levelName)
+    {
+        Assert.True(BattleLaunch.TryFind(levelName, out var level, out var error), error);
+        GameSave.LoadLevelStar(level!.ChapterData!);
+        return level.Stars;
+    }
+
+    /// <summary>The quit path: host and store disposed, the store's synchronous save last; the table as it stood before.</summary>
+    private SortedDictionary<string, string> Close()
+    {
+        closed = true;
+        var table = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in store.Table())
+        {
+            table[Lanekeep.ReloadProbe.Program.Escape(key)] = Lanekeep.ReloadProbe.Program.Escape(value);
+        }
+
+        menu.Dispose();
+        store.Dispose();
+        return table;
+    }
+
+    private Probe RunProbe(DateTime now)
+    {
+        var probe = Path.Combine(AppContext.BaseDirectory, "Lanekeep.ReloadProbe.dll");
+        Assert.True(File.Exists(probe), "probe built beside the tests");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(probe);
+        start.ArgumentList.Add(folder.Path);
+        start.ArgumentList.Add(ContentRootScope.ShippedRoot);
+        start.ArgumentList.Add(now.ToString("O", CultureInfo.InvariantCulture));
+        start.ArgumentList.Add("30");
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var text = child.StandardOutput.ReadToEnd();
+        Assert.True(child.WaitForExit(60_000), "the probe did not finish");
+        Assert.True(child.ExitCode == 0, "probe exit " + child.ExitCode + ": " + errors.Result);
+        return new Probe(text);
+    }
+
+    private void Report()
+    {
+        Player.EndBattle();
+        var text = new System.Text.StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"wall {wall.Elapsed.TotalSeconds:F1} s");
+        foreach (var (seconds, time) in Player.Battles)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"; battle {seconds:F0} game s in {time.TotalSeconds:F2} wall s ({seconds / Math.Max(1e-9, time.TotalSeconds):F0}x)");
+        }
+
+        output.WriteLine(text.ToString());
+    }
+
+    /// <summary>What the probe printed: the saved table it read, then one line per finding.</summary>
+    private sealed class Probe
+    {
+        private readonly Dictionary<string, string> said = new();
+
+        public Probe(string text)
+        {
+            foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var parts = line.TrimEnd('\r').Split('\t');
+                if (parts[0] == "table")
+                {
+                    Table[parts[1]] = parts[2];
+                }
+                else if (parts[0] == "error")
+                {
+                    Errors.Add(parts[1]);
+                }
+                else
+                {
+                    said[parts[0]] = parts.Length > 1 ? parts[1] : string.Empty;
+                }
+            }
+        }
+
+        public SortedDictionary<string, string> Table { get; } = new(StringComparer.Ordinal);
+
+        public List<string> Errors { get; } = new();
+
+        public string Said(string what) => said.TryGetValue(what, out var value) ? value : "(nothing said about " + what + ")";
+    }
+}
