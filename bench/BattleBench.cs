@@ -18,9 +18,10 @@ namespace Lanekeep.Bench;
 /// enemies walking, striking and recycled), "bullets" (200 bullets among them), "heroes" (the five
 /// heroes firing at them, every hit through the damage pipeline with its number), "gun" (the castle gun
 /// firing six-bullet fans at them while its aim is swept), "skills" (the five heroes casting in turn
-/// among them), "hud" (the interface's buttons, bar and clock moving among them), "tutorial" (the first record's gun step and skill hint, <see cref="TutorialBench"/>) and "units"
+/// among them), "hud" (the interface's buttons, bar and clock moving among them), "bomb" (the
+/// all-enemies bomb booster striking all of them), "tutorial" (the first record's gun step and skill hint, <see cref="TutorialBench"/>) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
-/// whole battles; "skills", "hud" and "tutorial" run that case alone after the spawn (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
+/// whole battles; "skills", "hud", "bomb" and "tutorial" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak and the bosses run.
 /// </summary>
 public static class BattleBench
 {
@@ -66,6 +67,20 @@ public static class BattleBench
             return;
         }
 
+        if (only == "bosses")
+        {
+            BossesBench.Run(Open(host), data);
+            return;
+        }
+
+        if (only == "bomb")
+        {
+            host = Open(host);
+            Spawn(host, data);
+            BoostersBench.Run(host);
+            return;
+        }
+
         if (only == "hud")
         {
             host = Open(host);
@@ -84,6 +99,7 @@ public static class BattleBench
         GunBench.Run(host);
         SkillsBench.Run(host);
         HudBench.Run(host);
+        BoostersBench.Run(host);
         TutorialBench.Run(host);
         UnitsBench.Run();
     }
@@ -207,7 +223,8 @@ public static class BattleBench
         return best;
     }
 
-    private static int CountLanes(WaveData set)
+    /// <summary>The lanes of a wave set that send something.</summary>
+    internal static int CountLanes(WaveData set)
     {
         var count = 0;
         foreach (var wave in set.waves)

@@ -93,7 +93,7 @@ public static class BattleEndBench
         var longest = 0.0;
         var frames = 0;
         GUIController? hud = null;
-        while (frames < FrameLimit && !(hud?.Panel_Result?.ActiveSelf ?? false))
+        while (frames < FrameLimit && !(hud?.InGameEndGamePanel?.GameObject.ActiveSelf ?? false))
         {
             var before = Stopwatch.GetTimestamp();
             host.World.Frame(Frame);

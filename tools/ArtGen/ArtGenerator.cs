@@ -25,6 +25,7 @@ public static class ArtGenerator
         rigs.AddRange(EnemyRigs.All());
         rigs.AddRange(BattlefieldRigs.All());
         rigs.Add(RewardRevealRig.Build());
+        rigs.Add(EndGameRig.Build());
         rigs.Add(SummonCastRig.Build());
         rigs.Add(SummonRollRig.Build());
         rigs.Add(ChestRig.Build());

@@ -35,6 +35,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Refresh in", "Sold out", "{0} Pieces", "Buy Success <color=red>{0}</color> {1}",
         "Special Offers", "Buy",
         "Details", "Skills", "Stone", "Unlock now", "Hero Pieces", HeroBigDetailPanel.CostKey,
+        Lanekeep.Battle.IngameEndGamePanel.MaxLevelKey, Lanekeep.Battle.IngameEndGamePanel.WinKey, Lanekeep.Battle.IngameEndGamePanel.LoseKey, Lanekeep.Battle.IngameEndGamePanel.ComingSoonKey,
     ];
 
     /// <summary>Texts of the castle gun's tree screen: its prompts, questions and detail words.</summary>

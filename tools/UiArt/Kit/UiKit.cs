@@ -125,6 +125,7 @@ public static class UiKit
         HeroDetailArt.Add(specs);
         TutorialArt.Add(specs);
         SurvivalArt.Add(specs);
+        ResultArt.Add(specs);
         return specs;
     }
 
@@ -141,6 +142,7 @@ public static class UiKit
         names.UnionWith(TutorialArt.IconNames());
         names.UnionWith(SurvivalArt.IconNames());
         names.UnionWith(HomeArt.IconNames());
+        names.UnionWith(ResultArt.IconNames());
         foreach (var set in new[] { SkillThemes.Select(t => t.Icon), Boosters.Select(b => b.Icon), Statuses.Select(s => s.Icon), Tower.Select(t => t.Icon), ElementIcons.Select(e => e.Icon), ClassIcons.Select(c => c.Icon) })
         {
             names.UnionWith(set);

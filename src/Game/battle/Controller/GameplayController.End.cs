@@ -111,7 +111,29 @@ public partial class GameplayController
         hud?.ShowEndGame(star, expEarn, goldEarn, isWin, canGoHome);
     }
 
-    /// <summary>An interstitial opportunity once the story has passed its first levels; nothing in the battle calls it.</summary>
+    /// <summary>
+    /// The next story level through the menu, which opens its chapter; past the last level the
+    /// coming-soon notice, whose OK returns to the menu.
+    /// </summary>
+    public void NextLevel()
+    {
+        var index = GameSave.currentLevelData?.LevelIndex ?? -1;
+        GameSave.currentLevelData = GameData.Instance.LevelsDataByIndex(index + 1);
+        if (GameSave.currentLevelData != null)
+        {
+            GameSave.selectSceneTarget = GameSave.SelectSceneTarget.LEVELNEXT;
+            LoadingSceneManager.LoadScene(GameConst.SceneName.SELECT);
+            return;
+        }
+
+        Dialog.Setup().ShowConfirm(string.Empty, IngameEndGamePanel.ComingSoonKey, static () =>
+        {
+            Dialog.instance?.Hide();
+            LoadingSceneManager.LoadScene(GameConst.SceneName.SELECT);
+        });
+    }
+
+    /// <summary>An interstitial opportunity once the story has passed its first levels; the result's first exit takes it.</summary>
     public void ShowInterAds()
     {
         if (GameSave.LastLevelGet(GameMode.Normal) > 3)

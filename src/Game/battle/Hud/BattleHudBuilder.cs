@@ -116,9 +116,11 @@ public static class BattleHudBuilder
 
         HudButtonsBuilder.Build(root, gui);
         HudControlsBuilder.Build(root, gui);
+        HudStartBoosterBuilder.Build(gui);
 
-        // The result, the shop window and the top bar over it, which shows with the shop or the result.
-        HudResultBuilder.Build(root, gui);
+        // The result, the continue offer, the shop window and the top bar over it, which shows with the shop or the result.
+        gui.InGameEndGamePanel = HudResultBuilder.Build(root, gui);
+        gui.IngameEndGameContinuePanel = HudContinueBuilder.Build(root);
         gui.Panel_AllShop = ShopWindowBuilder.Build(root);
         var top = HudTopBarBuilder.Build(root).GameObject;
         top.SetActive(false);

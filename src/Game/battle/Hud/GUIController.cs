@@ -12,8 +12,8 @@ namespace Lanekeep.Battle;
 /// <summary>
 /// The battle's interface, reached by the battle's components: the castle bar and picture, the
 /// announcements, the story name or round, the wave progress, the skill and booster buttons, the
-/// player's controls, the shop window with the currency top bar and, for now, a plain result; the
-/// continue offer is declined at once. It takes calls made before its own creation step.
+/// player's controls, the shop window with the currency top bar, the result and the continue offer.
+/// It takes calls made before its own creation step.
 /// </summary>
 public partial class GUIController : Singleton<GUIController>, IBattleHud
 {
@@ -37,17 +37,12 @@ public partial class GUIController : Singleton<GUIController>, IBattleHud
 
     public AllShopController? Panel_AllShop;
 
-    /// <summary>The stand-in result, hidden until the battle ends.</summary>
-    public GameObject? Panel_Result;
+    /// <summary>The result, the continue offer and the result's item row, hidden until wanted.</summary>
+    public IngameEndGamePanel? InGameEndGamePanel;
 
-    public Label? Text_ResultTitle;
-    public Image?[] Image_ResultStars = new Image?[3];
-    public Label? Text_ResultGold;
-    public Label? Text_ResultExp;
-    public Label? Text_ResultItems;
+    public IngameEndGameContinuePanel? IngameEndGameContinuePanel;
 
-    private static readonly Color WinColor = new(1f, 0.86f, 0.36f);
-    private static readonly Color LossColor = new(0.93f, 0.36f, 0.3f);
+    public IngameEndGameGift? InGameEndGameGift;
 
     private Routine? IEDoDisMainText;
 
@@ -58,67 +53,44 @@ public partial class GUIController : Singleton<GUIController>, IBattleHud
         Panel_Top?.SetActive(true);
     }
 
-    /// <summary>
-    /// The result: won or lost, the stars, the gold and experience earned and the items given. The
-    /// top bar stays up from now on and closing the shop no longer hides it.
-    /// </summary>
+    /// <summary>The result, with the top bar; closing the shop no longer hides the bar.</summary>
     public void ShowEndGame(int star, int exp, int gold, bool isWin, bool canBackHome)
     {
         Panel_Top?.SetActive(true);
+        InGameEndGamePanel?.ShowEndGame(star, exp, gold, isWin, canBackHome);
         if (Panel_AllShop != null)
         {
             Panel_AllShop.OnCloseEvent = null;
         }
-
-        if (Text_ResultTitle != null)
-        {
-            Text_ResultTitle.Text = isWin ? "VICTORY" : "DEFEAT";
-            Text_ResultTitle.Color = isWin ? WinColor : LossColor;
-        }
-
-        for (var i = 0; i < Image_ResultStars.Length; i++)
-        {
-            if (Image_ResultStars[i] is { } picture)
-            {
-                picture.Sprite = Sprites.Load(UiSkin.Folder + (i < star ? "star_on" : "star_off"));
-            }
-        }
-
-        if (Text_ResultGold != null)
-        {
-            Text_ResultGold.Text = "+" + gold.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (Text_ResultExp != null)
-        {
-            Text_ResultExp.Text = "XP +" + exp.ToString(CultureInfo.InvariantCulture);
-        }
-
-        Panel_Result?.SetActive(true);
     }
 
-    /// <summary>Until the continue offer is built, every offer is declined at once.</summary>
-    public void ShowEndGameContinue(GameUtils.VoidFloatInputEvent onContinue, GameUtils.VoidEvent onCancel) => onCancel();
-
-    /// <summary>The items given, as one line of the result.</summary>
-    public void ShowItemGet(List<ItemData> items)
+    /// <summary>The continue offer with the top bar, which either answer hides again.</summary>
+    public void ShowEndGameContinue(GameUtils.VoidFloatInputEvent onContinue, GameUtils.VoidEvent onCancel)
     {
-        if (Text_ResultItems == null)
+        if (IngameEndGameContinuePanel == null)
         {
+            onCancel();
             return;
         }
 
-        var line = new StringBuilder("Received: ");
-        for (var i = 0; i < items.Count; i++)
-        {
-            line.Append(i == 0 ? string.Empty : ", ")
-                .Append(items[i].Amount.ToString(CultureInfo.InvariantCulture))
-                .Append(' ')
-                .Append(items[i].ItemName());
-        }
-
-        Text_ResultItems.Text = line.ToString();
+        Panel_Top?.SetActive(true);
+        IngameEndGameContinuePanel.Show(
+            percent =>
+            {
+                onContinue(percent);
+                HideTop();
+            },
+            () =>
+            {
+                onCancel();
+                HideTop();
+            });
     }
+
+    public void ShowItemGet(List<ItemData> items) => InGameEndGameGift?.ShowItems(items);
+
+    /// <summary>The result's close: the top bar goes with it, so the pause button is in reach again.</summary>
+    public void OnResultClosed() => HideTop();
 
     protected override void Awake()
     {
