@@ -28,7 +28,9 @@ public static class TutorialBench
         host.Step(2);
         var controller = GameplayController.Instance;
         var runner = controller.TUTManager!;
-        if (!runner.GunStepShown)
+
+        // The gun step waits for the level's opening banner.
+        if (!host.StepUntil(() => runner.GunStepShown, 600))
         {
             throw new InvalidOperationException("the first record's gun step did not show");
         }
