@@ -20,7 +20,8 @@ namespace Lanekeep.Bench;
 /// firing six-bullet fans at them while its aim is swept), "skills" (the five heroes casting in turn
 /// among them), "hud" (the interface's buttons, bar and clock moving among them) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
-/// whole battles; "skills" and "hud" run that case alone after the spawn (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
+/// whole battles, "levels" every story level and survival round against real time, "wave" the heaviest
+/// survival wave in the real window (<see cref="WaveBench"/>); "skills" and "hud" run that case alone after the spawn (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
 /// </summary>
 public static class BattleBench
 {
@@ -28,6 +29,12 @@ public static class BattleBench
 
     public static void Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "wave")
+        {
+            WaveBench.Run();
+            return;
+        }
+
         Resources.ContentRoot = RepositoryContent.Folder();
         Preferences.Store = new MemoryPreferenceStore();
         RandomNumbers.Seed(1);
@@ -47,7 +54,16 @@ public static class BattleBench
 
         if (only == "soak")
         {
-            BattleEndBench.Soak(host, args.Length > 1 && int.TryParse(args[1], out var count) && count > 0 ? count : 10);
+            BattleEndBench.Soak(
+                host,
+                args.Length > 1 && int.TryParse(args[1], out var count) && count > 0 ? count : 10,
+                args.Length > 2 && int.TryParse(args[2], out var seed) ? seed : Environment.TickCount);
+            return;
+        }
+
+        if (only == "levels")
+        {
+            BattleEndBench.Levels(host);
             return;
         }
 
@@ -178,7 +194,7 @@ public static class BattleBench
     }
 
     /// <summary>The survival wave set sending the most enemies.</summary>
-    private static WaveData Heaviest(GameData data)
+    internal static WaveData Heaviest(GameData data)
     {
         var sets = new List<WaveData>(data.WaveDatasEndless_roundNormal);
         sets.AddRange(data.WaveDatasEndless_round10s);

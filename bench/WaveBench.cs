@@ -1,0 +1,182 @@
+using System.Globalization;
+using System.Numerics;
+using Lanekeep.Battle;
+using Lanekeep.Core;
+using Lanekeep.Engine.Content;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.MonoGame;
+using Lanekeep.Engine.Randomness;
+using Lanekeep.Engine.Storage;
+
+namespace Lanekeep.Bench;
+
+/// <summary>
+/// The battle's "wave" case, in the real window (run with SDL_VIDEODRIVER=offscreen): a survival
+/// battle of five heroes with its interface, the heaviest survival wave set sent again and again so
+/// that 150 enemies stay on the field, the heroes shooting and casting in turn, the castle gun's aim
+/// swept, the castle held up. Every draw is timed up to a finished frame. Reports update and draw
+/// (mean, median, worst), draw calls, quads and bytes a frame in steady state.
+/// </summary>
+public static class WaveBench
+{
+    private const int MostAlive = 150;
+    private const int Settle = 60;
+    private const int Warmup = 1200;
+    private const int Measured = 900;
+
+    public static void Run()
+    {
+        Resources.ContentRoot = RepositoryContent.Folder();
+        Preferences.Store = new MemoryPreferenceStore();
+        RandomNumbers.Seed(1);
+        Log.SetSinks();
+        BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
+        BattleLaunch.Prepare(null);
+        _ = new World();
+        var driver = new Driver();
+        var options = new HostOptions
+        {
+            FixedFrameTime = true,
+            Unthrottled = true,
+            FinishEachDraw = true,
+            ContentRoot = Resources.ContentRoot,
+            Start = driver.Start,
+        };
+
+        using (var host = new GameHost(options))
+        {
+            driver.Host = host;
+            host.Run();
+        }
+
+        driver.Report();
+    }
+
+    private sealed class Driver
+    {
+        public GameHost? Host { get; set; }
+
+        public readonly float[] Draw = new float[Measured];
+        public readonly float[] Update = new float[Measured];
+        public long Bytes;
+        public long ProbeBytes;
+        public int Allocating;
+        public int Gen0;
+        public int DrawCalls;
+        public int Quads;
+        public int Enemies;
+        public int Casts;
+        public int Waves;
+
+        public void Start()
+        {
+            GameScenes.Register();
+            SceneManager.BuildScene(GamePlayScene.Name);
+            var clock = new GameObject("wave bench driver").AddComponent<Clock>();
+            clock.Driver = this;
+            GameObject.DontDestroyOnLoad(clock.GameObject);
+        }
+
+        public void Report()
+        {
+            var inv = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Format(inv, "wave: {0} frames after {1} warm-up frames, draw timed to a finished frame; {2} enemies alive, {3} waves sent and {4} skills cast while measured", Measured, Warmup, Enemies, Waves, Casts));
+            Console.WriteLine(string.Format(inv, "wave: update ms mean {0:F3}, median {1:F3}, worst {2:F3}", Update.Average(), Median(Update), Update.Max()));
+            Console.WriteLine(string.Format(inv, "wave: draw ms mean {0:F3}, median {1:F3}, worst {2:F3}; {3} draw calls, {4} quads", Draw.Average(), Median(Draw), Draw.Max(), DrawCalls, Quads));
+            Console.WriteLine(string.Format(inv, "wave: {0:F1} B a frame ({1} of {2} frames allocated; the one-pixel read-back's {3:F0} B a frame left out), {4} gen0 collections", Bytes / (double)Measured, Allocating, Measured, ProbeBytes / (double)Measured, Gen0));
+        }
+
+        private static float Median(float[] samples)
+        {
+            var sorted = (float[])samples.Clone();
+            Array.Sort(sorted);
+            return sorted[sorted.Length / 2];
+        }
+    }
+
+    private sealed class Clock : Behaviour
+    {
+        private static readonly List<ItemData> NoDrops = new();
+        public Driver Driver = null!;
+        private WaveData? waves;
+        private int frame;
+        private int next;
+        private int waveIndex;
+        private long lastBytes;
+        private int lastGen0;
+
+        protected override void Update()
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var gen0 = GC.CollectionCount(0);
+            var host = Driver.Host!;
+            frame++;
+            var measured = frame - Settle - Warmup - 1;
+            if (measured >= 0 && measured < Measured)
+            {
+                // Counted from one Update to the next: a whole frame of update and draw.
+                var took = bytes - lastBytes - host.LastFinishBytes;
+                Driver.Bytes += took;
+                Driver.Allocating += took > 0 ? 1 : 0;
+                Driver.ProbeBytes += host.LastFinishBytes;
+                Driver.Gen0 += gen0 - lastGen0;
+                Driver.Draw[measured] = host.LastDrawMs;
+                Driver.Update[measured] = host.LastUpdateMs;
+                Driver.DrawCalls = host.LastDrawCalls;
+                Driver.Quads = host.LastQuads;
+            }
+
+            if (frame == Settle)
+            {
+                Begin();
+            }
+            else if (frame > Settle)
+            {
+                Play(measured >= 0);
+            }
+
+            if (measured == Measured)
+            {
+                Driver.Enemies = GameplayController.Instance.enemiesContainerController!.Enemies.Count;
+                host.Exit();
+            }
+
+            lastBytes = GC.GetAllocatedBytesForCurrentThread();
+            lastGen0 = GC.CollectionCount(0);
+        }
+
+        private void Begin()
+        {
+            var controller = GameplayController.Instance;
+            waves = BattleBench.Heaviest(GameData.Instance);
+            var spawner = controller.enemiesContainerController!;
+            spawner.MakeStopAllCoroutines();
+            controller.CastleSetUndead(true, 1e9f);
+            spawner.levelData = new LevelData { waveData = waves, LevelMultiValue = 1 };
+        }
+
+        private void Play(bool measuring)
+        {
+            var controller = GameplayController.Instance;
+            var spawner = controller.enemiesContainerController!;
+            if (spawner.Enemies.Count < MostAlive && frame % 6 == 0)
+            {
+                spawner.SpawnWave_SimpleLine(waves!.waves[waveIndex], 0f, NoDrops);
+                waveIndex = (waveIndex + 1) % waves.waves.Count;
+                Driver.Waves += measuring ? 1 : 0;
+            }
+
+            var heroes = controller.heroContainerController!.Heros;
+            if (frame % 30 == 0 && heroes.Count > 0)
+            {
+                var hero = heroes[next];
+                next = (next + 1) % heroes.Count;
+                hero.SP = 100f;
+                Driver.Casts += hero.ActiveSkill(new Vector2(3.5f, -1.1f)) && measuring ? 1 : 0;
+            }
+
+            controller.gunController?.LookAt(new Vector2(4f, (4f * MathF.Sin(frame * 0.05f)) - 1f));
+        }
+    }
+}
