@@ -31,7 +31,7 @@ public static class BattleBench
     {
         if (args.Length > 0 && args[0] == "wave")
         {
-            WaveBench.Run();
+            WaveBench.Run(args);
             return;
         }
 
@@ -58,6 +58,12 @@ public static class BattleBench
                 host,
                 args.Length > 1 && int.TryParse(args[1], out var count) && count > 0 ? count : 10,
                 args.Length > 2 && int.TryParse(args[2], out var seed) ? seed : Environment.TickCount);
+            return;
+        }
+
+        if (only == "wave-allocs")
+        {
+            WaveBench.Allocations(host, args.Length > 1 && int.TryParse(args[1], out var frames) && frames > 0 ? frames : 20_000);
             return;
         }
 

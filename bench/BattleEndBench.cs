@@ -184,7 +184,7 @@ public static class BattleEndBench
 
         wall.Stop();
         Log.SetSinks();
-        Console.WriteLine($"soak: {count} battles ({story} story, {count - story} survival; master seed {masterSeed}): {wins} won, {losses} lost, {unfinished} unfinished; {exceptions} exceptions; {errors.Lines} error-log lines; {continues} continues offered (the interface declines each: taking one is not built); {frames} frames in {wall.Elapsed.TotalSeconds:F1} s; longest frame {longest:F2} ms (after the first battle's cold load: {longestWarm:F2} ms)");
+        Console.WriteLine($"soak: {count} battles ({story} story, {count - story} survival; master seed {masterSeed}): {wins} won, {losses} lost, {unfinished} unfinished; {exceptions} exceptions; {errors.Lines} unexpected error-log lines ({errors.ExpectedLines} expected); {continues} continues offered (the interface declines each: taking one is not built); {frames} frames in {wall.Elapsed.TotalSeconds:F1} s; longest frame {longest:F2} ms (after the first battle's cold load: {longestWarm:F2} ms)");
         Console.WriteLine($"soak: managed heap after a full collection, MB by battles played: {string.Join(", ", heap)}; peak resident {PeakResidentMb():F0} MB");
         foreach (var line in errors.First)
         {
@@ -246,14 +246,24 @@ public static class BattleEndBench
 
     private sealed class ErrorCount : ILogSink
     {
+        // Lines the battle writes at error level on every survival round and on a few heroes' plain
+        // shots, and the bench's own missing platform services: expected, counted apart.
+        private static readonly string[] Expected = ["get nedless ", "round 4s", "round 10s.Get ", "Platform service "];
+
         public int Lines { get; private set; }
+
+        public int ExpectedLines { get; private set; }
 
         /// <summary>The first few error lines, each kind once.</summary>
         public List<string> First { get; } = new();
 
         public void Write(LogLevel level, string message)
         {
-            if (level == LogLevel.Error)
+            if (level == LogLevel.Error && IsExpected(message))
+            {
+                ExpectedLines++;
+            }
+            else if (level == LogLevel.Error)
             {
                 Lines++;
                 if (First.Count < 20 && !First.Contains(message))
@@ -261,6 +271,19 @@ public static class BattleEndBench
                     First.Add(message);
                 }
             }
+        }
+
+        private static bool IsExpected(string message)
+        {
+            foreach (var start in Expected)
+            {
+                if (message.StartsWith(start, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+
+            return message.EndsWith("_attack but dont", StringComparison.Ordinal);
         }
     }
 }

@@ -24,6 +24,7 @@ public static class Program
         ["menu"] = MenuBench.Run,
         ["tower"] = TowerUpgradeBench.Run,
         ["summon"] = _ => SummonBench.Run(),
+        ["long"] = LongRunBench.Run,
     };
 
     public static int Main(string[] args)

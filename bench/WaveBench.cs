@@ -22,11 +22,13 @@ public static class WaveBench
 {
     private const int MostAlive = 150;
     private const int Settle = 60;
-    private const int Warmup = 1200;
+    private static int Warmup = 1200;
     private const int Measured = 900;
 
-    public static void Run()
+    /// <summary>"battle wave [WARMUP]": WARMUP frames before the measured ones (1200 unless told).</summary>
+    public static void Run(string[] args)
     {
+        Warmup = args.Length > 1 && int.TryParse(args[1], out var warmup) && warmup > 0 ? warmup : Warmup;
         Resources.ContentRoot = RepositoryContent.Folder();
         Preferences.Store = new MemoryPreferenceStore();
         RandomNumbers.Seed(1);
@@ -51,6 +53,63 @@ public static class WaveBench
         }
 
         driver.Report();
+        driver.Samples?.Dispose();
+        if (driver.Samples is { ByType.Count: > 0 } samples)
+        {
+            Console.WriteLine("wave: allocation samples (one per 100 KB) while measured, by type: " + string.Join(", ", samples.ByType.OrderByDescending(p => p.Value).Select(p => p.Key + " " + p.Value)));
+        }
+    }
+
+    /// <summary>
+    /// "battle wave-allocs [FRAMES]": the same battle headless, with the runtime's allocation samples
+    /// (one per 100 KB) counted by type after the warm-up: where the steady frame's bytes go.
+    /// </summary>
+    public static void Allocations(Lanekeep.Engine.Hosting.HeadlessHost host, int frames)
+    {
+        Log.SetSinks();
+        BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
+        BattleLaunch.Prepare(null);
+        SceneManager.BuildScene(GamePlayScene.Name);
+        var clock = new GameObject("wave bench driver").AddComponent<Clock>();
+        clock.Driver = new Driver();
+        GameObject.DontDestroyOnLoad(clock.GameObject);
+        host.Step(Settle + Warmup);
+        using var samples = new AllocationSamples();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(frames);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"wave-allocs: {frames} frames headless after {Settle + Warmup} warm-up frames: {bytes / (double)frames:F1} B a frame; allocation samples by type:");
+        foreach (var (type, count) in samples.ByType.OrderByDescending(p => p.Value).Take(20).Select(p => (p.Key, p.Value)))
+        {
+            Console.WriteLine($"  {count,5}  {type}");
+        }
+    }
+
+    internal sealed class AllocationSamples : System.Diagnostics.Tracing.EventListener
+    {
+        public readonly Dictionary<string, int> ByType = new();
+
+        protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            {
+                // The GC keyword at verbose level carries the allocation ticks.
+                EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+            }
+        }
+
+        protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+        {
+            if (e.EventName != null && e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) && e.Payload != null && e.PayloadNames != null)
+            {
+                var at = e.PayloadNames.IndexOf("TypeName");
+                var name = at >= 0 ? e.Payload[at]?.ToString() ?? "?" : "?";
+                lock (ByType)
+                {
+                    ByType[name] = ByType.GetValueOrDefault(name) + 1;
+                }
+            }
+        }
     }
 
     private sealed class Driver
@@ -68,6 +127,9 @@ public static class WaveBench
         public int Enemies;
         public int Casts;
         public int Waves;
+        public AllocationSamples? Samples;
+        public long SpawnBytes;
+        public long CastBytes;
 
         public void Start()
         {
@@ -84,7 +146,7 @@ public static class WaveBench
             Console.WriteLine(string.Format(inv, "wave: {0} frames after {1} warm-up frames, draw timed to a finished frame; {2} enemies alive, {3} waves sent and {4} skills cast while measured", Measured, Warmup, Enemies, Waves, Casts));
             Console.WriteLine(string.Format(inv, "wave: update ms mean {0:F3}, median {1:F3}, worst {2:F3}", Update.Average(), Median(Update), Update.Max()));
             Console.WriteLine(string.Format(inv, "wave: draw ms mean {0:F3}, median {1:F3}, worst {2:F3}; {3} draw calls, {4} quads", Draw.Average(), Median(Draw), Draw.Max(), DrawCalls, Quads));
-            Console.WriteLine(string.Format(inv, "wave: {0:F1} B a frame ({1} of {2} frames allocated; the one-pixel read-back's {3:F0} B a frame left out), {4} gen0 collections", Bytes / (double)Measured, Allocating, Measured, ProbeBytes / (double)Measured, Gen0));
+            Console.WriteLine(string.Format(inv, "wave: {0:F1} B a frame ({1} of {2} frames allocated; the one-pixel read-back's {3:F0} B a frame left out), {4} gen0 collections; of them {5:F1} B a frame in sending the waves and {6:F1} B in starting the casts", Bytes / (double)Measured, Allocating, Measured, ProbeBytes / (double)Measured, Gen0, SpawnBytes / (double)Measured, CastBytes / (double)Measured));
         }
 
         private static float Median(float[] samples)
@@ -110,9 +172,29 @@ public static class WaveBench
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var gen0 = GC.CollectionCount(0);
-            var host = Driver.Host!;
+            var host = Driver.Host;
             frame++;
             var measured = frame - Settle - Warmup - 1;
+            if (host == null)
+            {
+                // Headless: the allocation hunt plays on and on.
+                if (frame == Settle)
+                {
+                    Begin();
+                }
+                else if (frame > Settle)
+                {
+                    Play(false);
+                }
+
+                return;
+            }
+
+            if (measured == 0)
+            {
+                Driver.Samples = new AllocationSamples();
+            }
+
             if (measured >= 0 && measured < Measured)
             {
                 // Counted from one Update to the next: a whole frame of update and draw.
@@ -160,12 +242,16 @@ public static class WaveBench
         {
             var controller = GameplayController.Instance;
             var spawner = controller.enemiesContainerController!;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             if (spawner.Enemies.Count < MostAlive && frame % 6 == 0)
             {
                 spawner.SpawnWave_SimpleLine(waves!.waves[waveIndex], 0f, NoDrops);
                 waveIndex = (waveIndex + 1) % waves.waves.Count;
                 Driver.Waves += measuring ? 1 : 0;
             }
+
+            var spawned = GC.GetAllocatedBytesForCurrentThread();
+            Driver.SpawnBytes += measuring ? spawned - before : 0;
 
             var heroes = controller.heroContainerController!.Heros;
             if (frame % 30 == 0 && heroes.Count > 0)
@@ -175,6 +261,8 @@ public static class WaveBench
                 hero.SP = 100f;
                 Driver.Casts += hero.ActiveSkill(new Vector2(3.5f, -1.1f)) && measuring ? 1 : 0;
             }
+
+            Driver.CastBytes += measuring ? GC.GetAllocatedBytesForCurrentThread() - spawned : 0;
 
             controller.gunController?.LookAt(new Vector2(4f, (4f * MathF.Sin(frame * 0.05f)) - 1f));
         }
