@@ -4,7 +4,7 @@
 Each round copies a fixture save into a fresh data folder, starts the Release build on the offscreen
 driver doing one of: a battle (--level), a ten-draw summon, repeated purchases of the 2,500-diamond
 pack in the local store, or the daily gift on a new day (with a time server on loopback), and sends it
-SIGKILL at a random moment. Then the program starts again on the same folder for a few frames (the
+SIGKILL at a random moment after its first drawn frame. Then the program starts again on the same folder for a few frames (the
 store delivers again what was not completed) and the round checks:
   - the second start exits 0 and sets no file aside as damaged;
   - purchases: every receipt the store wrote was granted exactly once (diamonds grew by 2,500 for each
@@ -61,6 +61,14 @@ def receipts(folder):
         return None
     with open(path, encoding="utf-8") as f:
         return json.load(f)
+
+
+def first_frame(log):
+    try:
+        with open(log, encoding="utf-8", errors="replace") as f:
+            return any("First frame drawn" in line for line in f)
+    except OSError:
+        return False
 
 
 def purchase_script(path):
@@ -125,7 +133,12 @@ def main():
             "daily": ["--panel", "DailyGift"],
         }[kind]
         proc = start(data, flags, 3000)
-        wait = random.uniform(0.5, {"battle": 12, "summon": 8, "purchase": 25, "daily": 6}[kind])
+        # The moment is drawn from the first drawn frame on, so a slow start does not push it out of the action.
+        log = os.path.join(data, "lanekeep.log")
+        deadline = time.time() + 90
+        while time.time() < deadline and proc.poll() is None and not first_frame(log):
+            time.sleep(0.05)
+        wait = random.uniform(0.0, {"battle": 10, "summon": 5, "purchase": 20, "daily": 4}[kind])
         time.sleep(wait)
         if proc.poll() is None:
             proc.send_signal(signal.SIGKILL)
@@ -179,7 +192,7 @@ def main():
         if problems:
             counts[kind][1] += 1
             faults.append((n, kind, round(wait, 2), problems))
-            print(f"round {n} {kind} killed at {wait:.2f} s: " + "; ".join(problems), flush=True)
+            print(f"round {n} {kind} killed {wait:.2f} s after its first frame: " + "; ".join(problems), flush=True)
         else:
             shutil.rmtree(data, ignore_errors=True)
         if (n + 1) % 10 == 0:
