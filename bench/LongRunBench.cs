@@ -22,28 +22,15 @@ public static class LongRunBench
     public static void Run(string[] args)
     {
         var minutes = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 10.0;
-        Resources.ContentRoot = RepositoryContent.Folder();
-        Preferences.Store = new MemoryPreferenceStore();
-        RandomNumbers.Seed(1);
         var errors = new ErrorLines();
         Log.SetSinks(errors);
-        BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
-        BattleLaunch.Prepare(null);
-        _ = new World();
         var watcher = new Watcher(TimeSpan.FromMinutes(minutes));
-        var options = new HostOptions
-        {
-            FixedFrameTime = true,
-            Unthrottled = true,
-            ContentRoot = Resources.ContentRoot,
-            Start = watcher.Start,
-        };
-
-        using (var host = new GameHost(options))
+        WindowSurvival.Run<Tick>(finishEachDraw: false, (host, tick) =>
         {
             watcher.Host = host;
-            host.Run();
-        }
+            tick.Watcher = watcher;
+            watcher.Begin();
+        });
 
         Log.SetSinks();
         watcher.Report(minutes, errors.Lines);
@@ -75,15 +62,7 @@ public static class LongRunBench
 
         public GameHost? Host { get; set; }
 
-        public void Start()
-        {
-            GameScenes.Register();
-            SceneManager.BuildScene(GamePlayScene.Name);
-            var clock = new GameObject("long run watcher").AddComponent<Tick>();
-            clock.Watcher = this;
-            GameObject.DontDestroyOnLoad(clock.GameObject);
-            wall.Start();
-        }
+        public void Begin() => wall.Start();
 
         public void Frame()
         {

@@ -29,28 +29,13 @@ public static class WaveBench
     public static void Run(string[] args)
     {
         Warmup = args.Length > 1 && int.TryParse(args[1], out var warmup) && warmup > 0 ? warmup : Warmup;
-        Resources.ContentRoot = RepositoryContent.Folder();
-        Preferences.Store = new MemoryPreferenceStore();
-        RandomNumbers.Seed(1);
         Log.SetSinks();
-        BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
-        BattleLaunch.Prepare(null);
-        _ = new World();
         var driver = new Driver();
-        var options = new HostOptions
-        {
-            FixedFrameTime = true,
-            Unthrottled = true,
-            FinishEachDraw = true,
-            ContentRoot = Resources.ContentRoot,
-            Start = driver.Start,
-        };
-
-        using (var host = new GameHost(options))
+        WindowSurvival.Run<Clock>(finishEachDraw: true, (host, clock) =>
         {
             driver.Host = host;
-            host.Run();
-        }
+            clock.Driver = driver;
+        });
 
         driver.Report();
         driver.Samples?.Dispose();
@@ -130,15 +115,6 @@ public static class WaveBench
         public AllocationSamples? Samples;
         public long SpawnBytes;
         public long CastBytes;
-
-        public void Start()
-        {
-            GameScenes.Register();
-            SceneManager.BuildScene(GamePlayScene.Name);
-            var clock = new GameObject("wave bench driver").AddComponent<Clock>();
-            clock.Driver = this;
-            GameObject.DontDestroyOnLoad(clock.GameObject);
-        }
 
         public void Report()
         {
