@@ -58,36 +58,41 @@ public static class BattleEndBench
         BattleLaunch.Prepare(warm);
         Play(host);
 
-        var slowest = (Name: string.Empty, Ratio: double.MaxValue);
-        var chapters = GameData.Instance.levelsChapterDatas;
-        for (var c = 0; c < Math.Min(3, chapters.Length); c++)
+        // The first pass runs much of the code before the runtime has optimised it; the second is the
+        // game after a while of play.
+        foreach (var pass in new[] { "first pass", "second pass" })
         {
-            foreach (var level in chapters[c].levelsSelectDatas)
+            var slowest = (Name: string.Empty, Ratio: double.MaxValue);
+            var chapters = GameData.Instance.levelsChapterDatas;
+            for (var c = 0; c < Math.Min(3, chapters.Length); c++)
+            {
+                foreach (var level in chapters[c].levelsSelectDatas)
+                {
+                    RandomNumbers.Seed(55);
+                    BattleLaunch.Prepare(level);
+                    var run = Play(host);
+                    var ratio = run.GameSeconds / (run.WallMs / 1000.0);
+                    Console.WriteLine(string.Format(inv, "levels: {0,-5} {1,-10} {2,6} frames, {3,6:F1} game s in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", level.PrefabLoadName, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs));
+                    slowest = ratio < slowest.Ratio ? (level.PrefabLoadName, ratio) : slowest;
+                }
+            }
+
+            var perRound = Math.Max(1, GameData.Instance.EndlessLevelTempPerRound);
+            for (var round = 0; round < 50; round++)
             {
                 RandomNumbers.Seed(55);
-                BattleLaunch.Prepare(level);
-                var run = Play(host);
+                BattleLaunch.Prepare(null);
+                GameSave.Endlass_StartRound = round;
+                var next = (round + 1) * perRound;
+                var run = Play(host, () => GameSave.LastLevelGet(GameMode.Endless) >= next);
                 var ratio = run.GameSeconds / (run.WallMs / 1000.0);
-                Console.WriteLine(string.Format(inv, "levels: {0,-5} {1,-10} {2,6} frames, {3,6:F1} game s in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", level.PrefabLoadName, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs));
-                slowest = ratio < slowest.Ratio ? (level.PrefabLoadName, ratio) : slowest;
+                var name = "survival round " + (round + 1).ToString(inv);
+                Console.WriteLine(string.Format(inv, "levels: {0,-18} {1,-10} {2,6} frames, {3,6:F1} game s in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", name, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs));
+                slowest = ratio < slowest.Ratio ? (name, ratio) : slowest;
             }
-        }
 
-        var perRound = Math.Max(1, GameData.Instance.EndlessLevelTempPerRound);
-        for (var round = 0; round < 50; round++)
-        {
-            RandomNumbers.Seed(55);
-            BattleLaunch.Prepare(null);
-            GameSave.Endlass_StartRound = round;
-            var next = (round + 1) * perRound;
-            var run = Play(host, () => GameSave.LastLevelGet(GameMode.Endless) >= next);
-            var ratio = run.GameSeconds / (run.WallMs / 1000.0);
-            var name = "survival round " + (round + 1).ToString(inv);
-            Console.WriteLine(string.Format(inv, "levels: {0,-18} {1,-10} {2,6} frames, {3,6:F1} game s in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", name, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs));
-            slowest = ratio < slowest.Ratio ? (name, ratio) : slowest;
+            Console.WriteLine(string.Format(inv, "levels ({0}): slowest {1} at {2:F0} times real time (the mark is 300)", pass, slowest.Name, slowest.Ratio));
         }
-
-        Console.WriteLine(string.Format(inv, "levels: slowest {0} at {1:F0} times real time (the mark is 300)", slowest.Name, slowest.Ratio));
     }
 
     /// <summary>
