@@ -83,6 +83,9 @@ public static class BattleEndBench
                 RandomNumbers.Seed(55);
                 BattleLaunch.Prepare(null);
                 GameSave.Endlass_StartRound = round;
+
+                // The scene sets the count from the start round as it wakes; the last pass left it higher.
+                GameSave.LastLevelSet(GameMode.Endless, round * perRound);
                 var next = (round + 1) * perRound;
                 var run = Play(host, () => GameSave.LastLevelGet(GameMode.Endless) >= next);
                 var ratio = run.GameSeconds / (run.WallMs / 1000.0);
