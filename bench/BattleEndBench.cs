@@ -254,8 +254,8 @@ public static class BattleEndBench
 
     private sealed class ErrorCount : ILogSink
     {
-        // Lines the battle writes at error level on every survival round and on a few heroes' plain
-        // shots, and the bench's own missing platform services: expected, counted apart.
+        // Lines the game writes at error level on every survival round, on a few heroes' plain shots
+        // and on hero pieces won, and the bench's own missing platform services: expected, counted apart.
         private static readonly string[] Expected = ["get nedless ", "round 4s", "round 10s.Get ", "Platform service "];
 
         public int Lines { get; private set; }
@@ -291,7 +291,7 @@ public static class BattleEndBench
                 }
             }
 
-            return message.EndsWith("_attack but dont", StringComparison.Ordinal);
+            return message.EndsWith("_attack but dont", StringComparison.Ordinal) || message.Contains("add HERO PIECES", StringComparison.Ordinal);
         }
     }
 }

@@ -2,12 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Lanekeep.Battle;
 using Lanekeep.Core;
-using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.MonoGame;
-using Lanekeep.Engine.Randomness;
-using Lanekeep.Engine.Storage;
 
 namespace Lanekeep.Bench;
 
