@@ -206,7 +206,6 @@ public sealed class GameHost : Game
         }
     }
 
-    /// <summary>Writes the canvas as it is now to a PNG file; false (logged) on failure.</summary>
     /// <summary>How long start-up took up to the first drawn frame, and how much of it went to compiling code.</summary>
     private static void LogFirstFrame()
     {
@@ -218,6 +217,7 @@ public sealed class GameHost : Game
                  jit.ToString("F0", inv) + " ms of it compiling " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(inv) + " methods)");
     }
 
+    /// <summary>Writes the canvas as it is now to a PNG file; false (logged) on failure.</summary>
     public bool SaveScreenshot(string path)
     {
         try
