@@ -18,10 +18,11 @@ namespace Lanekeep.Bench;
 /// enemies walking, striking and recycled), "bullets" (200 bullets among them), "heroes" (the five
 /// heroes firing at them, every hit through the damage pipeline with its number), "gun" (the castle gun
 /// firing six-bullet fans at them while its aim is swept), "skills" (the five heroes casting in turn
-/// among them), "hud" (the interface's buttons, bar and clock moving among them) and "units"
+/// among them), "hud" (the interface's buttons, bar and clock moving among them), "bomb" (the
+/// all-enemies bomb booster striking all of them) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
 /// whole battles, "levels" every story level and survival round against real time, "wave" the heaviest
-/// survival wave in the real window (<see cref="WaveBench"/>); "skills" and "hud" run that case alone after the spawn (<see cref="BattleEndBench"/>). Without a case name, all but the soak run.
+/// survival wave in the real window (<see cref="WaveBench"/>); "skills", "hud" and "bomb" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak, the wave, the levels and the bosses run.
 /// </summary>
 public static class BattleBench
 {
@@ -81,6 +82,20 @@ public static class BattleBench
             return;
         }
 
+        if (only == "bosses")
+        {
+            BossesBench.Run(Open(host), data);
+            return;
+        }
+
+        if (only == "bomb")
+        {
+            host = Open(host);
+            Spawn(host, data);
+            BoostersBench.Run(host);
+            return;
+        }
+
         if (only == "hud")
         {
             host = Open(host);
@@ -99,6 +114,7 @@ public static class BattleBench
         GunBench.Run(host);
         SkillsBench.Run(host);
         HudBench.Run(host);
+        BoostersBench.Run(host);
         UnitsBench.Run();
     }
 
@@ -221,7 +237,8 @@ public static class BattleBench
         return best;
     }
 
-    private static int CountLanes(WaveData set)
+    /// <summary>The lanes of a wave set that send something.</summary>
+    internal static int CountLanes(WaveData set)
     {
         var count = 0;
         foreach (var wave in set.waves)

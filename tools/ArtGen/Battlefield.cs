@@ -43,6 +43,7 @@ public static class Battlefield
         }
 
         set.Sprite(BattleLayout.Stand, Stand(), SpriteMeta.Feet(0.42f));
+        set.Sprite(Folder + "/HeroTag", HeroTag());
         set.Sprite(Folder + "/Line_Attack", Line(new SKColor(240, 80, 70), dashed: true), SpriteMeta.Feet());
         set.Sprite(Folder + "/Line_Skill", Line(new SKColor(90, 200, 255), dashed: false), SpriteMeta.Feet());
         set.Sprite(Folder + "/Line_Spawn", SpawnGlow(), SpriteMeta.Feet());
@@ -367,5 +368,14 @@ public static class Battlefield
         {
             Cartoon.Sparkle(c, 40 + ((y % 120) - 30) * 0.3f, y, 6, new SKColor(220, 190, 255));
         }
+    });
+
+    // The plate under a hero's name, rank and level: a pale rounded band, tinted by the hero's element.
+    private static ArtImage HeroTag() => ArtImage.Draw(200, 56, c =>
+    {
+        using var band = Shapes.RoundRect(4, 4, 192, 48, 22);
+        Cartoon.Flat(c, band, new SKColor(236, 236, 240, 235), outline: 4f, outlineColor: new SKColor(40, 34, 48));
+        using var shine = Shapes.RoundRect(14, 9, 172, 14, 7);
+        Cartoon.Flat(c, shine, SKColors.White.WithAlpha(0.45f));
     });
 }

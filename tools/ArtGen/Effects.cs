@@ -83,6 +83,20 @@ public static class Effects
         Preset(set, "BuffFX_HP", 1.2f,
             Burst("ring", SpriteFolder + "/ring", 1, 0.5f, 0.5f, 0, 0, 0.6f, 0.6f, 3.5f, "#7ee06aff", "#7ee06a00"),
             Stream("plus", SpriteFolder + "/plus", 14, 0.6f, 1.0f, 1.0f, 1.6f, 0.2f, 0.3f, 0.6f, "#ffffffff", "#ffffff00", duration: 0.8f, direction: 90, spread: 20, radius: 0.5f, offsetY: 0.3f));
+        // The bomb on the whole field: a flash, a ring, a rain of fire and a pall of smoke over every lane.
+        Preset(set, "EffectBooster_Bomb", 2f,
+            Burst("flash", SpriteFolder + "/glow", 3, 0.5f, 0.7f, 0, 0, 5f, 7f, 2.2f, "#fff1c0e0", "#ff8a3000"),
+            Burst("ring", SpriteFolder + "/ring", 2, 0.6f, 0.8f, 0, 0, 1.5f, 2f, 9f, "#ffb347ff", "#ff5a1e00"),
+            Stream("fire", SpriteFolder + "/flame", 90, 0.45f, 0.8f, 1f, 3f, 0.4f, 0.8f, 0.6f, "#ffffffff", "#ff6a1e00", duration: 1.6f, looping: false, radius: 7f),
+            Stream("smoke", SpriteFolder + "/smoke", 28, 0.8f, 1.2f, 0.4f, 1.2f, 0.8f, 1.3f, 2f, "#5a4a44c0", "#5a4a4400", duration: 1.6f, looping: false, radius: 7f),
+            Stream("sparks", SpriteFolder + "/spark", 60, 0.3f, 0.6f, 2f, 5f, 0.15f, 0.3f, 0.2f, "#fff3b0ff", "#ffb34700", duration: 1.6f, looping: false, radius: 6f));
+
+        // The bomb before the wall: a tight blast of fire and smoke where the enemies reach the castle.
+        Preset(set, "EffectBooster_BombNear", 1.5f,
+            Burst("flash", SpriteFolder + "/glow", 2, 0.35f, 0.45f, 0, 0, 3f, 4f, 2f, "#fff6d8f0", "#ff7a2a00"),
+            Burst("ring", SpriteFolder + "/ring", 1, 0.4f, 0.4f, 0, 0, 1f, 1f, 6f, "#ff9440ff", "#ff3a1400"),
+            Burst("fire", SpriteFolder + "/flame", 36, 0.4f, 0.7f, 2f, 5f, 0.35f, 0.6f, 0.5f, "#ffffffff", "#ff5a1e00", gravity: -2f),
+            Stream("smoke", SpriteFolder + "/smoke", 30, 0.7f, 1f, 0.4f, 1.2f, 0.6f, 1f, 2f, "#4e403cc0", "#4e403c00", duration: 0.8f, looping: false, radius: 2.5f));
         Preset(set, "Effect_EffectOnEnemy", 0f,
             new EffectLayer { name = "icon", kind = "sprite", sprite = StatusFolder + "/ArmorBreak", offset = [0f, 1.9f] });
         Preset(set, "Effect_OnActiveSkill", 0.8f,

@@ -52,6 +52,10 @@ public static class EnemyTable
         new(EnemyEnum.MayPhaThanh2, "Catapult", "enemy_siege", WeaponType.gun, 6f, 250f, 0.9f, 6f, 35f, MoveType.Cham, DmgType.Cao, HpType.Cao, ASType.Cham),
     ];
 
+    /// <summary>Seconds each boss kind winds its skill up, and the skill points each of its castle blows gives.</summary>
+    private static readonly float[] BossWindUp = [1.5f, 1.2f, 1f];
+    private static readonly float[] BossSPPerBlow = [25f, 25f, 34f];
+
     /// <summary>The bosses by kind: the jumper, the drifter and the teleporter.</summary>
     private static readonly Kind[] BossKinds =
     [
@@ -82,10 +86,13 @@ public static class EnemyTable
             var boss = Record(BossKinds[i], i);
             boss.skillData = BossSkill(i);
             boss.onlyCastSkillWhenSPFull = true;
+
+            // Its blows on the castle fill its skill points: the ogre and the wraith cast every fourth blow, the warlock every third.
+            boss.passiveEffectToCastle = true;
+            boss.passiveData = Passive("Fury", P(SkillPropertyType.RestoreSPAfterHitEnemy, BossSPPerBlow[i]));
             foreach (var row in boss.levelDatas.datas)
             {
-                // The ogre winds up for a second and a half before its slam; the others at their animation's pace.
-                row.prepareSkillTime = i == 0 ? 1.5f : 0f;
+                row.prepareSkillTime = BossWindUp[i];
             }
 
             list.Add(boss);
@@ -310,12 +317,12 @@ public static class EnemyTable
         }
     }
 
-    /// <summary>The bosses' skills, by kind: the ogre works itself into a rage, the wraith mends its kin, the warlock's hex strikes the castle.</summary>
+    /// <summary>The bosses' skills, by kind: the ogre works itself into a rage, the wraith's bolt flies down its lane into the castle, the warlock's hex strikes the castle harder for every blow since the last.</summary>
     private static SkillData BossSkill(int kind) => kind switch
     {
         0 => new SkillData { SkillName = "Rage", skillType = SkillType.BaseSkill, skillCastType = SkillCastType.AOE, effectRange = EffectRange.Hero, skillTime = 4f, skillProperties = [P(SkillPropertyType.AD, 40, VT.percent, 4f), P(SkillPropertyType.AS, 30, VT.percent, 4f)] },
-        1 => KinSkill("Soul Mend", 0f, P(SkillPropertyType.HP, 10, VT.percent)),
-        _ => CastleSkill("Hex", P(SkillPropertyType.HP, -50)),
+        1 => new SkillData { SkillName = "Soul Bolt", skillType = SkillType.BaseSkill, skillCastType = SkillCastType.CellsSkill, skillCastCell = 1, skillCastCellView = SkillTemplates.BossBolt, effectRange = EffectRange.Castle, skillProperties = [P(SkillPropertyType.HP, -120)] },
+        _ => CastleSkill("Hex", P(SkillPropertyType.HP, -100)),
     };
 
     // An enemy's skill on its kin: the attackable enemies other than itself (Ally would be the heroes).

@@ -34,7 +34,11 @@ public sealed class BattleCreationTests : IDisposable
                 "SetRoundText()",
                 "SetLeveLProcess(0, 0)",
             },
-            battle.Hud.Calls.GetRange(0, 12));
+            battle.Hud.Calls.FindAll(static c => !c.Contains("BtnBooster", StringComparison.Ordinal)).GetRange(0, 12));
+
+        // Every booster button is loaded (hidden without stock) before the start views.
+        var init = battle.Hud.Calls.IndexOf("BoosterInit()");
+        Assert.Equal("ActiveBtnBooster(DamageNear, False, 0, False)", battle.Hud.Calls[init - 2]);
         Assert.Equal("SetButtonActiveSkill(5)", battle.Hud.Last("SetButtonActiveSkill"));
         Assert.Equal(1.5f, Time.TimeScale);
         Assert.Equal(1, battle.Spawner.runTime);

@@ -24,6 +24,8 @@ public sealed class BattleWindow : IDisposable
 
     // The team of the next battle played; the set-up runs without captures.
     private static int[] nextTeam = [1, 2, 3, 4, 5];
+    private static string nextLevel = "1_1";
+    private static Action? nextSave;
 
     public BattleWindow() => Sprites.Clear();
 
@@ -53,15 +55,19 @@ public sealed class BattleWindow : IDisposable
         }
     }
 
-    public WindowScreenshot Play<THelper>(string name, int frames, ITestOutputHelper output, int[]? team = null)
+    /// <summary>The battle at level (1-1 unless told) with the helper; save, when given, fills the save first (boosters in stock, say).</summary>
+    public WindowScreenshot Play<THelper>(string name, int frames, ITestOutputHelper output, int[]? team = null, Action? save = null, string level = "1_1")
         where THelper : Behaviour, new()
     {
         nextTeam = team ?? [1, 2, 3, 4, 5];
+        nextSave = save;
+        nextLevel = level;
         return WindowScreenshot.Take(name, static () =>
         {
             RandomNumbers.Seed(1);
+            nextSave?.Invoke();
             BattleLaunch.SetTeam(nextTeam);
-            Assert.True(BattleLaunch.TryFind("1_1", out var level, out _));
+            Assert.True(BattleLaunch.TryFind(nextLevel, out var level, out _));
             BattleLaunch.Prepare(level);
             GameData.Instance.LocalizationInit();
             Program.RegisterScenes();

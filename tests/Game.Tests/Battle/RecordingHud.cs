@@ -47,6 +47,13 @@ public sealed class RecordingHud : IBattleHud
 
     public void BoosterInit() => Add(nameof(BoosterInit));
 
+    public void ShowStartBooster(bool show) => Add(nameof(ShowStartBooster), show);
+
+    public void ActiveBtnBooster(BoosterType boosterType, bool isinteractable, float delay, bool isActive = true) =>
+        Add(nameof(ActiveBtnBooster), boosterType, isinteractable, delay, isActive);
+
+    public void UpdateBtnBoosterValue(BoosterType boosterType) => Add(nameof(UpdateBtnBoosterValue), boosterType, GameSave.Booster_Get(boosterType));
+
     /// <summary>What the next continue offer is answered with: a per cent to continue with, or none to decline. No answer leaves it open.</summary>
     public Action<GameUtils.VoidFloatInputEvent, GameUtils.VoidEvent>? AnswerOffer { get; set; }
 

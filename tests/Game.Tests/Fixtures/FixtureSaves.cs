@@ -39,6 +39,8 @@ public static class FixtureSaves
 
     public const string Quests = "quests";
 
+    public const string Boosters = "boosters";
+
     public static readonly string Folder = Path.Combine(Repository.Root, "tests", "Fixtures", "Saves");
 
     public static readonly IReadOnlyDictionary<string, Action> Writers = new Dictionary<string, Action>
@@ -52,6 +54,7 @@ public static class FixtureSaves
         [EventGifts] = WriteEventGifts,
         [Subscriptions] = WriteSubscriptions,
         [Quests] = WriteQuests,
+        [Boosters] = WriteBoosters,
     };
 
     /// <summary>The file of a fixture save.</summary>
@@ -200,6 +203,16 @@ public static class FixtureSaves
         GameSave.Booster_Set(BoosterType.Immortal, 2);
         GameSave.Booster_Set(BoosterType.DamageAll, 1);
         GameSave.Booster_Set(BoosterType.DamageNear, 4);
+    }
+
+    /// <summary>Progress 40 with every booster in stock: 3 of each in-battle booster, 2 of each start booster.</summary>
+    private static void WriteBoosters()
+    {
+        WriteProgress40();
+        foreach (var type in Enum.GetValues<BoosterType>())
+        {
+            GameSave.Booster_Set(type, type is BoosterType.HP or BoosterType.HPRecovery ? 2 : 3);
+        }
     }
 
     /// <summary>A subscription bought with <paramref name="days"/> days still to claim, today's claim already taken.</summary>

@@ -8,13 +8,14 @@ namespace Lanekeep.Battle;
 public partial class GameplayController
 {
     /// <summary>
-    /// Shows a dropped item's icon at position (the icon comes with the drop icons). A counted drop
-    /// advances the drop counter of every random-win gift of the level that stacks with it, and the
-    /// chapter's counters are saved at once, whatever the battle's outcome.
+    /// Shows a dropped item's icon at position, flying to <see cref="ItemDropEndPoint"/>. A counted
+    /// drop (only in a story battle) advances the drop counter of every random-win gift of the level
+    /// that stacks with it, and the chapter's counters are saved at once, whatever the battle's outcome.
     /// </summary>
     public void DropItem(ItemData item, Vector2 position, bool isCount)
     {
-        if (!isCount || GameSave.currentLevelData is not { ChapterData: { } chapter } level)
+        ShowDrop(item, position);
+        if (!isCount || GameSave.gameMode != GameMode.Normal || GameSave.currentLevelData is not { ChapterData: { } chapter } level)
         {
             return;
         }
@@ -36,6 +37,22 @@ public partial class GameplayController
         }
 
         chapter.SaveGiftDropData();
+    }
+
+    private void ShowDrop(ItemData item, Vector2 position)
+    {
+        if (Prefab_ItemDrop == null)
+        {
+            return;
+        }
+
+        var icon = SimplePool.Spawn(Prefab_ItemDrop, position, 0f);
+        if (Container_Effect != null)
+        {
+            icon.Transform.SetParent(Container_Effect);
+        }
+
+        icon.GetComponent<ItemDropController>()?.Drop(item, position, ItemDropEndPoint);
     }
 
     /// <summary>Rolls a won level's random-win drops with a draw from 0 to 99.</summary>

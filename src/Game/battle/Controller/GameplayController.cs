@@ -186,7 +186,16 @@ public partial class GameplayController : Singleton<GameplayController>
 
         LoadBooster();
         hud?.BoosterInit();
-        LoadGame(0f);
+
+        // With a start booster in stock the panel offers it first, and its start button loads the level.
+        if (HasStartBoosterStock())
+        {
+            hud?.ShowStartBooster(true);
+        }
+        else
+        {
+            LoadGame(0f);
+        }
     }
 
     protected override void Start()

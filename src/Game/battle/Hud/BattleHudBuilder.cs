@@ -116,6 +116,7 @@ public static class BattleHudBuilder
 
         HudButtonsBuilder.Build(root, gui);
         HudControlsBuilder.Build(root, gui);
+        HudStartBoosterBuilder.Build(gui);
 
         // The result, the shop window and the top bar over it, which shows with the shop or the result.
         HudResultBuilder.Build(root, gui);

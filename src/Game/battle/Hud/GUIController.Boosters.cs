@@ -1,6 +1,5 @@
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
-using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Battle;
@@ -31,10 +30,17 @@ public partial class GUIController
     public Label? Text_Booster_DamNear;
     public Label? Text_BoosterHeal;
 
+    /// <summary>The two start boosters of <see cref="Panel_SelectBooster"/>.</summary>
+    public BoosterSelectView? BoosterView_HP;
+    public BoosterSelectView? BoosterView_RecoverHP;
+
     private readonly System.Text.StringBuilder stockText = new(8);
 
-    /// <summary>The start-booster views come with the booster panel; until then this only says so.</summary>
-    public void BoosterInit() => Log.Info("Start boosters: no booster views in this scene yet");
+    public void BoosterInit()
+    {
+        BoosterView_HP?.Init(BoosterType.HP);
+        BoosterView_RecoverHP?.Init(BoosterType.HPRecovery);
+    }
 
     /// <summary>A booster button's visibility and use, at once or after delay seconds (scaled).</summary>
     public void ActiveBtnBooster(BoosterType boosterType, bool isinteractable, float delay, bool isActive = true)
@@ -51,12 +57,21 @@ public partial class GUIController
     /// <summary>The stock text of a booster's button: "x" and the stock.</summary>
     public void UpdateBtnBoosterValue(BoosterType boosterType)
     {
+        if (boosterType == BoosterType.HP)
+        {
+            BoosterView_HP?.LoadView();
+        }
+        else if (boosterType == BoosterType.HPRecovery)
+        {
+            BoosterView_RecoverHP?.LoadView();
+        }
+
         if (StockLabel(boosterType) is not { } label)
         {
             return;
         }
 
-        stockText.Clear().Append('x').Append(GameSave.Booster_Get(boosterType));
+        stockText.Clear().Append('x').Append(GameSave.Booster_Stock(boosterType));
         label.SetText(stockText);
     }
 

@@ -3,7 +3,7 @@ using Lanekeep.Core;
 
 namespace Lanekeep.Battle;
 
-/// <summary>The heroes' skill buttons and the buff icon columns over them.</summary>
+/// <summary>The heroes' skill buttons and their panels: the buff icon column and the label block over each.</summary>
 public partial class GUIController
 {
     /// <summary>Where a hero's buff column sits from the hero.</summary>
@@ -41,6 +41,11 @@ public partial class GUIController
                 panel.Transform.Position = hero.Transform.Position + StatusOffset;
                 panel.Transform.SetParent(hero.Transform);
                 hero.UseStatusView(panel);
+                if (hero.HeroData is { } record)
+                {
+                    panel.GetComponent<IngameHeroInforPanel>()?.LoadData(record);
+                }
+
                 break;
             }
         }

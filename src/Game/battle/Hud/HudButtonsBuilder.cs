@@ -34,13 +34,12 @@ public static class HudButtonsBuilder
             var x = boosterLeft + (i * (BoosterSize.X + BoosterGap));
             var (button, stock) = BoosterButton(root, type, x);
             Wire(gui, type, button, stock);
+            button.OnClick.AddListener(() => GameplayController.Instance.UseBooster(type));
         }
 
         for (var i = 0; i < gui.HerosInforPanels.Length; i++)
         {
-            var column = new GameObject("HeroStatus " + i).AddComponent<StatusCharacterController>();
-            column.GameObject.SetActive(false);
-            gui.HerosInforPanels[i] = column;
+            gui.HerosInforPanels[i] = HeroInforPanelBuilder.Build(i);
         }
     }
 

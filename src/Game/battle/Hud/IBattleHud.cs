@@ -43,6 +43,15 @@ public interface IBattleHud
     /// <summary>The two start-booster views.</summary>
     void BoosterInit();
 
+    /// <summary>Shows or hides the start-booster panel.</summary>
+    void ShowStartBooster(bool show);
+
+    /// <summary>A booster button's visibility and use, at once or after delay seconds.</summary>
+    void ActiveBtnBooster(BoosterType boosterType, bool isinteractable, float delay, bool isActive = true);
+
+    /// <summary>A booster's stock text (and its start view's, for the start boosters).</summary>
+    void UpdateBtnBoosterValue(BoosterType boosterType);
+
     /// <summary>Opens the result of the battle: stars, experience and gold earned, whether the home button is offered.</summary>
     void ShowEndGame(int star, int exp, int gold, bool isWin, bool canBackHome);
 

@@ -70,15 +70,14 @@ public static class BattleTemplates
             view.SortingLayerName = GameConst.GameSortingLayer.WEAPON_EFFECT;
             return look;
         });
-        for (var i = 0; i < Bosses.Length; i++)
-        {
-            var record = BossRecords[i];
-            Templates.Register(Bosses[i], () => BuildBoss(record));
-        }
+        Templates.Register(Bosses[0], static () => BuildBoss<Boss1Controller>(BossRecords[0]));
+        Templates.Register(Bosses[1], static () => BuildBoss<Boss2Controller>(BossRecords[1]));
+        Templates.Register(Bosses[2], static () => BuildBoss<Boss3Controller>(BossRecords[2]));
 
         EffectTemplates.Register();
         SkillTemplates.Register();
         StatusTemplates.Register();
+        DropTemplates.Register();
     }
 
     /// <summary>The record a boss template carries, by the template's path; null for any other path.</summary>
@@ -122,7 +121,10 @@ public static class BattleTemplates
     }
 
     // Every enemy kind wears this one template; its record (and with it the rig) comes from the wave.
-    private static GameObject BuildEnemy(string name)
+    private static GameObject BuildEnemy(string name) => BuildEnemy<EnemyControllerSimpleMove>(name);
+
+    private static GameObject BuildEnemy<T>(string name)
+        where T : BaseEnemyController, new()
     {
         var enemy = new GameObject(name) { Tag = GameConst.GameTag.ENEMY, Layer = GameConst.GameLayer.ENEMY };
         enemy.Transform.LocalScale = new Vector2(BattleLayout.UnitScale);
@@ -132,17 +134,18 @@ public static class BattleTemplates
         box.IsTrigger = true;
         box.Size = new Vector2(0.9f, 0.8f);
         box.Offset = new Vector2(0f, 0.4f);
-        var unit = enemy.AddComponent<EnemyControllerSimpleMove>();
+        var unit = enemy.AddComponent<T>();
         unit.WeaponController = weapon;
         unit.AnimController = view;
         unit.sortingGroupView = enemy.AddComponent<SortingGroup>();
         return enemy;
     }
 
-    // A boss carries its record; until the boss kinds move in their own ways it walks as an enemy does.
-    private static GameObject BuildBoss(string recordPath)
+    // A boss carries its record and its kind's controller.
+    private static GameObject BuildBoss<T>(string recordPath)
+        where T : IBossDefaultController, new()
     {
-        var boss = BuildEnemy("Boss");
+        var boss = BuildEnemy<T>("Boss");
         var unit = boss.GetComponent<BaseEnemyController>()!;
         unit.isBoss = true;
         unit.DataInput = EnemyDataLoader.Load(recordPath);

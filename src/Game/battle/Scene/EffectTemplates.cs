@@ -21,6 +21,10 @@ public static class EffectTemplates
     public const string Effect_OnActiveSkill = Folder + "Effect_OnActiveSkill";
     public const string Effect_OnDisactiveSkill = Folder + "Effect_OnDisactiveSkill";
 
+    /// <summary>The two bomb boosters' effects: over the whole field, and before the castle wall.</summary>
+    public const string EffectBooster_Bomb = Folder + "EffectBooster_Bomb";
+    public const string EffectBooster_BombNear = Folder + "EffectBooster_BombNear";
+
     /// <summary>A bullet's particle look: a head that vanishes at the hit and a trail that fades.</summary>
     public const string BulletLookOrb = Folder + "BulletLook_Orb";
 
@@ -107,6 +111,8 @@ public static class EffectTemplates
             Templates.Register(BulletLook(word), () => ElementLook(word));
         }
 
+        Templates.Register(EffectBooster_Bomb, static () => Booster("EffectBooster_Bomb"));
+        Templates.Register(EffectBooster_BombNear, static () => Booster("EffectBooster_BombNear"));
         Templates.Register(HitFX_Wall, static () => Hit("HitFX_Wall", new Color(0.8f, 0.72f, 0.6f)));
         Templates.Register(GunBullet, static () => GunShell("GunBullet", 0.34f));
         Templates.Register(GunBulletBig, static () => GunShell("GunBullet_Big", 0.5f));
@@ -142,6 +148,14 @@ public static class EffectTemplates
         parts.killOnStart = head;
         parts.killOnLast = trail;
         return look;
+    }
+
+    // A bomb booster's drawn effect over the units; the booster shows and hides it, so it never removes itself.
+    private static GameObject Booster(string name)
+    {
+        var effect = EffectPreset.Load(PresetFolder + name)?.Build(name) ?? Burst(name, new Color(1f, 0.55f, 0.2f), 40, 1f, Glow);
+        OnWeaponLayer(effect);
+        return effect;
     }
 
     // The drawn hit (content/Effects), removing itself after its life; a stand-in burst without one.

@@ -84,6 +84,9 @@ public static class GamePlayScene
         controller.Container_Text = new GameObject("Texts").Transform;
         controller.ItemDropEndPoint = Marker("ItemDropEndPoint", 0f);
         controller.ItemDropEndPoint.Position = new Vector2(-8.4f, 4.6f);
+        controller.Prefab_ItemDrop = Templates.Load(DropTemplates.ItemDrop);
+        controller.EffectBooster_Bomb = BoosterEffect(EffectTemplates.EffectBooster_Bomb, new Vector2(2f, 0f));
+        controller.EffectBooster_BombNear = BoosterEffect(EffectTemplates.EffectBooster_BombNear, new Vector2(BattleLayout.CastleLineX + 1.5f, 0f));
 
         controller.TUTManager = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         controller.hud = hud ?? BattleHudBuilder.Build(castleLook, CastleBreak());
@@ -184,6 +187,20 @@ public static class GamePlayScene
         renderer.Sprite = Sprites.Load(path);
         renderer.SortingOrder = order;
         return renderer;
+    }
+
+    // A bomb booster's effect, a scene object the booster shows and hides.
+    private static GameObject? BoosterEffect(string path, Vector2 position)
+    {
+        if (Templates.Load(path) is not { } template)
+        {
+            return null;
+        }
+
+        var effect = GameObject.Instantiate(template);
+        effect.Transform.Position = position;
+        effect.SetActive(false);
+        return effect;
     }
 
     private static Transform Marker(string name, float x)

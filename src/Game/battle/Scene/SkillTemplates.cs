@@ -37,6 +37,9 @@ public static class SkillTemplates
     /// <summary>The template a boss's skill flies with: it notices reaching the castle.</summary>
     public const string BossBolt = Folder + "BossBolt";
 
+    /// <summary>Negative: a boss's bolt flies left along its lane, into the castle.</summary>
+    public const float BossBoltSpeed = -10f;
+
     /// <summary>The puffs flying skills leave behind.</summary>
     public const string TrailShadow = Folder + "Trail_Shadow";
     public const string TrailFlame = Folder + "Trail_Flame";
@@ -76,7 +79,14 @@ public static class SkillTemplates
         Templates.Register(ShadowBlade, static () =>
             Trailed(Projectile("ShadowBlade", "shadow_blade", 12f, 1f, 0.3f), TrailShadow, 0.12f, new Vector2(0f, 0.08f), new Vector2(0f, -0.08f)));
         Templates.Register(Meteor, BuildMeteor);
-        Templates.Register(BossBolt, static () => Projectile<SkillBulletBossBase>("BossBolt", "shadow_blade", 1f, 1.4f, 0.45f, PictureLift));
+        Templates.Register(BossBolt, static () =>
+        {
+            // It flies left, so its blade faces left.
+            var bolt = Projectile<SkillBulletBossBase>("BossBolt", "shadow_blade", BossBoltSpeed, 1.4f, 0.45f, PictureLift);
+            var look = bolt.Transform.Find("look")!;
+            look.LocalScale = new Vector2(-look.LocalScale.X, look.LocalScale.Y);
+            return bolt;
+        });
         Templates.Register(Judgement, static () =>
         {
             var strike = Projectile("Judgement", "judgement", 1f, 1f, 0.5f, lift: Vector2.Zero);

@@ -78,6 +78,8 @@ public partial class BaseEnemyController : BaseCharacterController
     private BaseAnimationController.OnActionEvent? doSkill;
     private BaseAnimationController.OnActionEvent? onSkillDone;
     private BaseAnimationController.OnActionEvent? onAttackDone;
+    private string? skillStartLine;
+    private string? skillStartLineName;
 
     /// <summary>The enemy's own record copy.</summary>
     public EnemyData? EnemyData => enemyData;
@@ -337,7 +339,7 @@ public partial class BaseEnemyController : BaseCharacterController
         CheckAndMove();
         if (skillController != null && !isActiveSkill && !isCastingSkill && canActiveSkill())
         {
-            Log.Info(GameObject.Name + " enemy skill started");
+            Log.Info(SkillStartLine());
             isActiveSkill = isCastingSkill = true;
             UseSkill();
         }
@@ -483,6 +485,19 @@ public partial class BaseEnemyController : BaseCharacterController
     }
 
     private void DoSkill() => skillController?.ActiveSkill(Vector2.Zero);
+
+    // A boss casts again and again: its line is made once per name, not once per cast.
+    private string SkillStartLine()
+    {
+        var name = GameObject.Name;
+        if (!ReferenceEquals(name, skillStartLineName))
+        {
+            skillStartLineName = name;
+            skillStartLine = name + " enemy skill started";
+        }
+
+        return skillStartLine!;
+    }
 
     private bool MayAttack()
     {

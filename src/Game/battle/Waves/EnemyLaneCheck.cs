@@ -128,7 +128,8 @@ public static class EnemyLaneCheck
                     var sentBy = source + "waves[" + Num(w) + "] lane " + Num(lane);
                     if (kind == EnemyEnum.Boss)
                     {
-                        Boss(wave.BossIDOf(lane), level, sentBy);
+                        var startsWithPoints = wave.startManaNotZero && wave.startMana != null && lane < wave.startMana.Length && wave.startMana[lane] > 0f;
+                        Boss(wave.BossIDOf(lane), level, startsWithPoints, sentBy);
                     }
                     else if (kind == EnemyEnum.Random)
                     {
@@ -165,7 +166,7 @@ public static class EnemyLaneCheck
             }
         }
 
-        private void Boss(int bossNumber, int level, string sentBy)
+        private void Boss(int bossNumber, int level, bool startsWithPoints, string sentBy)
         {
             var kind = Math.Clamp(bossNumber, 1, 3);
             if (kind > data.Bosses.Length)
@@ -193,6 +194,13 @@ public static class EnemyLaneCheck
             if (record != null && record.getLevelDataByLevelName(level) == null && reported.Add((recordPath, level)))
             {
                 problems.Add(new ContentProblem(recordPath + ".json", "levelDatas", "no row for level " + Num(level) + ", sent by " + sentBy));
+            }
+
+            // Its skill waits for full skill points: they come from its castle blows or from the wave.
+            if (record?.skillData != null && !startsWithPoints && !BossContentCheck.FillsOnCastleBlows(record) && reported.Add((recordPath + " points", 0)))
+            {
+                problems.Add(new ContentProblem(recordPath + ".json", "passiveData",
+                    "gives no skill points: no castle blow restores them and the wave starts it with none (its skill would never be cast), sent by " + sentBy));
             }
         }
     }

@@ -82,6 +82,7 @@ public static class ContentValidator
         Battle.WeaponContentCheck.Check(data, file, problems);
         Battle.SkillContentCheck.Check(data, file, problems);
         Battle.StatusContentCheck.Check(data, file, problems);
+        Battle.BossContentCheck.Check(data, file, problems);
     }
 
     /// <summary>

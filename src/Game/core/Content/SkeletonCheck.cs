@@ -17,6 +17,9 @@ public sealed class SkeletonCheck
     private static readonly string[] UnitAnimations = { UnitRig.Idle, UnitRig.Attack, UnitRig.Dead };
     private static readonly string[] EnemyAnimations = { UnitRig.Idle, UnitRig.Move, UnitRig.Attack, UnitRig.Dead };
 
+    // A boss winds its skill up before casting it.
+    private static readonly string[] BossAnimations = { UnitRig.Idle, UnitRig.Move, UnitRig.Attack, UnitRig.Dead, UnitRig.PreSkill };
+
     private const float EventLatestShare = 0.9f;
 
     // Rigs that read well, by file and version: every load of the data asset checks the same dozen rigs.
@@ -59,19 +62,23 @@ public sealed class SkeletonCheck
         hero.ActiveSkill_lv1 is { isChao: true } || hero.ActiveSkill_lv2 is { isChao: true } ||
         hero.Passive1_lv1 is { isChao: true } || hero.Passive1_lv2 is { isChao: true };
 
-    /// <summary>An enemy record at <paramref name="path"/> of the file ("" when the file is the record): its own look and each chapter skin's.</summary>
-    public void CheckEnemy(EnemyData enemy, string path)
+    /// <summary>
+    /// An enemy record at <paramref name="path"/> of the file ("" when the file is the record): its own look and
+    /// each chapter skin's; a record that winds up (a boss's) also needs the wind-up animation.
+    /// </summary>
+    public void CheckEnemy(EnemyData enemy, string path, bool windsUp = false)
     {
         var prefix = path.Length == 0 ? "" : path + ".";
         var hasSkill = enemy.skillData != null;
-        var own = Unit(enemy.SpineData, prefix + "SpineData", EnemyAnimations, hasSkill);
+        var animations = windsUp ? BossAnimations : EnemyAnimations;
+        var own = Unit(enemy.SpineData, prefix + "SpineData", animations, hasSkill);
         Skin(own, enemy.SpineData, enemy.SpineSkin, prefix + "SpineSkin");
         Looks(enemy.SpineLevelDatas, own, enemy.SpineData, path);
         for (var s = 0; s < enemy.skinDatas.Length; s++)
         {
             var skin = enemy.skinDatas[s];
             var skinPath = prefix + "skinDatas[" + Num(s) + "]";
-            var skeleton = Unit(skin.SpineData, skinPath + ".SpineData", EnemyAnimations, hasSkill);
+            var skeleton = Unit(skin.SpineData, skinPath + ".SpineData", animations, hasSkill);
             Skin(skeleton, skin.SpineData, skin.SpineSkin, skinPath + ".SpineSkin");
             Looks(skin.SpineLevelDatas, skeleton, skin.SpineData, skinPath);
         }

@@ -23,9 +23,10 @@ public static class EnemyDataLoader
         ContentValidator.ValidateRecord(record, file, problems);
         if (problems.Count == count)
         {
-            new SkeletonCheck(file, problems).CheckEnemy(record, "");
+            new SkeletonCheck(file, problems).CheckEnemy(record, "", windsUp: true);
             Battle.SkillContentCheck.CheckRecord(record, file, problems);
             Battle.StatusContentCheck.CheckRecord(record, "", file, problems);
+            Battle.BossContentCheck.CheckRecord(record, file, problems);
         }
 
         return problems.Count == count ? record : null;

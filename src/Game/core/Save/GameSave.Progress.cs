@@ -10,6 +10,9 @@ public static partial class GameSave
 
     public static int Booster_Get(BoosterType type) => ReadInt(Key(GameSaveKey.KEY_BOOSTER, (int)type), 0);
 
+    /// <summary>The stock a battle can use: a negative saved stock (a damaged save) is none.</summary>
+    public static int Booster_Stock(BoosterType type) => Math.Max(0, Booster_Get(type));
+
     public static void Booster_Set(BoosterType type, int value) => WriteInt(Key(GameSaveKey.KEY_BOOSTER, (int)type), value);
 
     public static void Booster_Add(BoosterType type, int amount) => Booster_Set(type, Booster_Get(type) + amount);
@@ -21,6 +24,29 @@ public static partial class GameSave
     {
         PrefsX.SetBool(Key(GameSaveKey.KEY_BOOSTER_USE, (int)type), value);
         PrefsOnline.Save();
+    }
+
+    /// <summary>The boosters in the order the menu clears their selections.</summary>
+    private static readonly BoosterType[] SelectionOrder =
+    {
+        BoosterType.HP, BoosterType.AD, BoosterType.AS, BoosterType.SP,
+        BoosterType.HPRecovery, BoosterType.Immortal, BoosterType.DamageAll, BoosterType.DamageNear,
+    };
+
+    /// <summary>
+    /// Clears every booster selection, giving back the booster that each selection took from the
+    /// stock: a selection no battle consumed (the player left before the start) is not lost.
+    /// </summary>
+    public static void Booster_ClearSelectionsRefunding()
+    {
+        foreach (var type in SelectionOrder)
+        {
+            if (Booster_GetUse(type))
+            {
+                Booster_Add(type, 1);
+                Booster_SetUse(type, false);
+            }
+        }
     }
 
     public static bool TowerUpgradeUnlock_Get(TowerUpgradeType type) =>

@@ -220,17 +220,8 @@ public sealed partial class SelectSceneController : Behaviour
         }
     }
 
-    private static void ClearBoosterSelections()
-    {
-        GameSave.Booster_SetUse(BoosterType.HP, false);
-        GameSave.Booster_SetUse(BoosterType.AD, false);
-        GameSave.Booster_SetUse(BoosterType.AS, false);
-        GameSave.Booster_SetUse(BoosterType.SP, false);
-        GameSave.Booster_SetUse(BoosterType.HPRecovery, false);
-        GameSave.Booster_SetUse(BoosterType.Immortal, false);
-        GameSave.Booster_SetUse(BoosterType.DamageAll, false);
-        GameSave.Booster_SetUse(BoosterType.DamageNear, false);
-    }
+    // A selection the last battle did not consume goes back to the stock.
+    private static void ClearBoosterSelections() => GameSave.Booster_ClearSelectionsRefunding();
 
     /// <summary>The summon opens once the story progress is past <c>Unlock_Summon</c>; until then its lock names the level.</summary>
     private void SetSummonLock()

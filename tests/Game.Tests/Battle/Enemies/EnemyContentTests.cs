@@ -46,6 +46,26 @@ public sealed class EnemyContentTests
             (_, root) => EditFile(root, "Data/Bosses/Boss2.json", b => b["Hitpoints"] = 5),
             "Data/Bosses/Boss2.json", "Hitpoints", "is not a field of EnemyData (line 1)"
         },
+        {
+            "a boss template in another kind's place",
+            (a, _) => a["Bosses"] = new JsonArray(BattleTemplates.Bosses[0], BattleTemplates.Bosses[0], BattleTemplates.Bosses[2]),
+            Main, "Bosses[1]", "template \"Templates/Battle/Boss1\" carries Boss1Controller, not Boss2Controller"
+        },
+        {
+            "a boss skill that does not wait for full points",
+            (_, root) => EditFile(root, "Data/Bosses/Boss1.json", b => b["onlyCastSkillWhenSPFull"] = false),
+            "Data/Bosses/Boss1.json", "onlyCastSkillWhenSPFull", "is false: a boss's skill would start again the moment a cast ends, and the boss would never attack"
+        },
+        {
+            "a boss whose blows give no skill points",
+            (_, root) => EditFile(root, "Data/Bosses/Boss2.json", b => b["passiveEffectToCastle"] = false),
+            "Data/Bosses/Boss2.json", "passiveData", "gives no skill points: no castle blow restores them and the wave starts it with none (its skill would never be cast), sent by WaveDatasEndless_round10s[1] in survival round 20 waves[4] lane 2"
+        },
+        {
+            "a boss rig without its wind-up",
+            (_, root) => EditFile(root, "Data/Bosses/Boss3.json", b => b["skinDatas"]![0]!["SpineData"] = "Skeletons/enemy_brute"),
+            "Data/Bosses/Boss3.json", "skinDatas[0].SpineData", "skeleton \"Skeletons/enemy_brute\" has no animation \"preskill\""
+        },
     };
 
     [Theory]

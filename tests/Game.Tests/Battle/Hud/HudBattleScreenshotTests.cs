@@ -26,7 +26,15 @@ public sealed class HudBattleScreenshotTests : IDisposable
     [GpuFact]
     public void The_battle_shows_its_interface_with_one_ready_skill_button()
     {
-        var shot = window.Play<SkillPoints>("hud-battle", Frames, output);
+        // The in-battle boosters in stock, so the booster row shows its buttons; the heal is also a
+        // start booster, which would open the start-booster panel over the battle.
+        var shot = window.Play<SkillPoints>("hud-battle", Frames, output, save: static () =>
+        {
+            foreach (var type in GUIController.BoosterButtons)
+            {
+                GameSave.Booster_Set(type, type == BoosterType.HPRecovery ? 0 : 2);
+            }
+        });
 
         // The ready button glows gold along its top edge; the waiting one beside it does not.
         var ready = HudButtonsBuilder.SkillCentre(0);

@@ -110,6 +110,7 @@ public sealed class HudCastleTests : IDisposable
     public void A_booster_button_changes_only_once_its_delay_is_up()
     {
         var button = Gui.Btn_Booster_DamAll!;
+        Gui.ActiveBtnBooster(BoosterType.DamageAll, true, 0f);
         Gui.ActiveBtnBooster(BoosterType.DamageAll, false, 10f, false);
         hud.Battle.Host.StepSeconds(9.8f / Time.TimeScale);
         Assert.True(button.GameObject.ActiveSelf);
