@@ -178,7 +178,7 @@ public static class BattleEndBench
                     break;
                 default:
                     unfinished++;
-                    Console.WriteLine($"soak: battle {i} unfinished after an hour of game time (seed {seed}, team {string.Join(",", team)}, {(isStory ? GameSave.currentLevelData?.PrefabLoadName : "survival from round " + (GameSave.LastLevelGet(GameMode.Endless) / Math.Max(1, GameData.Instance.EndlessLevelTempPerRound)))})");
+                    Console.WriteLine($"soak: battle {i} unfinished after an hour of game time (start-booster panel up: {GUIController.Instance?.Panel_SelectBooster?.ActiveSelf == true}; seed {seed}, team {string.Join(",", team)}, {(isStory ? GameSave.currentLevelData?.PrefabLoadName : "survival from round " + (GameSave.LastLevelGet(GameMode.Endless) / Math.Max(1, GameData.Instance.EndlessLevelTempPerRound)))})");
                     break;
             }
 
