@@ -126,6 +126,9 @@ public static class BattleHudBuilder
         top.SetActive(false);
         gui.Panel_Top = top;
         HudControlsBuilder.BuildPausePanel(root, gui);
+
+        // The result's pictures and text sizes are packed on the build frame, not when the battle ends.
+        UiSystem.Current.WarmUp(gui.InGameEndGamePanel.GameObject);
         return gui;
     }
 
