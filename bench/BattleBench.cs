@@ -22,7 +22,8 @@ namespace Lanekeep.Bench;
 /// armour breaks on all of them, and the heroes' initialisation), "tutorial" (the first record's gun step and skill hint, <see cref="TutorialBench"/>), "bomb" (the
 /// all-enemies bomb booster striking all of them) and "units"
 /// (skeletal units attacking on events among self-removing effects); "level" and "soak N" play
-/// whole battles; "skills", "hud", "status", "tutorial" and "bomb" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak and the bosses run.
+/// whole battles, "levels" every story level and survival round against real time, "wave" the heaviest
+/// survival wave in the real window (<see cref="WaveBench"/>); "skills", "hud", "status", "tutorial" and "bomb" run that case alone after the spawn (<see cref="BattleEndBench"/>); "bosses" runs alone (three bosses at work in the heaviest boss round, <see cref="BossesBench"/>). Without a case name, all but the soak, the wave, the levels and the bosses run.
 /// </summary>
 public static class BattleBench
 {
@@ -30,6 +31,12 @@ public static class BattleBench
 
     public static void Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "wave")
+        {
+            WaveBench.Run(args);
+            return;
+        }
+
         Resources.ContentRoot = RepositoryContent.Folder();
         Preferences.Store = new MemoryPreferenceStore();
         RandomNumbers.Seed(1);
@@ -49,7 +56,22 @@ public static class BattleBench
 
         if (only == "soak")
         {
-            BattleEndBench.Soak(host, args.Length > 1 && int.TryParse(args[1], out var count) && count > 0 ? count : 10);
+            BattleEndBench.Soak(
+                host,
+                args.Length > 1 && int.TryParse(args[1], out var count) && count > 0 ? count : 10,
+                args.Length > 2 && int.TryParse(args[2], out var seed) ? seed : Environment.TickCount);
+            return;
+        }
+
+        if (only == "wave-allocs")
+        {
+            WaveBench.Allocations(host, args.Length > 1 && int.TryParse(args[1], out var frames) && frames > 0 ? frames : 20_000);
+            return;
+        }
+
+        if (only == "levels")
+        {
+            BattleEndBench.Levels(host);
             return;
         }
 
@@ -212,7 +234,7 @@ public static class BattleBench
     }
 
     /// <summary>The survival wave set sending the most enemies.</summary>
-    private static WaveData Heaviest(GameData data)
+    internal static WaveData Heaviest(GameData data)
     {
         var sets = new List<WaveData>(data.WaveDatasEndless_roundNormal);
         sets.AddRange(data.WaveDatasEndless_round10s);

@@ -10,8 +10,9 @@ namespace Lanekeep.Bench;
 
 /// <summary>
 /// Whole battles, headless at 1/60 s a frame, to their result. "level": story level 1-20 with five
-/// heroes from scene load to the result. "soak N": N battles in a row on one save, story levels in
-/// map order taking turns with survival runs, each seeded.
+/// heroes from scene load to the result. "levels": every story level of chapters 1 to 3 and survival
+/// rounds 1 to 50, against real time. "soak N [SEED]": N battles in a row on one save, random levels,
+/// rounds, seeds and teams.
 /// </summary>
 public static class BattleEndBench
 {
@@ -41,7 +42,69 @@ public static class BattleEndBench
         }
     }
 
-    public static void Soak(HeadlessHost host, int count)
+    /// <summary>
+    /// Every story level of the first three chapters, then survival rounds 1 to 50 each started on its
+    /// own, one fixed team and seed: each level's game seconds per wall second, and the slowest.
+    /// </summary>
+    public static void Levels(HeadlessHost host)
+    {
+        Log.SetSinks();
+        BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+
+        // One battle first, so the slowest is not simply the cold one.
+        RandomNumbers.Seed(55);
+        BattleLaunch.TryFind("1_1", out var warm, out _);
+        BattleLaunch.Prepare(warm);
+        Play(host);
+
+        // The first pass runs much of the code before the runtime has optimised it; the second is the
+        // game after a while of play.
+        foreach (var pass in new[] { "first pass", "second pass" })
+        {
+            var slowest = (Name: string.Empty, Ratio: double.MaxValue);
+            var chapters = GameData.Instance.levelsChapterDatas;
+            for (var c = 0; c < Math.Min(3, chapters.Length); c++)
+            {
+                foreach (var level in chapters[c].levelsSelectDatas)
+                {
+                    RandomNumbers.Seed(55);
+                    BattleLaunch.Prepare(level);
+                    var run = Play(host);
+                    var ratio = run.GameSeconds / (run.WallMs / 1000.0);
+                    Console.WriteLine(string.Format(inv, "levels: {0,-5} {1,-10} {2,6} frames, {3,6:F1} game s in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", level.PrefabLoadName, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs));
+                    slowest = ratio < slowest.Ratio ? (level.PrefabLoadName, ratio) : slowest;
+                }
+            }
+
+            var perRound = Math.Max(1, GameData.Instance.EndlessLevelTempPerRound);
+            for (var round = 0; round < 50; round++)
+            {
+                RandomNumbers.Seed(55);
+                BattleLaunch.Prepare(null);
+                GameSave.Endlass_StartRound = round;
+
+                // The scene sets the count from the start round as it wakes; the last pass left it higher.
+                GameSave.LastLevelSet(GameMode.Endless, round * perRound);
+                var next = (round + 1) * perRound;
+                var run = Play(host, () => GameSave.LastLevelGet(GameMode.Endless) >= next);
+                var ratio = run.GameSeconds / (run.WallMs / 1000.0);
+                var name = "survival round " + (round + 1).ToString(inv);
+                Console.WriteLine(string.Format(inv, "levels: {0,-18} {1,-10} {2,6} frames, {3,6:F1} game s in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", name, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs));
+                slowest = ratio < slowest.Ratio ? (name, ratio) : slowest;
+            }
+
+            Console.WriteLine(string.Format(inv, "levels ({0}): slowest {1} at {2:F0} times real time (the mark is 300)", pass, slowest.Name, slowest.Ratio));
+        }
+    }
+
+    /// <summary>
+    /// count battles in a row on one save: story levels of any chapter and survival runs from any
+    /// round up to 50, each with its own random seed and a random team of one to five heroes from the
+    /// roster, drawn from masterSeed. Counts exceptions, error lines, continues offered, and the managed
+    /// heap after a full collection every 50 battles.
+    /// </summary>
+    public static void Soak(HeadlessHost host, int count, int masterSeed)
     {
         var errors = new ErrorCount();
         Log.SetSinks(errors);
@@ -51,16 +114,57 @@ public static class BattleEndBench
             levels.AddRange(chapter.levelsSelectDatas);
         }
 
-        BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
-        int wins = 0, losses = 0, unfinished = 0, frames = 0;
+        var roster = new List<int>();
+        foreach (var hero in GameData.Instance.HeroDatas)
+        {
+            roster.Add(hero.ID);
+        }
+
+        var pick = new Random(masterSeed);
+        int wins = 0, losses = 0, unfinished = 0, frames = 0, exceptions = 0, continues = 0, story = 0;
         var longest = 0.0;
         var longestWarm = 0.0;
+        var heap = new List<string>();
         var wall = Stopwatch.StartNew();
         for (var i = 0; i < count; i++)
         {
-            RandomNumbers.Seed(1000 + i);
-            BattleLaunch.Prepare(i % 2 == 0 ? levels[(i / 2) % levels.Count] : null);
-            var run = Play(host);
+            var seed = pick.Next();
+            var team = new int[BattleLaunch.TeamSlots];
+            Array.Fill(team, -1);
+            var size = pick.Next(1, BattleLaunch.TeamSlots + 1);
+            var shuffled = new List<int>(roster);
+            for (var s = 0; s < size && shuffled.Count > 0; s++)
+            {
+                var at = pick.Next(shuffled.Count);
+                team[s] = shuffled[at];
+                shuffled.RemoveAt(at);
+            }
+
+            BattleLaunch.SetTeam(team);
+            RandomNumbers.Seed(seed);
+            var isStory = pick.Next(2) == 0;
+            story += isStory ? 1 : 0;
+            BattleLaunch.Prepare(isStory ? levels[pick.Next(levels.Count)] : null);
+            if (!isStory)
+            {
+                GameSave.Endlass_StartRound = pick.Next(50);
+            }
+
+            Run run;
+            try
+            {
+                run = Play(host);
+            }
+            catch (Exception e)
+            {
+                exceptions++;
+                Console.WriteLine($"soak: battle {i} (seed {seed}, team {string.Join(",", team)}, {(isStory ? GameSave.currentLevelData?.PrefabLoadName : "survival")}): {e}");
+                SceneManager.LoadScene(GamePlayScene.Name);
+                host.Step();
+                continue;
+            }
+
+            continues += GameplayController.Instance?.isShowContinue == true ? 1 : 0;
             frames += run.Frames;
             longest = Math.Max(longest, run.LongestMs);
             longestWarm = i > 0 ? Math.Max(longestWarm, run.LongestMs) : 0.0;
@@ -74,16 +178,50 @@ public static class BattleEndBench
                     break;
                 default:
                     unfinished++;
+                    Console.WriteLine($"soak: battle {i} unfinished after an hour of game time (start-booster panel up: {GUIController.Instance?.Panel_SelectBooster?.ActiveSelf == true}; seed {seed}, team {string.Join(",", team)}, {(isStory ? GameSave.currentLevelData?.PrefabLoadName : "survival from round " + (GameSave.LastLevelGet(GameMode.Endless) / Math.Max(1, GameData.Instance.EndlessLevelTempPerRound)))})");
                     break;
+            }
+
+            if ((i + 1) % 50 == 0 || i == count - 1)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+                heap.Add($"{i + 1}: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1}");
             }
         }
 
         wall.Stop();
         Log.SetSinks();
-        Console.WriteLine($"soak: {count} battles ({(count + 1) / 2} story, {count / 2} survival): {wins} won, {losses} lost, {unfinished} unfinished; {errors.Lines} error-log lines; {frames} frames in {wall.Elapsed.TotalSeconds:F1} s; longest frame {longest:F2} ms (after the first battle's cold load: {longestWarm:F2} ms)");
+        Console.WriteLine($"soak: {count} battles ({story} story, {count - story} survival; master seed {masterSeed}): {wins} won, {losses} lost, {unfinished} unfinished; {exceptions} exceptions; {errors.Lines} unexpected error-log lines ({errors.ExpectedLines} expected); {continues} continues offered (the interface declines each: taking one is not built); {frames} frames in {wall.Elapsed.TotalSeconds:F1} s; longest frame {longest:F2} ms (after the first battle's cold load: {longestWarm:F2} ms)");
+        Console.WriteLine($"soak: managed heap after a full collection, MB by battles played: {string.Join(", ", heap)}; peak resident {PeakResidentMb():F0} MB");
+        foreach (var line in errors.First)
+        {
+            Console.WriteLine("soak: error line: " + line);
+        }
     }
 
-    private static Run Play(HeadlessHost host)
+    /// <summary>The process's peak resident memory (VmHWM), or 0 where /proc is not there.</summary>
+    public static double PeakResidentMb()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return double.Parse(line[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        return 0;
+    }
+
+    private static Run Play(HeadlessHost host, Func<bool>? over = null)
     {
         GC.Collect();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -93,7 +231,7 @@ public static class BattleEndBench
         var longest = 0.0;
         var frames = 0;
         GUIController? hud = null;
-        while (frames < FrameLimit && !(hud?.InGameEndGamePanel?.GameObject.ActiveSelf ?? false))
+        while (frames < FrameLimit && !(hud?.InGameEndGamePanel?.GameObject.ActiveSelf ?? false) && !(over?.Invoke() ?? false))
         {
             var before = Stopwatch.GetTimestamp();
             host.World.Frame(Frame);
@@ -109,7 +247,7 @@ public static class BattleEndBench
 
         previousHud = hud;
         watch.Stop();
-        var outcome = frames >= FrameLimit ? "unfinished" : GameplayController.Instance._castleHPcurrent > 0f ? "won" : "lost";
+        var outcome = frames >= FrameLimit ? "unfinished" : over?.Invoke() == true ? "round done" : GameplayController.Instance._castleHPcurrent > 0f ? "won" : "lost";
         return new Run(outcome, frames, Time.TimeSinceStart - start, watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes, longest);
     }
 
@@ -117,14 +255,44 @@ public static class BattleEndBench
 
     private sealed class ErrorCount : ILogSink
     {
+        // Lines the game writes at error level on every survival round, on a few heroes' plain shots
+        // and on hero pieces won, and the bench's own missing platform services: expected, counted apart.
+        private static readonly string[] Expected = ["get nedless ", "round 4s", "round 10s.Get ", "Platform service "];
+
         public int Lines { get; private set; }
+
+        public int ExpectedLines { get; private set; }
+
+        /// <summary>The first few error lines, each kind once.</summary>
+        public List<string> First { get; } = new();
 
         public void Write(LogLevel level, string message)
         {
-            if (level == LogLevel.Error)
+            if (level == LogLevel.Error && IsExpected(message))
+            {
+                ExpectedLines++;
+            }
+            else if (level == LogLevel.Error)
             {
                 Lines++;
+                if (First.Count < 20 && !First.Contains(message))
+                {
+                    First.Add(message);
+                }
             }
+        }
+
+        private static bool IsExpected(string message)
+        {
+            foreach (var start in Expected)
+            {
+                if (message.StartsWith(start, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+
+            return message.EndsWith("_attack but dont", StringComparison.Ordinal) || message.Contains("add HERO PIECES", StringComparison.Ordinal);
         }
     }
 }

@@ -26,6 +26,7 @@ public static class Program
         ["summon"] = _ => SummonBench.Run(),
         ["firstrun"] = _ => FirstRunBench.Run(),
         ["result"] = ResultBench.Run,
+        ["long"] = LongRunBench.Run,
     };
 
     public static int Main(string[] args)

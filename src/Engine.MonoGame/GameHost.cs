@@ -183,6 +183,11 @@ public sealed class GameHost : Game
         }
 
         FramesDrawn++;
+        if (FramesDrawn == 1)
+        {
+            LogFirstFrame();
+        }
+
         TakeScreenshots();
 
         device.SetRenderTarget(null);
@@ -199,6 +204,17 @@ public sealed class GameHost : Game
         {
             Exit();
         }
+    }
+
+    /// <summary>How long start-up took up to the first drawn frame, and how much of it went to compiling code.</summary>
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        var sinceStart = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        var jit = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        Log.Info("First frame drawn " + sinceStart.ToString("F0", inv) + " ms after the process started (" +
+                 jit.ToString("F0", inv) + " ms of it compiling " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(inv) + " methods)");
     }
 
     /// <summary>Writes the canvas as it is now to a PNG file; false (logged) on failure.</summary>

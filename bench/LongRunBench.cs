@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lanekeep.Battle;
+using Lanekeep.Core;
+using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Diagnostics;
+using Lanekeep.Engine.MonoGame;
+
+namespace Lanekeep.Bench;
+
+/// <summary>
+/// "long [MINUTES]": a survival run in the real window (SDL_VIDEODRIVER=offscreen), unthrottled at
+/// 1/60 s of game time a frame, for MINUTES of wall time (10 unless told), five heroes, the castle held
+/// up so the rounds keep coming. Reports garbage collection pauses above 1 ms after the first minute,
+/// the managed heap and resident memory at the first minute and at the end, and the peak resident memory.
+/// </summary>
+public static class LongRunBench
+{
+    public static void Run(string[] args)
+    {
+        var minutes = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 10.0;
+        var errors = new ErrorLines();
+        Log.SetSinks(errors);
+        var watcher = new Watcher(TimeSpan.FromMinutes(minutes));
+        WindowSurvival.Run<Tick>(finishEachDraw: false, (host, tick) =>
+        {
+            watcher.Host = host;
+            tick.Watcher = watcher;
+            watcher.Begin();
+        });
+
+        Log.SetSinks();
+        watcher.Report(minutes, errors.Lines);
+    }
+
+    private sealed class ErrorLines : ILogSink
+    {
+        public int Lines { get; private set; }
+
+        public void Write(LogLevel level, string message) => Lines += level == LogLevel.Error ? 1 : 0;
+    }
+
+    private sealed class Watcher
+    {
+        private readonly TimeSpan length;
+        private readonly Stopwatch wall = new();
+        private readonly List<double> pauses = new(1024);
+        private TimeSpan lastPause;
+        private bool pastFirstMinute;
+        private int frames;
+        private int gen0;
+        private int gen1;
+        private int gen2;
+        private double heapAtMinute;
+        private double residentAtMinute;
+        private double heapMaxAfterMinute;
+
+        public Watcher(TimeSpan length) => this.length = length;
+
+        public GameHost? Host { get; set; }
+
+        public void Begin() => wall.Start();
+
+        public void Frame()
+        {
+            frames++;
+            if (frames == 30)
+            {
+                GameplayController.Instance.CastleSetUndead(true, 1e9f);
+            }
+
+            var pause = GC.GetTotalPauseDuration();
+            var took = (pause - lastPause).TotalMilliseconds;
+            lastPause = pause;
+            if (!pastFirstMinute && wall.Elapsed >= TimeSpan.FromMinutes(1))
+            {
+                pastFirstMinute = true;
+                heapAtMinute = HeapMb();
+                residentAtMinute = ResidentMb();
+                gen0 = GC.CollectionCount(0);
+                gen1 = GC.CollectionCount(1);
+                gen2 = GC.CollectionCount(2);
+            }
+            else if (pastFirstMinute)
+            {
+                if (took > 1.0)
+                {
+                    pauses.Add(took);
+                }
+
+                if (frames % 600 == 0)
+                {
+                    heapMaxAfterMinute = Math.Max(heapMaxAfterMinute, HeapMb());
+                }
+            }
+
+            if (wall.Elapsed >= length)
+            {
+                Host!.Exit();
+            }
+        }
+
+        public void Report(double minutes, int errorLines)
+        {
+            var inv = CultureInfo.InvariantCulture;
+            var round = GameSave.Endless_LastRound + 1;
+            Console.WriteLine(string.Format(inv, "long: {0:F1} min of wall time, {1} frames ({2:F0} a second), {3:F0} s of game time, survival reached round {4}; {5} error-log lines", minutes, frames, frames / wall.Elapsed.TotalSeconds, Time.TimeSinceStart, round, errorLines));
+            Console.WriteLine(string.Format(
+                inv,
+                "long: after the first minute: {0} collections (gen0 {1}, gen1 {2}, gen2 {3}); {4} pauses above 1 ms{5}",
+                GC.CollectionCount(0) - gen0,
+                GC.CollectionCount(0) - gen0,
+                GC.CollectionCount(1) - gen1,
+                GC.CollectionCount(2) - gen2,
+                pauses.Count,
+                pauses.Count == 0 ? string.Empty : string.Format(inv, ", longest {0:F2} ms", pauses.Max())));
+            Console.WriteLine(string.Format(inv, "long: managed heap {0:F1} MB at the first minute, at most {1:F1} MB after, {2:F1} MB at the end; resident {3:F0} MB at the first minute, {4:F0} MB at the end, peak {5:F0} MB (the mark is 250)", heapAtMinute, heapMaxAfterMinute, HeapMb(), residentAtMinute, ResidentMb(), BattleEndBench.PeakResidentMb()));
+        }
+
+        private static double HeapMb() => GC.GetTotalMemory(false) / (1024.0 * 1024.0);
+
+        private static double ResidentMb()
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.WorkingSet64 / (1024.0 * 1024.0);
+        }
+    }
+
+    private sealed class Tick : Behaviour
+    {
+        public Watcher Watcher = null!;
+
+        protected override void Update() => Watcher.Frame();
+    }
+}
