@@ -11,8 +11,8 @@ namespace Lanekeep.Bench;
 
 /// <summary>
 /// The battle's result panel in the real window over the shipped 1-1: from the interface's
-/// ShowEndGame to the end of the first frame drawn with it (its pictures and the skeleton read and
-/// packed cold; then again after a close), the steady frames while its numbers count up and the
+/// ShowEndGame to the end of the first frame drawn with it (its pictures and text sizes warmed at
+/// the scene's build; then again after a close), the steady frames while its numbers count up and the
 /// level bar fills (draw time, draw calls), and the bytes those frames allocate.
 /// </summary>
 public static class ResultBench

@@ -29,6 +29,15 @@ public sealed class UiOverlay : IOverlayDrawer
         var ui = World.Current.FindSystem<UiSystem>();
         if (ui is not null)
         {
+            if (ui.WarmPending)
+            {
+                ui.WarmPending = false;
+                context.PushClip(Vector2.Zero, Vector2.Zero);
+                Execute(ui.WarmList, context);
+                context.PopClip();
+                ui.WarmList.Clear();
+            }
+
             Execute(ui.BuildDrawList(), context);
         }
     }

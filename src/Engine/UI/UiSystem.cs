@@ -47,6 +47,11 @@ public sealed class UiSystem : WorldSystem
 
     internal UiOrder Order { get; } = new();
 
+    /// <summary>Graphics queued by <see cref="WarmUp"/>, drawn invisibly once by the next frame.</summary>
+    internal UiDrawList WarmList { get; } = new();
+
+    internal bool WarmPending { get; set; }
+
     internal static UiSystem Of(GameObject gameObject) => gameObject.World.GetSystem<UiSystem>();
 
     public override void OnUpdate()
@@ -72,6 +77,33 @@ public sealed class UiSystem : WorldSystem
         Refresh();
         Order.Fill(DrawList);
         return DrawList;
+    }
+
+    /// <summary>
+    /// Queues every graphic under <paramref name="root"/>, shown or not, for the next drawn frame,
+    /// which draws them clipped to nothing: their pictures get packed and their text sizes
+    /// rasterized while a scene is built, not on the frame they first show.
+    /// </summary>
+    public void WarmUp(GameObject root)
+    {
+        var graphics = new List<Graphic>();
+        root.GetComponentsInChildren(graphics, includeInactive: true);
+        foreach (var graphic in graphics)
+        {
+            graphic.RectTransform.Refresh();
+            var toScreen = LocalToScreen(graphic.Transform);
+            var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
+            try
+            {
+                graphic.Populate(WarmList, new UiDrawContext(toScreen, graphic.Color, pixelsPerUnit));
+            }
+            catch (Exception exception)
+            {
+                Diagnostics.Log.Exception(exception, graphic.GetType().Name + " on '" + graphic.Name + "' failed to warm up");
+            }
+        }
+
+        WarmPending = WarmList.Commands.Length > 0;
     }
 
     /// <summary>The matrix from an element's local space (y up) to screen pixels (y down), through its root canvas.</summary>

@@ -153,6 +153,27 @@ public class DrawListTests
         }
     }
 
+    [Fact]
+    public void A_warmed_hidden_panel_is_drawn_clipped_to_nothing_once_and_then_stays_hidden()
+    {
+        var canvas = ui.Canvas();
+        var panel = UiFixture.ImageBox(canvas, "panel", 0, 0, 200, 100);
+        panel.Sprite = new Sprite("frame", "Sprites/frame", 0, 0, 40, 40);
+        UiFixture.Box(panel, "label", 0, 0, 200, 40).GameObject.AddComponent<Label>().Text = "Hi";
+        panel.GameObject.SetActive(false);
+        ui.Ui.WarmUp(panel.GameObject);
+
+        var first = new Rendering.RecordingDrawContext();
+        var clips = new ClipCounter(first);
+        UiOverlay.Instance.DrawOverlay(clips);
+        Assert.Equal(new[] { "push 0,0 0x0", "pop" }, clips.Calls);
+        Assert.Equal(new[] { "frame", "text:Hi" }, first.Drawn);
+
+        var second = new Rendering.RecordingDrawContext();
+        UiOverlay.Instance.DrawOverlay(second);
+        Assert.Empty(second.Drawn);
+    }
+
     /// <summary>Passes drawing on and writes down the clip calls.</summary>
     private sealed class ClipCounter : IDrawContext
     {

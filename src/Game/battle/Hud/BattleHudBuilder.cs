@@ -62,9 +62,12 @@ public static class BattleHudBuilder
         }
 
         // Immortality under the castle bar.
-        var undead = UiFactory.Label(root, "Text_UndeadText", "", new Vector2(330f, 56f), UiSkin.SmallSize, UiAlignment.UpperLeft);
+        // Outlined display type: it reads over the bright sky and the trees.
+        var undead = UiFactory.Label(root, "Text_UndeadText", "", new Vector2(330f, 60f), UiSkin.SmallSize + 4f, UiAlignment.UpperLeft);
         undead.Color = Gold;
-        TopLeft(undead.RectTransform, new Vector2(84f, -92f));
+        undead.Face = TextFace.Display;
+        undead.Outline = UiSkin.DisplayOutline;
+        TopLeft(undead.RectTransform, new Vector2(80f, -88f));
         undead.GameObject.SetActive(false);
         gui.Text_UndeadText = undead;
         var clockBack = UiFactory.Icon(root, "Object_UndeadTime", Sprites.Load(UiSkin.Folder + "Boosters/immortal"), new Vector2(52f, 52f));
@@ -126,6 +129,9 @@ public static class BattleHudBuilder
         top.SetActive(false);
         gui.Panel_Top = top;
         HudControlsBuilder.BuildPausePanel(root, gui);
+
+        // The result's pictures and text sizes are packed on the build frame, not when the battle ends.
+        UiSystem.Current.WarmUp(gui.InGameEndGamePanel.GameObject);
         return gui;
     }
 

@@ -13,10 +13,13 @@ public static class HeroInforPanelBuilder
 {
     public const string Plate = "Sprites/Battle/HeroTag";
 
-    /// <summary>Where the label block sits from the panel's root (the root is up and left of the hero).</summary>
-    public static readonly Vector2 LabelsOffset = new(0.5f, -0.25f);
+    /// <summary>
+    /// Where the label block sits from the panel's root (the root is up and left of the hero, at the
+    /// top of the icon column): right of the column, so no icon hides under the plate.
+    /// </summary>
+    public static readonly Vector2 LabelsOffset = new(1.25f, -0.25f);
 
-    private const float PlateScale = 0.8f;
+    private const float PlateScale = 0.95f;
 
     // Over the units and their bars, under the effects.
     private const int Order = 60;
@@ -39,11 +42,11 @@ public static class HeroInforPanelBuilder
         plate.SortingOrder = Order;
         panel.sr_view = plate;
 
-        panel.Text_HeroRank = Text(block.Transform, "Text_HeroRank", new Vector2(-0.62f, 0.01f), 0.28f, RankGold, 3);
-        panel.Text_HeroName = Text(block.Transform, "Text_HeroName", new Vector2(-0.04f, 0.01f), 0.22f, Color.White, 3);
-        var lv = Text(block.Transform, "Lv", new Vector2(0.47f, -0.02f), 0.14f, Ink, 0);
+        panel.Text_HeroRank = Text(block.Transform, "Text_HeroRank", new Vector2(-0.74f, 0.01f), 0.33f, RankGold, 3);
+        panel.Text_HeroName = Text(block.Transform, "Text_HeroName", new Vector2(-0.05f, 0.01f), 0.27f, Color.White, 3);
+        var lv = Text(block.Transform, "Lv", new Vector2(0.56f, -0.02f), 0.17f, Ink, 0);
         lv.SetText("Lv");
-        panel.Text_HeroLevel = Text(block.Transform, "Text_HeroLevel", new Vector2(0.64f, 0.01f), 0.22f, Ink, 0);
+        panel.Text_HeroLevel = Text(block.Transform, "Text_HeroLevel", new Vector2(0.76f, 0.01f), 0.27f, Ink, 0);
         root.SetActive(false);
         return column;
     }
