@@ -75,6 +75,7 @@ public static class Program
             "sceneToLoad\t" + LoadingSceneManager._sceneToLoad,
             "sceneMode\t" + controller.sceneMode,
             "team\t" + string.Join(",", GameSave.GetHeroTeamList()),
+            "progress\t" + GameSave.LastLevelGet(GameMode.Normal).ToString(CultureInfo.InvariantCulture),
             "tutorial\t" + GameSave.TUT_CurrentID.ToString(CultureInfo.InvariantCulture),
             "daily\t" + (log.Contains("login day ") ? "ran" : "not run"),
         };

@@ -56,6 +56,12 @@ public sealed class NewPlayer
     /// <summary>Each battle left so far: the game seconds that passed in "GamePlay" and the wall time spent stepping them.</summary>
     public List<(double GameSeconds, TimeSpan Wall)> Battles { get; } = new();
 
+    /// <summary>What the player does where the tutorial points nowhere; true when it acted (and stepped).</summary>
+    public Func<bool>? Idle { get; set; }
+
+    /// <summary>Frames in a row with no tutorial record running, its steps and hint included.</summary>
+    public int FreeFrames { get; private set; }
+
     private double battleGameSeconds;
     private TimeSpan battleWall;
 
@@ -73,7 +79,7 @@ public sealed class NewPlayer
             Frame();
         }
 
-        Assert.Fail(what + " not reached within " + maxSeconds + " simulated seconds; " + Where());
+        Assert.Fail(what + " not reached within " + maxSeconds + " simulated seconds; " + Where() + "; buttons to hand: " + Buttons());
     }
 
     /// <summary>One frame: the player's act where the tutorial points, if any, then the step.</summary>
@@ -96,7 +102,7 @@ public sealed class NewPlayer
         {
             Tap(next);
         }
-        else
+        else if (Idle?.Invoke() != true)
         {
             Step();
         }
@@ -120,9 +126,27 @@ public sealed class NewPlayer
     public static string Where()
     {
         var runner = TutorialManager.Instance;
-        return runner?.currentTUT == null
+        var menu = SelectSceneController.Instance is { } controller && EngineObject.Alive(controller) ? " (menu mode " + controller.sceneMode + ")" : string.Empty;
+        return menu + (runner?.currentTUT == null
             ? "no tutorial record running in '" + SceneManager.ActiveSceneName + "' (saved id " + GameSave.TUT_CurrentID + ")"
-            : "record " + runner.currentTUTID + " step " + runner.stepIndex + " in '" + SceneManager.ActiveSceneName + "'";
+            : "record " + runner.currentTUTID + " step " + runner.stepIndex + " in '" + SceneManager.ActiveSceneName + "'");
+    }
+
+    /// <summary>The active, usable buttons' names, for failure messages.</summary>
+    public static string Buttons()
+    {
+        var buttons = new List<Button>();
+        World.Current.FindObjectsOfType(buttons);
+        var names = new List<string>();
+        foreach (var button in buttons)
+        {
+            if (button.Interactable && button.GameObject.ActiveInHierarchy)
+            {
+                names.Add(button.Transform.Parent?.GameObject.Name + "/" + button.GameObject.Name);
+            }
+        }
+
+        return string.Join(", ", names);
     }
 
     /// <summary>The button that finishes the step on show: its own finishing buttons, else the first lifted one with a button, else the target.</summary>
@@ -168,10 +192,11 @@ public sealed class NewPlayer
         else if (at.Item1 >= 0)
         {
             waitedSeconds += Time.UnscaledDeltaTime;
-            Assert.True(waitedSeconds <= StepLimit, Where() + " waited past " + StepLimit + " s");
+            Assert.True(waitedSeconds <= StepLimit, Where() + " waited past " + StepLimit + " s; buttons to hand: " + Buttons());
         }
 
         var inTutorial = runner != null && (runner.currentTutStep != null || runner.HintShown || runner.HintPending);
+        FreeFrames = inTutorial || runner?.currentTUT != null ? 0 : FreeFrames + 1;
         stoppedSeconds = Time.TimeScale == 0f && !inTutorial && !EndShown() ? stoppedSeconds + Time.UnscaledDeltaTime : 0f;
         Assert.True(stoppedSeconds <= 1f, "time stood at 0 outside a tutorial step; " + Where());
     }
@@ -201,7 +226,8 @@ public sealed class NewPlayer
         }
     }
 
-    private void Tap(Component target)
+    /// <summary>Taps the centre of a button through the overlay, as a finger would.</summary>
+    public void Tap(Component target)
     {
         Down(UiSystem.Current.ScreenRect(target.GetComponent<RectTransform>()!).Center);
         Step();

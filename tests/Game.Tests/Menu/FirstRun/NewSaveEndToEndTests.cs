@@ -40,6 +40,12 @@ public sealed class NewSaveEndToEndTests : IDisposable
         menu.Sound.Prefs.ManualClock.UtcNow = Morning;
     }
 
+    /// <summary>
+    /// The last story level the first hour wins: with the team the tutorial builds (the starter and
+    /// the summoned hero, levelled as the records ask), 1-15 is lost.
+    /// </summary>
+    private const int LastLevelWon = 14;
+
     private NewPlayer Player { get; set; } = null!;
 
     [Fact]
@@ -65,6 +71,45 @@ public sealed class NewSaveEndToEndTests : IDisposable
     {
         var starter = EnterFirstTime();
         PlayLevelOneOne(starter);
+        PlayTutorialThroughOneThree(starter);
+
+        Assert.Equal([1, 2, 3, 4, 5, 6], Player.Records.Where(id => id <= 6));
+        Assert.True(GameSave.TUT_CurrentID >= 7);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(UnexpectedErrors());
+        AssertEveryChangeLoaded();
+        Report();
+    }
+
+    [Fact]
+    public void A_new_players_first_hour_is_all_there_in_the_next_process()
+    {
+        var starter = EnterFirstTime();
+        PlayLevelOneOne(starter);
+        PlayTutorialThroughOneThree(starter);
+
+        // Chapter 1 on in order, each from its button on the level map.
+        var levels = LastLevelWon;
+        for (var n = 4; n <= levels; n++)
+        {
+            WinStoryLevel(n);
+        }
+
+        Player.Idle = null;
+        Player.PlayUntil(() => SceneManager.ActiveSceneName == SelectScene.Name && Player.FreeFrames > 30, "the menu after 1-" + levels);
+        Assert.True(UnexpectedErrors().Count == 0, string.Join(" | ", UnexpectedErrors().Distinct()));
+        AssertEveryChangeLoaded();
+
+        var table = Close();
+        var probe = RunProbe(Morning.AddDays(1));
+        Assert.Equal(table, probe.Table);
+        Assert.Equal(SelectScene.Name, probe.Said("scene"));
+        Assert.Equal(levels.ToString(CultureInfo.InvariantCulture), probe.Said("progress"));
+        Report();
+    }
+
+    private void PlayTutorialThroughOneThree(HeroData starter)
+    {
         var summoned = GameData.Instance.HeroDatas[0];
         var diamonds = GameSave.Diamond;
 
@@ -101,17 +146,111 @@ public sealed class NewSaveEndToEndTests : IDisposable
         {
             Assert.True(StarsSaved(name) >= 1, name + " has no star saved");
         }
+    }
 
-        Assert.Equal([1, 2, 3, 4, 5, 6], Player.Records.Where(id => id <= 6));
-        Assert.True(GameSave.TUT_CurrentID >= 7);
-        Assert.Equal(1f, Time.TimeScale);
-        Assert.Empty(UnexpectedErrors());
+    /// <summary>
+    /// Story level 1-<paramref name="n"/> won: the player leaves the tutorial's records to the
+    /// driver and otherwise opens story, taps the level's button and plays; a loss fails, naming the level.
+    /// </summary>
+    private void WinStoryLevel(int n)
+    {
+        var name = "1_" + n.ToString(CultureInfo.InvariantCulture);
+        Player.Idle = () => StoryIdle(name);
+        Player.PlayUntil(() => GameSave.LastLevelGet(GameMode.Normal) >= n, "level 1-" + n + " won");
+        Assert.True(StarsSaved(name) >= 1, name + " has no star saved");
+    }
+
+    private bool StoryIdle(string level)
+    {
+        // A record of the menu starts a moment after entry: the player waits for it before acting.
+        if (Player.FreeFrames < (SceneManager.ActiveSceneName == SelectScene.Name ? 180 : 30))
+        {
+            return false;
+        }
+
+        if (SceneManager.ActiveSceneName == GamePlayScene.Name)
+        {
+            // The start-booster panel waits for its start button.
+            if (TapNamed(null, "Btn_StartFromBooster"))
+            {
+                return true;
+            }
+
+            Assert.False(IsLost(), level + " lost; " + NewPlayer.Where());
+            return false;
+        }
+
+
+        if (SceneManager.ActiveSceneName != SelectScene.Name)
+        {
+            return false;
+        }
+
+        // An offer that opened on its own is closed, as a player not buying would, a dialog answered
+        // no or acknowledged; the hero hall a record left open is left by its back button.
+        if (TapNamed(null, "Btn_Close") || TapNamed(null, "Button_Cancel") || TapNamed(null, "Button_OK"))
+        {
+            return true;
+        }
+
+        if (TapNamed("Panel_HeroBigDetail", "Btn_Back"))
+        {
+            return true;
+        }
+
+        var controller = SelectSceneController.Instance!;
+        if (controller.Panel_TeamSelect is { ActiveInHierarchy: true })
+        {
+            return TapNamed("Panel_TeamUp", "Btn_Play");
+        }
+
+        var cells = new List<LevelChapterSelectButton>();
+        World.Current.FindObjectsOfType(cells);
+        var cell = cells.Find(c => c.Data?.PrefabLoadName == level && c.GameObject.ActiveInHierarchy && c.Button is { Interactable: true });
+        if (cell != null)
+        {
+            Player.Tap(cell.Button!);
+            return true;
+        }
+
+        return TapNamed(null, "Btn_Story");
+    }
+
+    /// <summary>Whether the battle offers a continue or shows its result without Next.</summary>
+    private static bool IsLost()
+    {
+        if (Battle() == null || ResultNext() != null)
+        {
+            return false;
+        }
+
+        var buttons = new List<Button>();
+        World.Current.FindObjectsOfType(buttons);
+        return buttons.Exists(static b => (b.GameObject.Name == "Btn_home" || b.GameObject.Name == "Btn_ContinueDiamond") && b.GameObject.ActiveInHierarchy);
+    }
+
+    /// <summary>Taps the first usable button of that name (directly under an object of that name, when given).</summary>
+    private bool TapNamed(string? parent, string name)
+    {
+        var buttons = new List<Button>();
+        World.Current.FindObjectsOfType(buttons);
+        var button = buttons.Find(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy && b.Interactable
+            && (parent == null || b.Transform.Parent?.GameObject.Name == parent));
+        if (button == null)
+        {
+            return false;
+        }
+
+        Player.Tap(button);
+        return true;
+    }
+
+    private void AssertEveryChangeLoaded()
+    {
         for (var i = 1; i < Player.Scenes.Count; i++)
         {
             Assert.True(Player.Scenes[i] == LoadingScene.Name || Player.Scenes[i - 1] == LoadingScene.Name, "scene change " + Player.Scenes[i - 1] + " -> " + Player.Scenes[i] + " skipped the loading screen");
         }
-
-        Report();
     }
 
     public void Dispose()
@@ -162,7 +301,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
 
     /// <summary>
     /// Error-level lines other than the game's own diagnostics kept at that level (the tutorial id's
-    /// write, the store's start, a hero's attack that found no target) and the notices of the
+    /// write, the store's start, a hero's attack that found no target, hero pieces added) and the notices of the
     /// services this run leaves out (no store, analytics, remote configuration or time server).
     /// </summary>
     private List<string> UnexpectedErrors()
@@ -170,7 +309,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
         string[] expected =
         [
             "Tut ID done ", "Inapp Init", "_attack but dont", "is not installed; its calls fail", "Analytics and database not available",
-            "Store not started", "Get Time errror: no time source set",
+            "Store not started", "Get Time errror: no time source set", "add HERO PIECES", "the store has not started",
         ];
         var unexpected = new List<string>();
         foreach (var (level, message) in menu.Sound.Prefs.Logged.Lines)
