@@ -136,8 +136,12 @@ public static class HomeButtonsBuilder
         var size = new Vector2(ButtonSize, ButtonSize);
         var button = MenuUi.PictureButton(home, name, MenuUi.Home + picture, size, onClick);
         MenuUi.Rect(button).At(TopLeft, new Vector2(centre.X, -centre.Y), size);
-        var text = MenuUi.Translated(button.Transform, "Text", caption, new Vector2(112f, 32f), 22f);
-        text.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(112f, 32f));
+        // One column wide: longer captions (Vietnamese ones) shrink rather than run into the next button's.
+        var captionSize = new Vector2(Spacing - 4f, 32f);
+        var text = MenuUi.Translated(button.Transform, "Text", caption, captionSize, 22f);
+        text.AutoShrink = true;
+        text.MinFontSize = 14f;
+        text.RectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 2f), captionSize);
         return (button, Badge(button.Transform));
     }
 
