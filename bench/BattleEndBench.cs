@@ -121,7 +121,48 @@ public static class BattleEndBench
         }
 
         var pick = new Random(masterSeed);
+
+        // A player past the first run, so lost story battles offer the continue.
+        GameSave.Setup1stTime = true;
+        GameSave.CanShowContinue = true;
         int wins = 0, losses = 0, unfinished = 0, frames = 0, exceptions = 0, continues = 0, story = 0;
+        int startPanels = 0, boostersPicked = 0, continuesTaken = 0, continuesDeclined = 0;
+
+        // Answers what waits for the player: the start-booster panel (start, sometimes with a booster
+        // picked) and the continue offer (taken with diamonds or declined, at random).
+        void Answer(GUIController gui)
+        {
+            if (gui.Panel_SelectBooster is { ActiveSelf: true })
+            {
+                startPanels++;
+                foreach (var view in new[] { gui.BoosterView_HP, gui.BoosterView_RecoverHP })
+                {
+                    if (view?.Btn_UseBooster is { } use && view.GameObject.ActiveInHierarchy && pick.Next(2) == 0)
+                    {
+                        use.OnClick.Invoke();
+                        boostersPicked++;
+                    }
+                }
+
+                gui.OnStartFromBooster();
+            }
+
+            if (gui.IngameEndGameContinuePanel is { } offer && offer.GameObject.ActiveSelf && !offer.Answered)
+            {
+                if (pick.Next(2) == 0)
+                {
+                    GameSave.Diamond = Math.Max(GameSave.Diamond, GameData.Instance.EndGameContinueDiamond);
+                    offer.Btn_ContinueDiamond?.OnClick.Invoke();
+                    continuesTaken++;
+                }
+                else
+                {
+                    offer.Btn_Cancel?.OnClick.Invoke();
+                    continuesDeclined++;
+                }
+            }
+        }
+
         var longest = 0.0;
         var longestWarm = 0.0;
         var heap = new List<string>();
@@ -153,7 +194,7 @@ public static class BattleEndBench
             Run run;
             try
             {
-                run = Play(host);
+                run = Play(host, answer: Answer);
             }
             catch (Exception e)
             {
@@ -193,7 +234,7 @@ public static class BattleEndBench
 
         wall.Stop();
         Log.SetSinks();
-        Console.WriteLine($"soak: {count} battles ({story} story, {count - story} survival; master seed {masterSeed}): {wins} won, {losses} lost, {unfinished} unfinished; {exceptions} exceptions; {errors.Lines} unexpected error-log lines ({errors.ExpectedLines} expected); {continues} continues offered (the interface declines each: taking one is not built); {frames} frames in {wall.Elapsed.TotalSeconds:F1} s; longest frame {longest:F2} ms (after the first battle's cold load: {longestWarm:F2} ms)");
+        Console.WriteLine($"soak: {count} battles ({story} story, {count - story} survival; master seed {masterSeed}): {wins} won, {losses} lost, {unfinished} unfinished; {exceptions} exceptions; {errors.Lines} unexpected error-log lines ({errors.ExpectedLines} expected); {continues} continues offered ({continuesTaken} taken, {continuesDeclined} declined); {startPanels} start-booster panels answered ({boostersPicked} boosters picked); {frames} frames in {wall.Elapsed.TotalSeconds:F1} s; longest frame {longest:F2} ms (after the first battle's cold load: {longestWarm:F2} ms)");
         Console.WriteLine($"soak: managed heap after a full collection, MB by battles played: {string.Join(", ", heap)}; peak resident {PeakResidentMb():F0} MB");
         foreach (var line in errors.First)
         {
@@ -221,7 +262,7 @@ public static class BattleEndBench
         return 0;
     }
 
-    private static Run Play(HeadlessHost host, Func<bool>? over = null)
+    private static Run Play(HeadlessHost host, Func<bool>? over = null, Action<GUIController>? answer = null)
     {
         GC.Collect();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -237,6 +278,10 @@ public static class BattleEndBench
             host.World.Frame(Frame);
             longest = Math.Max(longest, Stopwatch.GetElapsedTime(before).TotalMilliseconds);
             frames++;
+            if (hud != null && !ReferenceEquals(hud, previousHud))
+            {
+                answer?.Invoke(hud);
+            }
 
             // The scene changes at the end of a frame: the interface to watch is the new one's.
             if (hud == null || ReferenceEquals(hud, previousHud))

@@ -39,6 +39,9 @@ public partial class BaseHeroController : BaseCharacterController
     private readonly Dictionary<SkillProperty, SkillProperty> _effectsOnAttackTemp = new(ReferenceEqualityComparer.Instance);
     private readonly List<BaseEnemyController> multiAttackTargets = new();
     private Routine? multiAttack;
+    private MultiShot? multiShot;
+    private string? noTargetLine;
+    private string? noTargetLineName;
     private SpriteRenderer? _mainView;
     private bool inert;
     private BaseAnimationController.OnActionEvent? doAttack;
@@ -465,12 +468,25 @@ public partial class BaseHeroController : BaseCharacterController
 
             multiAttackTargets.Clear();
             multiAttackTargets.AddRange(chosen);
-            multiAttack = StartRoutine(DoMultiAttack());
+            multiAttack = StartRoutine((multiShot ??= new MultiShot(this)).Restart());
             return;
         }
 
-        Log.Error((HeroData?.CharacterName ?? Name) + "_attack but dont");
+        Log.Error(NoTargetLine());
         BecomeIdle();
+    }
+
+    // Built once per name: a multi-shot hero with no target left writes it at each such shot.
+    private string NoTargetLine()
+    {
+        var name = HeroData?.CharacterName ?? Name;
+        if (noTargetLine == null || !ReferenceEquals(name, noTargetLineName))
+        {
+            noTargetLineName = name;
+            noTargetLine = name + "_attack but dont";
+        }
+
+        return noTargetLine;
     }
 
     // A boss is shot by direction: the straight shot hits the first enemy on its line.
@@ -486,22 +502,56 @@ public partial class BaseHeroController : BaseCharacterController
         }
     }
 
-    private IEnumerator<Wait?> DoMultiAttack()
+    /// <summary>
+    /// The multi-shot: fires the chosen targets one interval apart. One per hero, restarted at each
+    /// fresh choice, so a re-target allocates no iterator.
+    /// </summary>
+    private sealed class MultiShot : IEnumerator<Wait?>
     {
-        for (var i = 0; i < multiAttackTargets.Count; i++)
-        {
-            var enemy = multiAttackTargets[i];
-            if (!Targetable(enemy) || WeaponController == null)
-            {
-                continue;
-            }
+        private readonly BaseHeroController hero;
+        private int next;
 
-            WeaponController.Fire(enemy.GameObject, HitKind);
-            yield return Yielders.Get(MultiAttackInterval);
+        public MultiShot(BaseHeroController hero) => this.hero = hero;
+
+        public Wait? Current { get; private set; }
+
+        object? System.Collections.IEnumerator.Current => Current;
+
+        public MultiShot Restart()
+        {
+            next = 0;
+            Current = null;
+            return this;
         }
 
-        multiAttackTargets.Clear();
-        multiAttack = null;
+        public bool MoveNext()
+        {
+            var targets = hero.multiAttackTargets;
+            while (next < targets.Count)
+            {
+                var enemy = targets[next++];
+                if (!Targetable(enemy) || hero.WeaponController == null)
+                {
+                    continue;
+                }
+
+                hero.WeaponController.Fire(enemy.GameObject, hero.HitKind);
+                Current = Yielders.Get(MultiAttackInterval);
+                return true;
+            }
+
+            targets.Clear();
+            hero.multiAttack = null;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => Restart();
+
+        // The scheduler disposes a stopped body; this one is kept for the next choice.
+        public void Dispose()
+        {
+        }
     }
 
     /// <summary>The skill's cast frame: the cast, its sound and its effect.</summary>
