@@ -46,6 +46,16 @@ public static class BattleEndBench
     /// Every story level of the first three chapters, then survival rounds 1 to 50 each started on its
     /// own, one fixed team and seed: each level's game seconds per wall second, and the slowest.
     /// </summary>
+    // Start boosters won on the way open their panel before the first wave; the fixed team starts
+    // without them so every level plays alike.
+    private static void StartWithoutBoosters(GUIController gui)
+    {
+        if (gui.Panel_SelectBooster is { ActiveSelf: true })
+        {
+            gui.OnStartFromBooster();
+        }
+    }
+
     public static void Levels(HeadlessHost host)
     {
         Log.SetSinks();
@@ -56,7 +66,7 @@ public static class BattleEndBench
         RandomNumbers.Seed(55);
         BattleLaunch.TryFind("1_1", out var warm, out _);
         BattleLaunch.Prepare(warm);
-        Play(host);
+        Play(host, answer: StartWithoutBoosters);
 
         // The first pass runs much of the code before the runtime has optimised it; the second is the
         // game after a while of play.
@@ -70,7 +80,7 @@ public static class BattleEndBench
                 {
                     RandomNumbers.Seed(55);
                     BattleLaunch.Prepare(level);
-                    var run = Play(host);
+                    var run = Play(host, answer: StartWithoutBoosters);
                     var ratio = run.GameSeconds / (run.WallMs / 1000.0);
                     Console.WriteLine(string.Format(inv, "levels: {0,-5} {1,-10} {2,6} frames, {3,6:F1} game s in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", level.PrefabLoadName, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs));
                     slowest = ratio < slowest.Ratio ? (level.PrefabLoadName, ratio) : slowest;
@@ -87,7 +97,7 @@ public static class BattleEndBench
                 // The scene sets the count from the start round as it wakes; the last pass left it higher.
                 GameSave.LastLevelSet(GameMode.Endless, round * perRound);
                 var next = (round + 1) * perRound;
-                var run = Play(host, () => GameSave.LastLevelGet(GameMode.Endless) >= next);
+                var run = Play(host, () => GameSave.LastLevelGet(GameMode.Endless) >= next, StartWithoutBoosters);
                 var ratio = run.GameSeconds / (run.WallMs / 1000.0);
                 var name = "survival round " + (round + 1).ToString(inv);
                 Console.WriteLine(string.Format(inv, "levels: {0,-18} {1,-10} {2,6} frames, {3,6:F1} game s in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", name, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs));
