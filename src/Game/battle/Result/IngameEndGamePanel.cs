@@ -17,7 +17,7 @@ public sealed class IngameEndGamePanel : Behaviour
 {
     public const string GoldTemplatePrefix = "+";
     public const string MaxLevelKey = "MAX LEVEL";
-    public const string AdFailedKey = "Something went wrong.Please check your connection and try again later";
+    public const string AdFailedKey = Dialog.ConnectionFailedText;
     public const string ComingSoonKey = "More Levels COMING SOON!\nWe are working on new and exciting levels for you!";
     public const string DoubleGoldEvent = "GoogleAdsRewardAds_x2GoldEndGame";
     public const string WinKey = "VICTORY";

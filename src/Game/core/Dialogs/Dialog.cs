@@ -25,6 +25,9 @@ public sealed class Dialog : Behaviour
     /// <summary>Shown in place of a title that is blank.</summary>
     public const string BlankTitle = "Info";
 
+    /// <summary>The notice (a translation key) for an ad or a purchase that could not be completed.</summary>
+    public const string ConnectionFailedText = "Something went wrong.Please check your connection and try again later";
+
     private static readonly ScenePanelCopy<Dialog> SceneCopy = new(TemplatePath);
 
     public enum ButtonColor

@@ -304,7 +304,7 @@ public sealed class HeroBigDetailPanel : Behaviour
 
         if (!GameUtils.IAPinitializationComplete)
         {
-            Dialog.Setup().ShowConfirm(string.Empty, "Something went wrong.Please check your connection and try again later", null);
+            Dialog.Setup().ShowConfirm(string.Empty, Dialog.ConnectionFailedText, null);
             return;
         }
 

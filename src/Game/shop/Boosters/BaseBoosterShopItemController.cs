@@ -412,7 +412,7 @@ public class BaseBoosterShopItemController : Behaviour
     private void OnAdError()
     {
         waitingForAd = false;
-        Dialog.Setup().ShowConfirm(string.Empty, GameData.Instance.LocalizationText("Something went wrong.Please check your connection and try again later"), null);
+        Dialog.Setup().ShowConfirm(string.Empty, GameData.Instance.LocalizationText(Dialog.ConnectionFailedText), null);
         if (Alive(this))
         {
             RefreshAdButton();

@@ -17,7 +17,7 @@ namespace Lanekeep.Shop;
 public sealed class EventGiftController : Behaviour
 {
     public const string TextNeedPurchase = "Make at least 1 purchase to receive this reward";
-    public const string TextAdFailed = "Something went wrong.Please check your connection and try again later";
+    public const string TextAdFailed = Dialog.ConnectionFailedText;
     public const string AdRewardEvent = "GoogleAdsRewardAds_GetEventGift";
 
     /// <summary>Scales: the chosen track button, a reached or closed step, the current step.</summary>

@@ -15,7 +15,7 @@ public sealed class ShopAdsController : IShopController
 {
     public const string RewardEvent = "GoogleAdsRewardAds_MarketGetVideoPoint";
 
-    private const string Connection = "Something went wrong.Please check your connection and try again later";
+    private const string Connection = Dialog.ConnectionFailedText;
 
     /// <summary>The parent of the cards.</summary>
     public Transform? Panel_Allviews;

@@ -122,7 +122,7 @@ public partial class GameUtils : IStoreListener
 
         if (m_Controller == null)
         {
-            Dialog.Setup().ShowConfirm("Error", "Something went wrong.Please check your connection and try again later", null);
+            Dialog.Setup().ShowConfirm("Error", Dialog.ConnectionFailedText, null);
             TellCardsFailed(productID, null, PurchaseFailureReason.PurchasingUnavailable);
             return;
         }
