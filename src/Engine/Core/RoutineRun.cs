@@ -6,8 +6,10 @@ namespace Lanekeep.Engine.Core;
 /// The scheduler's record of one running body. Records are pooled by the scheduler and reused once a
 /// run has ended and left its list; <see cref="Generation"/> moves on at each reuse, so a
 /// <see cref="Routine"/> handle from an earlier run sees it as done and cannot stop the next one.
-/// It is a wait, so a routine can wait for another one to finish.
+/// It is a wait, so a routine can wait for another one to finish. The scheduler owns it, so a copied
+/// component's handles may name the same record as its source's: each reads only its own run.
 /// </summary>
+[SharedByCopies]
 internal sealed class RoutineRun : Wait
 {
     private IEnumerator<Wait?>? body;
