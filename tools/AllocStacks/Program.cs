@@ -5,10 +5,11 @@ namespace Lanekeep.AllocStacks;
 
 /// <summary>
 /// Reads a runtime trace of object allocations (see tools/allocstacks.sh) and prints the allocation
-/// sites with their call stacks, most frequent first: where a bench's steady frame makes garbage.
-/// Usage: AllocStacks TRACE [DEPTH] [MUST_CONTAIN] [EXCLUDE_A|EXCLUDE_B...]
+/// sites with their call stacks and bytes, most bytes first: where a bench's steady frame makes garbage.
+/// Usage: AllocStacks TRACE [DEPTH] [MUST_CONTAIN] [EXCLUDE_A|EXCLUDE_B...] [FROM_MS]
 /// A stack is kept when one of its frames contains MUST_CONTAIN (for example the bench method that
-/// runs the measured frames) and none contains an exclusion; printing starts at the first game frame.
+/// runs the measured frames), none contains an exclusion and it came FROM_MS or later into the trace;
+/// printing starts at the first game frame.
 /// </summary>
 public static class Program
 {
@@ -16,13 +17,14 @@ public static class Program
     {
         if (args.Length == 0 || !File.Exists(args[0]))
         {
-            Console.Error.WriteLine("usage: AllocStacks TRACE.nettrace [DEPTH] [MUST_CONTAIN] [EXCLUDE_A|EXCLUDE_B...]");
+            Console.Error.WriteLine("usage: AllocStacks TRACE.nettrace [DEPTH] [MUST_CONTAIN] [EXCLUDE_A|EXCLUDE_B...] [FROM_MS]");
             return 2;
         }
 
         var depth = args.Length > 1 && int.TryParse(args[1], out var d) && d > 0 ? d : 10;
         var must = args.Length > 2 && args[2].Length > 0 ? args[2] : null;
         var excludes = args.Length > 3 ? args[3].Split('|', StringSplitOptions.RemoveEmptyEntries) : [];
+        var fromMs = args.Length > 4 && double.TryParse(args[4], System.Globalization.CultureInfo.InvariantCulture, out var ms) ? ms : 0.0;
         var etlx = TraceLog.CreateFromEventPipeDataFile(args[0]);
         using var log = new TraceLog(etlx);
 
@@ -39,17 +41,17 @@ public static class Program
             }
         }
 
-        var sites = new Dictionary<string, int>(StringComparer.Ordinal);
+        var sites = new Dictionary<string, (int Events, long Bytes)>(StringComparer.Ordinal);
         var frames = new List<string>();
         foreach (var e in log.Events)
         {
-            var type = e switch
+            var (type, size) = e switch
             {
-                GCAllocationTickTraceData tick => tick.TypeName,
-                GCSampledObjectAllocationTraceData sampled => typeNames.GetValueOrDefault(sampled.TypeID, "type " + sampled.TypeID),
-                _ => null,
+                GCAllocationTickTraceData tick => (tick.TypeName, tick.AllocationAmount64),
+                GCSampledObjectAllocationTraceData sampled => (typeNames.GetValueOrDefault(sampled.TypeID, "type " + sampled.TypeID), sampled.TotalSizeForTypeSample),
+                _ => (null, 0L),
             };
-            if (type is null)
+            if (type is null || e.TimeStampRelativeMSec < fromMs)
             {
                 continue;
             }
@@ -70,12 +72,14 @@ public static class Program
             var first = frames.FindIndex(f => f.StartsWith("Lanekeep", StringComparison.Ordinal));
             var shown = first < 0 ? frames.Take(depth) : frames.Skip(first).Take(depth);
             var key = type + "\n    " + string.Join("\n    ", shown);
-            sites[key] = sites.GetValueOrDefault(key) + 1;
+            var (events, bytes) = sites.GetValueOrDefault(key);
+            sites[key] = (events + 1, bytes + size);
         }
 
-        foreach (var (site, count) in sites.OrderByDescending(p => p.Value))
+        // Bytes as the events report them: all of them with sampled allocations, a 100 KB share each with ticks.
+        foreach (var (site, (events, bytes)) in sites.OrderByDescending(p => p.Value.Bytes))
         {
-            Console.WriteLine($"{count,5} {site}\n");
+            Console.WriteLine($"{events,5} events {bytes,9} B  {site}\n");
         }
 
         return 0;
