@@ -26,6 +26,12 @@ public static class Program
             return StartupFailure.BadSetting;
         }
 
+        // The content check runs beside the rest of the start: it needs only the content folder, and
+        // one world for this thread and its own, which registers the templates it checks.
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        _ = World.Current;
+        var content = StartupContentCheck.Start();
+
         // Scripted and counted runs step exactly 1/60 s a frame; counted runs also go as fast as they can.
         // Nobody is there to answer a message box in such a run.
         var automated = flags.Frames > 0 || flags.InputScript != null;
@@ -68,11 +74,7 @@ public static class Program
         using var store = new FilePreferenceStore(dataDir);
         Preferences.Store = store;
         using var services = PlatformSetup.Install(settings, dataDir);
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
-        // One world for this thread and the check's, which registers the templates it checks.
-        _ = World.Current;
-        var content = StartupContentCheck.Start();
 
         var fonts = FontFaces.Load(Path.Combine(Resources.ContentRoot, "Fonts"));
         if (!fonts.IsUsable)

@@ -10,15 +10,21 @@ namespace Lanekeep.Desktop;
 /// The start-up check of the whole content, run on a worker thread while the window and the graphics
 /// device are made, so most of it costs no start-up time. No scene opens before it has passed
 /// (<see cref="Passed"/> waits for it), and its problems are reported once the window is gone.
+/// It starts before the log file is open: its time is logged by the first one to wait for it.
 /// </summary>
 public sealed class StartupContentCheck
 {
     private readonly Task<IReadOnlyList<ContentProblem>> check;
+    private double milliseconds;
+    private bool timeLogged;
 
-    private StartupContentCheck(Task<IReadOnlyList<ContentProblem>> check) => this.check = check;
+    private StartupContentCheck()
+    {
+        check = Task.Run(Timed);
+    }
 
     /// <summary>Starts the check; <see cref="Resources.ContentRoot"/> must be set.</summary>
-    public static StartupContentCheck Start() => new(Task.Run(Timed));
+    public static StartupContentCheck Start() => new();
 
     /// <summary>Waits for the check: true when the content is whole, false when it is damaged or the check failed.</summary>
     public bool Passed
@@ -27,7 +33,7 @@ public sealed class StartupContentCheck
         {
             try
             {
-                return check.GetAwaiter().GetResult().Count == 0;
+                return Problems().Count == 0;
             }
             catch (Exception)
             {
@@ -40,7 +46,7 @@ public sealed class StartupContentCheck
     /// <summary>Waits for the check; null when it passed, else the exit code after reporting the problems.</summary>
     public int? Failure(string? logPath, bool automated)
     {
-        var problems = check.GetAwaiter().GetResult();
+        var problems = Problems();
         if (problems.Count == 0)
         {
             return null;
@@ -57,11 +63,23 @@ public sealed class StartupContentCheck
         return StartupFailure.Report(StartupFailure.ContentDamaged, what, details, logPath, automated);
     }
 
-    private static IReadOnlyList<ContentProblem> Timed()
+    private IReadOnlyList<ContentProblem> Problems()
+    {
+        var problems = check.GetAwaiter().GetResult();
+        if (!timeLogged)
+        {
+            timeLogged = true;
+            Log.Info("Content checked in " + milliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms");
+        }
+
+        return problems;
+    }
+
+    private IReadOnlyList<ContentProblem> Timed()
     {
         var watch = Stopwatch.StartNew();
         var problems = ContentCheck.Run();
-        Log.Info("Content checked in " + watch.Elapsed.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms");
+        milliseconds = watch.Elapsed.TotalMilliseconds;
         return problems;
     }
 }
