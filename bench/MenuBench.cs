@@ -111,6 +111,8 @@ public static class MenuBench
         Offers(host, ui);
         Tutorial(host, ui);
         Survival(host, ui);
+        WindowOpeningsBench.Menu(host, ui);
+        WindowOpeningsBench.Battle();
     }
 
     /// <summary>
