@@ -13,8 +13,8 @@ namespace Lanekeep.Battle;
 /// first use in the middle of a wave: the templates and filled pools of every enemy kind and boss its
 /// waves can send (a survival run: every round set, since any can be drawn), their bars, the damage
 /// numbers, status icons and effects; then every picture those objects and the heroes can show
-/// (every skin of every rig, sprites kept for later, enemy guns and bullets) queued to be packed
-/// on the first drawn frame.
+/// (the skins each unit's record can take, every look of the effect rigs, sprites kept for later,
+/// guns and bullets) queued to be packed on the first drawn frame.
 /// </summary>
 public static class BattleWarmUp
 {
