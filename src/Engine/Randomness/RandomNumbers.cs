@@ -14,6 +14,27 @@ public static class RandomNumbers
     /// <summary>Draws from this generator from now on: a test's scripted sequence, through the same ranges.</summary>
     public static void Use(Random source) => random = source ?? throw new ArgumentNullException(nameof(source));
 
+    /// <summary>
+    /// Runs set-up work on a fixed-seed sequence of its own and then goes back to the shared one where
+    /// it was: what the work draws changes nothing a seeded run draws afterwards.
+    /// </summary>
+    public static void Aside(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var shared = random;
+        random = new Random(AsideSeed);
+        try
+        {
+            work();
+        }
+        finally
+        {
+            random = shared;
+        }
+    }
+
+    private const int AsideSeed = 1;
+
     public static int Range(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Rendering;
 
 namespace Lanekeep.Engine.UI;
 
@@ -113,6 +114,22 @@ public sealed class UiSystem : WorldSystem
         }
 
         WarmPending = WarmList.Commands.Length > 0;
+    }
+
+    /// <summary>
+    /// Queues a picture for the next drawn frame the same way, so one a scene shows only later (a rig's
+    /// other skins, an effect, a status icon) is decoded and packed while the scene is built. A picture
+    /// the backend already holds is skipped.
+    /// </summary>
+    public void WarmUp(Sprite? sprite)
+    {
+        if (sprite == null || sprite.BackendTexture != null)
+        {
+            return;
+        }
+
+        WarmList.AddQuad(Matrix3x2.Identity, new UiRect(0f, 0f, 1f, 1f), sprite, new UiRect(sprite.X, sprite.Y, sprite.Width, sprite.Height), Color.White);
+        WarmPending = true;
     }
 
     /// <summary>The matrix from an element's local space (y up) to screen pixels (y down), through its root canvas.</summary>

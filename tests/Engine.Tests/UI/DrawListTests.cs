@@ -198,6 +198,24 @@ public class DrawListTests
         Assert.Equal(new[] { "frame" }, drawn.Drawn);
     }
 
+    [Fact]
+    public void Pictures_queued_to_warm_are_dropped_with_their_scene_when_no_frame_drew_them()
+    {
+        // A host that never draws (headless battles one after another) must not pile them up.
+        ui.Ui.WarmUp(new Sprite("later", "Sprites/later", 0, 0, 8, 8));
+        SceneManager.Register("warm next", static () => { });
+        SceneManager.LoadScene("warm next");
+        ui.Host.Step();
+
+        var drawn = new Rendering.RecordingDrawContext();
+        UiOverlay.Instance.DrawOverlay(drawn);
+        Assert.Empty(drawn.Drawn);
+
+        ui.Ui.WarmUp(new Sprite("shown", "Sprites/shown", 0, 0, 8, 8));
+        UiOverlay.Instance.DrawOverlay(drawn);
+        Assert.Equal(new[] { "shown" }, drawn.Drawn);
+    }
+
     /// <summary>Passes drawing on and writes down the clip calls.</summary>
     private sealed class ClipCounter : IDrawContext
     {

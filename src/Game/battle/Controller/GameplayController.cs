@@ -184,6 +184,9 @@ public partial class GameplayController : Singleton<GameplayController>
             hud?.SetRoundTextActive(false);
         }
 
+        // Under the loading screen: nothing the waves send is made or decoded in the middle of one.
+        BattleWarmUp.Prepare();
+
         LoadBooster();
         hud?.BoosterInit();
 

@@ -149,6 +149,13 @@ public static class BattleTemplates
         var unit = boss.GetComponent<BaseEnemyController>()!;
         unit.isBoss = true;
         unit.DataInput = EnemyDataLoader.Load(recordPath);
+
+        // Its copies build their skeleton when they are made, not at their first spawn.
+        if (unit.DataInput is { SpineData.Length: > 0 } record && boss.GetComponent<SkeletonAnimation>() is { } skeleton)
+        {
+            skeleton.SkeletonDataAsset = SkeletonDataAsset.Load(record.SpineData);
+        }
+
         return boss;
     }
 

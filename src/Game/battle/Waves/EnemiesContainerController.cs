@@ -164,7 +164,7 @@ public class EnemiesContainerController : Behaviour
                     continue;
                 }
 
-                template = BattleTemplates.Resolve(data.Prefab_Enemy_Default, nameof(GameData.Prefab_Enemy_Default));
+                template = EnemyKindTemplates.For(data.Prefab_Enemy_Default, record, nameof(GameData.Prefab_Enemy_Default));
             }
 
             if (template == null)
@@ -309,7 +309,7 @@ public class EnemiesContainerController : Behaviour
         return count == 0 ? -1 : bossLanes[RandomNumbers.Range(0, count)];
     }
 
-    private static void AttachBar(BaseEnemyController enemy, GameData data)
+    internal static void AttachBar(BaseEnemyController enemy, GameData data)
     {
         if (enemy.enemyHPInforPanel != null || data.Prefab_enemyHPinforPanel.Length == 0)
         {

@@ -120,6 +120,12 @@ public class EnemyData : CharacterData
         LevelData = row;
     }
 
+    /// <summary>The look of a chapter skin number (clamped to the skins there are), or none without skins.</summary>
+    public EnemySkinData? Skin(int skinValue) => skinDatas.Length == 0 ? null : skinDatas[Math.Clamp(skinValue, 0, skinDatas.Length - 1)];
+
+    /// <summary>The skeleton file the enemy wears with a chapter skin number.</summary>
+    public string RigOf(int skinValue) => Skin(skinValue)?.SpineData ?? SpineData;
+
     /// <summary>Takes the look of the battle's chapter skin number (clamped to the skins there are).</summary>
     public void LoadSkinData()
     {
@@ -128,7 +134,7 @@ public class EnemyData : CharacterData
             return;
         }
 
-        var skin = skinDatas[Math.Clamp(GameSave.EnemySkinValue, 0, skinDatas.Length - 1)];
+        var skin = Skin(GameSave.EnemySkinValue)!;
         SpineData = skin.SpineData;
         SpineSkin = skin.SpineSkin;
         SpineSkillLevelsStartLoad = skin.SpineSkillLevelsStartLoad;

@@ -68,7 +68,7 @@ public sealed class WeaponTests : IDisposable
             return all.Count;
         }
 
-        Assert.Equal((10, 20), (Count<BaseBulletController>(), Count<PaticleAutoDel>()));
+        Assert.Equal((10, 25), (Count<BaseBulletController>(), Count<PaticleAutoDel>()));
 
         Enemy(WeaponType.gun).WeaponController!.Fire(new Vector2(-1f, 0f), BulletDesrtoyEffectType.NONE);
         Assert.Equal(10, Count<BaseBulletController>());
