@@ -62,13 +62,13 @@ public sealed class StorageItem : Behaviour
                 switch (data.boosterType)
                 {
                     case BoosterType.Immortal:
-                        SetName(ImmortalName);
+                        SetName(game.LocalizationText(ImmortalName));
                         break;
                     case BoosterType.DamageAll:
-                        SetName(DamageAllName);
+                        SetName(game.LocalizationText(DamageAllName));
                         break;
                     case BoosterType.DamageNear:
-                        SetName(DamageNearName);
+                        SetName(game.LocalizationText(DamageNearName));
                         break;
                 }
 
