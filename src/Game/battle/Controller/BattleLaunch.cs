@@ -63,8 +63,6 @@ public static class BattleLaunch
     /// <summary>Hands a story level (or survival, for none) over to the next "GamePlay" scene.</summary>
     public static void Prepare(LevelsSelectData? level)
     {
-        // The menu reads the saved language at its entry; a battle opened directly must too.
-        GameSave.Setting_Localization = GameSave.Localization_Get();
         foreach (var chapter in GameData.Instance.levelsChapterDatas)
         {
             chapter.LoadData();
