@@ -67,7 +67,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "Day {0}", Lanekeep.Shop.BaseBoosterShopItemController.FreeText, GetItemView.UnlockedText, Lanekeep.Battle.IngameEndGameContinuePanel.TitleTemplate,
         "START BOOSTERS", "+20 % castle", "Saves the castle once", "START",
         Lanekeep.Menu.StorageItem.ImmortalName, Lanekeep.Menu.StorageItem.DamageAllName, Lanekeep.Menu.StorageItem.DamageNearName,
-        "CHAP {0}", "LEVEL {0}-{1}", "Level Unlock: {0}", "Active Skill", "Passive Skill {0}", HeroSkillListDetailPanel.LevelFormat, "Level 1 :", "Level 2 :",
+        "ROUND {0}", "CHAP {0}", "LEVEL {0}-{1}", "Level Unlock: {0}", "Active Skill", "Passive Skill {0}", HeroSkillListDetailPanel.LevelFormat, "Level 1 :", "Level 2 :",
     ];
 
     /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>
