@@ -66,7 +66,7 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         "HomeDailyGift", "{0} DAYS", "Immortal Time:", "{0} Points", "{0} Hero random", Lanekeep.Menu.HeroSaleDialogController.UnlockFormat,
         "Day {0}", Lanekeep.Shop.BaseBoosterShopItemController.FreeText, GetItemView.UnlockedText, Lanekeep.Battle.IngameEndGameContinuePanel.TitleTemplate,
         "START BOOSTERS", "+20 % castle", "Saves the castle once", "START",
-        "ROUND {0}", "CHAP {0}", "LEVEL {0}-{1}", "Level Unlock: {0}", "Active Skill", "Passive Skill {0}", HeroSkillListDetailPanel.LevelFormat, "Level 1 :", "Level 2 :",
+        "Buy {0} pieces", "Chest", "ROUND {0}", "CHAP {0}", "LEVEL {0}-{1}", "Level Unlock: {0}", "Active Skill", "Passive Skill {0}", HeroSkillListDetailPanel.LevelFormat, "Level 1 :", "Level 2 :",
     ];
 
     /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>
