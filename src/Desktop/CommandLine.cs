@@ -8,7 +8,8 @@ public sealed class CommandLine
     public const string Usage =
         "usage: Lanekeep [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--screenshot-every N]\n" +
         "                [--screenshot-frames N,N,...] [--input-script FILE] [--time-scale-cap X] [--debug-overlay]\n" +
-        "                [--level NAME|survival] [--team ID,ID,...] [--scene NAME] [--panel Shop:TAB|TowerUpgrade|EventGift|PackDialog[:N]|Survival]";
+        "                [--level NAME|survival] [--team ID,ID,...] [--scene NAME]\n" +
+        "                [--panel Shop:TAB|TowerUpgrade|DailyGift|DailyQuest|EventGift|Survival|Storage|PackDialog[:N]|HeroSale|SpecialDeal]";
 
     public string? DataDir { get; private set; }
 

@@ -194,6 +194,10 @@ public static class Program
             }
 
             BattleLaunch.Prepare(level);
+
+            // The menu's first entry reads the texts and the saved language; a battle opened directly must too.
+            GameData.Instance.LocalizationInit();
+            GameSave.Setting_Localization = GameSave.Localization_Get();
             return 0;
         }
         catch (ContentException e)

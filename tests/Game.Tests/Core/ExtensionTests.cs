@@ -51,7 +51,7 @@ public sealed class ExtensionTests : IDisposable
         ["dust reward text without a translation"] = (() => GameString.ItemDust, "{0} dust"),
         ["booster reward text, not translated"] = (() => GameString.ItemBooster(BoosterType.HPRecovery), "{0} booster HPRecovery"),
         ["chosen hero pieces with the rank"] = (() => GameString.HeroPicesSelect(HeroRank.S), "Mảnh tự chọn S"),
-        ["random hero pieces, not translated"] = (() => GameString.HeroPicesRandom, "{0} Hero random"),
+        ["random hero pieces without a translation"] = (() => GameString.HeroPicesRandom, "{0} Hero random"),
     };
 
     public static TheoryData<string> CaseNames() => new(Cases.Keys);

@@ -60,6 +60,15 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         HeroSaleBuilder.OfferLine, "Something wrong,try again later", Lanekeep.Shop.OffersBuilder.OfferLine, Lanekeep.Shop.OffersBuilder.ClaimLine, "GO", "CLAIM",
     ];
 
+    /// <summary>Captions of badges, cards, panels and offers that once showed English (or a type's name) in Vietnamese.</summary>
+    private static readonly string[] CaptionKeys =
+    [
+        "HomeDailyGift", "{0} DAYS", "Immortal Time:", "{0} Points", "{0} Hero random", Lanekeep.Menu.HeroSaleDialogController.UnlockFormat,
+        "Day {0}", Lanekeep.Shop.BaseBoosterShopItemController.FreeText, GetItemView.UnlockedText, Lanekeep.Battle.IngameEndGameContinuePanel.TitleTemplate,
+        "START BOOSTERS", "+20 % castle", "Saves the castle once", "START",
+        "Buy {0} pieces", "Chest", "ROUND {0}", "CHAP {0}", "LEVEL {0}-{1}", "Level Unlock: {0}", "Active Skill", "Passive Skill {0}", HeroSkillListDetailPanel.LevelFormat, "Level 1 :", "Level 2 :",
+    ];
+
     /// <summary>Names of the languages, each shown in its own language whatever the current one.</summary>
     private static readonly string[] SameInBothLanguages = ["English", "Tiếng Việt"];
 
@@ -89,6 +98,24 @@ public sealed partial class ShippedLocalizationTests : IDisposable
         foreach (var key in OfferKeys)
         {
             yield return key;
+        }
+
+        foreach (var key in CaptionKeys)
+        {
+            yield return key;
+        }
+
+        foreach (var type in Enum.GetValues<BoosterType>())
+        {
+            yield return BoosterNames.Key(type);
+        }
+
+        foreach (var item in data.ShopData_AdsShop.Datas.Concat(data.ShopData_IAPShop.Datas))
+        {
+            if (item.itemCustomName.Trim().Length > 0)
+            {
+                yield return item.itemCustomName.Trim();
+            }
         }
 
         yield return Lanekeep.Shop.FirstPurchaseGiftContent.Instance.PackName;

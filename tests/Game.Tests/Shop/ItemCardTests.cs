@@ -32,7 +32,7 @@ public sealed class ItemCardTests : IDisposable
         { "a booster: the type's name, the card's own picture", new ItemData { itemType = ItemType.Booster, boosterType = BoosterType.SP, Value = 3 }, "3 booster SP", "authored" },
         { "summon tickets", new ItemData { itemType = ItemType.Summon, Value = 2 }, "2 Summon Cards", "authored" },
         { "refresh cards", new ItemData { itemType = ItemType.Refresh, Value = 2 }, "2 refresh cards", "authored" },
-        { "random hero pieces", new ItemData { itemType = ItemType.HeroPiecesRandom, Value = 10 }, "10 Hero random", "authored" },
+        { "random hero pieces", new ItemData { itemType = ItemType.HeroPiecesRandom, Value = 10 }, "10 Random Hero Pieces", "authored" },
         { "a blank custom name keeps the generated one", new ItemData { itemType = ItemType.DUST, Value = 40, itemCustomName = "   " }, "40 dust", "dust" },
         { "a custom name replaces it", new ItemData { itemType = ItemType.GOLD, Value = 50, itemCustomName = " Treasure " }, "Treasure", "gold" },
     };

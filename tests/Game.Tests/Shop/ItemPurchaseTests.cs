@@ -57,7 +57,7 @@ public sealed class ItemPurchaseTests
 
         Assert.Equal(580, GameSave.Diamond);
         Assert.Equal(1500, GameSave.DiamondGetFromIAP);
-        Assert.Equal("Receved <color=red>500</color>DIAMOND", fx.Dialog);
+        Assert.Equal("Received <color=red>500</color> Diamond", fx.Dialog);
         Assert.Equal(claims == 1, menu != null && menu.Panel_SpecialDeal!.GameObject.ActiveSelf);
         Assert.Equal(where != "a second purchase", GameSave.SpecialDealPending);
         Assert.Equal(outside, fx.LoggedTimes(OutsideMenu));
@@ -112,7 +112,7 @@ public sealed class ItemPurchaseTests
 
         Assert.Equal((30, 30), (GameSave.IAPSubDay_Get(Weekly), GameSave.IAPSubDay_LastGet_Get(Weekly)));
         Assert.Equal(60, GameSave.Diamond);
-        Assert.Equal("Receved <color=red>60</color>DIAMOND", fx.Dialog);
+        Assert.Equal("Received <color=red>60</color> Diamond", fx.Dialog);
         Assert.False(GameSave.IAPSubDay_TodayGet_Get(Weekly));
         Assert.True(card.Object_Soldout!.ActiveSelf);
         Assert.False(card.Btn_Buy.GameObject.ActiveSelf);

@@ -30,7 +30,7 @@ public sealed class SubscriptionTests : IDisposable
         };
         GameUtils.Instance.GetSubcriptionItem(item);
 
-        Assert.Equal("Receved <color=red>300</color>GOLDReceved <color=red>20</color>DIAMOND", fx.Dialog?.Content);
+        Assert.Equal("Receved <color=red>300</color> Gold\nReceved <color=red>20</color> Diamond", fx.Dialog?.Content);
         Assert.Equal((300, 20), (GameSave.Gold, GameSave.Diamond));
         Assert.Equal(new[] { "subscription update" }, fx.Messages);
     }

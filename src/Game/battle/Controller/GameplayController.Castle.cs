@@ -67,7 +67,7 @@ public partial class GameplayController
             if (seconds != undeadSecondsShown)
             {
                 undeadSecondsShown = seconds;
-                undeadText.Clear().Append("Immortal Time:\n").Append(seconds);
+                undeadText.Clear().Append(GameData.LocalizationTextOrKey("Immortal Time:")).Append('\n').Append(seconds);
                 hud?.ShowUndeadText(undeadText, true);
             }
 

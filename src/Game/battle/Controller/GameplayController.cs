@@ -335,7 +335,7 @@ public partial class GameplayController : Singleton<GameplayController>
         var levelCount = GameSave.LastLevelGet(GameMode.Endless);
         var round = GameSave.Endless_LastRound;
         SetSurvivalKillRewards(round);
-        hud?.SetRoundText("ROUND " + (round + 1));
+        hud?.SetRoundText(SafeFormat.Format(GameData.LocalizationTextOrKey("ROUND {0}"), round + 1));
         if (data.EndlessLevelTempPerRound > 0 && levelCount % data.EndlessLevelTempPerRound == 0)
         {
             hud?.ShowMainText("Survial MODE \n Round:" + (round + 1), true, 1f);

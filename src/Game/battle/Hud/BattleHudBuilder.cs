@@ -91,9 +91,12 @@ public static class BattleHudBuilder
         var story = UiFactory.Label(root, "Text_StoryName", "", new Vector2(300f, 36f), UiSkin.BodySize);
         story.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(300f, 36f), new Vector2(0.5f, 1f));
         gui.Text_StoryName = story;
-        var round = UiFactory.Label(root, "Text_RoundNumber", "", new Vector2(300f, 36f), UiSkin.BodySize);
-        round.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(300f, 36f), new Vector2(0.5f, 1f));
+        // Survival has no level plate behind its round: a heading face with an outline reads over any sky.
+        var round = UiFactory.Label(root, "Text_RoundNumber", "", new Vector2(300f, 44f), UiSkin.BodySize + 8f);
+        round.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(300f, 44f), new Vector2(0.5f, 1f));
         round.Color = Gold;
+        round.Face = TextFace.Display;
+        round.Outline = UiSkin.DisplayOutline;
         gui.Text_RoundNumber = round;
         var progressTrack = Bar(levelPanel.Transform, "LevelProcess_Track", UiSkin.TrackColor);
         progressTrack.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(256f, 14f), new Vector2(0.5f, 0f));

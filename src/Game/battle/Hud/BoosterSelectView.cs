@@ -29,7 +29,7 @@ public class BoosterSelectView : Behaviour
         boosterType = type;
         if (Text_Name != null)
         {
-            Text_Name.Text = type.ToString();
+            Text_Name.Text = BoosterNames.Text(type);
         }
 
         LoadView();

@@ -36,8 +36,9 @@ public static class HudContinueBuilder
         heart.RectTransform.Place(Top, Top, new Vector2(0f, 40f), new Vector2(96f, 96f));
         heart.RaycastTarget = false;
 
-        var title = UiFactory.Label(frame.Transform, "Text_Title", string.Empty, new Vector2(560f, 140f), UiSkin.BodySize + 6f);
-        title.RectTransform.Place(Top, Top, new Vector2(0f, -124f), new Vector2(560f, 140f));
+        // As wide as the frame's face allows, so the offer's line does not wrap its last word alone.
+        var title = UiFactory.Label(frame.Transform, "Text_Title", string.Empty, new Vector2(600f, 140f), UiSkin.BodySize + 6f);
+        title.RectTransform.Place(Top, Top, new Vector2(0f, -124f), new Vector2(600f, 140f));
         title.Face = TextFace.Display;
         title.Outline = UiSkin.DisplayOutline;
         title.AutoShrink = true;

@@ -18,10 +18,11 @@ public static class HudResultBuilder
     public const string Folder = UiSkin.Folder + "Result/";
 
     public static readonly Vector2 FrameSize = new(760f, 520f);
-    public static readonly Vector2 ExitSize = new(150f, 76f);
+    // Five exits and their gaps fit inside the frame.
+    public static readonly Vector2 ExitSize = new(136f, 76f);
 
-    /// <summary>Item cells at this share of their size fit five in the row.</summary>
-    public const float CellScale = 0.5f;
+    /// <summary>Item cells at this share of their size fit five in the row above the buttons, names still legible.</summary>
+    public const float CellScale = 0.7f;
 
     public const int Cells = 5;
 
@@ -97,7 +98,7 @@ public static class HudResultBuilder
         var exits = RectTransform.Create("Exits", body).Place(Bottom, Bottom, new Vector2(0f, 50f), new Vector2(FrameSize.X - 40f, ExitSize.Y));
         var row = exits.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = UiAlignment.MiddleCenter;
-        row.Spacing = 10f;
+        row.Spacing = 8f;
         panel.Btn_home = Exit(exits.Transform, "Btn_home", "HOME", UiSkin.ButtonBlue);
         panel.Btn_Replay = Exit(exits.Transform, "Btn_Replay", "REPLAY", UiSkin.ButtonYellow);
         gui.Button_ReplayEG = panel.Btn_Replay.GameObject;

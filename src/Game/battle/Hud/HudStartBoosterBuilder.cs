@@ -27,14 +27,14 @@ public static class HudStartBoosterBuilder
         var veil = root.AddComponent<Image>();
         veil.Color = Veil;
         var panel = UiFactory.Panel(root.Transform, "Frame", PanelSize);
-        var title = UiFactory.Title(panel.Transform, "Title", "START BOOSTERS", new Vector2(520f, 64f));
+        var title = UiFactory.Title(panel.Transform, "Title", GameData.LocalizationTextOrKey("START BOOSTERS"), new Vector2(520f, 64f));
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(520f, 64f), new Vector2(0.5f, 1f));
 
         var data = GameData.Instance;
-        gui.BoosterView_HP = Card(panel.Transform, "BoosterView_HP", data.Sprite_booster_HPBox, "+20 % castle", -145f);
-        gui.BoosterView_RecoverHP = Card(panel.Transform, "BoosterView_RecoverHP", data.Sprite_Booster_healBox, "Saves the castle once", 145f);
+        gui.BoosterView_HP = Card(panel.Transform, "BoosterView_HP", data.Sprite_booster_HPBox, GameData.LocalizationTextOrKey("+20 % castle"), -145f);
+        gui.BoosterView_RecoverHP = Card(panel.Transform, "BoosterView_RecoverHP", data.Sprite_Booster_healBox, GameData.LocalizationTextOrKey("Saves the castle once"), 145f);
 
-        var start = UiFactory.Button(panel.Transform, "Btn_StartFromBooster", "START", new Vector2(240f, 72f), UiSkin.ButtonGreen);
+        var start = UiFactory.Button(panel.Transform, "Btn_StartFromBooster", GameData.LocalizationTextOrKey("START"), new Vector2(240f, 72f), UiSkin.ButtonGreen);
         start.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(240f, 72f), new Vector2(0.5f, 0f));
         start.OnClick.AddListener(gui.OnStartFromBooster);
     }

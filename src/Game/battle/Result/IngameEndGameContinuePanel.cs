@@ -12,7 +12,7 @@ namespace Lanekeep.Battle;
 /// </summary>
 public sealed class IngameEndGameContinuePanel : Behaviour
 {
-    public const string TitleTemplate = "Return war\nRecover {0}% HP and {1} seconds of immortality ?";
+    public const string TitleTemplate = "Return war\\nRecover {0}% HP and {1} seconds of immortality ?";
     public const string DiamondEvent = "ContinueGameWithDiamond";
     public const string AdEvent = "GoogleAdsRewardAds_ContinueGame";
 
@@ -51,7 +51,7 @@ public sealed class IngameEndGameContinuePanel : Behaviour
         var data = GameData.Instance;
         if (Text_Title != null)
         {
-            Text_Title.Text = SafeFormat.Format(TitleTemplate, data.EndGameContinueHP, data.EndGameUndeadTime);
+            Text_Title.Text = GameData.Instance.LocalizationFormat(TitleTemplate, data.EndGameContinueHP, data.EndGameUndeadTime);
         }
 
         if (Text_DiamondValue != null)

@@ -439,8 +439,8 @@ public class HeroData : CharacterData
         }
 
         var text = new StringBuilder(detail);
-        AppendLevel(text, first, "Level 1 :", current == 0, skill == 0);
-        AppendLevel(text, second, "Level 2 :", current == 1, skill == 0);
+        AppendLevel(text, first, GameData.LocalizationTextOrKey("Level 1 :"), current == 0, skill == 0);
+        AppendLevel(text, second, GameData.LocalizationTextOrKey("Level 2 :"), current == 1, skill == 0);
         detail = text.ToString();
     }
 

@@ -153,6 +153,13 @@ public sealed class ItemData
                heroPiecesRank == other.heroPiecesRank;
     }
 
+    /// <summary>The name authored on the item, in the current language; empty when it has none.</summary>
+    public string CustomName()
+    {
+        var custom = itemCustomName.Trim();
+        return custom.Length == 0 ? custom : GameData.LocalizationTextOrKey(custom);
+    }
+
     /// <summary>The item's name in the current language; types without a name of their own show the type's name.</summary>
     public string ItemName()
     {

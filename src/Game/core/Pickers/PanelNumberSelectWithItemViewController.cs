@@ -83,7 +83,8 @@ public sealed class PanelNumberSelectWithItemViewController : Behaviour
         Data = data;
         Panel_Price?.SetActive(buyPanel);
         Panel_OK?.SetActive(!buyPanel);
-        SetTitle(data.itemType.ToString());
+        // Named in the player's language, never by the type's code name.
+        SetTitle(data.itemType == ItemType.Chest ? GameData.Instance.LocalizationText("Chest") : data.ItemName());
 
         if (NumberController != null)
         {
@@ -106,7 +107,7 @@ public sealed class PanelNumberSelectWithItemViewController : Behaviour
                 break;
             case ItemType.HeroPieces when data.heroData != null:
                 PictureFit.Show(Image_mainView, data.heroData.HeroView, PictureBox);
-                SetTitle("Buy " + data.heroData.CharacterName + " pieces");
+                SetTitle(game.LocalizationFormat("Buy {0} pieces", data.heroData.CharacterName));
                 break;
         }
 

@@ -14,10 +14,7 @@ public sealed class GetItemView : Behaviour
 {
     public const string TemplatePath = "Prefabs/GetItemView";
 
-    /// <summary>Shown on the name of a hero's pieces, after the hero's name, as written.</summary>
-    public const string PiecesSuffix = " Piecies";
-
-    /// <summary>The amount of a hero item, as written.</summary>
+    /// <summary>The amount of a hero item (translated).</summary>
     public const string UnlockedText = "Unlocked";
 
     // Cells are filled on the main thread only, one at a time.
@@ -48,32 +45,21 @@ public sealed class GetItemView : Behaviour
         Object_heroPCS?.SetActive(false);
         Object_heroBound?.SetActive(false);
 
-        SetText(Text_ItemName, data.itemType.ToString());
+        SetText(Text_ItemName, data.itemType == ItemType.Booster ? BoosterNames.Text(data.boosterType) : data.ItemName());
         SetAmount(data.Amount);
         var picture = ShopPicture(data);
 
         var hero = data.heroData;
         switch (data.itemType)
         {
-            case ItemType.GOLD:
-            case ItemType.DIAMOND:
-            case ItemType.DUST:
-                SetText(Text_ItemName, GameData.Instance.LocalizationText(data.itemType switch
-                {
-                    ItemType.GOLD => "Gold",
-                    ItemType.DIAMOND => "Diamond",
-                    _ => "Dust",
-                }));
-                break;
             case ItemType.HeroPieces when hero != null:
-                SetText(Text_ItemName, hero.CharacterName + PiecesSuffix);
                 picture = hero.HeroView;
                 Object_heroPCS?.SetActive(true);
                 Object_heroBound?.SetActive(true);
                 break;
             case ItemType.Hero when hero != null:
                 SetText(Text_ItemName, hero.CharacterName);
-                SetText(Text_Amount, UnlockedText);
+                SetText(Text_Amount, GameData.Instance.LocalizationText(UnlockedText));
                 picture = hero.HeroView;
                 Object_heroBound?.SetActive(false);
                 break;

@@ -19,8 +19,7 @@ public static class GameString
     /// <summary>The translated text with the rank's name in its placeholder.</summary>
     public static string HeroPicesSelect(HeroRank rank) => SafeFormat.Format(Translate("Hero Pieces Select {0}"), rank.ToString());
 
-    /// <summary>Not translated.</summary>
-    public static string HeroPicesRandom => "{0} Hero random";
+    public static string HeroPicesRandom => Translate("{0} Hero random");
 
     private static string Translate(string key) => GameData.LocalizationTextOrKey(key);
 }

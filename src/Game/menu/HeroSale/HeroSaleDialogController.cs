@@ -21,6 +21,9 @@ public sealed class HeroSaleDialogController : Behaviour
 
     public const string UnknownPrice = "???";
 
+    /// <summary>The title and the bought notice, with the hero's name in its placeholder (translated).</summary>
+    public const string UnlockFormat = "Unlock {0}";
+
     public Label? Text_Title;
     public Image? Image_HeroView;
 
@@ -98,7 +101,7 @@ public sealed class HeroSaleDialogController : Behaviour
         saleStartTime = start;
         if (Text_Title != null)
         {
-            Text_Title.Text = "Unlock " + hero.CharacterName;
+            Text_Title.Text = GameData.Instance.LocalizationFormat(UnlockFormat, hero.CharacterName);
         }
 
         PictureFit.Show(Image_HeroView, hero.HeroView, PictureBox);
@@ -146,7 +149,7 @@ public sealed class HeroSaleDialogController : Behaviour
         }
 
         SelectSceneController.Instance?.ReloadHeroDetailView();
-        Dialog.Setup().ShowConfirm(string.Empty, "Unlock " + hero.CharacterName, null);
+        Dialog.Setup().ShowConfirm(string.Empty, GameData.Instance.LocalizationFormat(UnlockFormat, hero.CharacterName), null);
         Close();
     }
 

@@ -349,7 +349,9 @@ public sealed class HeroBigDetailPanel : Behaviour
         PictureFit.Set(Image_miniSkillView, SkillPicture(hero, skill));
         SelectSceneController.SetText(Text_miniName, name);
         SelectSceneController.SetText(Text_miniInfor, detail);
-        SelectSceneController.SetText(Text_miniSkilltype, skill == 0 ? "Active Skill" : "Passive Skill " + skill.ToString(CultureInfo.InvariantCulture));
+        SelectSceneController.SetText(Text_miniSkilltype, skill == 0
+            ? GameData.LocalizationTextOrKey("Active Skill")
+            : SafeFormat.Format(GameData.LocalizationTextOrKey("Passive Skill {0}"), skill.ToString(CultureInfo.InvariantCulture)));
         SelectSceneController.SetText(Text_miniSPCost, GameData.Instance.LocalizationFormat(CostKey, skill == 0 ? ActiveSkillCost : PassiveSkillCost));
         Panel_miniInfor.SetActive(true);
     }

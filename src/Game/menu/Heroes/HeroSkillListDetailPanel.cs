@@ -10,15 +10,14 @@ namespace Lanekeep.Menu;
 
 /// <summary>
 /// The hero detail screen's skills tab: one skill of the shown hero at a time, chosen with four
-/// buttons (the active skill and the three passives), with its name, a line per property and its
-/// level out of the level the hero's rank allows. A new hero opens on its active skill; a reload of
+/// buttons (the active skill and the three passives), with its name (as its pop-up names it), a
+/// translated line per property and its level out of the level the hero's rank allows. A new hero opens on its active skill; a reload of
 /// the same hero keeps the chosen skill.
 /// </summary>
 public sealed class HeroSkillListDetailPanel : Behaviour
 {
     public const string LevelFormat = "Level {0}/{1}";
     public const string NamelessSkill = " SKILL ";
-    public const string PropertyMark = "***";
 
     /// <summary>The data asset's record of the hero shown.</summary>
     [SharedByCopies]
@@ -106,23 +105,35 @@ public sealed class HeroSkillListDetailPanel : Behaviour
             return;
         }
 
-        SelectSceneController.SetText(Text_SkillName, string.IsNullOrWhiteSpace(skill.SkillName)
-            ? hero.CharacterName + NamelessSkill + skillID.ToString(CultureInfo.InvariantCulture)
-            : skill.SkillName);
+        SelectSceneController.SetText(Text_SkillName, SkillName(hero, skill, skillID));
 
         text.Clear();
         foreach (var property in skill.skillProperties)
         {
-            text.Append(PropertyMark).Append(property.skillPropertyType.ToString()).Append(' ')
-                .Append(property.skillValue.ToString(CultureInfo.InvariantCulture))
-                .Append(property.skillValueType.ToString()).Append('\n');
+            text.Append(property.SKillDetail()).Append('\n');
         }
 
         Text_SkillDesc?.SetText(text);
 
         currentLevel = skillID == 0 ? hero.SkillLevel : hero.GetPassiveLevel(skillID);
         maxLevel = skillID == 0 ? hero.SkillMaxLevel : hero.GetPassiveMaxLevel(skillID);
-        SelectSceneController.SetText(Text_SkillLevel, string.Format(CultureInfo.InvariantCulture, LevelFormat, currentLevel + 1, maxLevel));
+        SelectSceneController.SetText(Text_SkillLevel, SafeFormat.Format(GameData.LocalizationTextOrKey(LevelFormat), currentLevel + 1, maxLevel));
+    }
+
+    /// <summary>The translated name the skill's pop-up shows; without one, the record's own name, or the hero's name and the slot.</summary>
+    private static string SkillName(HeroData hero, SkillData skill, int skillID)
+    {
+        var id = hero.ID.ToString(CultureInfo.InvariantCulture);
+        var key = skillID == 0 ? "skill_name_" + id : "pass" + skillID.ToString(CultureInfo.InvariantCulture) + "_name_" + id;
+        var translated = GameData.LocalizationTextOrKey(key);
+        if (!string.Equals(translated, key, StringComparison.Ordinal))
+        {
+            return translated;
+        }
+
+        return string.IsNullOrWhiteSpace(skill.SkillName)
+            ? hero.CharacterName + NamelessSkill + skillID.ToString(CultureInfo.InvariantCulture)
+            : skill.SkillName;
     }
 
     protected override void Awake()

@@ -60,7 +60,7 @@ public static class HomeButtonsBuilder
     /// <summary>Daily gift, daily quests, event gifts and storage along the top left; the storage badge.</summary>
     private static GameObject EngagementRow(Transform home, SelectSceneController controller)
     {
-        Feature(home, "Btn_DailyGift", "feature_daily_gift", "Daily Gift", new Vector2(FirstX + Spacing, RowY), () => controller.ShowDailyGift(false));
+        Feature(home, "Btn_DailyGift", "feature_daily_gift", "HomeDailyGift", new Vector2(FirstX + Spacing, RowY), () => controller.ShowDailyGift(false));
         var quests = Feature(home, "Btn_DailyQuest", "feature_quests", "Quests", new Vector2(FirstX + (Spacing * 2f), RowY), controller.ShowDailyQuest);
         if (controller.dailyQuestController != null)
         {

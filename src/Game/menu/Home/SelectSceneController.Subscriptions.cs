@@ -83,7 +83,7 @@ public sealed partial class SelectSceneController
 
         if (index < Text_DiamondPacks.Length)
         {
-            SetText(Text_DiamondPacks[index], SafeFormat.Format("{0} DAYS", days));
+            SetText(Text_DiamondPacks[index], GameData.Instance.LocalizationFormat("{0} DAYS", days));
         }
     }
 
@@ -170,7 +170,7 @@ public sealed partial class SelectSceneController
         foreach (var daily in item.itemInforDays ?? [])
         {
             // A per-day item without a name of its own is named as the item.
-            var name = customNames && !string.IsNullOrEmpty(daily.itemCustomName) ? daily.itemCustomName : daily.ItemName();
+            var name = customNames && daily.CustomName() is { Length: > 0 } custom ? custom : daily.ItemName();
             claimText.Append(SafeFormat.Format(line, daily.Amount, name));
             if (daily.itemType == ItemType.DIAMOND)
             {

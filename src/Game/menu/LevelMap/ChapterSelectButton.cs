@@ -22,8 +22,9 @@ public sealed class ChapterSelectButton : Behaviour
     [SharedByCopies]
     public LevelMapSelectChaptersData? data;
 
-    /// <summary>"CHAP " and the number (not translated).</summary>
-    public static string ChapterTitle(int chapterNumber) => "CHAP " + chapterNumber.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"CHAP " and the number, translated.</summary>
+    public static string ChapterTitle(int chapterNumber) =>
+        SafeFormat.Format(GameData.LocalizationTextOrKey("CHAP {0}"), chapterNumber.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Draws the tile: name, stars as current "/" max, and whether it can be opened.</summary>
     public void ShowView(bool usable)

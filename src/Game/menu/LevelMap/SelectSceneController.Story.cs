@@ -95,7 +95,7 @@ public sealed partial class SelectSceneController
         if (Text_currentLVName != null)
         {
             Text_currentLVName.GameObject.SetActive(true);
-            Text_currentLVName.Text = SafeFormat.Format("LEVEL {0}-{1}", button.ChapterNumber, button.LevelNumber);
+            Text_currentLVName.Text = SafeFormat.Format(GameData.LocalizationTextOrKey("LEVEL {0}-{1}"), button.ChapterNumber, button.LevelNumber);
         }
     }
 

@@ -10,9 +10,6 @@ namespace Lanekeep.Menu;
 /// <summary>One entry of the storage: an item's picture, name and "X" amount, the hero-piece marks for a hero's pieces, and the use button for cards.</summary>
 public sealed class StorageItem : Behaviour
 {
-    public const string ImmortalName = "Booster Immortal";
-    public const string DamageAllName = "Booster Damage All Enemies";
-    public const string DamageNearName = "Booster Damage Near Enemies";
 
     public const string PiecesKey = "Hero Pieces {0}";
     public const string SelectKey = "Hero Pieces Select {0}";
@@ -59,17 +56,10 @@ public sealed class StorageItem : Behaviour
         {
             case ItemType.Booster:
                 picture = data.ShopImage();
-                switch (data.boosterType)
+                if (data.boosterType is BoosterType.Immortal or BoosterType.DamageAll or BoosterType.DamageNear)
                 {
-                    case BoosterType.Immortal:
-                        SetName(ImmortalName);
-                        break;
-                    case BoosterType.DamageAll:
-                        SetName(DamageAllName);
-                        break;
-                    case BoosterType.DamageNear:
-                        SetName(DamageNearName);
-                        break;
+                    // Named as the shop's booster cards name them, short enough for the card.
+                    SetName(BoosterNames.Text(data.boosterType));
                 }
 
                 break;

@@ -98,7 +98,7 @@ public sealed class TeamUpHeroPanelSelect : Behaviour
         var data = GameData.Instance;
         var thresholds = data.HeroSlot_LevelUnlock;
         var level = LockIndex >= 0 && LockIndex < thresholds.Length ? data.LevelToLevelName(thresholds[LockIndex]) : "?";
-        SelectSceneController.SetText(Text_UnlockLevel, SafeFormat.Format("Level Unlock: {0}", level));
+        SelectSceneController.SetText(Text_UnlockLevel, SafeFormat.Format(GameData.LocalizationTextOrKey("Level Unlock: {0}"), level));
     }
 
     /// <summary>The filled look (the element frame over the portrait, no badge) or the empty look.</summary>

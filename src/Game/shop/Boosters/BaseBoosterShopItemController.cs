@@ -80,7 +80,7 @@ public class BaseBoosterShopItemController : Behaviour
     public static bool IsGranted(ItemType kind) => kind is ItemType.GOLD or ItemType.DUST or ItemType.Booster
         or ItemType.HeroPiecesSelect or ItemType.HeroPiecesRandom or ItemType.Summon;
 
-    /// <summary>What an entry gives, as the purchase message names it ("Dust", "Booster AD", "Summon").</summary>
+    /// <summary>What an entry gives, as the purchase message names it ("Dust", "Attack Boost", "Summon").</summary>
     public static string ItemText(BaseShopItems data)
     {
         var game = GameData.Instance;
@@ -88,7 +88,7 @@ public class BaseBoosterShopItemController : Behaviour
         {
             ItemType.GOLD => game.LocalizationText("Gold"),
             ItemType.DUST => game.LocalizationText("Dust"),
-            ItemType.Booster => ItemType.Booster + " " + data.boosterType,
+            ItemType.Booster => BoosterNames.Text(data.boosterType),
             ItemType.HeroPiecesSelect => game.LocalizationFormat("Hero Pieces Select {0}", data.heroPicecesRank.ToString()),
             ItemType.HeroPiecesRandom => game.LocalizationText("Hero Pieces Random"),
             ItemType.Summon => "Summon",
@@ -96,9 +96,9 @@ public class BaseBoosterShopItemController : Behaviour
         };
     }
 
-    /// <summary>The card's name: "Booster " and the booster kind, else the amount and what it is ("500 Dust").</summary>
+    /// <summary>The card's name: the booster's name, else the amount and what it is ("500 Dust").</summary>
     public static string NameOf(BaseShopItems data) => data.shopItemType == ItemType.Booster
-        ? "Booster " + data.boosterType
+        ? BoosterNames.Text(data.boosterType)
         : data.Amount.ToString(CultureInfo.InvariantCulture) + " " + ItemText(data);
 
     /// <summary>Shows an entry: name, amount, picture, prices or the once-a-day countdown, then the ad side.</summary>
@@ -148,7 +148,7 @@ public class BaseBoosterShopItemController : Behaviour
         {
             ArrangePrices(false, false);
             Btn_Ads?.GameObject.SetActive(true);
-            SetText(Text_AdsTimeCountDown, FreeText);
+            SetText(Text_AdsTimeCountDown, GameData.Instance.LocalizationText(FreeText));
             RefreshAdButton();
             return;
         }
@@ -461,7 +461,7 @@ public class BaseBoosterShopItemController : Behaviour
             if (second != shownAdTime && Text_AdsTimeCountDown != null)
             {
                 shownAdTime = second;
-                text.Clear().Append(FreeText).Append('\n');
+                text.Clear().Append(GameData.Instance.LocalizationText(FreeText)).Append('\n');
                 Text_AdsTimeCountDown.SetText(CountdownText.AppendClock(text, left));
             }
         }

@@ -68,9 +68,9 @@ public sealed class DailyGiftCell : Behaviour
     {
         this.data = data;
         StopBlink();
-        SetText(Text_dayName, "Day " + day.ToString(CultureInfo.InvariantCulture));
+        SetText(Text_dayName, GameData.Instance.LocalizationFormat("Day {0}", day.ToString(CultureInfo.InvariantCulture)));
         SetText(Text_Amount, data.itemType == ItemType.Hero && data.heroData != null
-            ? "Unlock " + data.heroData.CharacterName
+            ? GameData.Instance.LocalizationFormat("Unlock {0}", data.heroData.CharacterName)
             : "X" + data.Amount.ToString(CultureInfo.InvariantCulture));
         SetTick(isReceived);
         if (Picture(GameData.Instance, data) is { Length: > 0 } path && Image_mainView != null)

@@ -83,12 +83,12 @@ public sealed class ShopAdsController : IShopController
         }
     }
 
-    /// <summary>The balance: the number of points followed by " Points".</summary>
+    /// <summary>The balance: the number of points followed by " Points" (translated).</summary>
     public void UpdateVideoPoint()
     {
         if (Text_VideoPoint != null)
         {
-            Text_VideoPoint.Text = GameSave.VideoPoint.ToString(CultureInfo.InvariantCulture) + " Points";
+            Text_VideoPoint.Text = GameData.Instance.LocalizationFormat("{0} Points", GameSave.VideoPoint.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -119,7 +119,7 @@ public class ShopAdsItemController : IIAPButton
             SetText(Text_Price, data.LocalizationFormat("{0} Video Points", itemData.Price));
         }
 
-        var custom = itemData.itemCustomName.Trim();
+        var custom = itemData.CustomName();
         if (custom.Length > 0 && Text_ItemName != null)
         {
             Text_ItemName.Text = custom;

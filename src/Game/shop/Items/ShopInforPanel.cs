@@ -40,7 +40,7 @@ public class ShopInforPanel : Behaviour
     {
         GameObject.SetActive(true);
         Data = data;
-        var custom = data.itemCustomName.Trim();
+        var custom = data.CustomName();
         if (Text_packName != null)
         {
             Text_packName.Text = custom.Length > 0 ? custom : data.ItemName();

@@ -15,6 +15,9 @@ namespace Lanekeep.Shop;
 /// </summary>
 public static class ShopItemGrants
 {
+    /// <summary>The granted notice: the amount and the item's name in the current language.</summary>
+    public const string ReceivedKey = "Receved <color=red>{0}</color> {1}";
+
     public static void RegisterAll(GameData data)
     {
         foreach (var item in data.ShopData_IAPShop.Datas)
@@ -54,7 +57,7 @@ public static class ShopItemGrants
         // pending with its goods already given and be paid again when it comes back.
         try
         {
-            Dialog.Setup().ShowConfirm(string.Empty, "Receved <color=red>" + item.Amount + "</color>" + item.itemType, null);
+            Dialog.Setup().ShowConfirm(string.Empty, GameData.Instance.LocalizationFormat(ReceivedKey, item.Amount, item.ItemName()), null);
             if (GameSave.IAPTime == 1)
             {
                 OpenClaimView();

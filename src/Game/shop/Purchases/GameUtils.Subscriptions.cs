@@ -61,7 +61,12 @@ public partial class GameUtils
         var text = new StringBuilder();
         foreach (var item in daily)
         {
-            text.Append("Receved <color=red>").Append(item.Amount).Append("</color>").Append(item.itemType.ToString());
+            if (text.Length > 0)
+            {
+                text.Append('\n');
+            }
+
+            text.Append(GameData.Instance.LocalizationFormat(Lanekeep.Shop.ShopItemGrants.ReceivedKey, item.Amount, item.ItemName()));
             item.GetItem();
         }
 

@@ -1,6 +1,7 @@
 using Lanekeep.Battle;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.UI;
 
 namespace Lanekeep.Game.Tests.Battle.Result;
 
@@ -38,6 +39,22 @@ public sealed class ResultPanelTests : IDisposable
         // The opening part of the backdrop has given way to its loop.
         var track = Panel.endGameAnim!.AnimationState!.GetCurrent(0)!;
         Assert.Equal((isWin ? IngameEndGamePanel.AnimWin1 : IngameEndGamePanel.AnimLose1, true), (track.Animation.Name, track.Loop));
+    }
+
+    [Fact]
+    public void All_five_exits_sit_inside_the_frame_on_a_win()
+    {
+        result.Gui.ShowEndGame(3, 30, 120, true, true);
+        Panel.Btn_SummonLose!.GameObject.SetActive(true);
+        result.Step(2);
+
+        var ui = result.Hud.Battle.Host.World.GetSystem<UiSystem>();
+        var frame = ui.ScreenRect(Panel.Btn_home!.GameObject.Transform.Parent!.Parent!.GameObject.GetComponent<RectTransform>()!);
+        foreach (var exit in new[] { Panel.Btn_home, Panel.Btn_Replay!, Panel.Btn_SummonLose, Panel.Btn_UpgradeHero!, Panel.Btn_NextLV! })
+        {
+            var shown = ui.ScreenRect(exit.GameObject.GetComponent<RectTransform>()!);
+            Assert.True(shown.X >= frame.X && shown.XMax <= frame.XMax, exit.GameObject.Name + " " + shown + " outside " + frame);
+        }
     }
 
     [Fact]

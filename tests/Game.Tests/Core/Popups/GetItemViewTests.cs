@@ -14,9 +14,9 @@ public sealed class GetItemViewTests : IDisposable
     public static TheoryData<string, Func<GameData, ItemData>, string> Items => new()
     {
         { "gold: translated name", _ => new() { itemType = ItemType.GOLD, Amount = 1500 }, "Vàng | x1500 | Sprites/UI/Items/gold_box | - | -" },
-        { "random cards: the type name", _ => new() { itemType = ItemType.HeroPiecesRandom, Amount = 5, heroPiecesRank = HeroRank.A }, "HeroPiecesRandom | x5 | Sprites/UI/Items/card_random | - | -" },
-        { "select cards of rank S", _ => new() { itemType = ItemType.HeroPiecesSelect, Amount = 2, heroPiecesRank = HeroRank.S }, "HeroPiecesSelect | x2 | Sprites/UI/Items/card_select_S | - | -" },
-        { "a hero's pieces: both marks", d => new() { itemType = ItemType.HeroPieces, Amount = 30, heroData = d.getHeroByID(14) }, "Seraphine Piecies | x30 | Sprites/Heroes/View_14 | on | on" },
+        { "random cards: their name with the rank", _ => new() { itemType = ItemType.HeroPiecesRandom, Amount = 5, heroPiecesRank = HeroRank.A }, "Hero Pieces Random A | x5 | Sprites/UI/Items/card_random | - | -" },
+        { "select cards of rank S: their name with the rank", _ => new() { itemType = ItemType.HeroPiecesSelect, Amount = 2, heroPiecesRank = HeroRank.S }, "Hero Pieces Select S | x2 | Sprites/UI/Items/card_select_S | - | -" },
+        { "a hero's pieces: both marks", d => new() { itemType = ItemType.HeroPieces, Amount = 30, heroData = d.getHeroByID(14) }, "Hero Pieces Seraphine | x30 | Sprites/Heroes/View_14 | on | on" },
         { "a hero", d => new() { itemType = ItemType.Hero, Amount = 1, heroData = d.getHeroByID(2) }, "Brann | Unlocked | Sprites/Heroes/View_2 | - | -" },
         { "pieces without a hero: the type name and the item's own picture", _ => new() { itemType = ItemType.HeroPieces, Amount = 9, itemView = "Sprites/UI/Items/hero_pieces" }, "HeroPieces | x9 | Sprites/UI/Items/hero_pieces | - | -" },
         { "a hero item without a hero or a picture", _ => new() { itemType = ItemType.Hero, Amount = 1 }, "Hero | x1 | - | - | -" },

@@ -83,8 +83,8 @@ public sealed class NumberPickerTests : IDisposable
     public static TheoryData<Func<GameData, ItemData>, ViewType, bool, string> Opens => new()
     {
         { _ => new() { itemType = ItemType.Chest, Amount = 7 }, ViewType.Spine, false, "Chest | 7 | - | animated | OK" },
-        { _ => new() { itemType = ItemType.HeroPiecesRandom, Amount = 4, heroPiecesRank = HeroRank.A }, ViewType.Image, false, "HeroPiecesRandom | 4 | Sprites/UI/Items/card_random | picture | OK" },
-        { _ => new() { itemType = ItemType.HeroPiecesSelect, Amount = 2, heroPiecesRank = HeroRank.S }, ViewType.Image, false, "HeroPiecesSelect | 2 | Sprites/UI/Items/card_select_S | picture | OK" },
+        { _ => new() { itemType = ItemType.HeroPiecesRandom, Amount = 4, heroPiecesRank = HeroRank.A }, ViewType.Image, false, "Hero Pieces Random A | 4 | Sprites/UI/Items/card_random | picture | OK" },
+        { _ => new() { itemType = ItemType.HeroPiecesSelect, Amount = 2, heroPiecesRank = HeroRank.S }, ViewType.Image, false, "Hero Pieces Select S | 2 | Sprites/UI/Items/card_select_S | picture | OK" },
         { d => new() { itemType = ItemType.HeroPieces, heroData = d.getHeroByID(14) }, ViewType.Image, true, "Buy Seraphine pieces | -1 | Sprites/Heroes/View_14 | picture | price" },
     };
 

@@ -40,8 +40,8 @@ public sealed class HeroSkillsTabTests : IDisposable
     [InlineData("SSS with a second-level active skill", 2, true, "Bolt", null, 0f, "Bolt", "", "Level 2/2")]
     [InlineData("the same at SS", 1, true, "Bolt", null, 0f, "Bolt", "", "Level 1/1")]
     [InlineData("a nameless skill", 0, false, " ", null, 0f, "Quill SKILL 0", "", "Level 1/1")]
-    [InlineData("a property of 150 percent", 0, false, "Bolt", SkillPropertyType.Damage, 150f, "Bolt", "***Damage 150percent\n", "Level 1/1")]
-    [InlineData("a fractional value", 0, false, "Bolt", SkillPropertyType.Slow, 12.5f, "Bolt", "***Slow 12.5percent\n", "Level 1/1")]
+    [InlineData("a property of 150 percent", 0, false, "Bolt", SkillPropertyType.Damage, 150f, "Bolt", "Damage +150%\n", "Level 1/1")]
+    [InlineData("a fractional value", 0, false, "Bolt", SkillPropertyType.Slow, 12.5f, "Bolt", "Slow +12.5%\n", "Level 1/1")]
     public void The_tab_shows_the_skills_name_property_lines_and_level(string what, int rank, bool levelTwo, string name, SkillPropertyType? type, float value, string shownName, string lines, string level)
     {
         var tab = menu.Enter().heroSkillListDetailPanel!;

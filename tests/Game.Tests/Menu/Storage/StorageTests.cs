@@ -36,7 +36,7 @@ public sealed class StorageTests : IDisposable
         Assert.Same(storage.Spr_DisSelect, storage.Img_ViewBoosterBtn!.Sprite);
 
         menu.Tap(storage.Btn_ViewBooster!);
-        Assert.Equal(["Booster Immortal X2", "Booster Damage All Enemies X1", "Booster Damage Near Enemies X4"], Shown(storage.ItemViews_Booster));
+        Assert.Equal(["Immortality X2", "Bomb X1", "Wall Bomb X4"], Shown(storage.ItemViews_Booster));
         Assert.False(storage.Panel_Storage_HeroCards!.GameObject.ActiveSelf);
         Assert.Equal(1f, storage.Btn_ViewHeroCards.Transform.LocalScale.X);
     }
@@ -58,9 +58,9 @@ public sealed class StorageTests : IDisposable
 
     public static TheoryData<ItemType, BoosterType, HeroRank, int, string, string?, bool, bool> Looks => new()
     {
-        { ItemType.Booster, BoosterType.Immortal, HeroRank.B, 0, "Booster Immortal", "Sprites/UI/Boosters/immortal_box", false, false },
-        { ItemType.Booster, BoosterType.DamageAll, HeroRank.B, 0, "Booster Damage All Enemies", "Sprites/UI/Boosters/damage_all_box", false, false },
-        { ItemType.Booster, BoosterType.DamageNear, HeroRank.B, 0, "Booster Damage Near Enemies", "Sprites/UI/Boosters/damage_near_box", false, false },
+        { ItemType.Booster, BoosterType.Immortal, HeroRank.B, 0, "Immortality", "Sprites/UI/Boosters/immortal_box", false, false },
+        { ItemType.Booster, BoosterType.DamageAll, HeroRank.B, 0, "Bomb", "Sprites/UI/Boosters/damage_all_box", false, false },
+        { ItemType.Booster, BoosterType.DamageNear, HeroRank.B, 0, "Wall Bomb", "Sprites/UI/Boosters/damage_near_box", false, false },
         { ItemType.HeroPieces, BoosterType.AD, HeroRank.B, 13, "Hero Pieces Rook", "Sprites/Heroes/View_13", true, false },
         { ItemType.HeroPiecesSelect, BoosterType.AD, HeroRank.S, 0, "Hero Pieces Select S", "Sprites/UI/Items/card_select_S", false, true },
         { ItemType.HeroPiecesSelect, BoosterType.AD, HeroRank.SS, 0, "Hero Pieces Select SS", null, false, true },
@@ -203,7 +203,7 @@ public sealed class StorageTests : IDisposable
 
         Assert.True(storage.Panel_Storage_HeroCards!.GameObject.ActiveSelf);
         Assert.False(storage.Panel_Storage_Booster!.GameObject.ActiveSelf);
-        Assert.Contains("Booster Damage All Enemies X3", Shown(storage.ItemViews_Booster, includeHidden: true));
+        Assert.Contains("Bomb X3", Shown(storage.ItemViews_Booster, includeHidden: true));
     }
 
     [Fact]

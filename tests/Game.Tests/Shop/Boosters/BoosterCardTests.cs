@@ -42,7 +42,7 @@ public sealed class BoosterCardTests : IDisposable
     public static TheoryData<string, BaseShopItems, bool, string, string?, string?, string?> Cards() => new()
     {
         // row, entry, bought today, name, gold price, diamond price, countdown (none: hidden)
-        { "both prices", Entry(ItemType.Booster, 3, 1200, 30, BoosterType.HP), false, "Booster HP", "1,200", "30", null },
+        { "both prices", Entry(ItemType.Booster, 3, 1200, 30, BoosterType.HP), false, "Health Boost", "1,200", "30", null },
         { "gold only", Entry(ItemType.DUST, 500, 2000, 0), false, "500 Dust", "2,000", null, null },
         { "diamonds only", Entry(ItemType.HeroPiecesSelect, 5, 0, 120, rank: HeroRank.A), false, "5 Hero Pieces Select A", null, "120", null },
         { "once a day, not bought", Entry(ItemType.Summon, 1, 500, 0, daily: true), false, "1 Summon", "500/24h", null, null },
@@ -77,7 +77,7 @@ public sealed class BoosterCardTests : IDisposable
         // row, entry, gold, diamonds, currency, the dialog's text (a prompt: nothing bought)
         { "short of gold", Entry(ItemType.Booster, 3, 1500, 40), 1499, 500, Type_Pay.Gold, "Not enought Gold" },
         { "short of diamonds", Entry(ItemType.Booster, 3, 1500, 40), 5000, 39, Type_Pay.Diamond, "Not enought Diamond" },
-        { "exact gold", Entry(ItemType.Booster, 3, 1500, 40, BoosterType.SP), 1500, 0, Type_Pay.Gold, "Bought <color=red>3</color> Booster SP" },
+        { "exact gold", Entry(ItemType.Booster, 3, 1500, 40, BoosterType.SP), 1500, 0, Type_Pay.Gold, "Bought <color=red>3</color> Skill Boost" },
         { "exact diamonds", Entry(ItemType.DUST, 200, 3000, 80), 0, 80, Type_Pay.Diamond, "Bought <color=red>200</color> Dust" },
         { "select pieces", Entry(ItemType.HeroPiecesSelect, 5, 0, 120, rank: HeroRank.A), 0, 150, Type_Pay.Diamond, "Bought <color=red>5</color> Hero Pieces Select A" },
         { "summon tickets", Entry(ItemType.Summon, 2, 700, 0), 700, 0, Type_Pay.Gold, "Bought <color=red>2</color> Summon" },
