@@ -40,11 +40,19 @@ public sealed class NewSaveEndToEndTests : IDisposable
         menu.Sound.Prefs.ManualClock.UtcNow = Morning;
     }
 
-    /// <summary>
-    /// The last story level the first hour wins: with the team the tutorial builds (the starter and
-    /// the summoned hero, levelled as the records ask), 1-15 is lost.
-    /// </summary>
-    private const int LastLevelWon = 14;
+    /// <summary>The story levels of chapter 1.</summary>
+    private const int ChapterOneLevels = 20;
+
+    /// <summary>Losses of one level after which the first hour is judged out of reach.</summary>
+    private const int LossesAllowedPerLevel = 6;
+
+    private int losses;
+    private int heroLevelUps;
+    private int castlePoints;
+    private int upgradedAtBattle;
+    private bool heroesDone;
+    private bool castleDone;
+    private readonly System.Text.StringBuilder lossNotes = new();
 
     private NewPlayer Player { get; set; } = null!;
 
@@ -88,23 +96,36 @@ public sealed class NewSaveEndToEndTests : IDisposable
         PlayLevelOneOne(starter);
         PlayTutorialThroughOneThree(starter);
 
-        // Chapter 1 on in order, each from its button on the level map.
-        var levels = LastLevelWon;
-        for (var n = 4; n <= levels; n++)
+        // Chapter 1 on in order, each from its button on the level map; from the first loss on, each
+        // loss sends the player to the hero hall and the castle's tree before the level again.
+        for (var n = 4; n <= ChapterOneLevels; n++)
         {
             WinStoryLevel(n);
         }
 
+        var levelUps = heroLevelUps;
+        Assert.True(losses == 0 || levelUps > 0, losses + " losses and no hero levelled");
+
+        // Home from the last result: survival's unlock plays, its record leads to a run.
+        BuyInTheLocalStore();
+        SummonWithDiamonds();
+        PlaySurvivalRun();
+
+        // The next morning's entry: the daily gift.
+        PlayDailyGiftNextMorning();
+
         Player.Idle = null;
-        Player.PlayUntil(() => SceneManager.ActiveSceneName == SelectScene.Name && Player.FreeFrames > 30, "the menu after 1-" + levels);
+        Player.PlayUntil(() => SceneManager.ActiveSceneName == SelectScene.Name && Player.FreeFrames > 30, "the menu after the first hour");
         Assert.True(UnexpectedErrors().Count == 0, string.Join(" | ", UnexpectedErrors().Distinct()));
         AssertEveryChangeLoaded();
 
         var table = Close();
-        var probe = RunProbe(Morning.AddDays(1));
+        var probe = RunProbe(Morning.AddDays(2));
         Assert.Equal(table, probe.Table);
         Assert.Equal(SelectScene.Name, probe.Said("scene"));
-        Assert.Equal(levels.ToString(CultureInfo.InvariantCulture), probe.Said("progress"));
+        Assert.Equal(ChapterOneLevels.ToString(CultureInfo.InvariantCulture), probe.Said("progress"));
+        Assert.Equal("ran", probe.Said("daily"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"losses {losses}, hero level-ups {heroLevelUps}, castle points spent {castlePoints}, {lossNotes}"));
         Report();
     }
 
@@ -150,17 +171,23 @@ public sealed class NewSaveEndToEndTests : IDisposable
 
     /// <summary>
     /// Story level 1-<paramref name="n"/> won: the player leaves the tutorial's records to the
-    /// driver and otherwise opens story, taps the level's button and plays; a loss fails, naming the level.
+    /// driver and otherwise opens story, taps the level's button and plays; a loss is declined a
+    /// continue and followed by upgrades, and too many losses fail, naming the level and the team.
     /// </summary>
     private void WinStoryLevel(int n)
     {
         var name = "1_" + n.ToString(CultureInfo.InvariantCulture);
-        Player.Idle = () => StoryIdle(name);
-        Player.PlayUntil(() => GameSave.LastLevelGet(GameMode.Normal) >= n, "level 1-" + n + " won");
+        var lossesBefore = losses;
+        Player.Idle = () => StoryIdle(name, n, lossesBefore);
+        Player.PlayUntil(() => GameSave.LastLevelGet(GameMode.Normal) >= n, "level 1-" + n + " won", 60f * 60f);
         Assert.True(StarsSaved(name) >= 1, name + " has no star saved");
+        if (losses > lossesBefore)
+        {
+            lossNotes.Append(CultureInfo.InvariantCulture, $"1-{n} lost {losses - lossesBefore}x; ");
+        }
     }
 
-    private bool StoryIdle(string level)
+    private bool StoryIdle(string level, int n, int lossesBefore)
     {
         // A record of the menu starts a moment after entry: the player waits for it before acting.
         if (Player.FreeFrames < (SceneManager.ActiveSceneName == SelectScene.Name ? 180 : 30))
@@ -176,29 +203,51 @@ public sealed class NewSaveEndToEndTests : IDisposable
                 return true;
             }
 
-            Assert.False(IsLost(), level + " lost; " + NewPlayer.Where());
-            return false;
-        }
+            if (!IsLost())
+            {
+                return false;
+            }
 
+            // A loss: no continue, then the way to stronger heroes (the record of the first loss
+            // points there too), else home.
+            if (TapNamed(null, "Btn_Cancel"))
+            {
+                return true;
+            }
+
+            losses++;
+            Assert.True(losses - lossesBefore <= LossesAllowedPerLevel, level + " lost " + (losses - lossesBefore) + " times; " + Team() + "; " + NewPlayer.Where());
+            heroesDone = false;
+            castleDone = false;
+            return TapNamed(null, "Btn_UpgradeHero") || TapNamed(null, "Btn_home");
+        }
 
         if (SceneManager.ActiveSceneName != SelectScene.Name)
         {
             return false;
         }
 
-        // An offer that opened on its own is closed, as a player not buying would, a dialog answered
-        // no or acknowledged; the hero hall a record left open is left by its back button.
-        if (TapNamed(null, "Btn_Close") || TapNamed(null, "Button_Cancel") || TapNamed(null, "Button_OK"))
-        {
-            return true;
-        }
-
-        if (TapNamed("Panel_HeroBigDetail", "Btn_Back"))
+        if (AnswerPopups())
         {
             return true;
         }
 
         var controller = SelectSceneController.Instance!;
+        if (Player.Battles.Count > upgradedAtBattle && GameSave.LastLevelGet(GameMode.Normal) < n && losses > lossesBefore && Upgrade(controller))
+        {
+            return true;
+        }
+
+        if (n == ChapterOneLevels && GameSave.LastLevelGet(GameMode.Normal) >= n)
+        {
+            return false;
+        }
+
+        if (TapNamed(null, "Btn_Close") || TapNamed("Panel_HeroBigDetail", "Btn_Back"))
+        {
+            return true;
+        }
+
         if (controller.Panel_TeamSelect is { ActiveInHierarchy: true })
         {
             return TapNamed("Panel_TeamUp", "Btn_Play");
@@ -213,8 +262,138 @@ public sealed class NewSaveEndToEndTests : IDisposable
             return true;
         }
 
+        // The map opened on its chapter list: chapter 1.
+        var chapters = new List<ChapterSelectButton>();
+        World.Current.FindObjectsOfType(chapters);
+        var chapter = chapters.Find(static c => c.ChapterNumber == 1 && c.GameObject.ActiveInHierarchy && c.Button is { Interactable: true });
+        if (chapter != null)
+        {
+            Player.Tap(chapter.Button!);
+            return true;
+        }
+
         return TapNamed(null, "Btn_Story");
     }
+
+    /// <summary>Dialogs answered no, else acknowledged; a paid item's OK.</summary>
+    private bool AnswerPopups() =>
+        TapNamed(null, "Button_Cancel") || TapNamed(null, "Button_OK") || TapNamed("Panel", "Btn_OK") || TapNamed("Panel_DailyGift", "Btn_OK");
+
+    /// <summary>
+    /// What a player does after a loss, one tap a call: in the hero hall each team hero in turn is
+    /// levelled with gold, the lowest first, while the gold lasts; then, on home with castle points
+    /// to spend, the castle's tree gets them on its open nodes. False once nothing is left to do.
+    /// </summary>
+    private bool Upgrade(SelectSceneController controller)
+    {
+        var data = GameData.Instance;
+        var prices = data.heroLevelUpgradeData;
+        if (!heroesDone)
+        {
+            if (controller.sceneMode != SelectSceneController.SceneMode.HEROHALL)
+            {
+                if (controller.HomeOnTop && TapNamed(null, HeroDetailScreenBuilder.HeroesButtonName))
+                {
+                    return true;
+                }
+
+                heroesDone = true;
+                return false;
+            }
+
+            HeroData? next = null;
+            foreach (var id in GameSave.GetHeroTeamList())
+            {
+                if (data.getHeroByID(id) is { isUnlocked: true } hero && hero.HeroLevel < prices.Length && prices[Math.Max(0, hero.HeroLevel)] <= GameSave.Gold
+                    && (next == null || hero.HeroLevel < next.HeroLevel))
+                {
+                    next = hero;
+                }
+            }
+
+            if (next == null)
+            {
+                heroesDone = true;
+                return TapNamed("Panel_HeroBigDetail", "Btn_Back");
+            }
+
+            if (!ReferenceEquals(controller.Cell_HeroDataCurrentClick, next))
+            {
+                var cell = controller.heroSelectScrollerController?.GetCell(next);
+                Assert.True(cell != null, next.CharacterName + " has no cell in the hero hall");
+                Player.Tap(cell!.GetComponent<Button>() ?? cell.GetComponentInChildren<Button>()!);
+                return true;
+            }
+
+            var level = next.HeroLevel;
+            Player.Tap(controller.heroInforDetailPanel!.BtnLevelUpWithCost!);
+            Assert.Equal(level + 1, next.HeroLevel);
+            heroLevelUps++;
+            return true;
+        }
+
+        var tree = controller.towerUpgradeController!;
+        if (!castleDone)
+        {
+            if (!tree.GameObject.ActiveInHierarchy)
+            {
+                if (GameSave.TowerUpgradeSkillPoint > 0 && controller.HomeOnTop && TapNamed(null, "Btn_TowerUpgrade"))
+                {
+                    return true;
+                }
+
+                castleDone = true;
+                upgradedAtBattle = Player.Battles.Count;
+                return false;
+            }
+
+            var open = tree.IconViews.Find(static icon => icon.Data is { } node && GameData.Instance.TowerUpgradeByType(node.towerUpgradeType) is { isUnlock: true, isMaxLV: false });
+            if (GameSave.TowerUpgradeSkillPoint <= 0 || open == null)
+            {
+                castleDone = true;
+                upgradedAtBattle = Player.Battles.Count;
+                return TapNamed(null, "Btn_Close");
+            }
+
+            if (!ReferenceEquals(tree.CurrentData, open.Data))
+            {
+                Player.Tap(open.GetComponent<Button>() ?? open.GetComponentInChildren<Button>()!);
+                return true;
+            }
+
+            var points = GameSave.TowerUpgradeSkillPoint;
+            Player.Tap(tree.Btn_Upgrade!);
+            Assert.Equal(points - 1, GameSave.TowerUpgradeSkillPoint);
+            castlePoints++;
+            return true;
+        }
+
+        upgradedAtBattle = Player.Battles.Count;
+        return false;
+    }
+
+    /// <summary>The team's heroes with their levels and the gold left, for failure messages.</summary>
+    private static string Team()
+    {
+        var text = new System.Text.StringBuilder("team");
+        foreach (var id in GameSave.GetHeroTeamList())
+        {
+            if (GameData.Instance.getHeroByID(id) is { } hero)
+            {
+                text.Append(CultureInfo.InvariantCulture, $" {hero.CharacterName} level {hero.HeroLevel + 1} rank {hero.HeroRank}");
+            }
+        }
+
+        return text.Append(CultureInfo.InvariantCulture, $"; gold {GameSave.Gold}, diamonds {GameSave.Diamond}, castle points {GameSave.TowerUpgradeSkillPoint}, player level {GameSave.PlayerLevel}").ToString();
+    }
+
+    private void BuyInTheLocalStore() => Assert.Fail("store: not yet; " + Team());
+
+    private void SummonWithDiamonds() { }
+
+    private void PlaySurvivalRun() { }
+
+    private void PlayDailyGiftNextMorning() { }
 
     /// <summary>Whether the battle offers a continue or shows its result without Next.</summary>
     private static bool IsLost()
