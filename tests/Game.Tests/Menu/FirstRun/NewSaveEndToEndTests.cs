@@ -3,10 +3,12 @@ using System.Globalization;
 using Lanekeep.Battle;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Services;
 using Lanekeep.Engine.Storage;
 using Lanekeep.Engine.UI;
 using Lanekeep.Game.Tests.Core;
 using Lanekeep.Menu;
+using Lanekeep.Tests;
 using Xunit.Abstractions;
 
 namespace Lanekeep.Game.Tests.Menu.FirstRun;
@@ -38,6 +40,9 @@ public sealed class NewSaveEndToEndTests : IDisposable
         store = new FilePreferenceStore(folder.Path);
         Preferences.Store = store;
         menu.Sound.Prefs.ManualClock.UtcNow = Morning;
+
+        // The local store the desktop program installs, its receipts beside the save.
+        Platform.Store = new LocalStore(folder.Path);
     }
 
     /// <summary>The story levels of chapter 1.</summary>
@@ -46,6 +51,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
     /// <summary>Losses of one level after which the first hour is judged out of reach.</summary>
     private const int LossesAllowedPerLevel = 6;
 
+    private readonly System.Text.StringBuilder dbg = new();
     private int losses;
     private int heroLevelUps;
     private int castlePoints;
@@ -53,6 +59,13 @@ public sealed class NewSaveEndToEndTests : IDisposable
     private bool heroesDone;
     private bool castleDone;
     private readonly System.Text.StringBuilder lossNotes = new();
+    private readonly System.Text.StringBuilder summons = new();
+    private readonly LoopbackHttpServer timeServer = new(null);
+    private readonly DesktopHttpClient http = new(0.5f);
+    private string purchased = string.Empty;
+    private int diamondsBought;
+    private HeroData? placed;
+    private double slotTapped = double.NegativeInfinity;
 
     private NewPlayer Player { get; set; } = null!;
 
@@ -106,13 +119,10 @@ public sealed class NewSaveEndToEndTests : IDisposable
         var levelUps = heroLevelUps;
         Assert.True(losses == 0 || levelUps > 0, losses + " losses and no hero levelled");
 
-        // Home from the last result: survival's unlock plays, its record leads to a run.
+        PlaySurvivalRun();
+        PlayDailyGiftNextMorning();
         BuyInTheLocalStore();
         SummonWithDiamonds();
-        PlaySurvivalRun();
-
-        // The next morning's entry: the daily gift.
-        PlayDailyGiftNextMorning();
 
         Player.Idle = null;
         Player.PlayUntil(() => SceneManager.ActiveSceneName == SelectScene.Name && Player.FreeFrames > 30, "the menu after the first hour");
@@ -125,7 +135,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
         Assert.Equal(SelectScene.Name, probe.Said("scene"));
         Assert.Equal(ChapterOneLevels.ToString(CultureInfo.InvariantCulture), probe.Said("progress"));
         Assert.Equal("ran", probe.Said("daily"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"losses {losses}, hero level-ups {heroLevelUps}, castle points spent {castlePoints}, {lossNotes}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"losses {losses}, hero level-ups {heroLevelUps}, castle points spent {castlePoints}, {lossNotes}survival best round {GameSave.BestLevelGet(GameMode.Endless)}, bought {purchased} (+{diamondsBought} diamonds), summons {summons}placed {placed?.CharacterName ?? "none"}; {Team()}"));
         Report();
     }
 
@@ -216,7 +226,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
             }
 
             losses++;
-            Assert.True(losses - lossesBefore <= LossesAllowedPerLevel, level + " lost " + (losses - lossesBefore) + " times; " + Team() + "; " + NewPlayer.Where());
+            Assert.True(losses - lossesBefore <= LossesAllowedPerLevel, level + " lost " + (losses - lossesBefore) + " times; " + Team() + dbg + "; " + NewPlayer.Where());
             heroesDone = false;
             castleDone = false;
             return TapNamed(null, "Btn_UpgradeHero") || TapNamed(null, "Btn_home");
@@ -277,7 +287,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
 
     /// <summary>Dialogs answered no, else acknowledged; a paid item's OK.</summary>
     private bool AnswerPopups() =>
-        TapNamed(null, "Button_Cancel") || TapNamed(null, "Button_OK") || TapNamed("Panel", "Btn_OK") || TapNamed("Panel_DailyGift", "Btn_OK");
+        TapNamed(null, "Button_Cancel") || TapNamed(null, "Button_OK") || TapNamed("Panel", "Btn_OK") || TapNamed("Window", "Btn_OK");
 
     /// <summary>
     /// What a player does after a loss, one tap a call: in the hero hall each team hero in turn is
@@ -288,11 +298,13 @@ public sealed class NewSaveEndToEndTests : IDisposable
     {
         var data = GameData.Instance;
         var prices = data.heroLevelUpgradeData;
+        if (dbg.Length < 3000) dbg.Append(controller.sceneMode).Append(heroesDone).Append(castleDone).Append(controller.HomeOnTop).Append(' ').Append(TopAt("Btn_Heroes")).Append(' ');
         if (!heroesDone)
         {
             if (controller.sceneMode != SelectSceneController.SceneMode.HEROHALL)
             {
-                if (controller.HomeOnTop && TapNamed(null, HeroDetailScreenBuilder.HeroesButtonName))
+                // An offer that opened on its own is closed first.
+                if (controller.HomeOnTop && (TapNamed(null, HeroDetailScreenBuilder.HeroesButtonName) || TapNamed(null, "Btn_Close")))
                 {
                     return true;
                 }
@@ -337,7 +349,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
         {
             if (!tree.GameObject.ActiveInHierarchy)
             {
-                if (GameSave.TowerUpgradeSkillPoint > 0 && controller.HomeOnTop && TapNamed(null, "Btn_TowerUpgrade"))
+                if (GameSave.TowerUpgradeSkillPoint > 0 && controller.HomeOnTop && (TapNamed(null, "Btn_TowerUpgrade") || TapNamed(null, "Btn_Close")))
                 {
                     return true;
                 }
@@ -387,13 +399,204 @@ public sealed class NewSaveEndToEndTests : IDisposable
         return text.Append(CultureInfo.InvariantCulture, $"; gold {GameSave.Gold}, diamonds {GameSave.Diamond}, castle points {GameSave.TowerUpgradeSkillPoint}, player level {GameSave.PlayerLevel}").ToString();
     }
 
-    private void BuyInTheLocalStore() => Assert.Fail("store: not yet; " + Team());
+    /// <summary>
+    /// Home from the last level's result; survival's unlock plays there and its OK starts the
+    /// survival record, which the player follows to a run from round 1. The run is played to its
+    /// end, the continue declined, and home again from its result, on the next morning's clock.
+    /// </summary>
+    private void PlaySurvivalRun()
+    {
+        Player.Idle = null;
+        Player.PlayUntil(() => HomeButton() != null, "the result of 1-" + ChapterOneLevels);
+        Player.Tap(HomeButton()!);
+        Player.Idle = SurvivalIdle;
+        Player.PlayUntil(() => Battle() != null && GameSave.gameMode == GameMode.Endless, "a survival run", 60f * 10f);
+        Assert.Contains(TutorialManager.SurvivalTutorial, Player.Records);
+        Assert.True(GameSave.TUT_UnlockSurvival);
 
-    private void SummonWithDiamonds() { }
+        // The night passes during the run: the return home is the next morning's first entry.
+        menu.Sound.Prefs.ManualClock.UtcNow = Morning.AddDays(1);
+        timeServer.Reply = LoopbackHttpServer.Raw(200, "", "Date: " + Morning.AddDays(1).ToString("r", CultureInfo.InvariantCulture));
+        Platform.Http = http;
+        Platform.Settings = new PlatformSettings { InternetTimeAddress = timeServer.BaseAddress };
+        Player.PlayUntil(() => SceneManager.ActiveSceneName == SelectScene.Name, "home after the survival run", 60f * 60f);
+        Assert.True(GameSave.BestLevelGet(GameMode.Endless) >= 1, "the survival run saved no round");
+    }
 
-    private void PlaySurvivalRun() { }
+    private bool SurvivalIdle()
+    {
+        if (Player.FreeFrames < 30)
+        {
+            return false;
+        }
 
-    private void PlayDailyGiftNextMorning() { }
+        if (SceneManager.ActiveSceneName == GamePlayScene.Name)
+        {
+            return TapNamed(null, "Btn_StartFromBooster") || (IsLost() && (TapNamed(null, "Btn_Cancel") || TapNamed(null, "Btn_home")));
+        }
+
+        return SceneManager.ActiveSceneName == SelectScene.Name && (TapNamed(null, "Btn_Close") || AnswerPopups());
+    }
+
+    /// <summary>The next morning's entry: the daily gift panel opens, the time server agrees it is a new day, the day's gift is paid and OK closes it.</summary>
+    private void PlayDailyGiftNextMorning()
+    {
+        var day = GameSave.DailyGiftDay;
+        var gift = SelectSceneController.Instance!.dailyGiftController!;
+        Player.Idle = null;
+        Player.PlayUntil(() => GameSave.DailyGiftDay > day, "the next morning's daily gift", 60f);
+        Assert.Equal(Math.Max(0, day) + 1, GameSave.DailyGiftDay);
+        Assert.True(gift.GameObject.ActiveInHierarchy);
+        Player.Idle = () => Player.FreeFrames > 30 && (TapNamed(null, "Btn_Close") || AnswerPopups());
+        Player.PlayUntil(() => !gift.GameObject.ActiveInHierarchy, "the daily gift's OK", 60f);
+        Assert.Equal(0, GameSave.Summon_UseFreeToDay);
+    }
+
+    /// <summary>
+    /// The shop's diamond tab from home: the first product's buy button, then Buy in the local
+    /// store's confirmation window; the purchase is granted once and its receipt completed.
+    /// </summary>
+    private void BuyInTheLocalStore()
+    {
+        var diamonds = GameSave.Diamond;
+        Player.Idle = () => Player.FreeFrames > 30 && (TapNamed(null, "Btn_Close") || AnswerPopups() || TapNamed(null, "Btn_Shop"));
+        var shop = SelectSceneController.Instance!.allShopController!;
+        Player.PlayUntil(() => shop.GameObject.ActiveInHierarchy, "the shop", 60f);
+        Player.Idle = null;
+        Player.PlayUntil(() => ProductCard() != null, "the shop's products", 5f);
+        var card = ProductCard();
+        Player.Tap(card!.Btn_Buy!);
+        var window = World.Current.FindObjectOfType<StoreConfirmWindow>();
+        Assert.True(window != null, "the local store opened no confirmation window; " + NewPlayer.Buttons());
+        Player.Tap(window!.BuyButton);
+        Player.PlayUntil(() => GameSave.IAPTime > 0, "the purchase's grant", 10f);
+        Assert.Equal(1, GameSave.IAPTime);
+        purchased = card.itemData!.IAPObject!.IAPID;
+        diamondsBought = GameSave.Diamond - diamonds;
+        // Completed: no receipt is left pending to come again at the next start.
+        Assert.DoesNotContain("pending", File.ReadAllText(Path.Combine(folder.Path, "store-receipts.json")), StringComparison.Ordinal);
+
+        // The first purchase's gift is claimed where its view opens.
+        Player.Idle = () => Player.FreeFrames > 30 && (TapNamed(null, "Btn_CLAIM") || AnswerPopups() || TapNamed(null, "Btn_Close"));
+        Player.PlayUntil(() => !GameSave.SpecialDealPending && SelectSceneController.Instance!.HomeOnTop && !shop.GameObject.ActiveInHierarchy && NothingOverHome(), "home after the purchase", 60f);
+    }
+
+    /// <summary>
+    /// A summon from home: the new day's free draw, then draws paid with diamonds while they last
+    /// and no new hero came; the new hero is put into the team's first empty slot from the team panel.
+    /// </summary>
+    private void SummonWithDiamonds()
+    {
+        var data = GameData.Instance;
+        var owned = new HashSet<int>(data.HeroDatas.Where(h => h.isUnlocked).Select(h => h.ID));
+        var controller = SelectSceneController.Instance!;
+        var summon = controller.summonController!;
+        var draws = 0;
+        HeroData? fresh = null;
+        while (fresh == null && draws < 4 && (GameSave.Summon_UseFreeToDay == 0 || GameSave.Diamond >= summon.Diamond_1time))
+        {
+            var times = GameSave.SummonTime;
+            var diamonds = GameSave.Diamond;
+            var free = GameSave.Summon_UseFreeToDay == 0;
+            Player.Idle = () => Player.FreeFrames > 30 && (AnswerPopups() || TapNamed(null, "Btn_SummonShow") || TapNamed(null, "Btn_Summon1"));
+            Player.PlayUntil(() => GameSave.SummonTime > times, "a summon", 60f);
+            Assert.Equal(free ? diamonds : diamonds - summon.Diamond_1time, GameSave.Diamond);
+            Player.Idle = () => Player.FreeFrames > 30 && AnswerPopups();
+            Player.PlayUntil(() => World.Current.Find("Panel_GetItem") is not { ActiveInHierarchy: true } && Player.FreeFrames > 60, "the summon's reveal", 60f);
+            draws++;
+            fresh = data.HeroDatas.Find(h => h.isUnlocked && !owned.Contains(h.ID));
+            summons.Append(free ? "free" : "paid").Append(fresh != null ? " (" + fresh.CharacterName + ")" : string.Empty).Append("; ");
+        }
+
+        Assert.True(draws > 0, "no summon could be paid; " + Team());
+        Player.Idle = () => Player.FreeFrames > 30 && (AnswerPopups() || TapNamed(null, "Btn_Back") || TapNamed(null, "Btn_Close"));
+        Player.PlayUntil(() => controller.HomeOnTop && NothingOverHome(), "home after the summon", 60f);
+        if (fresh == null)
+        {
+            return;
+        }
+
+        // Into the team from the team panel of the next level: an empty slot, the hero's card, add.
+        Player.Idle = () => PlaceInTeam(controller, fresh);
+        Player.PlayUntil(() => Array.IndexOf(GameSave.GetHeroTeamList(), fresh.ID) >= 0, fresh.CharacterName + " in the team", 120f);
+        Player.Idle = () => Player.FreeFrames > 30 && (TapNamed("Panel_HeroBigDetail", "Btn_Back") || TapNamed(null, "Btn_Back") || TapNamed(null, "Btn_Close"));
+        Player.PlayUntil(() => controller.HomeOnTop && NothingOverHome(), "home with the new team", 60f);
+        placed = fresh;
+    }
+
+    private bool PlaceInTeam(SelectSceneController controller, HeroData hero)
+    {
+        if (Player.FreeFrames < 30 || AnswerPopups())
+        {
+            return Player.FreeFrames >= 30;
+        }
+
+        if (controller.Panel_HeroSelect is { ActiveInHierarchy: true })
+        {
+            if (!ReferenceEquals(controller.Cell_HeroDataCurrentClick, hero))
+            {
+                var cell = controller.heroSelectScrollerController!.GetCell(hero);
+                Assert.True(cell != null, hero.CharacterName + " has no card in the list");
+                Player.Tap(cell!.GetComponent<Button>() ?? cell.GetComponentInChildren<Button>()!);
+                return true;
+            }
+
+            return TapNamed(null, "Btn_AddTeam");
+        }
+
+        if (controller.Panel_TeamSelect is { ActiveInHierarchy: true })
+        {
+            // The slot's tap plays its press before the list opens: one tap, then a moment.
+            if (Time.TimeSinceStart < slotTapped + 1.0)
+            {
+                return false;
+            }
+
+            var slot = controller.TeamupSelectButtons.Find(static s => s.isUnlock && s.heroData == null);
+            Assert.True(slot != null, "no open empty slot; " + Team());
+            Player.Tap(slot!.GetComponent<Button>() ?? slot.GetComponentInChildren<Button>()!);
+            slotTapped = Time.TimeSinceStart;
+            return true;
+        }
+
+        var cells = new List<LevelChapterSelectButton>();
+        World.Current.FindObjectsOfType(cells);
+        var level = cells.Find(static c => c.GameObject.ActiveInHierarchy && c.Button is { Interactable: true } && c.Data is { } d && d.LevelIndex == LevelMapSelectController.StoryProgress);
+        if (level != null)
+        {
+            Player.Tap(level.Button!);
+            return true;
+        }
+
+        return TapNamed(null, "Btn_Story");
+    }
+
+    /// <summary>The first shown card of the shop that sells a store product.</summary>
+    private static Lanekeep.Shop.ShopAdsItemController? ProductCard()
+    {
+        var cards = new List<Lanekeep.Shop.ShopAdsItemController>();
+        World.Current.FindObjectsOfType(cards);
+        return cards.Find(static c => c.GameObject.ActiveInHierarchy && c.itemData is { buyType: BuyType.IAP, IAPObject: not null }
+            && c.Btn_Buy is { Interactable: true } b && b.GameObject.ActiveInHierarchy);
+    }
+
+    /// <summary>The home's Story card takes a finger: no screen, pop-up or dialog lies over home.</summary>
+    private bool NothingOverHome() =>
+        Player.FreeFrames > 60 && World.Current.Find("Btn_Story")?.GetComponent<Button>() is { } story && OnTopStrict(story);
+
+    private static bool OnTopStrict(Button button)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.Current.RaycastAll(UiSystem.Current.ScreenRect(button.GetComponent<RectTransform>()!).Center, hits);
+        return hits.Count > 0 && OnTop(button);
+    }
+
+    private static Button? HomeButton()
+    {
+        var buttons = new List<Button>();
+        World.Current.FindObjectsOfType(buttons);
+        return buttons.Find(static b => b.GameObject.Name == "Btn_home" && b.GameObject.ActiveInHierarchy && b.Interactable);
+    }
 
     /// <summary>Whether the battle offers a continue or shows its result without Next.</summary>
     private static bool IsLost()
@@ -414,7 +617,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
         var buttons = new List<Button>();
         World.Current.FindObjectsOfType(buttons);
         var button = buttons.Find(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy && b.Interactable
-            && (parent == null || b.Transform.Parent?.GameObject.Name == parent));
+            && (parent == null || b.Transform.Parent?.GameObject.Name == parent) && OnTop(b));
         if (button == null)
         {
             return false;
@@ -422,6 +625,39 @@ public sealed class NewSaveEndToEndTests : IDisposable
 
         Player.Tap(button);
         return true;
+    }
+
+    /// <summary>Whether a finger on the button's centre reaches it: no other element lies over it there.</summary>
+    private static bool OnTop(Button button)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.Current.RaycastAll(UiSystem.Current.ScreenRect(button.GetComponent<RectTransform>()!).Center, hits);
+        if (hits.Count == 0)
+        {
+            return true;
+        }
+
+        for (var part = hits[0].Graphic.Transform; part != null; part = part.Parent)
+        {
+            if (ReferenceEquals(part, button.Transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static string TopAt(string name)
+    {
+        var b = World.Current.Find(name);
+        if (b == null) return "none";
+        var hits = new List<RaycastResult>();
+        EventSystem.Current.RaycastAll(UiSystem.Current.ScreenRect(b.GetComponent<RectTransform>()!).Center, hits);
+        var r = UiSystem.Current.ScreenRect(b.GetComponent<RectTransform>()!);
+        var all = new List<Button>(); World.Current.FindObjectsOfType(all);
+        var n = all.Count(x => x.GameObject.Name == name);
+        return hits.Count == 0 ? "nohit " + r + " n=" + n + " act " + b.ActiveInHierarchy + " inter " + b.GetComponent<Button>()?.Interactable + " img " + (b.GetComponent<Image>()?.RaycastTarget) + " a " + b.GetComponent<Image>()?.Color : hits[0].Graphic.Transform.Parent?.GameObject.Name + "/" + hits[0].Graphic.GameObject.Name + " active " + b.ActiveInHierarchy;
     }
 
     private void AssertEveryChangeLoaded()
@@ -439,6 +675,8 @@ public sealed class NewSaveEndToEndTests : IDisposable
             Close();
         }
 
+        timeServer.Dispose();
+        http.Dispose();
         folder.Dispose();
     }
 
