@@ -51,7 +51,6 @@ public sealed class NewSaveEndToEndTests : IDisposable
     /// <summary>Losses of one level after which the first hour is judged out of reach.</summary>
     private const int LossesAllowedPerLevel = 6;
 
-    private readonly System.Text.StringBuilder dbg = new();
     private int losses;
     private int heroLevelUps;
     private int castlePoints;
@@ -116,26 +115,36 @@ public sealed class NewSaveEndToEndTests : IDisposable
             WinStoryLevel(n);
         }
 
-        var levelUps = heroLevelUps;
-        Assert.True(losses == 0 || levelUps > 0, losses + " losses and no hero levelled");
+        // The first loss's records: the way to stronger heroes in the battle, the way back to the story on home.
+        Assert.True(losses == 0 || heroLevelUps > 0, losses + " losses and no hero levelled");
+        if (losses > 0)
+        {
+            Assert.Contains(TutorialManager.LostBattleTutorial, Player.Records);
+            Assert.Contains(TutorialManager.LostBattleMenuTutorial, Player.Records);
+        }
 
         PlaySurvivalRun();
         PlayDailyGiftNextMorning();
         BuyInTheLocalStore();
         SummonWithDiamonds();
+        Assert.True(placed != null, "no new hero from the summons: " + summons);
+        Assert.Contains(placed!.ID, GameSave.GetHeroTeamList());
 
         Player.Idle = null;
         Player.PlayUntil(() => SceneManager.ActiveSceneName == SelectScene.Name && Player.FreeFrames > 30, "the menu after the first hour");
         Assert.True(UnexpectedErrors().Count == 0, string.Join(" | ", UnexpectedErrors().Distinct()));
         AssertEveryChangeLoaded();
 
+        var team = string.Join(",", GameSave.GetHeroTeamList());
+        var summary = string.Create(CultureInfo.InvariantCulture, $"losses {losses}, hero level-ups {heroLevelUps}, castle points spent {castlePoints}, {lossNotes}survival best round {GameSave.BestLevelGet(GameMode.Endless)}, bought {purchased} (+{diamondsBought} diamonds), summons {summons}placed {placed?.CharacterName ?? "none"}; {Team()}");
         var table = Close();
         var probe = RunProbe(Morning.AddDays(2));
         Assert.Equal(table, probe.Table);
         Assert.Equal(SelectScene.Name, probe.Said("scene"));
         Assert.Equal(ChapterOneLevels.ToString(CultureInfo.InvariantCulture), probe.Said("progress"));
+        Assert.Equal(team, probe.Said("team"));
         Assert.Equal("ran", probe.Said("daily"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"losses {losses}, hero level-ups {heroLevelUps}, castle points spent {castlePoints}, {lossNotes}survival best round {GameSave.BestLevelGet(GameMode.Endless)}, bought {purchased} (+{diamondsBought} diamonds), summons {summons}placed {placed?.CharacterName ?? "none"}; {Team()}"));
+        output.WriteLine(summary);
         Report();
     }
 
@@ -226,7 +235,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
             }
 
             losses++;
-            Assert.True(losses - lossesBefore <= LossesAllowedPerLevel, level + " lost " + (losses - lossesBefore) + " times; " + Team() + dbg + "; " + NewPlayer.Where());
+            Assert.True(losses - lossesBefore <= LossesAllowedPerLevel, level + " lost " + (losses - lossesBefore) + " times; " + Team() + "; " + NewPlayer.Where());
             heroesDone = false;
             castleDone = false;
             return TapNamed(null, "Btn_UpgradeHero") || TapNamed(null, "Btn_home");
@@ -298,7 +307,6 @@ public sealed class NewSaveEndToEndTests : IDisposable
     {
         var data = GameData.Instance;
         var prices = data.heroLevelUpgradeData;
-        if (dbg.Length < 3000) dbg.Append(controller.sceneMode).Append(heroesDone).Append(castleDone).Append(controller.HomeOnTop).Append(' ').Append(TopAt("Btn_Heroes")).Append(' ');
         if (!heroesDone)
         {
             if (controller.sceneMode != SelectSceneController.SceneMode.HEROHALL)
@@ -648,18 +656,6 @@ public sealed class NewSaveEndToEndTests : IDisposable
         return false;
     }
 
-    private static string TopAt(string name)
-    {
-        var b = World.Current.Find(name);
-        if (b == null) return "none";
-        var hits = new List<RaycastResult>();
-        EventSystem.Current.RaycastAll(UiSystem.Current.ScreenRect(b.GetComponent<RectTransform>()!).Center, hits);
-        var r = UiSystem.Current.ScreenRect(b.GetComponent<RectTransform>()!);
-        var all = new List<Button>(); World.Current.FindObjectsOfType(all);
-        var n = all.Count(x => x.GameObject.Name == name);
-        return hits.Count == 0 ? "nohit " + r + " n=" + n + " act " + b.ActiveInHierarchy + " inter " + b.GetComponent<Button>()?.Interactable + " img " + (b.GetComponent<Image>()?.RaycastTarget) + " a " + b.GetComponent<Image>()?.Color : hits[0].Graphic.Transform.Parent?.GameObject.Name + "/" + hits[0].Graphic.GameObject.Name + " active " + b.ActiveInHierarchy;
-    }
-
     private void AssertEveryChangeLoaded()
     {
         for (var i = 1; i < Player.Scenes.Count; i++)
@@ -718,7 +714,8 @@ public sealed class NewSaveEndToEndTests : IDisposable
 
     /// <summary>
     /// Error-level lines other than the game's own diagnostics kept at that level (the tutorial id's
-    /// write, the store's start, a hero's attack that found no target, hero pieces added) and the notices of the
+    /// write, the store's start, a hero's attack that found no target, hero pieces added, survival's
+    /// round lines) and the notices of the
     /// services this run leaves out (no store, analytics, remote configuration or time server).
     /// </summary>
     private List<string> UnexpectedErrors()
@@ -727,6 +724,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
         [
             "Tut ID done ", "Inapp Init", "_attack but dont", "is not installed; its calls fail", "Analytics and database not available",
             "Store not started", "Get Time errror: no time source set", "add HERO PIECES", "the store has not started",
+            "get nedless ", "round 4s", "round 10s.Get ",
         ];
         var unexpected = new List<string>();
         foreach (var (level, message) in menu.Sound.Prefs.Logged.Lines)
