@@ -3,6 +3,7 @@ using System.Globalization;
 using Lanekeep.Battle;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
+using Lanekeep.Engine.Randomness;
 using Lanekeep.Engine.Services;
 using Lanekeep.Engine.Storage;
 using Lanekeep.Engine.UI;
@@ -54,7 +55,8 @@ public sealed class NewSaveEndToEndTests : IDisposable
     private int losses;
     private int heroLevelUps;
     private int castlePoints;
-    private int upgradedAtBattle;
+    private int battlesSeen;
+    private bool upgradeDue;
     private bool heroesDone;
     private bool castleDone;
     private readonly System.Text.StringBuilder lossNotes = new();
@@ -119,12 +121,16 @@ public sealed class NewSaveEndToEndTests : IDisposable
         Assert.True(losses == 0 || heroLevelUps > 0, losses + " losses and no hero levelled");
         if (losses > 0)
         {
-            Assert.Contains(TutorialManager.LostBattleTutorial, Player.Records);
-            Assert.Contains(TutorialManager.LostBattleMenuTutorial, Player.Records);
+            Assert.True(Player.Records.Contains(TutorialManager.LostBattleTutorial) && Player.Records.Contains(TutorialManager.LostBattleMenuTutorial),
+                "records " + string.Join(",", Player.Records) + " with " + lossNotes);
         }
 
         PlaySurvivalRun();
         PlayDailyGiftNextMorning();
+
+        // The time server answers in real time, so the frames before here vary from run to run: the
+        // numbers are seeded again for the same draws every run.
+        RandomNumbers.Seed(1);
         BuyInTheLocalStore();
         SummonWithDiamonds();
         Assert.True(placed != null, "no new hero from the summons: " + summons);
@@ -197,9 +203,11 @@ public sealed class NewSaveEndToEndTests : IDisposable
     {
         var name = "1_" + n.ToString(CultureInfo.InvariantCulture);
         var lossesBefore = losses;
+        battlesSeen = -1;
         Player.Idle = () => StoryIdle(name, n, lossesBefore);
         Player.PlayUntil(() => GameSave.LastLevelGet(GameMode.Normal) >= n, "level 1-" + n + " won", 60f * 60f);
         Assert.True(StarsSaved(name) >= 1, name + " has no star saved");
+        AssertNoUnexpectedErrors("by 1-" + n);
         if (losses > lossesBefore)
         {
             lossNotes.Append(CultureInfo.InvariantCulture, $"1-{n} lost {losses - lossesBefore}x; ");
@@ -229,16 +237,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
 
             // A loss: no continue, then the way to stronger heroes (the record of the first loss
             // points there too), else home.
-            if (TapNamed(null, "Btn_Cancel"))
-            {
-                return true;
-            }
-
-            losses++;
-            Assert.True(losses - lossesBefore <= LossesAllowedPerLevel, level + " lost " + (losses - lossesBefore) + " times; " + Team() + "; " + NewPlayer.Where());
-            heroesDone = false;
-            castleDone = false;
-            return TapNamed(null, "Btn_UpgradeHero") || TapNamed(null, "Btn_home");
+            return TapNamed(null, "Btn_Cancel") || TapNamed(null, "Btn_UpgradeHero") || TapNamed(null, "Btn_home");
         }
 
         if (SceneManager.ActiveSceneName != SelectScene.Name)
@@ -251,15 +250,26 @@ public sealed class NewSaveEndToEndTests : IDisposable
             return true;
         }
 
-        var controller = SelectSceneController.Instance!;
-        if (Player.Battles.Count > upgradedAtBattle && GameSave.LastLevelGet(GameMode.Normal) < n && losses > lossesBefore && Upgrade(controller))
+        // Back from a battle that did not win the level (the first visit here follows the previous
+        // level's win): a loss, and upgrades are due.
+        if (battlesSeen < 0)
         {
-            return true;
+            battlesSeen = Player.Battles.Count;
+        }
+        else if (Player.Battles.Count > battlesSeen)
+        {
+            battlesSeen = Player.Battles.Count;
+            losses++;
+            Assert.True(losses - lossesBefore <= LossesAllowedPerLevel, level + " lost " + (losses - lossesBefore) + " times; " + Team());
+            heroesDone = false;
+            castleDone = false;
+            upgradeDue = true;
         }
 
-        if (n == ChapterOneLevels && GameSave.LastLevelGet(GameMode.Normal) >= n)
+        var controller = SelectSceneController.Instance!;
+        if (upgradeDue && Upgrade(controller))
         {
-            return false;
+            return true;
         }
 
         if (TapNamed(null, "Btn_Close") || TapNamed("Panel_HeroBigDetail", "Btn_Back"))
@@ -301,7 +311,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
     /// <summary>
     /// What a player does after a loss, one tap a call: in the hero hall each team hero in turn is
     /// levelled with gold, the lowest first, while the gold lasts; then, on home with castle points
-    /// to spend, the castle's tree gets them on its open nodes. False once nothing is left to do.
+    /// to spend, the castle's tree gets them on its open nodes. False when it did not tap.
     /// </summary>
     private bool Upgrade(SelectSceneController controller)
     {
@@ -345,8 +355,15 @@ public sealed class NewSaveEndToEndTests : IDisposable
                 return true;
             }
 
+            // The level-up is on the details tab (the stones' first showing opens another).
+            var levelUp = controller.heroInforDetailPanel!.BtnLevelUpWithCost!;
+            if (!levelUp.GameObject.ActiveInHierarchy || !OnTop(levelUp))
+            {
+                return TapNamed(null, "Btn_HeroDetail") || TapNamed(null, "Btn_Close");
+            }
+
             var level = next.HeroLevel;
-            Player.Tap(controller.heroInforDetailPanel!.BtnLevelUpWithCost!);
+            Player.Tap(levelUp);
             Assert.Equal(level + 1, next.HeroLevel);
             heroLevelUps++;
             return true;
@@ -357,13 +374,16 @@ public sealed class NewSaveEndToEndTests : IDisposable
         {
             if (!tree.GameObject.ActiveInHierarchy)
             {
-                if (GameSave.TowerUpgradeSkillPoint > 0 && controller.HomeOnTop && (TapNamed(null, "Btn_TowerUpgrade") || TapNamed(null, "Btn_Close")))
+                // With points to spend the player goes home for the castle (from the map a record
+                // of the first loss may have opened), closing an offer in the way.
+                if (GameSave.TowerUpgradeSkillPoint > 0 && (controller.HomeOnTop
+                        ? TapNamed(null, "Btn_TowerUpgrade") || TapNamed(null, "Btn_Close")
+                        : TapNamed("Panel_LevelMap", "Btn_Back")))
                 {
                     return true;
                 }
 
                 castleDone = true;
-                upgradedAtBattle = Player.Battles.Count;
                 return false;
             }
 
@@ -371,7 +391,6 @@ public sealed class NewSaveEndToEndTests : IDisposable
             if (GameSave.TowerUpgradeSkillPoint <= 0 || open == null)
             {
                 castleDone = true;
-                upgradedAtBattle = Player.Battles.Count;
                 return TapNamed(null, "Btn_Close");
             }
 
@@ -388,7 +407,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
             return true;
         }
 
-        upgradedAtBattle = Player.Battles.Count;
+        upgradeDue = false;
         return false;
     }
 
@@ -429,6 +448,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
         Platform.Settings = new PlatformSettings { InternetTimeAddress = timeServer.BaseAddress };
         Player.PlayUntil(() => SceneManager.ActiveSceneName == SelectScene.Name, "home after the survival run", 60f * 60f);
         Assert.True(GameSave.BestLevelGet(GameMode.Endless) >= 1, "the survival run saved no round");
+        AssertNoUnexpectedErrors("by the survival run's end");
     }
 
     private bool SurvivalIdle()
@@ -481,6 +501,11 @@ public sealed class NewSaveEndToEndTests : IDisposable
         Assert.Equal(1, GameSave.IAPTime);
         purchased = card.itemData!.IAPObject!.IAPID;
         diamondsBought = GameSave.Diamond - diamonds;
+        if (card.itemData.itemType == ItemType.DIAMOND)
+        {
+            Assert.Equal(card.itemData.Amount, diamondsBought);
+        }
+
         // Completed: no receipt is left pending to come again at the next start.
         Assert.DoesNotContain("pending", File.ReadAllText(Path.Combine(folder.Path, "store-receipts.json")), StringComparison.Ordinal);
 
@@ -534,9 +559,14 @@ public sealed class NewSaveEndToEndTests : IDisposable
 
     private bool PlaceInTeam(SelectSceneController controller, HeroData hero)
     {
-        if (Player.FreeFrames < 30 || AnswerPopups())
+        if (Player.FreeFrames < 30)
         {
-            return Player.FreeFrames >= 30;
+            return false;
+        }
+
+        if (AnswerPopups())
+        {
+            return true;
         }
 
         if (controller.Panel_HeroSelect is { ActiveInHierarchy: true })
@@ -736,6 +766,12 @@ public sealed class NewSaveEndToEndTests : IDisposable
         }
 
         return unexpected;
+    }
+
+    private void AssertNoUnexpectedErrors(string when)
+    {
+        var unexpected = UnexpectedErrors();
+        Assert.True(unexpected.Count == 0, "error lines " + when + " (" + losses + " losses so far): " + string.Join(" | ", unexpected.Distinct()));
     }
 
     private static GameplayController? Battle()
