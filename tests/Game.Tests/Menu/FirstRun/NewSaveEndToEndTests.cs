@@ -132,7 +132,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
         // numbers are seeded again for the same draws every run.
         RandomNumbers.Seed(1);
         BuyInTheLocalStore();
-        SummonWithDiamonds();
+        SummonAndPlaceANewHero();
         Assert.True(placed != null, "no new hero from the summons: " + summons);
         Assert.Contains(placed!.ID, GameSave.GetHeroTeamList());
 
@@ -518,7 +518,7 @@ public sealed class NewSaveEndToEndTests : IDisposable
     /// A summon from home: the new day's free draw, then draws paid with diamonds while they last
     /// and no new hero came; the new hero is put into the team's first empty slot from the team panel.
     /// </summary>
-    private void SummonWithDiamonds()
+    private void SummonAndPlaceANewHero()
     {
         var data = GameData.Instance;
         var owned = new HashSet<int>(data.HeroDatas.Where(h => h.isUnlocked).Select(h => h.ID));
