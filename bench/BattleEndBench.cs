@@ -136,12 +136,28 @@ public static class BattleEndBench
         GameSave.Setup1stTime = true;
         GameSave.CanShowContinue = true;
         int wins = 0, losses = 0, unfinished = 0, frames = 0, exceptions = 0, continues = 0, story = 0;
-        int startPanels = 0, boostersPicked = 0, continuesTaken = 0, continuesDeclined = 0;
+        int startPanels = 0, boostersPicked = 0, continuesTaken = 0, continuesDeclined = 0, boosterPresses = 0;
+        var buttons = GUIController.BoosterButtons;
+        var used = new int[buttons.Length];
 
         // Answers what waits for the player: the start-booster panel (start, sometimes with a booster
-        // picked) and the continue offer (taken with diamonds or declined, at random).
+        // picked) and the continue offer (taken with diamonds or declined, at random). In between, a
+        // booster button now and then (about every four seconds), pressed as the player would: only
+        // when no panel covers the battle, and it counts as used only if its stock went down.
         void Answer(GUIController gui)
         {
+            if (gui.Panel_SelectBooster is not { ActiveSelf: true } && gui.IngameEndGameContinuePanel?.GameObject.ActiveSelf != true && pick.Next(240) == 0)
+            {
+                var at = pick.Next(buttons.Length);
+                if (gui.BoosterButton(buttons[at]) is { } button && button.IsInteractable())
+                {
+                    boosterPresses++;
+                    var stock = GameSave.Booster_Stock(buttons[at]);
+                    button.Press();
+                    used[at] += stock - GameSave.Booster_Stock(buttons[at]);
+                }
+            }
+
             if (gui.Panel_SelectBooster is { ActiveSelf: true })
             {
                 startPanels++;
@@ -192,6 +208,13 @@ public static class BattleEndBench
             }
 
             BattleLaunch.SetTeam(team);
+
+            // One to three of each in-battle booster, so the buttons are shown and also run out.
+            foreach (var type in buttons)
+            {
+                GameSave.Booster_Set(type, Math.Max(GameSave.Booster_Stock(type), pick.Next(1, 4)));
+            }
+
             RandomNumbers.Seed(seed);
             var isStory = pick.Next(2) == 0;
             story += isStory ? 1 : 0;
@@ -244,7 +267,7 @@ public static class BattleEndBench
 
         wall.Stop();
         Log.SetSinks();
-        Console.WriteLine($"soak: {count} battles ({story} story, {count - story} survival; master seed {masterSeed}): {wins} won, {losses} lost, {unfinished} unfinished; {exceptions} exceptions; {errors.Lines} unexpected error-log lines ({errors.ExpectedLines} expected); {continues} continues offered ({continuesTaken} taken, {continuesDeclined} declined); {startPanels} start-booster panels answered ({boostersPicked} boosters picked); {frames} frames in {wall.Elapsed.TotalSeconds:F1} s; longest frame {longest:F2} ms (after the first battle's cold load: {longestWarm:F2} ms)");
+        Console.WriteLine($"soak: {count} battles ({story} story, {count - story} survival; master seed {masterSeed}): {wins} won, {losses} lost, {unfinished} unfinished; {exceptions} exceptions; {errors.Lines} unexpected error-log lines ({errors.ExpectedLines} expected); {continues} continues offered ({continuesTaken} taken, {continuesDeclined} declined); {startPanels} start-booster panels answered ({boostersPicked} boosters picked); {boosterPresses} booster buttons pressed, used: {string.Join(", ", buttons.Select((type, at) => type + " " + used[at]))}; {frames} frames in {wall.Elapsed.TotalSeconds:F1} s; longest frame {longest:F2} ms (after the first battle's cold load: {longestWarm:F2} ms)");
         Console.WriteLine($"soak: managed heap after a full collection, MB by battles played: {string.Join(", ", heap)}; peak resident {PeakResidentMb():F0} MB");
         foreach (var line in errors.First)
         {

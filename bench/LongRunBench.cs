@@ -31,13 +31,32 @@ public static class LongRunBench
 
         Log.SetSinks();
         watcher.Report(minutes, errors.Lines);
+        foreach (var line in errors.Kinds)
+        {
+            Console.WriteLine("long: error line: " + line);
+        }
     }
 
     private sealed class ErrorLines : ILogSink
     {
         public int Lines { get; private set; }
 
-        public void Write(LogLevel level, string message) => Lines += level == LogLevel.Error ? 1 : 0;
+        /// <summary>Each kind of error line once, the first few.</summary>
+        public List<string> Kinds { get; } = new();
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level != LogLevel.Error)
+            {
+                return;
+            }
+
+            Lines++;
+            if (Kinds.Count < 10 && !Kinds.Contains(message))
+            {
+                Kinds.Add(message);
+            }
+        }
     }
 
     private sealed class Watcher
@@ -54,6 +73,7 @@ public static class LongRunBench
         private double heapAtMinute;
         private double residentAtMinute;
         private double heapMaxAfterMinute;
+        private long allocatedAtMinute;
 
         public Watcher(TimeSpan length) => this.length = length;
 
@@ -75,6 +95,14 @@ public static class LongRunBench
             if (!pastFirstMinute && wall.Elapsed >= TimeSpan.FromMinutes(1))
             {
                 pastFirstMinute = true;
+
+                // A full collection here, outside the watched window, so the heap at the end (after
+                // another) tells what was kept apart from what was only allocated.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+                lastPause = GC.GetTotalPauseDuration();
+                allocatedAtMinute = GC.GetTotalAllocatedBytes();
                 heapAtMinute = HeapMb();
                 residentAtMinute = ResidentMb();
                 gen0 = GC.CollectionCount(0);
@@ -114,7 +142,13 @@ public static class LongRunBench
                 GC.CollectionCount(2) - gen2,
                 pauses.Count,
                 pauses.Count == 0 ? string.Empty : string.Format(inv, ", longest {0:F2} ms", pauses.Max())));
-            Console.WriteLine(string.Format(inv, "long: managed heap {0:F1} MB at the first minute, at most {1:F1} MB after, {2:F1} MB at the end; resident {3:F0} MB at the first minute, {4:F0} MB at the end, peak {5:F0} MB (the mark is 250)", heapAtMinute, heapMaxAfterMinute, HeapMb(), residentAtMinute, ResidentMb(), BattleEndBench.PeakResidentMb()));
+            var allocated = (GC.GetTotalAllocatedBytes() - allocatedAtMinute) / (1024.0 * 1024.0);
+            var live = HeapMb();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Console.WriteLine(string.Format(inv, "long: after the first minute {0:F2} MB allocated in all; managed heap after a full collection {1:F1} MB at the first minute and {2:F1} MB at the end", allocated, heapAtMinute, HeapMb()));
+            Console.WriteLine(string.Format(inv, "long: managed heap {0:F1} MB at the first minute, at most {1:F1} MB after, {2:F1} MB at the end; resident {3:F0} MB at the first minute, {4:F0} MB at the end, peak {5:F0} MB (the mark is 250)", heapAtMinute, heapMaxAfterMinute, live, residentAtMinute, ResidentMb(), BattleEndBench.PeakResidentMb()));
         }
 
         private static double HeapMb() => GC.GetTotalMemory(false) / (1024.0 * 1024.0);

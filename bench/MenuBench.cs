@@ -63,7 +63,7 @@ public static class MenuBench
             warm.Add(ms);
         }
 
-        Console.WriteLine($"menu: the same in a fresh world, warm: mean {warm.Average():F1} ms, worst {warm.Max():F1} ms");
+        Console.WriteLine($"menu: the same in a fresh world, warm: mean {warm.Average():F1} ms, best {warm.Min():F1} ms, worst {warm.Max():F1} ms");
         NewDayEntries();
 
         // A same-day entry after them: the day counted, the claims taken, nothing pops up over the home.
@@ -111,6 +111,8 @@ public static class MenuBench
         Offers(host, ui);
         Tutorial(host, ui);
         Survival(host, ui);
+        WindowOpeningsBench.Menu(host, ui);
+        WindowOpeningsBench.Battle();
     }
 
     /// <summary>
@@ -658,7 +660,7 @@ public static class MenuBench
             }
         }
 
-        Console.WriteLine($"menu: a new-day entry (daily resets, gift panel, both subscriptions claimed with their dialog) to its first draw list: first {times[0]:F1} ms, then warm mean {times.Skip(1).Average():F1} ms, worst {times.Skip(1).Max():F1} ms");
+        Console.WriteLine($"menu: a new-day entry (daily resets, gift panel, both subscriptions claimed with their dialog) to its first draw list: first {times[0]:F1} ms, then warm mean {times.Skip(1).Average():F1} ms, best {times.Skip(1).Min():F1} ms, worst {times.Skip(1).Max():F1} ms");
     }
 
     private static readonly string[] Subscriptions = ["sub_weekly", "sub_monthly"];

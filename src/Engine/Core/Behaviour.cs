@@ -87,17 +87,19 @@ public abstract class Behaviour : Component
         {
             Log.Error("Routine not started: " + GetType().Name + " on '" + Name + "' is inactive or destroyed");
             body.Dispose();
-            return new Routine(this, null);
+            return default;
         }
 
         routines ??= new List<Routine>(2);
         routines.RemoveAll(static r => !r.IsRunning);
-        var routine = new Routine(this, body);
+        var scheduler = Owner.World.Scheduler;
+        var routine = scheduler.Prepare(this, body);
         routines.Add(routine);
-        Owner.World.Scheduler.Start(routine);
+        scheduler.Start(routine);
         return routine;
     }
 
+    /// <summary>Stops the run the handle names; a handle whose run already ended stops nothing.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()

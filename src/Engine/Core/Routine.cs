@@ -1,115 +1,52 @@
-using Lanekeep.Engine.Diagnostics;
-
 namespace Lanekeep.Engine.Core;
 
 /// <summary>
-/// A running routine: an iterator owned by a behaviour, resumed by the world's scheduler.
-/// It is itself a wait, so a routine can wait for another one to finish.
+/// A handle to a running routine: an iterator owned by a behaviour, resumed by the world's scheduler.
+/// The scheduler reuses its records, so a handle names one run: once that run has ended the handle
+/// stays done and stopping it does nothing, whatever the record runs next. The default handle is done.
+/// A handle converts to a wait, so a routine can yield one to wait for another routine to finish.
 /// </summary>
-public sealed class Routine : Wait
+public readonly struct Routine : IEquatable<Routine>
 {
-    private IEnumerator<Wait?>? body;
+    private readonly RoutineRun? run;
+    private readonly int generation;
 
-    /// <summary>True while the body runs; a stop from inside it disposes the body only once it has returned.</summary>
-    private bool advancing;
-
-    internal Routine(Behaviour? owner, IEnumerator<Wait?>? body)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        this.body = body;
-        IsRunning = body is not null;
+        this.run = run;
+        generation = run.Generation;
     }
 
-    public Behaviour? Owner { get; }
+    internal RoutineRun? Run => run;
+
+    internal int Generation => generation;
+
+    /// <summary>The behaviour that started it, while it runs.</summary>
+    public Behaviour? Owner => IsRunning ? run!.Owner : null;
 
     /// <summary>False once it has finished, thrown or been stopped.</summary>
-    public bool IsRunning { get; private set; }
+    public bool IsRunning => run is not null && run.IsRunningAs(generation);
 
     public bool IsDone => !IsRunning;
 
-    internal Wait? Current { get; private set; }
+    /// <summary>Waits for this run to end; a run already over waits one frame, as a finished one always did.</summary>
+    public static implicit operator Wait?(Routine routine) => routine.IsRunning ? routine.run : null;
 
-    /// <summary>The frame in which the current wait began.</summary>
-    internal int WaitFrame { get; private set; }
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
 
-    /// <summary>The fixed step in which the current wait began.</summary>
-    internal long WaitFixedStep { get; private set; }
-
-    /// <summary>Whether the current wait began during the end-of-frame phase.</summary>
-    internal bool WaitBeganAtEndOfFrame { get; private set; }
-
-    /// <summary>Time the current wait has accumulated (scaled or real, by its kind).</summary>
-    internal float Elapsed { get; set; }
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 
     internal void Stop()
     {
-        if (!IsRunning)
+        if (IsRunning)
         {
-            return;
-        }
-
-        IsRunning = false;
-        Current = null;
-        if (advancing)
-        {
-            // Disposing an iterator inside its own step clears its locals under the running code.
-            return;
-        }
-
-        DisposeBody();
-    }
-
-    private void DisposeBody()
-    {
-        var finished = body;
-        body = null;
-        try
-        {
-            finished?.Dispose();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, "Routine cleanup failed");
+            run!.Stop();
         }
     }
 
-    /// <summary>Runs the body to its next yield; false when it finished or threw.</summary>
-    internal bool Advance(bool atEndOfFrame)
-    {
-        if (!IsRunning || body is null)
-        {
-            return false;
-        }
+    public bool Equals(Routine other) => ReferenceEquals(run, other.run) && generation == other.generation;
 
-        bool more;
-        advancing = true;
-        try
-        {
-            more = body.MoveNext();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, "Routine of " + (Owner?.GetType().Name ?? "?") + " threw and was stopped");
-            more = false;
-        }
-        finally
-        {
-            advancing = false;
-        }
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
 
-        if (!more || !IsRunning)
-        {
-            IsRunning = false;
-            Current = null;
-            DisposeBody();
-            return false;
-        }
-
-        Current = body.Current;
-        WaitFrame = Time.FrameCount;
-        WaitFixedStep = Time.FixedStepCount;
-        WaitBeganAtEndOfFrame = atEndOfFrame;
-        Elapsed = 0f;
-        return true;
-    }
+    public override int GetHashCode() => HashCode.Combine(run, generation);
 }

@@ -1,9 +1,9 @@
 namespace Lanekeep.Engine.Storage;
 
-/// <summary>An in-memory store for tests and tools; flush only counts.</summary>
+/// <summary>An in-memory store for tests and tools; flush only counts. Values are kept unboxed, as the file store keeps them, so benches see the game's garbage only.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
 
     public int FlushCount { get; private set; }
 
@@ -16,19 +16,19 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public IEnumerable<string> Keys => values.Keys;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value) => values[key] = PreferenceValue.OfInt(value);
 
-    public void SetFloat(string key, float value) => values[key] = value;
+    public void SetFloat(string key, float value) => values[key] = PreferenceValue.OfFloat(value);
 
-    public void SetString(string key, string value) => values[key] = value ?? string.Empty;
+    public void SetString(string key, string value) => values[key] = PreferenceValue.OfString(value ?? string.Empty);
 
     public bool HasKey(string key) => values.ContainsKey(key);
 

@@ -62,7 +62,16 @@ public sealed class UiSystem : WorldSystem
 
     public override void OnLateUpdate() => RunLayout();
 
-    public override void OnSceneChanged() => Events.Reset();
+    /// <summary>
+    /// The events start afresh, and a warm-up no frame drew yet is dropped: its graphics are gone, and
+    /// a host that draws nothing (headless) would otherwise pile up every scene's warm-ups.
+    /// </summary>
+    public override void OnSceneChanged()
+    {
+        Events.Reset();
+        WarmList.Clear();
+        WarmPending = false;
+    }
 
     /// <summary>Lays out and orders everything now (hit tests and drawing use the result).</summary>
     public void Refresh()

@@ -213,6 +213,151 @@ public class RoutineTests
         Assert.Contains("f1", journal);
     }
 
+    public static TheoryData<string> WaysARunEnds => new()
+    {
+        "finished", "finished in its first step", "stopped by its handle", "stopped by stop all",
+        "owner deactivated", "owner destroyed", "threw", "stopped itself in its first step",
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysARunEnds))]
+    public void A_handle_to_an_ended_run_neither_reads_running_nor_stops_the_run_that_reuses_its_record(string ending)
+    {
+        Log.SetSinks(new CaptureLogSink());
+        try
+        {
+            var first = NewRunner("first");
+            var old = first.StartRoutine(Ending(first, ending, journal));
+            while (old.IsRunning)
+            {
+                switch (ending)
+                {
+                    case "stopped by its handle":
+                        first.StopRoutine(old);
+                        break;
+                    case "stopped by stop all":
+                        first.StopAllRoutines();
+                        break;
+                    case "owner deactivated":
+                        first.GameObject.SetActive(false);
+                        break;
+                    case "owner destroyed":
+                        GameObject.Destroy(first.GameObject);
+                        break;
+                }
+
+                host.Step();
+            }
+
+            host.Step();
+            var scheduler = host.World.Scheduler;
+            Assert.Equal(0, scheduler.Count);
+            Assert.Equal(1, scheduler.FreeCount);
+
+            // The next routine, on another owner, takes the ended run's record.
+            var second = NewRunner("second");
+            var next = second.StartRoutine(Steps(journal, null, "n0", "n1", "n2"));
+            Assert.Equal(0, scheduler.FreeCount);
+            Assert.NotEqual(old, next);
+
+            Assert.False(old.IsRunning);
+            Assert.True(old.IsDone);
+            Assert.Null(old.Owner);
+            first.StopRoutine(old);
+            if (first.IsAlive)
+            {
+                first.GameObject.SetActive(true);
+                first.StopAllRoutines();
+            }
+
+            Assert.True(next.IsRunning);
+            Assert.Same(second, next.Owner);
+            host.Step(3);
+            Assert.Equal(new[] { "n0", "n1", "n2" }, journal.Where(m => m.StartsWith('n')));
+            Assert.DoesNotContain("resumed", journal);
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
+    }
+
+    private static IEnumerator<Wait?> Ending(Runner owner, string ending, List<string> journal)
+    {
+        if (ending == "stopped itself in its first step")
+        {
+            owner.StopAllRoutines();
+        }
+
+        if (ending != "finished in its first step")
+        {
+            yield return null;
+            if (ending == "threw")
+            {
+                throw new InvalidOperationException("routine failure");
+            }
+
+            if (ending != "finished")
+            {
+                journal.Add("resumed");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_restarted_every_frame_on_one_reused_body_is_listed_once_resumed_once_a_frame_and_makes_no_garbage()
+    {
+        var runner = NewRunner();
+        var body = new CountingBody();
+        var handle = default(Routine);
+        var mostListed = 0;
+        var before = 0L;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            if (frame == 100)
+            {
+                body.Steps = 0;
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            runner.StopRoutine(handle);
+            body.Reset();
+            handle = runner.StartRoutine(body);
+            host.Step();
+            mostListed = Math.Max(mostListed, host.World.Scheduler.Count);
+        }
+
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1, mostListed);
+        // Each start runs the first step and the frame after resumes it once, never twice.
+        Assert.Equal(200, body.Steps);
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_another_resumes_when_that_run_ends_even_if_its_record_runs_again()
+    {
+        var runner = NewRunner();
+        runner.StartRoutine(StartsAndWaits(runner, journal));
+        host.Step(2);
+
+        // The child ended in the parent's own frame after the parent's check; its record now runs a long routine.
+        Assert.Equal(new[] { "c0", "c1" }, journal);
+        runner.StartRoutine(Steps(journal, OneSecond, "l0", "l1"));
+        host.Step();
+
+        Assert.Contains("parent resumed", journal);
+        Assert.DoesNotContain("l1", journal);
+
+        static IEnumerator<Wait?> StartsAndWaits(Runner owner, List<string> journal)
+        {
+            // Listed before its child, so it checks the child before the child's last step each frame.
+            yield return null;
+            yield return owner.StartRoutine(Steps(journal, null, "c0", "c1"));
+            journal.Add("parent resumed");
+        }
+    }
+
     private static IEnumerator<Wait?> RestartsWhenStopped(Runner runner, List<string> journal)
     {
         try
@@ -242,5 +387,29 @@ public class RoutineTests
 
     private sealed class Runner : Behaviour
     {
+    }
+
+    /// <summary>A body that can be run again after a reset, as the game's restartable sequences are.</summary>
+    private sealed class CountingBody : IEnumerator<Wait?>
+    {
+        public int Steps;
+
+        public Wait? Current => null;
+
+        object? System.Collections.IEnumerator.Current => null;
+
+        public bool MoveNext()
+        {
+            Steps++;
+            return true;
+        }
+
+        public void Reset()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.UI;
 
@@ -172,6 +173,29 @@ public class DrawListTests
         var second = new Rendering.RecordingDrawContext();
         UiOverlay.Instance.DrawOverlay(second);
         Assert.Empty(second.Drawn);
+    }
+
+    [Fact]
+    public void A_warm_up_no_frame_drew_is_dropped_at_the_scene_change_instead_of_piling_up()
+    {
+        SceneManager.Register("warmed", () =>
+        {
+            var panel = UiFixture.ImageBox(ui.Canvas(), "panel", 0, 0, 200, 100);
+            panel.Sprite = new Sprite("frame", "Sprites/frame", 0, 0, 40, 40);
+            panel.GameObject.SetActive(false);
+            ui.Ui.WarmUp(panel.GameObject);
+        });
+
+        // Three scenes built and left with no frame drawn, as a headless host does.
+        for (var i = 0; i < 3; i++)
+        {
+            SceneManager.LoadScene("warmed");
+            ui.Host.Step();
+        }
+
+        var drawn = new Rendering.RecordingDrawContext();
+        UiOverlay.Instance.DrawOverlay(drawn);
+        Assert.Equal(new[] { "frame" }, drawn.Drawn);
     }
 
     /// <summary>Passes drawing on and writes down the clip calls.</summary>

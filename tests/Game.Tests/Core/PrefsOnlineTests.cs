@@ -97,6 +97,26 @@ public sealed class PrefsOnlineTests : IDisposable
     }
 
     [Fact]
+    public void A_count_written_at_every_kill_makes_no_garbage_and_the_document_holds_its_last_value()
+    {
+        PrefsOnline.SetInt("KEY_GOLD", 0);
+        PrefsOnline.SetBool("KEY_GOLD", true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var gold = 1000; gold < 3000; gold++)
+        {
+            PrefsOnline.SetInt("KEY_GOLD", gold);
+            PrefsOnline.GetInt("KEY_GOLD", 0);
+        }
+
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        PrefsOnline.UploadData();
+
+        Assert.Equal(0, made);
+        Assert.Equal(new[] { ("KEY_GOLD", "2999", "INT") }, PreferenceScope.Record());
+        Assert.Equal("{\"Datas\":[{\"Key\":\"KEY_GOLD\",\"Value\":\"2999\",\"ValueType\":\"INT\"}]}", scope.Store.GetString(PrefsOnline.SAVEKEY_PrefsOnline));
+    }
+
+    [Fact]
     public void Document_is_compact_json_in_record_order()
     {
         PrefsOnline.SetInt("KEY_GOLD", 120);

@@ -35,13 +35,13 @@ public static class PrefsOnline
     public static int GetInt(string key, int defaultValue)
     {
         var value = Store.GetInt(key, defaultValue);
-        AddKey(key, value.ToString(CultureInfo.InvariantCulture), ValueTypeEnum.INT);
+        RecordInt(key, value);
         return value;
     }
 
     public static void SetInt(string key, int value)
     {
-        AddKey(key, value.ToString(CultureInfo.InvariantCulture), ValueTypeEnum.INT);
+        RecordInt(key, value);
         Store.SetInt(key, value);
     }
 
@@ -75,7 +75,7 @@ public static class PrefsOnline
     public static bool GetBool(string key, bool defaultValue)
     {
         var value = Store.GetInt(key, defaultValue ? 1 : 0);
-        AddKey(key, value.ToString(CultureInfo.InvariantCulture), ValueTypeEnum.INT);
+        RecordInt(key, value);
         return value == 1;
     }
 
@@ -105,6 +105,19 @@ public static class PrefsOnline
         }
 
         dataTemp[key] = new SaveDataObject(key, value, type);
+    }
+
+    /// <summary>Records an integer read or written; the entry's text is made only when the record is read.</summary>
+    private static void RecordInt(string key, int value)
+    {
+        var type = TypeName(ValueTypeEnum.INT);
+        if (!dataTemp.TryGetValue(key, out var kept))
+        {
+            kept = new SaveDataObject(key, string.Empty, type);
+            dataTemp[key] = kept;
+        }
+
+        kept.SetNumber(value, type);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 
 namespace Lanekeep.Core;
@@ -9,8 +10,33 @@ public sealed class SaveDataObject
     [JsonPropertyOrder(0)]
     public string Key = string.Empty;
 
+    private string value = string.Empty;
+
+    // An integer recorded by a write or read: its text is made when the value is read, so a count
+    // written at every kill makes no string until the document is built.
+    private int number;
+    private bool numberPending;
+
     [JsonPropertyOrder(1)]
-    public string Value = string.Empty;
+    public string Value
+    {
+        get
+        {
+            if (numberPending)
+            {
+                value = number.ToString(CultureInfo.InvariantCulture);
+                numberPending = false;
+            }
+
+            return value;
+        }
+
+        set
+        {
+            this.value = value;
+            numberPending = false;
+        }
+    }
 
     [JsonPropertyOrder(2)]
     public string ValueType = string.Empty;
@@ -23,6 +49,14 @@ public sealed class SaveDataObject
     {
         Key = key;
         Value = value;
+        ValueType = valueType;
+    }
+
+    /// <summary>Holds an integer of the given type; its text is made on the first read of <see cref="Value"/>.</summary>
+    internal void SetNumber(int recorded, string valueType)
+    {
+        number = recorded;
+        numberPending = true;
         ValueType = valueType;
     }
 }

@@ -14,7 +14,19 @@ namespace Lanekeep.Menu;
 public static class TutorialPaths
 {
     /// <summary>The object at a path in the loaded scene (inactive ones too), or none.</summary>
-    public static GameObject? Find(string path)
+    public static GameObject? Find(string path) => Find(path, Roots());
+
+    // The scene's root objects, inactive ones too: gathered once for all the paths of a scene, since
+    // walking every object of the menu for each path took most of its build.
+    private static List<Transform> Roots()
+    {
+        var roots = new List<Transform>();
+        World.Current.FindObjectsOfType(roots, includeInactive: true);
+        roots.RemoveAll(static transform => transform.Parent != null);
+        return roots;
+    }
+
+    private static GameObject? Find(string path, List<Transform> roots)
     {
         var names = path.Split('/');
         if (names.Length == 0 || names[0].Length == 0)
@@ -22,11 +34,9 @@ public static class TutorialPaths
             return null;
         }
 
-        var roots = new List<Transform>();
-        World.Current.FindObjectsOfType(roots, includeInactive: true);
         foreach (var root in roots)
         {
-            if (root.Parent != null || root.GameObject.Name != names[0])
+            if (root.GameObject.Name != names[0])
             {
                 continue;
             }
@@ -49,6 +59,7 @@ public static class TutorialPaths
     public static void Resolve(string scene, List<OneTutData> records, List<ContentProblem> problems)
     {
         var data = GameData.Instance;
+        var roots = Roots();
         for (var i = 0; i < records.Count; i++)
         {
             var record = records[i];
@@ -62,7 +73,7 @@ public static class TutorialPaths
 
                 step.heroPickTarget = step.heroPickTargetID == 0 ? null : data.getHeroByID(step.heroPickTargetID);
                 step.HeroDataToCheckAutoDone = step.HeroDataToCheckAutoDoneID == 0 ? null : data.getHeroByID(step.HeroDataToCheckAutoDoneID);
-                step.PointButton = step.PointButtonPath.Length == 0 ? null : Find(step.PointButtonPath);
+                step.PointButton = step.PointButtonPath.Length == 0 ? null : Find(step.PointButtonPath, roots);
                 step.Lost = step.PointButtonPath.Length > 0 && step.PointButton == null;
                 if (step.Lost)
                 {
@@ -72,7 +83,7 @@ public static class TutorialPaths
                 step.AvailabelButtons.Clear();
                 for (var p = 0; p < step.AvailabelButtonPaths.Count; p++)
                 {
-                    if (Find(step.AvailabelButtonPaths[p]) is { } lifted)
+                    if (Find(step.AvailabelButtonPaths[p], roots) is { } lifted)
                     {
                         step.AvailabelButtons.Add(lifted);
                     }
@@ -85,7 +96,7 @@ public static class TutorialPaths
                 step.NextStepButtons.Clear();
                 for (var p = 0; p < step.NextStepButtonPaths.Count; p++)
                 {
-                    var target = Find(step.NextStepButtonPaths[p]);
+                    var target = Find(step.NextStepButtonPaths[p], roots);
                     if (target?.GetComponent<Button>() is { } button)
                     {
                         step.NextStepButtons.Add(button);

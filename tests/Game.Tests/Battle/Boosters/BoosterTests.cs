@@ -140,8 +140,8 @@ public sealed class BoosterTests : IDisposable
         var far = Enemy(battle, line + 3.5f, 1, hp: 5000f);
         var hidden = Enemy(battle, line + 1f, 2, hp: 5000f);
         hidden.GameObject.SetActive(false);
-        GameSave.Booster_Set(BoosterType.DamageNear, 1);
-        GameSave.Booster_Set(BoosterType.DamageAll, 1);
+        GameSave.Booster_Set(BoosterType.DamageNear, 2);
+        GameSave.Booster_Set(BoosterType.DamageAll, 2);
 
         Controller.UseBooster(BoosterType.DamageNear);
         Assert.True(Controller.EffectBooster_BombNear!.ActiveSelf);
@@ -155,6 +155,18 @@ public sealed class BoosterTests : IDisposable
         Controller.UseBooster(BoosterType.DamageAll);
         Step(1.1f);
         Assert.Equal((1000f, 4000f, 5000f), (near.HP, far.HP, hidden.HP));
+
+        // A second bomb while the first still fades strikes on its own fuse; so does the near one run again.
+        Step(0.3f);
+        Controller.UseBooster(BoosterType.DamageAll);
+        Controller.UseBooster(BoosterType.DamageNear);
+        Step(0.9f);
+        Assert.Equal((1000f, 4000f), (near.HP, far.HP));
+        Step(0.2f);
+        Assert.Equal(3000f, far.HP);
+        Assert.True(near.HP <= 0f);
+        Step(1f);
+        Assert.False(Controller.EffectBooster_Bomb!.ActiveSelf);
     }
 
     [Fact]

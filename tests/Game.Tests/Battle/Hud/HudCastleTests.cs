@@ -117,6 +117,14 @@ public sealed class HudCastleTests : IDisposable
         hud.Battle.Host.StepSeconds(0.3f / Time.TimeScale);
         Assert.Equal((false, false), (button.GameObject.ActiveSelf, button.Interactable));
 
+        // The ended delay's body runs again for the next change and waits that change's own time.
+        Gui.ActiveBtnBooster(BoosterType.DamageAll, true, 0f);
+        Gui.ActiveBtnBooster(BoosterType.DamageAll, true, 1f, false);
+        hud.Battle.Host.StepSeconds(0.8f / Time.TimeScale);
+        Assert.True(button.GameObject.ActiveSelf);
+        hud.Battle.Host.StepSeconds(0.3f / Time.TimeScale);
+        Assert.False(button.GameObject.ActiveSelf);
+
         Gui.ActiveBtnBooster(BoosterType.DamageAll, true, 0f);
         Assert.Equal((true, true), (button.GameObject.ActiveSelf, button.Interactable));
         Gui.ActiveBtnBooster(BoosterType.HP, true, 0f, false);
