@@ -163,6 +163,30 @@ public sealed class SimplePoolTests : IDisposable
         Assert.Contains(logged.Lines, l => l.Level == LogLevel.Error && l.Message == "Object 'Stray' wasn't spawned from a pool. Destroying it instead.");
     }
 
+    /// <summary>A floating damage number still showing when the player leaves the battle: it returns itself from its disable step as it goes.</summary>
+    [Theory]
+    [InlineData("its scene ends")]
+    [InlineData("it is destroyed")]
+    public void A_showing_copy_that_returns_itself_when_disabled_goes_quietly_when_destroyed(string how)
+    {
+        var shown = SimplePool.Spawn(arrow, Vector2.Zero, 0f);
+        shown.AddComponent<ReturnsOnDisable>();
+
+        if (how == "its scene ends")
+        {
+            SceneManager.LoadScene("battle");
+        }
+        else
+        {
+            GameObject.Destroy(shown);
+        }
+
+        host.Step();
+
+        Assert.False(shown.IsAlive);
+        Assert.DoesNotContain(logged.Lines, l => l.Level >= LogLevel.Error);
+    }
+
     [Fact]
     public void A_copy_destroyed_while_waiting_is_skipped()
     {

@@ -159,6 +159,75 @@ public sealed class MenuStartTests
         Assert.Null(Dialog.instance);
     }
 
+    /// <summary>
+    /// A record whose way begins on home, asked for while the hero hall covers it: the survival
+    /// unlock's OK after the player opened the hall during the unlock's growth, and the return from
+    /// the first lost battle by its "upgrade heroes" route. The player follows the hand and, where none
+    /// shows, leaves the hall by its back as a player done there would; every step of the record must
+    /// then show within a moment and the record end where it leads.
+    /// </summary>
+    [Theory]
+    [InlineData(TutorialManager.SurvivalTutorial)]
+    [InlineData(TutorialManager.LostBattleMenuTutorial)]
+    public void A_home_record_asked_for_over_the_hero_hall_shows_every_step_once_home(int record)
+    {
+        using var menu = new MenuFixture(FixtureSaves.Progress6);
+        GameSave.LastLevelSet(GameMode.Normal, 7);
+        var survival = record == TutorialManager.SurvivalTutorial;
+        if (!survival)
+        {
+            GameSave.TUT_UnlockSurvival = true;
+            GameSave.TUT_Lose1srTimeShow = true;
+            GameSave.selectSceneTarget = Target.UPGRADE;
+        }
+
+        var controller = menu.Enter();
+        if (survival)
+        {
+            menu.Tap(World.Current.Find("Btn_Heroes")!.GetComponent<Button>()!);
+            menu.Host.StepSeconds(SelectSceneController.UnlockEffectDuration + 0.1f);
+            menu.Tap(Dialog.instance!.Button_OK!);
+        }
+
+        Assert.Equal(SelectSceneController.SceneMode.HEROHALL, controller.sceneMode);
+        var runner = controller.TUTManager!;
+        var steps = new List<int>();
+        var stuck = 0f;
+        for (var frame = 0; frame < 60 * 60 && !(steps.Count > 0 && runner.currentTUT == null); frame++)
+        {
+            if (runner.StepTarget is { } target)
+            {
+                steps.Add(runner.stepIndex);
+                menu.Tap(target.GetComponent<Button>()!);
+                continue;
+            }
+
+            var back = World.Current.Find("Btn_Back");
+            if (runner.currentTUT == null && controller.sceneMode == SelectSceneController.SceneMode.HEROHALL && back != null && back.ActiveInHierarchy)
+            {
+                menu.Tap(back.GetComponent<Button>()!);
+                continue;
+            }
+
+            stuck = runner.currentTUT != null ? stuck + Time.UnscaledDeltaTime : 0f;
+            Assert.True(stuck < 3f, "record " + record + " step " + runner.stepIndex + " shows nothing to tap; the hall " + (controller.Panel_HeroSelect!.ActiveInHierarchy ? "is" : "is not") + " open");
+            menu.Host.Step();
+        }
+
+        var count = runner.Tut_Data!.getTUTByID(record)!.tutSteps.Count;
+        Assert.Equal(Enumerable.Range(0, count), steps);
+        if (survival)
+        {
+            Assert.True(controller.PlayAccepted);
+            Assert.Equal(GameMode.Endless, GameSave.gameMode);
+        }
+        else
+        {
+            Assert.True(controller.levelMapSelectController!.GameObject.ActiveInHierarchy);
+            Assert.False(controller.Panel_TeamSelect!.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void Below_progress_5_no_sale_is_considered()
     {

@@ -61,10 +61,16 @@ public static class SimplePool
 
     /// <summary>
     /// Returns a copy to its pool. A copy already in its pool is never pushed twice; with
-    /// resetParent set, an inactive object is left alone too.
+    /// resetParent set, an inactive object is left alone too. An object already destroyed (a copy
+    /// that returns itself from its disable step as its scene or parent goes) is left to go.
     /// </summary>
     public static void Despawn(GameObject obj, bool resetParent = true)
     {
+        if (!obj.IsAlive)
+        {
+            return;
+        }
+
         var member = obj.GetComponent<PoolMember>();
         if (member?.myPool is null)
         {

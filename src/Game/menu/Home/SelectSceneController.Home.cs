@@ -124,6 +124,32 @@ public sealed partial class SelectSceneController
         ShowSummon();
     }
 
+    /// <summary>The layer of the full-screen screens over home (map, team, hero hall, summon, ...).</summary>
+    public Transform? ScreensLayer;
+
+    /// <summary>Home is the top screen: no screen of <see cref="ScreensLayer"/> is open over it.</summary>
+    public bool HomeOnTop
+    {
+        get
+        {
+            var screens = ScreensLayer;
+            if (screens == null)
+            {
+                return true;
+            }
+
+            for (var i = 0; i < screens.ChildCount; i++)
+            {
+                if (screens.GetChild(i).GameObject.ActiveSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Back on the home screen: the home panel's entrance replays, the menu rests and the badges are refreshed.</summary>
     public void BackHome()
     {

@@ -69,6 +69,7 @@ public static class SelectScene
             MenuUi.Group(canvas.Transform, "Panel_Home"),
             MenuUi.Group(canvas.Transform, "Screens"),
             MenuUi.Group(canvas.Transform, "Popups"));
+        controller.ScreensLayer = scene.Screens;
         foreach (var build in Panels)
         {
             build(scene);

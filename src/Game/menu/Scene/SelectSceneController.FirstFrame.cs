@@ -46,7 +46,7 @@ public sealed partial class SelectSceneController
         if (GameSave.TUT_Lose1srTimeShow)
         {
             GameSave.TUT_Lose1srTimeShow = false;
-            TUTManager?.StartTut(TutorialManager.LostBattleMenuTutorial);
+            TUTManager?.StartTutOnHome(TutorialManager.LostBattleMenuTutorial);
             saleAllowed = false;
         }
 
@@ -140,7 +140,7 @@ public sealed partial class SelectSceneController
 
     private void OnSurvivalUnlockedOk()
     {
-        TUTManager?.StartTut(TutorialManager.SurvivalTutorial);
+        TUTManager?.StartTutOnHome(TutorialManager.SurvivalTutorial);
         Dialog.instance?.Hide();
     }
 

@@ -101,6 +101,9 @@ public sealed partial class TutorialManager : Behaviour
 
     private Phase phase;
 
+    /// <summary>A record asked for while a screen covered home, started once home is the top screen; -1 for none.</summary>
+    private int startOnHome = -1;
+
     /// <summary>The runner of the current scene; none once its scene is gone.</summary>
     public static TutorialManager? Instance => Alive(instance) ? instance : null;
 
@@ -163,6 +166,25 @@ public sealed partial class TutorialManager : Behaviour
         }
 
         DoTUTStep(record);
+    }
+
+    /// <summary>
+    /// Starts a record whose way begins on home: now while home is the top screen, else once the
+    /// player is back on it and no other record runs. Lifted over a screen that covers home (the hero
+    /// hall, the map), its home control would open its next screen under that one, and the record
+    /// would wait for a control that never shows.
+    /// </summary>
+    public void StartTutOnHome(int ID)
+    {
+        if (SelectSceneController.Instance is { HomeOnTop: false })
+        {
+            Log.Info("Tutorial " + Num(ID) + " waits for home: a screen covers it");
+            startOnHome = ID;
+            return;
+        }
+
+        startOnHome = -1;
+        StartTut(ID);
     }
 
     /// <summary>Runs the record's step at the step index, or finishes the record past its last.</summary>
@@ -252,6 +274,13 @@ public sealed partial class TutorialManager : Behaviour
 
     protected override void Update()
     {
+        if (startOnHome >= 0 && currentTUT == null && !SceneManager.ChangePending && SelectSceneController.Instance is { HomeOnTop: true })
+        {
+            var id = startOnHome;
+            startOnHome = -1;
+            StartTut(id);
+        }
+
         UpdateHint();
         switch (phase)
         {

@@ -179,10 +179,7 @@ public sealed class NewPlayer
     private void Watch(TutorialManager? runner)
     {
         var at = runner?.currentTutStep != null ? (runner.currentTUTID, runner.stepIndex) : (-1, -1);
-        if (runner?.currentTUT != null && (Records.Count == 0 || Records[^1] != runner.currentTUTID))
-        {
-            Records.Add(runner.currentTUTID);
-        }
+        NoteRecord(runner);
 
         if (at != waiting)
         {
@@ -201,6 +198,15 @@ public sealed class NewPlayer
         Assert.True(stoppedSeconds <= 1f, "time stood at 0 outside a tutorial step; " + Where());
     }
 
+    /// <summary>Notes the running record; checked after every step, so a record that starts and ends within one tap is seen.</summary>
+    private void NoteRecord(TutorialManager? runner)
+    {
+        if (runner?.currentTUT != null && (Records.Count == 0 || Records[^1] != runner.currentTUTID))
+        {
+            Records.Add(runner.currentTUTID);
+        }
+    }
+
     private bool EndShown() => resultNext() != null || World.Current.FindObjectOfType<GameplayController>() is { isEndGame: true };
 
     private void Step()
@@ -209,6 +215,7 @@ public sealed class NewPlayer
         var before = Time.TimeSinceStart;
         var watch = battle ? System.Diagnostics.Stopwatch.StartNew() : null;
         host.Step();
+        NoteRecord(TutorialManager.Instance);
         if (watch != null && SceneManager.ActiveSceneName == GamePlayScene.Name)
         {
             battleWall += watch.Elapsed;
