@@ -58,9 +58,11 @@ public static class WaveBench
         host.Step(Settle + Warmup);
         using var samples = new AllocationSamples();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         host.Step(frames);
+        wall.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"wave-allocs: {frames} frames headless after {Settle + Warmup} warm-up frames: {bytes / (double)frames:F1} B a frame; allocation samples by type:");
+        Console.WriteLine($"wave-allocs: {frames} frames headless after {Settle + Warmup} warm-up frames: {wall.Elapsed.TotalMilliseconds / frames:F3} ms and {bytes / (double)frames:F1} B a frame; allocation samples by type:");
         foreach (var (type, count) in samples.ByType.OrderByDescending(p => p.Value).Take(20).Select(p => (p.Key, p.Value)))
         {
             Console.WriteLine($"  {count,5}  {type}");

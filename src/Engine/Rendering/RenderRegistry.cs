@@ -118,18 +118,18 @@ public sealed class RenderRegistry : WorldSystem
         var view = camera.View.WorldBounds;
         foreach (var r in live)
         {
-            Bounds b;
+            bool seen;
             try
             {
-                b = r.Bounds;
+                seen = r.Overlaps(view);
             }
             catch (Exception e)
             {
                 Log.Exception(e, "Renderer bounds failed on " + r.GameObject.Name);
-                b = Bounds.Empty;
+                seen = false;
             }
 
-            r.IsVisible = b.Intersects(view);
+            r.IsVisible = seen;
             if (r.IsVisible)
             {
                 MarkLookSeen(r.Transform);
@@ -298,6 +298,11 @@ public sealed class RenderRegistry : WorldSystem
                 go.GetComponents(handlerScratch);
                 entry.Handlers.AddRange(handlerScratch);
                 looks[go] = entry;
+            }
+            else if (entry.SeenFrame == frame)
+            {
+                // A sibling's walk already marked this object and everything above it this frame.
+                return;
             }
 
             entry.SeenFrame = frame;

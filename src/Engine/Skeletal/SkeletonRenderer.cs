@@ -30,6 +30,12 @@ public sealed class SkeletonRenderer : Renderer
         }
     }
 
+    internal override bool Overlaps(in Bounds view)
+    {
+        var source = Skeleton;
+        return source != null && source.IsActiveAndEnabled && source.QuadsOverlap(view);
+    }
+
     public override void Draw(IDrawContext context, in CameraView view)
     {
         var source = Skeleton;
