@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Lanekeep.Battle;
 using Lanekeep.Core;
 using Lanekeep.Engine.Content;
@@ -27,6 +25,12 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return StartupFailure.BadSetting;
         }
+
+        // The content check runs beside the rest of the start: it needs only the content folder, and
+        // one world for this thread and its own, which registers the templates it checks.
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        _ = World.Current;
+        var content = StartupContentCheck.Start();
 
         // Scripted and counted runs step exactly 1/60 s a frame; counted runs also go as fast as they can.
         // Nobody is there to answer a message box in such a run.
@@ -70,21 +74,21 @@ public static class Program
         using var store = new FilePreferenceStore(dataDir);
         Preferences.Store = store;
         using var services = PlatformSetup.Install(settings, dataDir);
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         RandomNumbers.Seed(flags.Seed ?? Environment.TickCount);
-        if (CheckContent(logPath, automated) is { } contentFailure)
-        {
-            return contentFailure;
-        }
 
         var fonts = FontFaces.Load(Path.Combine(Resources.ContentRoot, "Fonts"));
         if (!fonts.IsUsable)
         {
-            return StartupFailure.Report(StartupFailure.ContentDamaged, "the game's fonts are damaged: " + fonts.Problem, [], logPath, automated);
+            return content.Failure(logPath, automated) ?? StartupFailure.Report(StartupFailure.ContentDamaged, "the game's fonts are damaged: " + fonts.Problem, [], logPath, automated);
         }
 
         if (flags.Scene != null && !IsScene(flags.Scene))
         {
+            if (content.Failure(logPath, automated) is { } damaged)
+            {
+                return damaged;
+            }
+
             Console.Error.WriteLine("unknown scene " + flags.Scene + "; scenes are " + string.Join(", ", SceneNames()));
             return StartupFailure.BadSetting;
         }
@@ -92,6 +96,11 @@ public static class Program
         var battle = flags.Level != null;
         if (battle)
         {
+            if (content.Failure(logPath, automated) is { } damaged)
+            {
+                return damaged;
+            }
+
             var launched = LaunchBattle(flags);
             if (launched != 0)
             {
@@ -111,7 +120,7 @@ public static class Program
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine("input script: " + e.Message);
-                return StartupFailure.BadSetting;
+                return content.Failure(logPath, automated) ?? StartupFailure.BadSetting;
             }
         }
 
@@ -129,10 +138,11 @@ public static class Program
             SaveStatus = store,
             ContentRoot = Resources.ContentRoot,
             Fonts = fonts,
-            Start = flags.Scene != null ? () => StartThrough(flags.Scene) : battle ? StartBattle : () => StartFirstScene(flags.Panel),
+            Start = AfterContentCheck(content, flags.Scene != null ? () => StartThrough(flags.Scene) : battle ? StartBattle : () => StartFirstScene(flags.Panel)),
         };
 
         Log.Info("Lanekeep starting; data folder " + dataDir);
+        var exitCode = 0;
         try
         {
             using var host = new GameHost(options);
@@ -141,39 +151,31 @@ public static class Program
         catch (Exception e)
         {
             Log.Exception(e, "The window could not run");
-            return 1;
+            exitCode = 1;
         }
         finally
         {
             // Saved synchronously on the way out; the store's writer thread stops here.
             store.FlushNow();
-            Log.RemoveSink(logFile);
         }
 
-        return 0;
+        // Damaged content is reported once the window is gone, where a message box can be read.
+        exitCode = content.Failure(logPath, automated) ?? exitCode;
+        Log.RemoveSink(logFile);
+        return exitCode;
     }
 
-    /// <summary>Checks every content file once, timed; null when it all passes, else the exit code after reporting.</summary>
-    private static int? CheckContent(string? logPath, bool automated)
+    /// <summary>The first scene opens only on content that passed its check; else the window closes after its first frame.</summary>
+    private static Action AfterContentCheck(StartupContentCheck content, Action start) => () =>
     {
-        var watch = Stopwatch.StartNew();
-        var problems = ContentCheck.Run();
-        Log.Info("Content checked in " + watch.Elapsed.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms");
-        if (problems.Count == 0)
+        if (!content.Passed)
         {
-            return null;
+            Application.Quit();
+            return;
         }
 
-        var details = new List<string>(problems.Count);
-        foreach (var problem in problems)
-        {
-            details.Add(problem.ToString());
-        }
-
-        var what = "the game's content is damaged (" + problems.Count.ToString(CultureInfo.InvariantCulture) + " problem(s) in " +
-                   Resources.ContentRoot + "); reinstalling the game should repair it";
-        return StartupFailure.Report(StartupFailure.ContentDamaged, what, details, logPath, automated);
-    }
+        start();
+    };
 
     /// <summary>Checks --level and --team and hands the battle over as the menu would; 0 when it may open.</summary>
     private static int LaunchBattle(CommandLine flags)

@@ -14,7 +14,7 @@ namespace Lanekeep.Engine.MonoGame;
 /// The backend's drawing surface for renderers and UI: quads, fill-look quads, nine-slices, text and
 /// clip rectangles in canvas pixels, batched through one <see cref="QuadBatch"/>.
 /// </summary>
-public sealed class MonoGameDrawContext : IDrawContext
+public sealed class MonoGameDrawContext : IDrawContext, ITexturePrefetch
 {
     private readonly QuadBatch batch;
     private readonly TextureStore textures;
@@ -42,6 +42,8 @@ public sealed class MonoGameDrawContext : IDrawContext
     }
 
     public void End() => batch.End();
+
+    public void Prefetch(IReadOnlyList<Sprite> sprites) => textures.Prefetch(sprites);
 
     public void DrawQuad(Sprite? sprite, in Quad quad)
     {

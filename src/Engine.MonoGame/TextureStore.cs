@@ -23,6 +23,7 @@ public sealed class TextureStore : IDisposable
     private readonly List<AtlasPage> pages = new();
     private readonly Dictionary<string, AtlasRegion> regions = new(StringComparer.Ordinal);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DecodedImage> decoded = new(StringComparer.Ordinal);
     private readonly AtlasRegion placeholder;
 
     public TextureStore(GraphicsDevice device)
@@ -70,6 +71,42 @@ public sealed class TextureStore : IDisposable
         return region.Page.Texture;
     }
 
+    /// <summary>
+    /// Decodes the PNGs of the sprites not drawn yet on worker threads, when there are several; their
+    /// first draw then only packs them, in draw order as before. A PNG that cannot be read here is
+    /// left to that first draw, which reports it.
+    /// </summary>
+    public void Prefetch(IReadOnlyList<Sprite> sprites)
+    {
+        List<(string Path, string File)>? wanted = null;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var path = sprites[i].TexturePath;
+            if (regions.ContainsKey(path) || decoded.ContainsKey(path) || failed.Contains(path) || Contains(wanted, path) ||
+                Resources.Resolve(path, ".png") is not { } file)
+            {
+                continue;
+            }
+
+            (wanted ??= new List<(string, string)>()).Add((path, file));
+        }
+
+        if (wanted is not { Count: > 1 })
+        {
+            return;
+        }
+
+        var images = new DecodedImage?[wanted.Count];
+        Parallel.For(0, wanted.Count, i => images[i] = DecodedImage.TryRead(wanted[i].File));
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            if (images[i] is { } image)
+            {
+                decoded[wanted[i].Path] = image;
+            }
+        }
+    }
+
     /// <summary>Multiplies colour by alpha in place: SpriteBatch-style blending wants premultiplied texels.</summary>
     public static void Premultiply(XnaColor[] pixels)
     {
@@ -110,6 +147,11 @@ public sealed class TextureStore : IDisposable
 
     private AtlasRegion? Load(string texturePath)
     {
+        if (decoded.Remove(texturePath, out var ready))
+        {
+            return Pack(ready.Pixels, ready.Width, ready.Height);
+        }
+
         var file = Resources.Resolve(texturePath, ".png");
         try
         {
@@ -141,6 +183,24 @@ public sealed class TextureStore : IDisposable
 
             return null;
         }
+    }
+
+    private static bool Contains(List<(string Path, string File)>? wanted, string path)
+    {
+        if (wanted == null)
+        {
+            return false;
+        }
+
+        foreach (var (known, _) in wanted)
+        {
+            if (string.Equals(known, path, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private AtlasRegion Pack(XnaColor[] pixels, int width, int height)

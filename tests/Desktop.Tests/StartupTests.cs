@@ -4,7 +4,8 @@ namespace Lanekeep.Desktop.Tests;
 
 /// <summary>
 /// The real program, started as a child process on bad start-up input: it refuses with a message
-/// and its exit code, before any window opens, and never crashes with a stack trace.
+/// and its exit code, before any window opens (damaged content: before any scene opens, the window
+/// closing after one empty frame), and never crashes with a stack trace.
 /// </summary>
 public sealed class StartupTests : IDisposable
 {

@@ -14,6 +14,7 @@ public sealed class UiOverlay : IOverlayDrawer
     public static readonly UiOverlay Instance = new();
 
     private readonly StringBuilder line = new(64);
+    private readonly List<Sprite> undrawn = new();
 
     private UiOverlay()
     {
@@ -33,13 +34,41 @@ public sealed class UiOverlay : IOverlayDrawer
             {
                 ui.WarmPending = false;
                 context.PushClip(Vector2.Zero, Vector2.Zero);
+                PrefetchUndrawn(ui.WarmList, context);
                 Execute(ui.WarmList, context);
                 context.PopClip();
                 ui.WarmList.Clear();
             }
 
-            Execute(ui.BuildDrawList(), context);
+            var list = ui.BuildDrawList();
+            PrefetchUndrawn(list, context);
+            Execute(list, context);
         }
+    }
+
+    /// <summary>Hands the backend every picture of the list not drawn before, when there are several to read at once.</summary>
+    private void PrefetchUndrawn(UiDrawList list, IDrawContext context)
+    {
+        if (context is not ITexturePrefetch prefetch)
+        {
+            return;
+        }
+
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (commands[i].Sprite is { BackendTexture: null } sprite)
+            {
+                undrawn.Add(sprite);
+            }
+        }
+
+        if (undrawn.Count > 1)
+        {
+            prefetch.Prefetch(undrawn);
+        }
+
+        undrawn.Clear();
     }
 
     /// <summary>Runs a draw list on a draw context.</summary>
