@@ -82,7 +82,7 @@ public static class BattleEndBench
                     BattleLaunch.Prepare(level);
                     var run = Play(host, answer: StartWithoutBoosters);
                     var ratio = run.GameSeconds / (run.WallMs / 1000.0);
-                    Console.WriteLine(string.Format(inv, "levels: {0,-5} {1,-10} {2,6} frames, {3,6:F1} game s in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", level.PrefabLoadName, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs));
+                    Console.WriteLine(string.Format(inv, "levels: {0,-5} {1,-10} {2,6} frames, {3,6:F1} game s, castle {7:F2} in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", level.PrefabLoadName, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs, run.Castle));
                     slowest = ratio < slowest.Ratio ? (level.PrefabLoadName, ratio) : slowest;
                 }
             }
@@ -100,7 +100,7 @@ public static class BattleEndBench
                 var run = Play(host, () => GameSave.LastLevelGet(GameMode.Endless) >= next, StartWithoutBoosters);
                 var ratio = run.GameSeconds / (run.WallMs / 1000.0);
                 var name = "survival round " + (round + 1).ToString(inv);
-                Console.WriteLine(string.Format(inv, "levels: {0,-18} {1,-10} {2,6} frames, {3,6:F1} game s in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", name, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs));
+                Console.WriteLine(string.Format(inv, "levels: {0,-18} {1,-10} {2,6} frames, {3,6:F1} game s, castle {7:F2} in {4,7:F0} ms: {5,6:F0}x, longest frame {6:F2} ms", name, run.Outcome, run.Frames, run.GameSeconds, run.WallMs, ratio, run.LongestMs, run.Castle));
                 slowest = ratio < slowest.Ratio ? (name, ratio) : slowest;
             }
 
@@ -326,10 +326,11 @@ public static class BattleEndBench
         previousHud = hud;
         watch.Stop();
         var outcome = frames >= FrameLimit ? "unfinished" : over?.Invoke() == true ? "round done" : GameplayController.Instance._castleHPcurrent > 0f ? "won" : "lost";
-        return new Run(outcome, frames, Time.TimeSinceStart - start, watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes, longest);
+        return new Run(outcome, frames, Time.TimeSinceStart - start, watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes, longest, GameplayController.Instance?._castleHPcurrent ?? 0f);
     }
 
-    private readonly record struct Run(string Outcome, int Frames, double GameSeconds, double WallMs, long Bytes, double LongestMs);
+    // Castle is the castle's health at the end: with the frames, a fingerprint that shows a change of outcome.
+    private readonly record struct Run(string Outcome, int Frames, double GameSeconds, double WallMs, long Bytes, double LongestMs, float Castle = 0f);
 
     private sealed class ErrorCount : ILogSink
     {

@@ -58,9 +58,15 @@ public static class WaveBench
         host.Step(Settle + Warmup);
         using var samples = new AllocationSamples();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var cpu = Environment.CpuUsage.TotalTime;
         host.Step(frames);
+        wall.Stop();
+
+        // Processor time counts less of the waiting for a core that a shared machine adds to wall time.
+        var cpuMs = (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"wave-allocs: {frames} frames headless after {Settle + Warmup} warm-up frames: {bytes / (double)frames:F1} B a frame; allocation samples by type:");
+        Console.WriteLine($"wave-allocs: {frames} frames headless after {Settle + Warmup} warm-up frames: {wall.Elapsed.TotalMilliseconds / frames:F3} ms ({cpuMs / frames:F3} ms of processor time) and {bytes / (double)frames:F1} B a frame; allocation samples by type:");
         foreach (var (type, count) in samples.ByType.OrderByDescending(p => p.Value).Take(20).Select(p => (p.Key, p.Value)))
         {
             Console.WriteLine($"  {count,5}  {type}");

@@ -8,6 +8,14 @@ public abstract class Component : EngineObject
 {
     internal GameObject? Owner;
 
+    protected Component()
+    {
+        if (this is Physics.ITriggerHandler)
+        {
+            Physics.TriggerStayListeners.Note(GetType());
+        }
+    }
+
     public GameObject GameObject => Owner ?? throw new InvalidOperationException(GetType().Name + " is not attached to an object");
 
     public Transform Transform => GameObject.Transform;

@@ -59,6 +59,9 @@ public sealed class GameObject : EngineObject
 
     internal bool Finalized { get; set; }
 
+    /// <summary>The render registry's visibility record of this object, kept here so marking it seen needs no lookup.</summary>
+    internal object? RenderLook { get; set; }
+
     internal List<Component> ComponentList => components;
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);

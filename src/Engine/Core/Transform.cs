@@ -233,8 +233,15 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        worldDirty = true;
         Version++;
+        if (worldDirty)
+        {
+            // Below a dirty transform everything is dirty already (reading a matrix cleans the whole
+            // chain above it), and each one's version moved when it became dirty.
+            return;
+        }
+
+        worldDirty = true;
         foreach (var child in children)
         {
             child.MarkDirty();

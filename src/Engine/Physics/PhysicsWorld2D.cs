@@ -77,7 +77,10 @@ public sealed class PhysicsWorld2D : WorldSystem
             if (contactIndex.TryGetValue(key, out var index))
             {
                 CollectionsMarshal.AsSpan(contacts)[index].Stamp = stamp;
-                events.Add(new Event(Kind.Stay, key, a, b, true, true));
+                if (TriggerStayListeners.Any)
+                {
+                    events.Add(new Event(Kind.Stay, key, a, b, true, true));
+                }
             }
             else
             {

@@ -27,6 +27,7 @@ public sealed class RenderRegistry : WorldSystem
     private readonly Comparison<Renderer> compare;
     private int serial;
     private int frame;
+    private int generation;
 
     public RenderRegistry()
     {
@@ -118,18 +119,18 @@ public sealed class RenderRegistry : WorldSystem
         var view = camera.View.WorldBounds;
         foreach (var r in live)
         {
-            Bounds b;
+            bool seen;
             try
             {
-                b = r.Bounds;
+                seen = r.Overlaps(view);
             }
             catch (Exception e)
             {
                 Log.Exception(e, "Renderer bounds failed on " + r.GameObject.Name);
-                b = Bounds.Empty;
+                seen = false;
             }
 
-            r.IsVisible = b.Intersects(view);
+            r.IsVisible = seen;
             if (r.IsVisible)
             {
                 MarkLookSeen(r.Transform);
@@ -158,6 +159,7 @@ public sealed class RenderRegistry : WorldSystem
         foreach (var owner in deadLooks)
         {
             looks.Remove(owner);
+            owner.RenderLook = null;
         }
 
         foreach (var handler in toNotify)
@@ -269,6 +271,7 @@ public sealed class RenderRegistry : WorldSystem
     public override void OnSceneChanged()
     {
         looks.Clear();
+        generation++;
     }
 
     private static SortingGroup? FindGroup(Transform transform)
@@ -291,21 +294,37 @@ public sealed class RenderRegistry : WorldSystem
         for (var t = from; t != null; t = t.Parent)
         {
             var go = t.GameObject;
-            if (!looks.TryGetValue(go, out var entry))
+            var entry = go.RenderLook as LookEntry;
+            if (entry == null || !ReferenceEquals(entry.Owner, go) || !ReferenceEquals(entry.Registry, this) || entry.Generation != generation)
             {
-                entry = new LookEntry();
-                handlerScratch.Clear();
-                go.GetComponents(handlerScratch);
-                entry.Handlers.AddRange(handlerScratch);
-                looks[go] = entry;
+                if (!looks.TryGetValue(go, out entry))
+                {
+                    entry = new LookEntry(go, this, generation);
+                    handlerScratch.Clear();
+                    go.GetComponents(handlerScratch);
+                    entry.Handlers.AddRange(handlerScratch);
+                    looks[go] = entry;
+                }
+
+                go.RenderLook = entry;
+            }
+            else if (entry.SeenFrame == frame)
+            {
+                // A sibling's walk already marked this object and everything above it this frame.
+                return;
             }
 
             entry.SeenFrame = frame;
         }
     }
 
-    private sealed class LookEntry
+    private sealed class LookEntry(GameObject owner, RenderRegistry registry, int generation)
     {
+        public readonly GameObject Owner = owner;
+        public readonly RenderRegistry Registry = registry;
+
+        // Records of an earlier scene were dropped from the registry: the object's kept one is stale.
+        public readonly int Generation = generation;
         public readonly List<IBecameInvisibleHandler> Handlers = new();
         public bool WasVisible;
         public int SeenFrame = -1;

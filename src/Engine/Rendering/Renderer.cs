@@ -40,6 +40,12 @@ public abstract class Renderer : Behaviour
     /// <summary>World-space bounds of what this renderer draws; <see cref="Rendering.Bounds.Empty"/> when it draws nothing.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>
+    /// Whether <see cref="Bounds"/> intersects <paramref name="view"/>. A renderer whose bounds are a union
+    /// of parts may answer from the first part in view without building the whole union.
+    /// </summary>
+    internal virtual bool Overlaps(in Bounds view) => Bounds.Intersects(view);
+
     internal int RegistryIndex { get; set; } = -1;
 
     internal int RegistrySerial { get; set; }

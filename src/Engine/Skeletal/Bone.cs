@@ -111,9 +111,18 @@ public sealed class Bone
             Y = local.Y;
         }
 
-        var radians = Rotation * (MathF.PI / 180f);
-        var cos = MathF.Cos(radians);
-        var sin = MathF.Sin(radians);
+        float cos, sin;
+        if (BitConverter.SingleToInt32Bits(Rotation) == BitConverter.SingleToInt32Bits(Data.Rotation))
+        {
+            cos = Data.SetupCos;
+            sin = Data.SetupSin;
+        }
+        else
+        {
+            var radians = Rotation * (MathF.PI / 180f);
+            cos = MathF.Cos(radians);
+            sin = MathF.Sin(radians);
+        }
         var la = cos * ScaleX;
         var lb = -sin * ScaleY;
         var lc = sin * ScaleX;

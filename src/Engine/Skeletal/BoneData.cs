@@ -10,6 +10,8 @@ public sealed class BoneData
         Parent = parent;
     }
 
+    private float rotation;
+
     /// <summary>The position in <see cref="SkeletonData.Bones"/>; a parent always has a lower index.</summary>
     public int Index { get; }
 
@@ -21,7 +23,22 @@ public sealed class BoneData
 
     public float Y { get; internal set; }
 
-    public float Rotation { get; internal set; }
+    public float Rotation
+    {
+        get => rotation;
+        internal set
+        {
+            rotation = value;
+            var radians = value * (MathF.PI / 180f);
+            SetupCos = MathF.Cos(radians);
+            SetupSin = MathF.Sin(radians);
+        }
+    }
+
+    // Most bones are not rotated by what plays: their pose keeps the setup rotation's cosine and sine.
+    internal float SetupCos { get; private set; } = 1f;
+
+    internal float SetupSin { get; private set; }
 
     public float ScaleX { get; internal set; } = 1f;
 

@@ -226,6 +226,46 @@ public sealed class Skeleton
         return count;
     }
 
+    /// <summary>
+    /// Whether the bounds of the quads <see cref="ComputeQuads"/> would write intersect <paramref name="view"/>:
+    /// stops at the first quad in view, so a skeleton on screen costs one quad, not all of them.
+    /// </summary>
+    internal bool QuadsOverlap(Matrix3x2 ownerWorld, in Bounds view)
+    {
+        if (view.IsEmpty)
+        {
+            return false;
+        }
+
+        var tintAlpha = Tint.A;
+        var union = Bounds.Empty;
+        SkeletonQuad quad = default;
+        var list = slots;
+        for (var i = 0; i < list.Length; i++)
+        {
+            var slot = list[i];
+            var attachment = slot.CurrentAttachment;
+
+            // The drawn alpha as ComputeQuads multiplies it: tint, then slot, then attachment.
+            if (attachment == null || tintAlpha * slot.Color.A * attachment.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            attachment.WriteCorners(slot.Bone.SkeletonMatrix * ownerWorld, ref quad);
+            var min = Vector2.Min(Vector2.Min(quad.TopLeft, quad.TopRight), Vector2.Min(quad.BottomRight, quad.BottomLeft));
+            var max = Vector2.Max(Vector2.Max(quad.TopLeft, quad.TopRight), Vector2.Max(quad.BottomRight, quad.BottomLeft));
+            if (min.X <= view.Max.X && max.X >= view.Min.X && min.Y <= view.Max.Y && max.Y >= view.Min.Y)
+            {
+                return true;
+            }
+
+            union = union.Encapsulate(quad.TopLeft).Encapsulate(quad.TopRight).Encapsulate(quad.BottomRight).Encapsulate(quad.BottomLeft);
+        }
+
+        return union.Intersects(view);
+    }
+
     internal void ResetPose()
     {
         var boneList = bones;

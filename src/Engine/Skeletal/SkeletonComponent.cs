@@ -165,6 +165,9 @@ public abstract class SkeletonComponent : Behaviour, IHasSkeletonDataAsset
         return new ReadOnlySpan<SkeletonQuad>(runtime.Quads, 0, count);
     }
 
+    /// <summary>Whether the bounds of <see cref="ComputeQuads"/> intersect <paramref name="view"/>, without writing the quads.</summary>
+    internal bool QuadsOverlap(in Bounds view) => runtime.Skeleton is { } skeleton && skeleton.QuadsOverlap(SkeletonToWorld, view);
+
     /// <summary>Sets a material value by name ("_FillPhase"); unknown names are logged and ignored.</summary>
     public void SetMaterialFloat(string property, float value)
     {

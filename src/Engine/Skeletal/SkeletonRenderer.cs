@@ -30,6 +30,12 @@ public sealed class SkeletonRenderer : Renderer
         }
     }
 
+    internal override bool Overlaps(in Bounds view)
+    {
+        var source = Skeleton;
+        return source != null && source.IsActiveAndEnabled && source.QuadsOverlap(view);
+    }
+
     public override void Draw(IDrawContext context, in CameraView view)
     {
         var source = Skeleton;
@@ -79,7 +85,12 @@ public sealed class SkeletonRenderer : Renderer
         // The skeleton component owns its sorting; follow it before the frame is drawn.
         if (Skeleton is { } source)
         {
-            SortingLayerName = source.SortingLayerName;
+            // The layer's index is looked up by name: only when the name changed.
+            if (!string.Equals(SortingLayerName, source.SortingLayerName, StringComparison.Ordinal))
+            {
+                SortingLayerName = source.SortingLayerName;
+            }
+
             SortingOrder = source.SortingOrder;
         }
     }

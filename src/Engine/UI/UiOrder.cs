@@ -205,9 +205,12 @@ internal sealed class UiOrder
 
         var components = gameObject.ComponentList;
         RectMask? mask = null;
+        var hasGraphic = false;
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            var component = components[i];
+            hasGraphic |= component is Graphic or SkeletonGraphic;
+            switch (component)
             {
                 case Canvas canvas when !isBatchRoot && canvas.OverrideSorting && canvas.IsAlive && canvas.IsActiveAndEnabled:
                     return; // drawn as its own batch
@@ -218,12 +221,6 @@ internal sealed class UiOrder
                     mask = m;
                     break;
             }
-        }
-
-        var hasGraphic = false;
-        for (var i = 0; i < components.Count && !hasGraphic; i++)
-        {
-            hasGraphic = components[i] is Graphic or SkeletonGraphic;
         }
 
         if (hasGraphic || mask is not null)
