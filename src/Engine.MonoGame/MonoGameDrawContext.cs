@@ -54,7 +54,7 @@ public sealed class MonoGameDrawContext : IDrawContext
     /// The fill look without leaving the batch. Usually one quad fogged toward the fill colour by the
     /// phase (see <see cref="QuadBatch"/>). When the pending quads are already fogged toward another
     /// colour, two quads instead, both premultiplied-alpha blended: the texels scaled by (1 - phase),
-    /// then the silhouette beside them on the same page tinted fill colour x phase with alpha 0, which
+    /// then the image's white silhouette (on the same page while there is room) tinted fill colour x phase with alpha 0, which
     /// adds exactly fill x phase x texel alpha and leaves the alpha as the first quad set it.
     /// </summary>
     public void DrawQuad(Sprite? sprite, in Quad quad, float fillPhase, EngineColor fillColor)
@@ -214,10 +214,16 @@ public sealed class MonoGameDrawContext : IDrawContext
 
     private void EmitFill(SpriteTexture region, in Quad q, float phase, EngineColor fill, bool withAlpha)
     {
-        var min = region.UvMin + region.SilhouetteUvShift;
+        var (page, shift) = textures.Silhouette(region);
+        var min = region.UvMin;
         var size = region.UvMax - region.UvMin;
+
+        // The silhouette may lie on another page: its coordinates scale by the two pages' sizes.
+        var scale = new Vector2(region.Page.Width / (float)page.Width, region.Page.Height / (float)page.Height);
+        min = (min * scale) + shift;
+        size *= scale;
         batch.Add(
-            region.Page,
+            page,
             FillVertex(q.P0, q.C0.A, q.Uv0, min, size, phase, fill, withAlpha),
             FillVertex(q.P1, q.C1.A, q.Uv1, min, size, phase, fill, withAlpha),
             FillVertex(q.P2, q.C2.A, q.Uv2, min, size, phase, fill, withAlpha),

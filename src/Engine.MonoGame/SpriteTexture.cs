@@ -4,8 +4,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Lanekeep.Engine.MonoGame;
 
 /// <summary>
-/// Where a sprite's pixels are: a page texture and the sprite's rectangle on it in 0..1 coordinates;
-/// its white silhouette lies <see cref="SilhouetteUvShift"/> further along the same page.
+/// Where a sprite's pixels are: a page texture and the sprite's rectangle on it in 0..1 coordinates.
+/// Its white silhouette is made on first use (<see cref="TextureStore.Silhouette"/>).
 /// </summary>
 public sealed class SpriteTexture
 {
@@ -26,7 +26,4 @@ public sealed class SpriteTexture
     public Vector2 UvMin { get; }
 
     public Vector2 UvMax { get; }
-
-    /// <summary>Add to a coordinate inside the sprite to sample its silhouette.</summary>
-    public Vector2 SilhouetteUvShift => new(Region.SilhouetteShift / (float)Region.Page.Texture.Width, 0f);
 }
