@@ -8,16 +8,23 @@ namespace Lanekeep.Engine.MonoGame;
 /// </summary>
 internal sealed class AtlasRegion
 {
-    public AtlasRegion(AtlasPage page, Rectangle rect, string? source)
+    public AtlasRegion(AtlasPage page, Rectangle rect, Rectangle visible, string? source)
     {
         Page = page;
         Rect = rect;
+        Visible = visible;
         Source = source;
     }
 
     public AtlasPage Page { get; }
 
     public Rectangle Rect { get; }
+
+    /// <summary>The image's texels with any alpha, in its own pixels; empty when none has.</summary>
+    public Rectangle Visible { get; }
+
+    /// <summary>Every texel fully opaque.</summary>
+    public bool Opaque { get; init; }
 
     /// <summary>The resource path the pixels came from; null for images the store made itself.</summary>
     public string? Source { get; }

@@ -46,8 +46,15 @@ public sealed class MonoGameDrawContext : IDrawContext
     public void DrawQuad(Sprite? sprite, in Quad quad)
     {
         var texture = sprite == null ? textures.White : textures.Get(sprite);
-        batch.SetBlend(BlendState.AlphaBlend);
-        Emit(texture.Page, texture, quad, 1f);
+        var trim = Trim(texture, quad, out var trimmed);
+        if (trim == VisibleTrim.Result.Empty)
+        {
+            return;
+        }
+
+        var opaque = texture.OpaqueAlone && quad.C0.A >= 1f && quad.C1.A >= 1f && quad.C2.A >= 1f && quad.C3.A >= 1f;
+        batch.SetBlend(opaque ? BlendState.Opaque : BlendState.AlphaBlend);
+        Emit(texture.Page, texture, trim == VisibleTrim.Result.Trimmed ? trimmed : quad, 1f);
     }
 
     /// <summary>
@@ -67,22 +74,29 @@ public sealed class MonoGameDrawContext : IDrawContext
         }
 
         var texture = sprite == null ? textures.White : textures.Get(sprite);
+        var trim = Trim(texture, quad, out var trimmed);
+        if (trim == VisibleTrim.Result.Empty)
+        {
+            return;
+        }
+
+        ref readonly var q = ref trim == VisibleTrim.Result.Trimmed ? ref trimmed : ref quad;
         batch.SetBlend(BlendState.AlphaBlend);
         var fog = new Vector3(Math.Clamp(fillColor.R, 0f, 1f), Math.Clamp(fillColor.G, 0f, 1f), Math.Clamp(fillColor.B, 0f, 1f));
         if (batch.CanFog(texture.Page, fog))
         {
-            EmitFogged(texture, quad, fillPhase, fog);
+            EmitFogged(texture, q, fillPhase, fog);
             return;
         }
 
         var whole = fillPhase >= 1f;
         if (!whole)
         {
-            Emit(texture.Page, texture, quad, 1f - fillPhase);
+            Emit(texture.Page, texture, q, 1f - fillPhase);
         }
 
         // At phase 1 the first quad would add no colour: the silhouette with its alpha is the whole look.
-        EmitFill(texture, quad, fillPhase, fillColor, whole);
+        EmitFill(texture, q, fillPhase, fillColor, whole);
     }
 
     public void DrawNineSlice(Sprite sprite, NVector2 topLeft, NVector2 size, EngineColor color)
@@ -185,6 +199,17 @@ public sealed class MonoGameDrawContext : IDrawContext
     {
         var a = Math.Clamp(c.A, 0f, 1f);
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    private static VisibleTrim.Result Trim(SpriteTexture texture, in Quad quad, out Quad trimmed)
+    {
+        if (!texture.HasHiddenBorder)
+        {
+            trimmed = default;
+            return VisibleTrim.Result.Unchanged;
+        }
+
+        return VisibleTrim.Apply(quad, texture.VisibleMin, texture.VisibleMax, out trimmed);
     }
 
     private void Emit(Texture2D page, SpriteTexture region, in Quad q, float rgbScale)

@@ -8,7 +8,7 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Lanekeep.Engine.MonoGame;
 
 /// <summary>
-/// Decodes sprite PNGs with <see cref="Texture2D.FromStream(GraphicsDevice, Stream)"/> on first draw,
+/// Decodes sprite PNGs on first draw (<see cref="PngDecoder"/>, else <see cref="Texture2D.FromStream(GraphicsDevice, Stream)"/>),
 /// premultiplies them once and packs them into 4096x2048 atlas pages (images over 1024 pixels get a
 /// page of their own). Each image is extruded by its edge pixels so linear filtering never bleeds a
 /// neighbour in. An image's white silhouette (every texel white with its alpha), which the fill look's
@@ -47,7 +47,7 @@ public sealed class TextureStore : IDisposable
         fontPage = white.Page;
         PackSilhouette(white, solid);
         var center = UvOf(white, 4, 4, 0, 0);
-        White = new SpriteTexture(this, white, center.Min, center.Max);
+        White = new SpriteTexture(this, white, center.Min, center.Max, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
         var checker = Checker(64, 8);
         placeholder = Pack(checker, 64, 64, null);
         PackSilhouette(placeholder, checker);
@@ -71,10 +71,11 @@ public sealed class TextureStore : IDisposable
         }
 
         var region = Region(sprite.TexturePath);
-        var (min, max) = ReferenceEquals(region, placeholder)
-            ? UvOf(placeholder, 0, 0, placeholder.Rect.Width, placeholder.Rect.Height)
-            : UvOf(region, sprite.X, sprite.Y, sprite.Width, sprite.Height);
-        var result = new SpriteTexture(this, region, min, max);
+        var whole = ReferenceEquals(region, placeholder);
+        var (x, y, w, h) = whole ? (0, 0, placeholder.Rect.Width, placeholder.Rect.Height) : (sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        var (min, max) = UvOf(region, x, y, w, h);
+        var (visibleMin, visibleMax) = VisiblePart(region, x, y, w, h);
+        var result = new SpriteTexture(this, region, min, max, visibleMin, visibleMax) { OpaqueAlone = region.Opaque && !region.Page.Shared };
         sprite.BackendTexture = result;
         return result;
     }
@@ -178,7 +179,13 @@ public sealed class TextureStore : IDisposable
                 throw new FileNotFoundException("no such PNG");
             }
 
-            using var stream = File.OpenRead(file);
+            var bytes = File.ReadAllBytes(file);
+            if (PngDecoder.TryDecode(bytes, out width, out height) is { } own)
+            {
+                return own;
+            }
+
+            using var stream = new MemoryStream(bytes, writable: false);
             using var decoded = Texture2D.FromStream(device, stream);
             width = decoded.Width;
             height = decoded.Height;
@@ -202,7 +209,8 @@ public sealed class TextureStore : IDisposable
         var (page, at) = PlaceBlock(width, height, null);
         var block = Extruded(pixels, width, height);
         page.Texture.SetData(0, new Rectangle(at.X - Gutter, at.Y - Gutter, width + (2 * Gutter), height + (2 * Gutter)), block, 0, block.Length);
-        return new AtlasRegion(page, new Rectangle(at.X, at.Y, width, height), source);
+        var (visible, opaque) = VisibleTexels(pixels, width, height);
+        return new AtlasRegion(page, new Rectangle(at.X, at.Y, width, height), visible, source) { Opaque = opaque };
     }
 
     /// <summary>Packs the white silhouette of a region's pixels, on the region's page while there is room.</summary>
@@ -230,7 +238,7 @@ public sealed class TextureStore : IDisposable
         var h = height + (2 * Gutter);
         if (2 * w > PageSize / 2 || h > PageSize / 2)
         {
-            var own = new AtlasPage(NewPage(w, h));
+            var own = new AtlasPage(NewPage(w, h), shared: false);
             pages.Add(own);
             return (own, new Point(Gutter, Gutter));
         }
@@ -272,7 +280,7 @@ public sealed class TextureStore : IDisposable
             }
         }
 
-        var fresh = new AtlasPage(NewPage(PageWidth, PageSize));
+        var fresh = new AtlasPage(NewPage(PageWidth, PageSize), shared: true);
         pages.Add(fresh);
         fresh.ShelfX = w;
         fresh.ShelfHeight = h;
@@ -319,6 +327,55 @@ public sealed class TextureStore : IDisposable
         }
 
         return texture;
+    }
+
+    /// <summary>
+    /// The visible texels of a sprite's rectangle, a texel wider on each side (what linear filtering
+    /// reaches), in the sprite's 0..1 coordinates; the rectangle is clamped to the image as in <see cref="UvOf"/>.
+    /// </summary>
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) VisiblePart(AtlasRegion region, int x, int y, int width, int height)
+    {
+        var left = Math.Clamp(x, 0, region.Rect.Width);
+        var top = Math.Clamp(y, 0, region.Rect.Height);
+        var right = Math.Min(left + width, region.Rect.Width);
+        var bottom = Math.Min(top + height, region.Rect.Height);
+        var seen = region.Visible;
+        if (right <= left || bottom <= top || seen.IsEmpty)
+        {
+            return seen.IsEmpty && right > left && bottom > top
+                ? (System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero)
+                : (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        }
+
+        float w = right - left, h = bottom - top;
+        return (
+            new System.Numerics.Vector2(Math.Max(0, seen.Left - 1 - left) / w, Math.Max(0, seen.Top - 1 - top) / h),
+            new System.Numerics.Vector2(Math.Min(w, seen.Right + 1 - left) / w, Math.Min(h, seen.Bottom + 1 - top) / h));
+    }
+
+    /// <summary>The smallest rectangle holding every texel with any alpha (empty when there is none), and whether every texel is opaque.</summary>
+    private static (Rectangle Visible, bool Opaque) VisibleTexels(XnaColor[] pixels, int width, int height)
+    {
+        int left = width, top = height, right = 0, bottom = 0;
+        var opaque = true;
+        for (var y = 0; y < height; y++)
+        {
+            var row = y * width;
+            for (var x = 0; x < width; x++)
+            {
+                var a = pixels[row + x].A;
+                opaque &= a == 255;
+                if (a != 0)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x + 1);
+                    top = Math.Min(top, y);
+                    bottom = y + 1;
+                }
+            }
+        }
+
+        return (right > left ? new Rectangle(left, top, right - left, bottom - top) : Rectangle.Empty, opaque);
     }
 
     private static (Vector2 Min, Vector2 Max) UvOf(AtlasRegion region, int x, int y, int width, int height)
