@@ -7,7 +7,7 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Lanekeep.Engine.MonoGame;
 
 /// <summary>
-/// Decodes the PNGs the content is made of (8-bit RGBA or RGB, not interlaced) straight into colours,
+/// Decodes the PNGs the content is made of (8-bit RGBA, or RGB without a key colour, not interlaced) straight into colours,
 /// without the throwaway GPU texture <c>Texture2D.FromStream</c> makes and reads back: with the software
 /// renderer every such texture is a native allocation of the image's size, freed again, which left the
 /// process's native heap large and ragged after a battle's pictures were loaded.
@@ -63,6 +63,11 @@ internal static class PngDecoder
                     {
                         return null;
                     }
+                }
+                else if (type.SequenceEqual("tRNS"u8))
+                {
+                    // A transparent key colour: left to the general decoder.
+                    return null;
                 }
                 else if (type.SequenceEqual("IDAT"u8))
                 {
