@@ -20,7 +20,8 @@ public static class WaveBench
     private const int MostAlive = 150;
     private const int Settle = 60;
     private static int Warmup = 1200;
-    private const int Measured = 900;
+    // WAVE_MEASURED=N measures N frames; WAVE_SHOT=PATH saves the last one, to compare two builds' pictures.
+    private static readonly int Measured = int.TryParse(Environment.GetEnvironmentVariable("WAVE_MEASURED"), out var m) && m > 0 ? m : 900;
 
     /// <summary>"battle wave [WARMUP]": WARMUP frames before the measured ones (1200 unless told).</summary>
     public static void Run(string[] args)
@@ -118,6 +119,7 @@ public static class WaveBench
         public AllocationSamples? Samples;
         public long SpawnBytes;
         public long CastBytes;
+        public TimeSpan Cpu;
 
         public void Report()
         {
@@ -125,6 +127,7 @@ public static class WaveBench
             Console.WriteLine(string.Format(inv, "wave: {0} frames after {1} warm-up frames, draw timed to a finished frame; {2} enemies alive, {3} waves sent and {4} skills cast while measured", Measured, Warmup, Enemies, Waves, Casts));
             Console.WriteLine(string.Format(inv, "wave: update ms mean {0:F3}, median {1:F3}, worst {2:F3}", Update.Average(), Median(Update), Update.Max()));
             Console.WriteLine(string.Format(inv, "wave: draw ms mean {0:F3}, median {1:F3}, worst {2:F3}; {3} draw calls, {4} quads", Draw.Average(), Median(Draw), Draw.Max(), DrawCalls, Quads));
+            Console.WriteLine(string.Format(inv, "wave: the process's processor time, every thread (the software renderer's too), {0:F3} ms a frame: the work, less swayed by the machine's load than the times above", Cpu.TotalMilliseconds / Measured));
             Console.WriteLine(string.Format(inv, "wave: the game's frame (update and draw): {0:F1} B a frame ({1} of {2} frames allocated), {4} gen0 collections; left out: the one-pixel read-back's {3:F0} B a frame, and the bench's own sending of waves ({5:F1} B a frame) and starting of casts ({6:F1} B)", Bytes / (double)Measured, Allocating, Measured, ProbeBytes / (double)Measured, Gen0, SpawnBytes / (double)Measured, CastBytes / (double)Measured));
         }
 
@@ -172,6 +175,7 @@ public static class WaveBench
             if (measured == 0)
             {
                 Driver.Samples = new AllocationSamples();
+                Driver.Cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
             }
 
             if (measured >= 0 && measured < Measured)
@@ -197,8 +201,14 @@ public static class WaveBench
                 Play(measured >= 0);
             }
 
+            if (measured == Measured - 1 && Environment.GetEnvironmentVariable("WAVE_SHOT") is { Length: > 0 } shot)
+            {
+                host.SaveScreenshot(shot);
+            }
+
             if (measured == Measured)
             {
+                Driver.Cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - Driver.Cpu;
                 Driver.Enemies = GameplayController.Instance.enemiesContainerController!.Enemies.Count;
                 host.Exit();
             }

@@ -4,12 +4,16 @@ namespace Lanekeep.Engine.MonoGame;
 
 internal sealed class AtlasPage : IDisposable
 {
-    public AtlasPage(Texture2D texture)
+    public AtlasPage(Texture2D texture, bool shared)
     {
         Texture = texture;
+        Shared = shared;
     }
 
     public Texture2D Texture { get; }
+
+    /// <summary>False for a page made for one large image.</summary>
+    public bool Shared { get; }
 
     // Shelf packing: rows of the tallest image placed so far.
     public int ShelfX { get; set; }

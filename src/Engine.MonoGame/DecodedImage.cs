@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Lanekeep.Engine.Rendering;
 using StbImageSharp;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -20,17 +21,31 @@ internal sealed class DecodedImage
 
     public int Height { get; }
 
+    /// <summary>A PNG's straight-alpha texels; throws when the file cannot be read or is out of size.</summary>
+    public static XnaColor[] ReadStraight(string file, out int width, out int height)
+    {
+        using var stream = File.OpenRead(file);
+        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        if (image.Width > PngHeader.MaxSide || image.Height > PngHeader.MaxSide)
+        {
+            throw new InvalidDataException("its size " + image.Width + "x" + image.Height + " is over " + PngHeader.MaxSide + " pixels a side");
+        }
+
+        width = image.Width;
+        height = image.Height;
+        var pixels = new XnaColor[width * height];
+        image.Data.AsSpan(0, pixels.Length * 4).CopyTo(MemoryMarshal.AsBytes(pixels.AsSpan()));
+        return pixels;
+    }
+
     /// <summary>The decoded file, or null when it cannot be read (the caller's usual load reports why).</summary>
     public static DecodedImage? TryRead(string file)
     {
         try
         {
-            using var stream = File.OpenRead(file);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            var pixels = new XnaColor[image.Width * image.Height];
-            image.Data.AsSpan(0, pixels.Length * 4).CopyTo(MemoryMarshal.AsBytes(pixels.AsSpan()));
+            var pixels = ReadStraight(file, out var width, out var height);
             TextureStore.Premultiply(pixels);
-            return new DecodedImage(pixels, image.Width, image.Height);
+            return new DecodedImage(pixels, width, height);
         }
         catch (Exception)
         {

@@ -41,16 +41,17 @@ public sealed class FontStore : ITextMeasurer, IDisposable
     {
     }
 
-    public FontStore(FontFaces faces)
+    /// <param name="displayAtlas">A texture the display face (labels' own face) writes its glyphs into, below the used part, so its text batches with what else is on it.</param>
+    public FontStore(FontFaces faces, (Microsoft.Xna.Framework.Graphics.Texture2D Page, Microsoft.Xna.Framework.Rectangle Used)? displayAtlas = null)
     {
         if (!faces.IsUsable)
         {
             Log.Error("Fonts not loaded (" + faces.Problem + "); text will not be drawn");
         }
 
-        regular = Open(FontFaces.RegularFile, faces.Regular);
-        bold = ReferenceEquals(faces.Bold, faces.Regular) ? regular : Open(FontFaces.BoldFile, faces.Bold) ?? regular;
-        display = faces.Display.Count > 0 ? Open("the display face", [.. faces.Display]) : null;
+        regular = Open(FontFaces.RegularFile, null, faces.Regular);
+        bold = ReferenceEquals(faces.Bold, faces.Regular) ? regular : Open(FontFaces.BoldFile, null, faces.Bold) ?? regular;
+        display = faces.Display.Count > 0 ? Open("the display face", displayAtlas, [.. faces.Display]) : null;
         if (display != null && faces.Regular != null)
         {
             displayScale = EmShare(faces.Regular) / EmShare(faces.Display[0]);
@@ -124,7 +125,7 @@ public sealed class FontStore : ITextMeasurer, IDisposable
     }
 
     /// <summary>One font system over checked font files, in fallback order; null when there are none.</summary>
-    private static FontSystem? Open(string name, params byte[]?[] fonts)
+    private static FontSystem? Open(string name, (Microsoft.Xna.Framework.Graphics.Texture2D Page, Microsoft.Xna.Framework.Rectangle Used)? atlas, params byte[]?[] fonts)
     {
         if (fonts.Length == 0 || fonts[0] == null)
         {
@@ -134,7 +135,14 @@ public sealed class FontStore : ITextMeasurer, IDisposable
         FontSystem? system = null;
         try
         {
-            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+            var settings = new FontSystemSettings { PremultiplyAlpha = true };
+            if (atlas is { } shared)
+            {
+                settings.ExistingTexture = shared.Page;
+                settings.ExistingTextureUsedSpace = shared.Used;
+            }
+
+            system = new FontSystem(settings);
             foreach (var font in fonts)
             {
                 system.AddFont(font);

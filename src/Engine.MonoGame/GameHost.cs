@@ -101,7 +101,7 @@ public sealed class GameHost : Game
     {
         batch = new QuadBatch(GraphicsDevice);
         textures = new TextureStore(GraphicsDevice);
-        fonts = new FontStore(options.Fonts ?? FontFaces.Load(Path.Combine(options.ContentRoot, "Fonts")));
+        fonts = new FontStore(options.Fonts ?? FontFaces.Load(Path.Combine(options.ContentRoot, "Fonts")), textures.FontSpace);
         if (fonts.HasFont)
         {
             TextMeasure.Current = fonts;

@@ -48,15 +48,22 @@ public sealed class MonoGameDrawContext : IDrawContext, ITexturePrefetch
     public void DrawQuad(Sprite? sprite, in Quad quad)
     {
         var texture = sprite == null ? textures.White : textures.Get(sprite);
-        batch.SetBlend(BlendState.AlphaBlend);
-        Emit(texture.Page, texture, quad, 1f);
+        var trim = Trim(texture, quad, out var trimmed);
+        if (trim == VisibleTrim.Result.Empty)
+        {
+            return;
+        }
+
+        var opaque = texture.OpaqueAlone && quad.C0.A >= 1f && quad.C1.A >= 1f && quad.C2.A >= 1f && quad.C3.A >= 1f;
+        batch.SetBlend(opaque ? BlendState.Opaque : BlendState.AlphaBlend);
+        Emit(texture.Page, texture, trim == VisibleTrim.Result.Trimmed ? trimmed : quad, 1f);
     }
 
     /// <summary>
     /// The fill look without leaving the batch. Usually one quad fogged toward the fill colour by the
     /// phase (see <see cref="QuadBatch"/>). When the pending quads are already fogged toward another
     /// colour, two quads instead, both premultiplied-alpha blended: the texels scaled by (1 - phase),
-    /// then the silhouette beside them on the same page tinted fill colour x phase with alpha 0, which
+    /// then the image's white silhouette (on the same page while there is room) tinted fill colour x phase with alpha 0, which
     /// adds exactly fill x phase x texel alpha and leaves the alpha as the first quad set it.
     /// </summary>
     public void DrawQuad(Sprite? sprite, in Quad quad, float fillPhase, EngineColor fillColor)
@@ -69,22 +76,29 @@ public sealed class MonoGameDrawContext : IDrawContext, ITexturePrefetch
         }
 
         var texture = sprite == null ? textures.White : textures.Get(sprite);
+        var trim = Trim(texture, quad, out var trimmed);
+        if (trim == VisibleTrim.Result.Empty)
+        {
+            return;
+        }
+
+        ref readonly var q = ref trim == VisibleTrim.Result.Trimmed ? ref trimmed : ref quad;
         batch.SetBlend(BlendState.AlphaBlend);
         var fog = new Vector3(Math.Clamp(fillColor.R, 0f, 1f), Math.Clamp(fillColor.G, 0f, 1f), Math.Clamp(fillColor.B, 0f, 1f));
         if (batch.CanFog(texture.Page, fog))
         {
-            EmitFogged(texture, quad, fillPhase, fog);
+            EmitFogged(texture, q, fillPhase, fog);
             return;
         }
 
         var whole = fillPhase >= 1f;
         if (!whole)
         {
-            Emit(texture.Page, texture, quad, 1f - fillPhase);
+            Emit(texture.Page, texture, q, 1f - fillPhase);
         }
 
         // At phase 1 the first quad would add no colour: the silhouette with its alpha is the whole look.
-        EmitFill(texture, quad, fillPhase, fillColor, whole);
+        EmitFill(texture, q, fillPhase, fillColor, whole);
     }
 
     public void DrawNineSlice(Sprite sprite, NVector2 topLeft, NVector2 size, EngineColor color)
@@ -189,6 +203,17 @@ public sealed class MonoGameDrawContext : IDrawContext, ITexturePrefetch
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
+    private static VisibleTrim.Result Trim(SpriteTexture texture, in Quad quad, out Quad trimmed)
+    {
+        if (!texture.HasHiddenBorder)
+        {
+            trimmed = default;
+            return VisibleTrim.Result.Unchanged;
+        }
+
+        return VisibleTrim.Apply(quad, texture.VisibleMin, texture.VisibleMax, out trimmed);
+    }
+
     private void Emit(Texture2D page, SpriteTexture region, in Quad q, float rgbScale)
     {
         var min = region.UvMin;
@@ -216,10 +241,16 @@ public sealed class MonoGameDrawContext : IDrawContext, ITexturePrefetch
 
     private void EmitFill(SpriteTexture region, in Quad q, float phase, EngineColor fill, bool withAlpha)
     {
-        var min = region.UvMin + region.SilhouetteUvShift;
+        var (page, shift) = textures.Silhouette(region);
+        var min = region.UvMin;
         var size = region.UvMax - region.UvMin;
+
+        // The silhouette may lie on another page: its coordinates scale by the two pages' sizes.
+        var scale = new Vector2(region.Page.Width / (float)page.Width, region.Page.Height / (float)page.Height);
+        min = (min * scale) + shift;
+        size *= scale;
         batch.Add(
-            region.Page,
+            page,
             FillVertex(q.P0, q.C0.A, q.Uv0, min, size, phase, fill, withAlpha),
             FillVertex(q.P1, q.C1.A, q.Uv1, min, size, phase, fill, withAlpha),
             FillVertex(q.P2, q.C2.A, q.Uv2, min, size, phase, fill, withAlpha),

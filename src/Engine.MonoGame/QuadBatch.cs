@@ -8,6 +8,10 @@ namespace Lanekeep.Engine.MonoGame;
 /// Collects textured quads (premultiplied colours, screen pixels) and draws them in as few calls as
 /// the texture, blend and clip changes allow. Also the renderer FontStashSharp draws glyphs through,
 /// so text batches with sprites. Nothing is allocated per quad or per frame.
+/// A quad may join an earlier run of its own texture, blend, clip and fog colour when it overlaps no
+/// quad drawn since that run: quads that share no pixel blend the same in either order, so the
+/// picture is the one strict drawing order gives, with far fewer texture switches (enemies' texts sit
+/// between their sprites, and rigs take images from more than one page).
 /// A quad may be fogged: the effect's fog moves its colour toward one fog colour by a factor carried
 /// in the vertices' depth (z = -factor; plain quads lie at z = 0, unfogged), and since the stock
 /// shader fogs toward fog colour x alpha, that is the fill look on premultiplied texels in one quad.
@@ -17,19 +21,34 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
     private const int MaxQuads = 4096;
 
+    // How far back a quad looks for a run to join, and how many quads it tests on the way: a crowd of
+    // overlapping quads ends the search early instead of costing a test against each.
+    private const int RunLookback = 8;
+    private const int OverlapTestsPerQuad = 256;
+
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly VertexPositionColorTexture[] upload = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] indices = new short[MaxQuads * 6];
-    private Texture2D? texture;
+
+    // Pending quads in arrival order: their screen bounds, their run and the next quad of the same run.
+    private readonly QuadBounds[] bounds = new QuadBounds[MaxQuads];
+    private readonly int[] nextInRun = new int[MaxQuads];
+    private readonly Run[] runs = new Run[MaxQuads];
+    private int runCount;
     private BlendState blend = BlendState.AlphaBlend;
     private Rectangle? clip;
-    private Vector3 fogColor;
-    private bool fogPending;
     private int quads;
     private bool begun;
+
+    // The batch strict drawing order would hold: the fill look's choice between one fogged quad and
+    // two plain ones is made against it, so that choice, and so the picture, stays as it was.
+    private Texture2D? orderTexture;
+    private Vector3 orderFogColor;
+    private bool orderFogPending;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -74,10 +93,11 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         DrawCalls = 0;
         QuadCount = 0;
         quads = 0;
-        texture = null;
+        runCount = 0;
         blend = BlendState.AlphaBlend;
         clip = null;
-        fogPending = false;
+        orderTexture = null;
+        orderFogPending = false;
         begun = true;
     }
 
@@ -91,8 +111,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         if (!ReferenceEquals(state, blend))
         {
-            Flush();
             blend = state;
+            orderFogPending = false;
         }
     }
 
@@ -101,64 +121,142 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         if (rectangle != clip)
         {
-            Flush();
             clip = rectangle;
+            orderFogPending = false;
         }
     }
 
     /// <summary>One quad: corners top-left, top-right, bottom-right, bottom-left.</summary>
-    public void Add(Texture2D page, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
+    public void Add(Texture2D page, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
+        Add(page, null, v0, v1, v2, v3);
+
+    /// <summary>True when a quad fogged toward this colour joins the pending ones without a flush of its own.</summary>
+    public bool CanFog(Texture2D page, Vector3 color) =>
+        !orderFogPending || color == orderFogColor || !ReferenceEquals(page, orderTexture);
+
+    /// <summary>A quad whose vertices' depth holds its fog factor toward <paramref name="color"/>; flushes first when the colour differs.</summary>
+    public void AddFogged(Texture2D page, Vector3 color, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
+    {
+        if (orderFogPending && color != orderFogColor)
+        {
+            orderTexture = null;
+        }
+
+        Add(page, color, v0, v1, v2, v3);
+        orderFogColor = color;
+        orderFogPending = true;
+    }
+
+    /// <summary>Draws every pending quad, run by run in order.</summary>
+    public void Flush()
+    {
+        for (var r = 0; r < runCount; r++)
+        {
+            ref var run = ref runs[r];
+            var v = 0;
+            for (var q = run.First; q >= 0; q = nextInRun[q])
+            {
+                Array.Copy(vertices, q * 4, upload, v, 4);
+                v += 4;
+            }
+
+            Draw(run, v / 4);
+        }
+
+        quads = 0;
+        runCount = 0;
+        orderTexture = null;
+        orderFogPending = false;
+    }
+
+    private void Add(Texture2D page, Vector3? fog, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
     {
         if (!begun)
         {
             throw new InvalidOperationException("QuadBatch.Begin first");
         }
 
-        if (!ReferenceEquals(page, texture) || quads == MaxQuads)
+        if (quads == MaxQuads)
         {
             Flush();
-            texture = page;
         }
 
-        var i = quads * 4;
+        if (!ReferenceEquals(page, orderTexture))
+        {
+            orderTexture = page;
+            orderFogPending = false;
+        }
+
+        var q = quads;
+        var i = q * 4;
         vertices[i] = v0;
         vertices[i + 1] = v1;
         vertices[i + 2] = v2;
         vertices[i + 3] = v3;
+        var box = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
+        bounds[q] = box;
+        nextInRun[q] = -1;
         quads++;
         QuadCount++;
-    }
 
-    /// <summary>True when a quad fogged toward this colour joins the pending ones without a flush of its own.</summary>
-    public bool CanFog(Texture2D page, Vector3 color) =>
-        !fogPending || color == fogColor || !ReferenceEquals(page, texture);
-
-    /// <summary>A quad whose vertices' depth holds its fog factor toward <paramref name="color"/>; flushes first when the colour differs.</summary>
-    public void AddFogged(Texture2D page, Vector3 color, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
-    {
-        if (fogPending && color != fogColor)
+        var r = RunFor(page, fog, box);
+        if (r < 0)
         {
-            Flush();
+            r = runCount++;
+            runs[r] = new Run { Texture = page, Blend = blend, Clip = clip, First = q, Bounds = box };
+        }
+        else
+        {
+            nextInRun[runs[r].Last] = q;
+            runs[r].Bounds = runs[r].Bounds.Union(box);
         }
 
-        Add(page, v0, v1, v2, v3);
-        fogColor = color;
-        fogPending = true;
+        ref var run = ref runs[r];
+        run.Last = q;
+        if (fog is { } color)
+        {
+            run.FogColor = color;
+            run.Fogged = true;
+        }
     }
 
-    public void Flush()
+    /// <summary>The latest run this quad can join without passing a quad it overlaps; -1 for a new run.</summary>
+    private int RunFor(Texture2D page, Vector3? fog, in QuadBounds box)
     {
-        if (quads == 0 || texture == null)
+        var tests = 0;
+        var stop = Math.Max(0, runCount - RunLookback);
+        for (var r = runCount - 1; r >= stop; r--)
         {
-            quads = 0;
-            fogPending = false;
-            return;
+            ref var run = ref runs[r];
+            if (ReferenceEquals(run.Texture, page) && ReferenceEquals(run.Blend, blend) && run.Clip == clip &&
+                (fog is not { } color || !run.Fogged || run.FogColor == color))
+            {
+                return r;
+            }
+
+            if (!run.Bounds.Overlaps(box))
+            {
+                continue;
+            }
+
+            for (var q = run.First; q >= 0; q = nextInRun[q])
+            {
+                if (++tests > OverlapTestsPerQuad || bounds[q].Overlaps(box))
+                {
+                    return -1;
+                }
+            }
         }
 
-        device.BlendState = blend;
+        return -1;
+    }
+
+    private void Draw(in Run run, int count)
+    {
+        device.BlendState = run.Blend;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        if (clip is { } rect)
+        if (run.Clip is { } rect)
         {
             device.RasterizerState = Clipped;
             device.ScissorRectangle = rect;
@@ -168,13 +266,11 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
             device.RasterizerState = RasterizerState.CullNone;
         }
 
-        effect.Texture = texture;
-        effect.FogColor = fogColor;
+        effect.Texture = run.Texture;
+        effect.FogColor = run.FogColor;
         effect.CurrentTechnique.Passes[0].Apply();
-        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quads * 4, indices, 0, quads * 2);
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, upload, 0, count * 4, indices, 0, count * 2);
         DrawCalls++;
-        quads = 0;
-        fogPending = false;
     }
 
     void IFontStashRenderer2.DrawQuad(Texture2D page, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
@@ -190,4 +286,46 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     }
 
     public void Dispose() => effect.Dispose();
+
+    /// <summary>Quads of one texture, blend, clip and fog colour, drawn in one call.</summary>
+    private struct Run
+    {
+        public Texture2D Texture;
+        public BlendState Blend;
+        public Rectangle? Clip;
+        public Vector3 FogColor;
+        public bool Fogged;
+        public int First;
+        public int Last;
+        public QuadBounds Bounds;
+    }
+
+    /// <summary>A quad's screen bounds; a pixel's margin keeps quads that meet at an edge in order.</summary>
+    private readonly struct QuadBounds
+    {
+        private readonly float left;
+        private readonly float top;
+        private readonly float right;
+        private readonly float bottom;
+
+        private QuadBounds(float left, float top, float right, float bottom)
+        {
+            this.left = left;
+            this.top = top;
+            this.right = right;
+            this.bottom = bottom;
+        }
+
+        public static QuadBounds Of(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => new(
+            MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) - 1f,
+            MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) - 1f,
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) + 1f,
+            MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) + 1f);
+
+        public bool Overlaps(in QuadBounds other) =>
+            left < other.right && other.left < right && top < other.bottom && other.top < bottom;
+
+        public QuadBounds Union(in QuadBounds other) => new(
+            MathF.Min(left, other.left), MathF.Min(top, other.top), MathF.Max(right, other.right), MathF.Max(bottom, other.bottom));
+    }
 }

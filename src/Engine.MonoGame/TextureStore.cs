@@ -8,16 +8,29 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Lanekeep.Engine.MonoGame;
 
 /// <summary>
-/// Decodes sprite PNGs with <see cref="Texture2D.FromStream(GraphicsDevice, Stream)"/> on first draw,
-/// premultiplies them once and packs them into 2048x2048 atlas pages (larger images get a page of
-/// their own). Each image is extruded by its edge pixels so linear filtering never bleeds a neighbour in.
-/// Beside each image, on the same page, lies its white silhouette (every texel white with the image's
-/// alpha): the fill look's second quad samples it, so a flash never leaves the batch.
+/// Decodes sprite PNGs on first draw, or takes them from <see cref="Prefetch"/> (<see cref="DecodedImage"/>: straight
+/// into colours, without the throwaway GPU texture that the software renderer backs with native memory),
+/// premultiplies them once and packs them into 4096x2048 atlas pages (images over 1024 pixels get a
+/// page of their own). Each image is extruded by its edge pixels so linear filtering never bleeds a
+/// neighbour in. An image's white silhouette (every texel white with its alpha), which the fill look's
+/// second quad samples, is made the first time it is asked for, on the image's page while there is
+/// room, so a flash stays in the batch; most images are never drawn that way, and making every
+/// silhouette up front took half of the atlas. One wide page rather than two square ones keeps a
+/// battle's rigs on one texture, and the first page's bottom rows hold the display face's glyphs (<see cref="FontSpace"/>), so
+/// the labels over the units batch with the units.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
+    /// <summary>A page's height; images up to half of it (with their silhouette, across) share pages.</summary>
     public const int PageSize = 2048;
+
+    public const int PageWidth = 2 * PageSize;
+
+    /// <summary>Rows at the bottom of the first page left to the display face's glyphs: as many texels as a font page of 1024x1024.</summary>
+    public const int FontRows = 256;
+
     private const int Gutter = 2;
+    private const int ZeroRows = 64;
 
     private readonly GraphicsDevice device;
     private readonly List<AtlasPage> pages = new();
@@ -25,20 +38,28 @@ public sealed class TextureStore : IDisposable
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, DecodedImage> decoded = new(StringComparer.Ordinal);
     private readonly AtlasRegion placeholder;
+    private readonly AtlasPage fontPage;
 
     public TextureStore(GraphicsDevice device)
     {
         this.device = device;
         var solid = new XnaColor[8 * 8];
         Array.Fill(solid, XnaColor.White);
-        var white = Pack(solid, 8, 8);
+        var white = Pack(solid, 8, 8, null);
+        fontPage = white.Page;
+        PackSilhouette(white, solid);
         var center = UvOf(white, 4, 4, 0, 0);
-        White = new SpriteTexture(this, white, center.Min, center.Max);
-        placeholder = Pack(Checker(64, 8), 64, 64);
+        White = new SpriteTexture(this, white, center.Min, center.Max, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        var checker = Checker(64, 8);
+        placeholder = Pack(checker, 64, 64, null);
+        PackSilhouette(placeholder, checker);
         regions[Sprites.PlaceholderTexture] = placeholder;
     }
 
     public int PageCount => pages.Count;
+
+    /// <summary>The first page and the part of it images use: glyphs may take the rows below.</summary>
+    public (Texture2D Page, Rectangle Used) FontSpace => (fontPage.Texture, new Rectangle(0, 0, PageWidth, PageSize - FontRows));
 
     /// <summary>A solid white texel in the middle of the white block: untextured quads share the page.</summary>
     public SpriteTexture White { get; }
@@ -52,10 +73,11 @@ public sealed class TextureStore : IDisposable
         }
 
         var region = Region(sprite.TexturePath);
-        var (min, max) = ReferenceEquals(region, placeholder)
-            ? UvOf(placeholder, 0, 0, placeholder.Rect.Width, placeholder.Rect.Height)
-            : UvOf(region, sprite.X, sprite.Y, sprite.Width, sprite.Height);
-        var result = new SpriteTexture(this, region, min, max);
+        var whole = ReferenceEquals(region, placeholder);
+        var (x, y, w, h) = whole ? (0, 0, placeholder.Rect.Width, placeholder.Rect.Height) : (sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        var (min, max) = UvOf(region, x, y, w, h);
+        var (visibleMin, visibleMax) = VisiblePart(region, x, y, w, h);
+        var result = new SpriteTexture(this, region, min, max, visibleMin, visibleMax) { OpaqueAlone = region.Opaque && !region.Page.Shared };
         sprite.BackendTexture = result;
         return result;
     }
@@ -107,6 +129,31 @@ public sealed class TextureStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// The page holding a sprite's white silhouette and how far from the sprite's texels it lies, in 0..1
+    /// of that page. The first call for an image decodes it again and packs the silhouette.
+    /// </summary>
+    public (Texture2D Page, Vector2 UvShift) Silhouette(SpriteTexture texture)
+    {
+        var region = texture.Region;
+        if (region.SilhouettePage == null)
+        {
+            var pixels = region.Source != null ? Decode(region.Source, out _, out _) : null;
+            if (pixels == null || pixels.Length != region.Rect.Width * region.Rect.Height)
+            {
+                // Unreadable now: a blank silhouette, so the look fades the texels without adding colour.
+                pixels = new XnaColor[region.Rect.Width * region.Rect.Height];
+            }
+
+            // Only alpha counts here, which premultiplying leaves alone.
+            PackSilhouette(region, pixels);
+        }
+
+        var page = region.SilhouettePage!.Texture;
+        var shift = region.SilhouetteShift;
+        return (page, new Vector2(shift.X / (float)page.Width, shift.Y / (float)page.Height));
+    }
+
     /// <summary>Multiplies colour by alpha in place: SpriteBatch-style blending wants premultiplied texels.</summary>
     public static void Premultiply(XnaColor[] pixels)
     {
@@ -149,9 +196,24 @@ public sealed class TextureStore : IDisposable
     {
         if (decoded.Remove(texturePath, out var ready))
         {
-            return Pack(ready.Pixels, ready.Width, ready.Height);
+            return Pack(ready.Pixels, ready.Width, ready.Height, texturePath);
         }
 
+        var pixels = Decode(texturePath, out var width, out var height);
+        if (pixels == null)
+        {
+            return null;
+        }
+
+        Premultiply(pixels);
+        return Pack(pixels, width, height, texturePath);
+    }
+
+    /// <summary>A PNG's straight-alpha pixels; null (logged once) when it cannot be read.</summary>
+    private XnaColor[]? Decode(string texturePath, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
         var file = Resources.Resolve(texturePath, ".png");
         try
         {
@@ -160,19 +222,7 @@ public sealed class TextureStore : IDisposable
                 throw new FileNotFoundException("no such PNG");
             }
 
-            XnaColor[] pixels;
-            int width, height;
-            using (var stream = File.OpenRead(file))
-            using (var decoded = Texture2D.FromStream(device, stream))
-            {
-                width = decoded.Width;
-                height = decoded.Height;
-                pixels = new XnaColor[width * height];
-                decoded.GetData(pixels);
-            }
-
-            Premultiply(pixels);
-            return Pack(pixels, width, height);
+            return DecodedImage.ReadStraight(file, out width, out height);
         }
         catch (Exception e)
         {
@@ -203,25 +253,58 @@ public sealed class TextureStore : IDisposable
         return false;
     }
 
-    private AtlasRegion Pack(XnaColor[] pixels, int width, int height)
+    private AtlasRegion Pack(XnaColor[] pixels, int width, int height, string? source)
     {
-        // One block is the image with its gutter; the silhouette's block follows it on the right.
-        var w = width + (2 * Gutter);
-        var h = height + (2 * Gutter);
-        AtlasPage page;
-        Point at;
-        if (2 * w > PageSize / 2 || h > PageSize / 2)
+        var (page, at) = PlaceBlock(width, height, null);
+        var block = Extruded(pixels, width, height);
+        page.Texture.SetData(0, new Rectangle(at.X - Gutter, at.Y - Gutter, width + (2 * Gutter), height + (2 * Gutter)), block, 0, block.Length);
+        var (visible, opaque) = VisibleTexels(pixels, width, height);
+        return new AtlasRegion(page, new Rectangle(at.X, at.Y, width, height), visible, source) { Opaque = opaque };
+    }
+
+    /// <summary>Packs the white silhouette of a region's pixels, on the region's page while there is room.</summary>
+    private void PackSilhouette(AtlasRegion region, XnaColor[] pixels)
+    {
+        var width = region.Rect.Width;
+        var height = region.Rect.Height;
+        var (page, at) = PlaceBlock(width, height, region.Page);
+        var block = Extruded(pixels, width, height);
+        for (var i = 0; i < block.Length; i++)
         {
-            page = new AtlasPage(NewPage(2 * w, h));
-            pages.Add(page);
-            at = new Point(Gutter, Gutter);
-        }
-        else
-        {
-            (page, at) = Place(2 * w, h);
+            var a = block[i].A;
+            block[i] = new XnaColor(a, a, a, a);
         }
 
-        // Extrude the edge pixels into the gutter, the silhouette's too, so both filter alike at their edges.
+        page.Texture.SetData(0, new Rectangle(at.X - Gutter, at.Y - Gutter, width + (2 * Gutter), height + (2 * Gutter)), block, 0, block.Length);
+        region.SilhouetteShift = new Point(at.X - region.Rect.X, at.Y - region.Rect.Y);
+        region.SilhouettePage = page;
+    }
+
+    /// <summary>Where an image's block (with its gutter) goes: a shared page, the preferred one first, or a page of its own when large.</summary>
+    private (AtlasPage Page, Point At) PlaceBlock(int width, int height, AtlasPage? preferred)
+    {
+        var w = width + (2 * Gutter);
+        var h = height + (2 * Gutter);
+        if (2 * w > PageSize / 2 || h > PageSize / 2)
+        {
+            var own = new AtlasPage(NewPage(w, h), shared: false);
+            pages.Add(own);
+            return (own, new Point(Gutter, Gutter));
+        }
+
+        if (preferred != null && TryPlace(preferred, w, h, out var there))
+        {
+            return (preferred, there);
+        }
+
+        return Place(w, h);
+    }
+
+    /// <summary>The image with its edge pixels extruded into the gutter, so it filters alike at its edges.</summary>
+    private static XnaColor[] Extruded(XnaColor[] pixels, int width, int height)
+    {
+        var w = width + (2 * Gutter);
+        var h = height + (2 * Gutter);
         var block = new XnaColor[w * h];
         for (var y = 0; y < h; y++)
         {
@@ -233,54 +316,115 @@ public sealed class TextureStore : IDisposable
             }
         }
 
-        page.Texture.SetData(0, new Rectangle(at.X - Gutter, at.Y - Gutter, w, h), block, 0, block.Length);
-        for (var i = 0; i < block.Length; i++)
-        {
-            var a = block[i].A;
-            block[i] = new XnaColor(a, a, a, a);
-        }
-
-        page.Texture.SetData(0, new Rectangle(at.X - Gutter + w, at.Y - Gutter, w, h), block, 0, block.Length);
-        return new AtlasRegion(page, new Rectangle(at.X, at.Y, width, height), w);
+        return block;
     }
 
     private (AtlasPage Page, Point At) Place(int w, int h)
     {
         foreach (var page in pages)
         {
-            if (page.Texture.Width != PageSize)
+            if (TryPlace(page, w, h, out var at))
             {
-                continue;
-            }
-
-            if (page.ShelfX + w > PageSize)
-            {
-                page.ShelfY += page.ShelfHeight;
-                page.ShelfX = 0;
-                page.ShelfHeight = 0;
-            }
-
-            if (page.ShelfY + h <= PageSize)
-            {
-                var at = new Point(page.ShelfX + Gutter, page.ShelfY + Gutter);
-                page.ShelfX += w;
-                page.ShelfHeight = Math.Max(page.ShelfHeight, h);
                 return (page, at);
             }
         }
 
-        var fresh = new AtlasPage(NewPage(PageSize, PageSize));
+        var fresh = new AtlasPage(NewPage(PageWidth, PageSize), shared: true);
         pages.Add(fresh);
         fresh.ShelfX = w;
         fresh.ShelfHeight = h;
         return (fresh, new Point(Gutter, Gutter));
     }
 
+    // Shelf packing: rows of the tallest block placed so far, the first page's font rows kept free.
+    private bool TryPlace(AtlasPage page, int w, int h, out Point at)
+    {
+        at = default;
+        if (page.Texture.Width != PageWidth || page.Texture.Height != PageSize)
+        {
+            return false;
+        }
+
+        if (page.ShelfX + w > PageWidth)
+        {
+            page.ShelfY += page.ShelfHeight;
+            page.ShelfX = 0;
+            page.ShelfHeight = 0;
+        }
+
+        if (page.ShelfY + h > PageSize - (ReferenceEquals(page, fontPage) ? FontRows : 0))
+        {
+            return false;
+        }
+
+        at = new Point(page.ShelfX + Gutter, page.ShelfY + Gutter);
+        page.ShelfX += w;
+        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+        return true;
+    }
+
     private Texture2D NewPage(int width, int height)
     {
+        // Cleared a band at a time: one page-sized array would be a large allocation of its own.
         var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(new XnaColor[width * height]);
+        var rows = Math.Min(ZeroRows, height);
+        var zero = new XnaColor[width * rows];
+        for (var y = 0; y < height; y += rows)
+        {
+            var band = Math.Min(rows, height - y);
+            texture.SetData(0, new Rectangle(0, y, width, band), zero, 0, width * band);
+        }
+
         return texture;
+    }
+
+    /// <summary>
+    /// The visible texels of a sprite's rectangle, a texel wider on each side (what linear filtering
+    /// reaches), in the sprite's 0..1 coordinates; the rectangle is clamped to the image as in <see cref="UvOf"/>.
+    /// </summary>
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) VisiblePart(AtlasRegion region, int x, int y, int width, int height)
+    {
+        var left = Math.Clamp(x, 0, region.Rect.Width);
+        var top = Math.Clamp(y, 0, region.Rect.Height);
+        var right = Math.Min(left + width, region.Rect.Width);
+        var bottom = Math.Min(top + height, region.Rect.Height);
+        var seen = region.Visible;
+        if (right <= left || bottom <= top || seen.IsEmpty)
+        {
+            return seen.IsEmpty && right > left && bottom > top
+                ? (System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero)
+                : (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        }
+
+        float w = right - left, h = bottom - top;
+        return (
+            new System.Numerics.Vector2(Math.Max(0, seen.Left - 1 - left) / w, Math.Max(0, seen.Top - 1 - top) / h),
+            new System.Numerics.Vector2(Math.Min(w, seen.Right + 1 - left) / w, Math.Min(h, seen.Bottom + 1 - top) / h));
+    }
+
+    /// <summary>The smallest rectangle holding every texel with any alpha (empty when there is none), and whether every texel is opaque.</summary>
+    private static (Rectangle Visible, bool Opaque) VisibleTexels(XnaColor[] pixels, int width, int height)
+    {
+        int left = width, top = height, right = 0, bottom = 0;
+        var opaque = true;
+        for (var y = 0; y < height; y++)
+        {
+            var row = y * width;
+            for (var x = 0; x < width; x++)
+            {
+                var a = pixels[row + x].A;
+                opaque &= a == 255;
+                if (a != 0)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x + 1);
+                    top = Math.Min(top, y);
+                    bottom = y + 1;
+                }
+            }
+        }
+
+        return (right > left ? new Rectangle(left, top, right - left, bottom - top) : Rectangle.Empty, opaque);
     }
 
     private static (Vector2 Min, Vector2 Max) UvOf(AtlasRegion region, int x, int y, int width, int height)
