@@ -132,15 +132,32 @@ public partial class GameplayController
         }
     }
 
-    // The two bombs' sequences, reused once a run has ended; a bomb used while the last still runs gets its own.
-    private BombSequence? bombAll;
-    private BombSequence? bombNear;
-
     /// <summary>The bomb on every attackable enemy: the effect, a second's fuse, the blast, a second to fade.</summary>
-    public IEnumerator<Wait?> IEDoBomb() => BombSequence.Take(ref bombAll, this, near: false);
+    public IEnumerator<Wait?> IEDoBomb()
+    {
+        EffectBooster_Bomb?.SetActive(true);
+        yield return Yielders.Get(1f);
+        Blast(BombDamage, float.PositiveInfinity);
+        yield return Yielders.Get(1f);
+        EffectBooster_Bomb?.SetActive(false);
+    }
 
     /// <summary>The bomb near the castle: the effect, a second's fuse, the effect again with the blast, half a second to fade.</summary>
-    public IEnumerator<Wait?> IEDoBombNear() => BombSequence.Take(ref bombNear, this, near: true);
+    public IEnumerator<Wait?> IEDoBombNear()
+    {
+        EffectBooster_BombNear?.SetActive(true);
+        yield return Yielders.Get(1f);
+        if (EffectBooster_BombNear != null)
+        {
+            // Shown again: its burst plays a second time with the blast.
+            EffectBooster_BombNear.SetActive(false);
+            EffectBooster_BombNear.SetActive(true);
+        }
+
+        Blast(BombNearDamage, BombNearReach);
+        yield return Yielders.Get(0.5f);
+        EffectBooster_BombNear?.SetActive(false);
+    }
 
     // Flat damage and a red hit on every active attackable enemy within reach of the castle line; a
     // bomb that goes off after the end of the battle hurts nobody. Errors are logged and contained.
@@ -213,75 +230,5 @@ public partial class GameplayController
         skill.setData(record);
         boosterSkills[(int)type] = skill;
         return skill;
-    }
-
-    /// <summary>A bomb's steps as a body that can run again once it has ended (finished or stopped).</summary>
-    private sealed class BombSequence : IEnumerator<Wait?>
-    {
-        private readonly GameplayController owner;
-        private readonly bool near;
-        private int step = -1;
-
-        private BombSequence(GameplayController owner, bool near)
-        {
-            this.owner = owner;
-            this.near = near;
-        }
-
-        public Wait? Current { get; private set; }
-
-        object? System.Collections.IEnumerator.Current => Current;
-
-        private bool Free => step < 0;
-
-        public static BombSequence Take(ref BombSequence? kept, GameplayController owner, bool near)
-        {
-            kept ??= new BombSequence(owner, near);
-            var sequence = kept.Free ? kept : new BombSequence(owner, near);
-            sequence.step = 0;
-            sequence.Current = null;
-            return sequence;
-        }
-
-        public bool MoveNext()
-        {
-            var effect = near ? owner.EffectBooster_BombNear : owner.EffectBooster_Bomb;
-            switch (step)
-            {
-                case 0:
-                    step = 1;
-                    effect?.SetActive(true);
-                    Current = Yielders.Get(1f);
-                    return true;
-                case 1:
-                    step = 2;
-                    if (near && effect != null)
-                    {
-                        // Shown again: its burst plays a second time with the blast.
-                        effect.SetActive(false);
-                        effect.SetActive(true);
-                    }
-
-                    owner.Blast(near ? BombNearDamage : BombDamage, near ? BombNearReach : float.PositiveInfinity);
-                    Current = Yielders.Get(near ? 0.5f : 1f);
-                    return true;
-                case 2:
-                    Finish();
-                    effect?.SetActive(false);
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        public void Reset() => throw new NotSupportedException("A bomb sequence restarts through its controller");
-
-        public void Dispose() => Finish();
-
-        private void Finish()
-        {
-            step = -1;
-            Current = null;
-        }
     }
 }

@@ -36,9 +36,6 @@ public partial class GUIController
 
     private readonly System.Text.StringBuilder stockText = new(8);
 
-    // One reusable delayed switch per booster, so a tap starts no new iterator.
-    private BoosterButtonDelay?[]? boosterDelays;
-
     public void BoosterInit()
     {
         BoosterView_HP?.Init(BoosterType.HP);
@@ -54,23 +51,7 @@ public partial class GUIController
             return;
         }
 
-        boosterDelays ??= new BoosterButtonDelay?[BoosterButtons.Length + 1];
-        var slot = (int)boosterType;
-        if ((uint)slot >= (uint)boosterDelays.Length)
-        {
-            StartRoutine(ActiveBtnBoosterAfter(boosterType, isinteractable, delay, isActive));
-            return;
-        }
-
-        var pending = boosterDelays[slot] ??= new BoosterButtonDelay(this);
-        if (pending.Running.IsRunning)
-        {
-            // A second delay for the same button while one waits: both run, as they always did.
-            StartRoutine(ActiveBtnBoosterAfter(boosterType, isinteractable, delay, isActive));
-            return;
-        }
-
-        pending.Running = StartRoutine(pending.Restart(boosterType, isinteractable, delay, isActive));
+        StartRoutine(ActiveBtnBoosterAfter(boosterType, isinteractable, delay, isActive));
     }
 
     /// <summary>The stock text of a booster's button: "x" and the stock.</summary>
@@ -133,58 +114,5 @@ public partial class GUIController
     {
         yield return Yielders.Get(delay);
         ApplyBooster(type, interactable, active);
-    }
-
-    /// <summary>The steps of <see cref="ActiveBtnBoosterAfter"/> as a body that can run again once it has ended.</summary>
-    private sealed class BoosterButtonDelay : IEnumerator<Wait?>
-    {
-        private readonly GUIController owner;
-        private BoosterType type;
-        private bool interactable;
-        private bool active;
-        private float delay;
-        private int step;
-
-        public BoosterButtonDelay(GUIController owner) => this.owner = owner;
-
-        public Routine Running { get; set; }
-
-        public Wait? Current { get; private set; }
-
-        object? System.Collections.IEnumerator.Current => Current;
-
-        public BoosterButtonDelay Restart(BoosterType booster, bool isInteractable, float seconds, bool isActive)
-        {
-            type = booster;
-            interactable = isInteractable;
-            delay = seconds;
-            active = isActive;
-            step = 0;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (step)
-            {
-                case 0:
-                    step = 1;
-                    Current = Yielders.Get(delay);
-                    return true;
-                case 1:
-                    step = 2;
-                    Current = null;
-                    owner.ApplyBooster(type, interactable, active);
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        public void Reset() => step = 0;
-
-        // A stopped run leaves the body ready for the next restart.
-        public void Dispose() => step = 2;
     }
 }

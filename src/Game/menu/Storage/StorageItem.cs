@@ -10,7 +10,6 @@ namespace Lanekeep.Menu;
 /// <summary>One entry of the storage: an item's picture, name and "X" amount, the hero-piece marks for a hero's pieces, and the use button for cards.</summary>
 public sealed class StorageItem : Behaviour
 {
-
     public const string PiecesKey = "Hero Pieces {0}";
     public const string SelectKey = "Hero Pieces Select {0}";
     public const string RandomKey = "Hero Pieces Random {0}";
