@@ -437,7 +437,7 @@ public sealed class World
                     break;
                 case Component component:
                     component.HandleDestroyed();
-                    component.Owner?.ComponentList.Remove(component);
+                    component.Owner?.Detach(component);
                     break;
             }
         }

@@ -61,7 +61,7 @@ internal sealed class UiOrder
             batch.Raycaster = FindRaycaster(batch.Canvas);
             batch.First = entries.Count;
             var clipped = AncestorClip(batch.Canvas.Transform.Parent, batch.ToScreenFromWorld, out var clip);
-            Walk(batch.Canvas.Transform, b, batch.ToScreenFromWorld, clipped, clip, true);
+            Walk(batch.Canvas.Transform, b, batch.ToScreenFromWorld, clipped, clip, true, null);
             batch.Count = entries.Count - batch.First;
             batches[b] = batch;
         }
@@ -195,7 +195,7 @@ internal sealed class UiOrder
         return clipped;
     }
 
-    private void Walk(Transform node, int batchIndex, Matrix3x2 worldToScreen, bool clipped, UiRect clip, bool isBatchRoot)
+    private void Walk(Transform node, int batchIndex, Matrix3x2 worldToScreen, bool clipped, UiRect clip, bool isBatchRoot, RectTransform? refreshedParent)
     {
         var gameObject = node.GameObject;
         if (!gameObject.IsAlive || !gameObject.ActiveInHierarchy)
@@ -204,22 +204,42 @@ internal sealed class UiOrder
         }
 
         var components = gameObject.ComponentList;
+        var parts = UiParts.Of(gameObject);
         RectMask? mask = null;
-        var hasGraphic = false;
-        for (var i = 0; i < components.Count; i++)
+        bool hasGraphic;
+        RectTransform? refreshed = null;
+        if (!parts.NeedsFullScan)
         {
-            var component = components[i];
-            hasGraphic |= component is Graphic or SkeletonGraphic;
-            switch (component)
+            hasGraphic = parts.HasGraphic;
+            if (parts.Rect is { } rect)
             {
-                case Canvas canvas when !isBatchRoot && canvas.OverrideSorting && canvas.IsAlive && canvas.IsActiveAndEnabled:
-                    return; // drawn as its own batch
-                case RectTransform rect:
-                    rect.Refresh();
-                    break;
-                case RectMask m when m.IsAlive && m.IsActiveAndEnabled:
-                    mask = m;
-                    break;
+                rect.RefreshUnder(refreshedParent);
+                refreshed = rect;
+            }
+
+            if (parts.Mask is { } m && m.IsAlive && m.IsActiveAndEnabled)
+            {
+                mask = m;
+            }
+        }
+        else
+        {
+            hasGraphic = false;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                hasGraphic |= component is Graphic or SkeletonGraphic;
+                switch (component)
+                {
+                    case Canvas canvas when !isBatchRoot && canvas.OverrideSorting && canvas.IsAlive && canvas.IsActiveAndEnabled:
+                        return; // drawn as its own batch
+                    case RectTransform rect:
+                        rect.RefreshUnder(refreshedParent);
+                        break;
+                    case RectMask m when m.IsAlive && m.IsActiveAndEnabled:
+                        mask = m;
+                        break;
+                }
             }
         }
 
@@ -267,7 +287,7 @@ internal sealed class UiOrder
         var children = node.ChildList;
         for (var c = 0; c < children.Count; c++)
         {
-            Walk(children[c], batchIndex, worldToScreen, clipped, clip, false);
+            Walk(children[c], batchIndex, worldToScreen, clipped, clip, false, refreshed);
         }
     }
 
