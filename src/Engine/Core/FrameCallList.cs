@@ -6,10 +6,12 @@ namespace Lanekeep.Engine.Core;
 /// behaviours of a battle sit disabled in pools, and the frame loop reads the flags instead of
 /// visiting every one of those objects.
 /// </summary>
-internal sealed class FrameCallList(Behaviour.FrameCalls call)
+internal sealed class FrameCallList(Behaviour.FrameCalls call, int capacity)
 {
     private readonly List<Behaviour> items = new(256);
-    private bool[] enabled = new bool[256];
+
+    // Sized for a battle's pools at once: growing it mid-battle would allocate on a frame.
+    private bool[] enabled = new bool[capacity];
 
     public int Count => items.Count;
 

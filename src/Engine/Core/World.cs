@@ -27,9 +27,9 @@ public sealed class World
     private static World? current;
 
     private readonly List<GameObject> objects = new(256);
-    private readonly FrameCallList updates = new(Behaviour.FrameCalls.Update);
-    private readonly FrameCallList lateUpdates = new(Behaviour.FrameCalls.LateUpdate);
-    private readonly FrameCallList fixedUpdates = new(Behaviour.FrameCalls.FixedUpdate);
+    private readonly FrameCallList updates = new(Behaviour.FrameCalls.Update, 4096);
+    private readonly FrameCallList lateUpdates = new(Behaviour.FrameCalls.LateUpdate, 2048);
+    private readonly FrameCallList fixedUpdates = new(Behaviour.FrameCalls.FixedUpdate, 1024);
     private readonly List<Behaviour> pendingStarts = new(64);
     private readonly List<EngineObject> destroyQueue = new(64);
     private readonly Stack<List<GameObject>> spareTouchedLists = new();
