@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Skeletal;
 
@@ -247,32 +248,15 @@ internal sealed class UiOrder
         {
             var toScreen = node.LocalToWorldMatrix * worldToScreen;
             var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
-            for (var i = 0; i < components.Count; i++)
+            if (!parts.NeedsFullScan)
             {
-                if (components[i] is Graphic graphic && graphic.IsAlive && graphic.IsActiveAndEnabled)
+                AddDrawn(parts.Drawn, toScreen, worldToScreen, pixelsPerUnit, clipped, clip, batchIndex);
+            }
+            else
+            {
+                for (var i = 0; i < components.Count; i++)
                 {
-                    entries.Add(new Entry
-                    {
-                        Graphic = graphic,
-                        ToScreen = toScreen,
-                        PixelsPerUnit = pixelsPerUnit,
-                        Clipped = clipped,
-                        Clip = clip,
-                        Batch = batchIndex,
-                    });
-                }
-                else if (components[i] is SkeletonGraphic skeleton && skeleton.IsAlive && skeleton.IsActiveAndEnabled)
-                {
-                    entries.Add(new Entry
-                    {
-                        Skeleton = skeleton,
-                        ToScreen = toScreen,
-                        WorldToScreen = worldToScreen,
-                        PixelsPerUnit = pixelsPerUnit,
-                        Clipped = clipped,
-                        Clip = clip,
-                        Batch = batchIndex,
-                    });
+                    AddEntry(components[i], toScreen, worldToScreen, pixelsPerUnit, clipped, clip, batchIndex);
                 }
             }
 
@@ -288,6 +272,67 @@ internal sealed class UiOrder
         for (var c = 0; c < children.Count; c++)
         {
             Walk(children[c], batchIndex, worldToScreen, clipped, clip, false, refreshed);
+        }
+    }
+
+    private void AddDrawn(Component[] drawn, Matrix3x2 toScreen, Matrix3x2 worldToScreen, float pixelsPerUnit, bool clipped, UiRect clip, int batchIndex)
+    {
+        for (var i = 0; i < drawn.Length; i++)
+        {
+            // Only graphics and canvas skeletons are kept there.
+            if (drawn[i] is SkeletonGraphic skeleton)
+            {
+                AddSkeleton(skeleton, toScreen, worldToScreen, pixelsPerUnit, clipped, clip, batchIndex);
+            }
+            else
+            {
+                AddGraphic(Unsafe.As<Graphic>(drawn[i]), toScreen, pixelsPerUnit, clipped, clip, batchIndex);
+            }
+        }
+    }
+
+    private void AddEntry(Component component, Matrix3x2 toScreen, Matrix3x2 worldToScreen, float pixelsPerUnit, bool clipped, UiRect clip, int batchIndex)
+    {
+        if (component is Graphic graphic)
+        {
+            AddGraphic(graphic, toScreen, pixelsPerUnit, clipped, clip, batchIndex);
+        }
+        else if (component is SkeletonGraphic skeleton)
+        {
+            AddSkeleton(skeleton, toScreen, worldToScreen, pixelsPerUnit, clipped, clip, batchIndex);
+        }
+    }
+
+    private void AddGraphic(Graphic graphic, Matrix3x2 toScreen, float pixelsPerUnit, bool clipped, UiRect clip, int batchIndex)
+    {
+        if (graphic.IsAlive && graphic.IsActiveAndEnabled)
+        {
+            entries.Add(new Entry
+            {
+                Graphic = graphic,
+                ToScreen = toScreen,
+                PixelsPerUnit = pixelsPerUnit,
+                Clipped = clipped,
+                Clip = clip,
+                Batch = batchIndex,
+            });
+        }
+    }
+
+    private void AddSkeleton(SkeletonGraphic skeleton, Matrix3x2 toScreen, Matrix3x2 worldToScreen, float pixelsPerUnit, bool clipped, UiRect clip, int batchIndex)
+    {
+        if (skeleton.IsAlive && skeleton.IsActiveAndEnabled)
+        {
+            entries.Add(new Entry
+            {
+                Skeleton = skeleton,
+                ToScreen = toScreen,
+                WorldToScreen = worldToScreen,
+                PixelsPerUnit = pixelsPerUnit,
+                Clipped = clipped,
+                Clip = clip,
+                Batch = batchIndex,
+            });
         }
     }
 

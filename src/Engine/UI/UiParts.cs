@@ -18,7 +18,10 @@ internal sealed class UiParts
     public RectMask? Mask { get; private set; }
 
     /// <summary>A graphic or a canvas skeleton is among the components (live or not).</summary>
-    public bool HasGraphic { get; private set; }
+    public bool HasGraphic => Drawn.Length > 0;
+
+    /// <summary>The graphics and canvas skeletons among the components, in component order (live or not).</summary>
+    public Component[] Drawn { get; private set; } = [];
 
     /// <summary>A canvas, or more than one rectangle or mask: the walk reads the list itself, in order.</summary>
     public bool NeedsFullScan { get; private set; }
@@ -45,14 +48,14 @@ internal sealed class UiParts
     {
         Rect = null;
         Mask = null;
-        HasGraphic = false;
         NeedsFullScan = false;
+        var drawnCount = 0;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case Graphic or SkeletonGraphic:
-                    HasGraphic = true;
+                    drawnCount++;
                     break;
                 case Canvas:
                     NeedsFullScan = true;
@@ -65,6 +68,20 @@ internal sealed class UiParts
                     NeedsFullScan |= Mask is not null;
                     Mask = mask;
                     break;
+            }
+        }
+
+        if (drawnCount != Drawn.Length)
+        {
+            Drawn = drawnCount == 0 ? [] : new Component[drawnCount];
+        }
+
+        var next = 0;
+        for (var i = 0; i < components.Count && next < drawnCount; i++)
+        {
+            if (components[i] is Graphic or SkeletonGraphic)
+            {
+                Drawn[next++] = components[i];
             }
         }
     }
