@@ -181,7 +181,9 @@ internal static class ObjectCloner
 
     private static IList CopyList(IList list, CloneContext context)
     {
-        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+        // The copy keeps the source's room: a list sized ahead on a template stays so on its copies.
+        var room = list.GetType().GetProperty(nameof(List<int>.Capacity))?.GetValue(list) is int capacity ? Math.Max(capacity, list.Count) : list.Count;
+        var copy = (IList)Activator.CreateInstance(list.GetType(), room)!;
         foreach (var element in list)
         {
             copy.Add(Settle(element, context));
@@ -195,6 +197,11 @@ internal static class ObjectCloner
         var type = dictionary.GetType();
         var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(dictionary);
         var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+        if (type.GetMethod(nameof(Dictionary<int, int>.EnsureCapacity), [typeof(int)]) is { } ensure)
+        {
+            ensure.Invoke(copy, [ensure.Invoke(dictionary, [0])]);
+        }
+
         foreach (DictionaryEntry entry in dictionary)
         {
             copy[Settle(entry.Key, context)!] = Settle(entry.Value, context);
