@@ -29,6 +29,10 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool Interface)[]> FieldsByType = new();
 
+    // How a collection type tells its room and takes it: read once per type, not at every copy.
+    private static readonly ConcurrentDictionary<Type, PropertyInfo?> CapacityByType = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo?> EnsureCapacityByType = new();
+
     public static GameObject Clone(GameObject original, Transform? parent) =>
         Clone(original, parent, null, out _);
 
@@ -182,7 +186,8 @@ internal static class ObjectCloner
     private static IList CopyList(IList list, CloneContext context)
     {
         // The copy keeps the source's room: a list sized ahead on a template stays so on its copies.
-        var room = list.GetType().GetProperty(nameof(List<int>.Capacity))?.GetValue(list) is int capacity ? Math.Max(capacity, list.Count) : list.Count;
+        var capacityOf = CapacityByType.GetOrAdd(list.GetType(), static t => t.GetProperty(nameof(List<int>.Capacity)));
+        var room = capacityOf?.GetValue(list) is int capacity ? Math.Max(capacity, list.Count) : list.Count;
         var copy = (IList)Activator.CreateInstance(list.GetType(), room)!;
         foreach (var element in list)
         {
@@ -197,7 +202,7 @@ internal static class ObjectCloner
         var type = dictionary.GetType();
         var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(dictionary);
         var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
-        if (type.GetMethod(nameof(Dictionary<int, int>.EnsureCapacity), [typeof(int)]) is { } ensure)
+        if (EnsureCapacityByType.GetOrAdd(type, static t => t.GetMethod(nameof(Dictionary<int, int>.EnsureCapacity), [typeof(int)])) is { } ensure)
         {
             ensure.Invoke(copy, [ensure.Invoke(dictionary, [0])]);
         }
