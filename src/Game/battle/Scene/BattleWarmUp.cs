@@ -154,6 +154,7 @@ public static class BattleWarmUp
                     && BattleTemplates.Resolve(skill.skillCastCellView, nameof(SkillData.skillCastCellView)) is { } projectile)
                 {
                     SimplePool.Preload(projectile, 2 * bossCopies);
+                    projectile.GetComponent<SkillBulletBase>()?.Preload();
                 }
             }
         }
