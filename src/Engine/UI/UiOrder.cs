@@ -307,15 +307,7 @@ internal sealed class UiOrder
     {
         if (graphic.IsAlive && graphic.IsActiveAndEnabled)
         {
-            entries.Add(new Entry
-            {
-                Graphic = graphic,
-                ToScreen = toScreen,
-                PixelsPerUnit = pixelsPerUnit,
-                Clipped = clipped,
-                Clip = clip,
-                Batch = batchIndex,
-            });
+            entries.Add(new Entry { Graphic = graphic, ToScreen = toScreen, PixelsPerUnit = pixelsPerUnit, Clipped = clipped, Clip = clip, Batch = batchIndex });
         }
     }
 
@@ -323,16 +315,7 @@ internal sealed class UiOrder
     {
         if (skeleton.IsAlive && skeleton.IsActiveAndEnabled)
         {
-            entries.Add(new Entry
-            {
-                Skeleton = skeleton,
-                ToScreen = toScreen,
-                WorldToScreen = worldToScreen,
-                PixelsPerUnit = pixelsPerUnit,
-                Clipped = clipped,
-                Clip = clip,
-                Batch = batchIndex,
-            });
+            entries.Add(new Entry { Skeleton = skeleton, ToScreen = toScreen, WorldToScreen = worldToScreen, PixelsPerUnit = pixelsPerUnit, Clipped = clipped, Clip = clip, Batch = batchIndex });
         }
     }
 
