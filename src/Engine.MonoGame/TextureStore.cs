@@ -331,35 +331,21 @@ public sealed class TextureStore : IDisposable
 
         var fresh = new AtlasPage(NewPage(PageWidth, PageSize), shared: true);
         pages.Add(fresh);
-        fresh.ShelfX = w;
-        fresh.ShelfHeight = h;
-        return (fresh, new Point(Gutter, Gutter));
+        TryPlace(fresh, w, h, out var first);
+        return (fresh, first);
     }
 
-    // Shelf packing: rows of the tallest block placed so far, the first page's font rows kept free.
+    // The first page's font rows are kept free.
     private bool TryPlace(AtlasPage page, int w, int h, out Point at)
     {
         at = default;
-        if (page.Texture.Width != PageWidth || page.Texture.Height != PageSize)
+        if (page.Texture.Width != PageWidth || page.Texture.Height != PageSize ||
+            !page.TryTake(w, h, PageSize - (ReferenceEquals(page, fontPage) ? FontRows : 0), out var corner))
         {
             return false;
         }
 
-        if (page.ShelfX + w > PageWidth)
-        {
-            page.ShelfY += page.ShelfHeight;
-            page.ShelfX = 0;
-            page.ShelfHeight = 0;
-        }
-
-        if (page.ShelfY + h > PageSize - (ReferenceEquals(page, fontPage) ? FontRows : 0))
-        {
-            return false;
-        }
-
-        at = new Point(page.ShelfX + Gutter, page.ShelfY + Gutter);
-        page.ShelfX += w;
-        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+        at = new Point(corner.X + Gutter, corner.Y + Gutter);
         return true;
     }
 
