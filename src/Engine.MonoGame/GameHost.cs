@@ -29,6 +29,9 @@ public sealed class GameHost : Game
     private readonly XnaColor[] finishProbe = new XnaColor[1];
     private MonoGameAudioBackend? audio;
     private QuadBatch? batch;
+    /// <summary>Pictures decoded in one frame that mark it as a scene's loading frame.</summary>
+    private const int LoadingFramePictures = 64;
+
     private TextureStore? textures;
     private FontStore? fonts;
     private MonoGameDrawContext? context;
@@ -197,12 +200,27 @@ public sealed class GameHost : Game
         present.Draw(canvas, new Rectangle((int)x, (int)y, (int)MathF.Round(w), (int)MathF.Round(h)), XnaColor.White);
         present.End();
         base.Draw(gameTime);
+        CollectAfterLoading();
 
         debug.AddFrame(DebugOverlay.Milliseconds(frameStart), Time.UnscaledTimeSinceStart);
         // The game's own quit (a menu's prompt) ends the program the same way as closing the window.
         if (Application.TakeQuitRequest() || (options.Frames > 0 && FramesDrawn >= options.Frames))
         {
             Exit();
+        }
+    }
+
+    /// <summary>
+    /// A frame that decoded a scene's pictures (a battle's build packs a few hundred at once) ends
+    /// that scene's loading: what the build left behind (the pictures' decoded files, the scene's
+    /// setup, the pools' filling) is collected then, and the collector's spare memory given back,
+    /// rather than held through the play that follows, which allocates next to nothing.
+    /// </summary>
+    private void CollectAfterLoading()
+    {
+        if (textures!.TakeLoadedCount() >= LoadingFramePictures)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 

@@ -41,6 +41,7 @@ public sealed class TextureStore : IDisposable
     private readonly AtlasRegion placeholder;
     private readonly AtlasPage fontPage;
     private XnaColor[] gutterStrip = new XnaColor[256];
+    private int loadedSinceTaken;
 
     public TextureStore(GraphicsDevice device)
     {
@@ -194,8 +195,17 @@ public sealed class TextureStore : IDisposable
         return region;
     }
 
+    /// <summary>How many pictures were decoded and packed since the last call.</summary>
+    public int TakeLoadedCount()
+    {
+        var count = loadedSinceTaken;
+        loadedSinceTaken = 0;
+        return count;
+    }
+
     private AtlasRegion? Load(string texturePath)
     {
+        loadedSinceTaken++;
         if (decoded.Remove(texturePath, out var ready))
         {
             return Pack(ready.Pixels, ready.Width, ready.Height, texturePath);
