@@ -29,9 +29,6 @@ public sealed class GameHost : Game
     private readonly XnaColor[] finishProbe = new XnaColor[1];
     private MonoGameAudioBackend? audio;
     private QuadBatch? batch;
-    /// <summary>Pictures decoded in one frame that mark it as a scene's loading frame.</summary>
-    private const int LoadingFramePictures = 64;
-
     private TextureStore? textures;
     private FontStore? fonts;
     private MonoGameDrawContext? context;
@@ -210,17 +207,12 @@ public sealed class GameHost : Game
         }
     }
 
-    /// <summary>
-    /// A frame that decoded a scene's pictures (a battle's build packs a few hundred at once) ends
-    /// that scene's loading: what the build left behind (the pictures' decoded files, the scene's
-    /// setup, the pools' filling) is collected then, and the collector's spare memory given back,
-    /// rather than held through the play that follows, which allocates next to nothing.
-    /// </summary>
+    /// <summary>The garbage of a frame that decoded a scene's pictures is collected after it (<see cref="LoadingCollection"/>).</summary>
     private void CollectAfterLoading()
     {
-        if (textures!.TakeLoadedCount() >= LoadingFramePictures)
+        if (textures!.TakeLoadedCount() >= LoadingCollection.Pictures)
         {
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            LoadingCollection.Collect();
         }
     }
 

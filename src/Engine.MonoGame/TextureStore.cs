@@ -121,6 +121,11 @@ public sealed class TextureStore : IDisposable
             return;
         }
 
+        if (wanted.Count >= LoadingCollection.Pictures)
+        {
+            LoadingCollection.Collect();
+        }
+
         var images = new DecodedImage?[wanted.Count];
         Parallel.For(0, wanted.Count, i => images[i] = DecodedImage.TryRead(wanted[i].File));
         for (var i = 0; i < wanted.Count; i++)
