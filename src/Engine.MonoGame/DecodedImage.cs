@@ -8,21 +8,22 @@ namespace Lanekeep.Engine.MonoGame;
 /// <summary>A PNG decoded off the draw thread to premultiplied RGBA texels, as <see cref="TextureStore"/> packs them.</summary>
 internal sealed class DecodedImage
 {
-    private DecodedImage(XnaColor[] pixels, int width, int height)
+    private DecodedImage(byte[] pixels, int width, int height)
     {
         Pixels = pixels;
         Width = width;
         Height = height;
     }
 
-    public XnaColor[] Pixels { get; }
+    /// <summary>RGBA bytes, four a texel.</summary>
+    public byte[] Pixels { get; }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>A PNG's straight-alpha texels; throws when the file cannot be read or is out of size.</summary>
-    public static XnaColor[] ReadStraight(string file, out int width, out int height)
+    /// <summary>A PNG's straight-alpha texels as RGBA bytes, the decoder's own array; throws when the file cannot be read or is out of size.</summary>
+    public static byte[] ReadStraight(string file, out int width, out int height)
     {
         using var stream = File.OpenRead(file);
         var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
@@ -33,9 +34,7 @@ internal sealed class DecodedImage
 
         width = image.Width;
         height = image.Height;
-        var pixels = new XnaColor[width * height];
-        image.Data.AsSpan(0, pixels.Length * 4).CopyTo(MemoryMarshal.AsBytes(pixels.AsSpan()));
-        return pixels;
+        return image.Data.Length == width * height * 4 ? image.Data : image.Data.AsSpan(0, width * height * 4).ToArray();
     }
 
     /// <summary>The decoded file, or null when it cannot be read (the caller's usual load reports why).</summary>
@@ -44,7 +43,7 @@ internal sealed class DecodedImage
         try
         {
             var pixels = ReadStraight(file, out var width, out var height);
-            TextureStore.Premultiply(pixels);
+            TextureStore.Premultiply(MemoryMarshal.Cast<byte, XnaColor>(pixels.AsSpan()));
             return new DecodedImage(pixels, width, height);
         }
         catch (Exception)

@@ -197,12 +197,22 @@ public sealed class GameHost : Game
         present.Draw(canvas, new Rectangle((int)x, (int)y, (int)MathF.Round(w), (int)MathF.Round(h)), XnaColor.White);
         present.End();
         base.Draw(gameTime);
+        CollectAfterLoading();
 
         debug.AddFrame(DebugOverlay.Milliseconds(frameStart), Time.UnscaledTimeSinceStart);
         // The game's own quit (a menu's prompt) ends the program the same way as closing the window.
         if (Application.TakeQuitRequest() || (options.Frames > 0 && FramesDrawn >= options.Frames))
         {
             Exit();
+        }
+    }
+
+    /// <summary>The garbage of a frame that decoded a scene's pictures is collected after it (<see cref="LoadingCollection"/>).</summary>
+    private void CollectAfterLoading()
+    {
+        if (textures!.TakeLoadedCount() >= LoadingCollection.Pictures)
+        {
+            LoadingCollection.Collect();
         }
     }
 

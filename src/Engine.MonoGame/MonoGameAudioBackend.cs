@@ -72,7 +72,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         try
         {
             Reap();
-            var pool = PoolOf(clip);
+            var pool = PoolOf(clip, loop);
             Voice voice;
             if (pool.Live.Count >= MaxVoicesPerClip)
             {
@@ -163,7 +163,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             : "Audio failed (" + e.GetType().Name + ": " + e.Message + "): the game runs silent");
     }
 
-    private ClipVoices PoolOf(AudioClip clip)
+    private ClipVoices PoolOf(AudioClip clip, bool loop)
     {
         if (clip.BackendSound is ClipVoices pool)
         {
@@ -174,6 +174,15 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         pool = new ClipVoices(clip, sound);
         clip.BackendSound = pool;
         clips.Add(pool);
+
+        // A one-shot (a hit, a shot) soon overlaps itself: all its voices are made at its first
+        // play, so a busier moment later in play makes none. A loop rarely plays twice at once.
+        for (var i = loop ? 0 : MaxVoicesPerClip; i > 0; i--)
+        {
+            pool.Free.Push(new Voice(pool, sound.CreateInstance()));
+            InstancesMade++;
+        }
+
         return pool;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lanekeep.Engine.Content;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Rendering;
@@ -39,12 +40,14 @@ public sealed class TextureStore : IDisposable
     private readonly Dictionary<string, DecodedImage> decoded = new(StringComparer.Ordinal);
     private readonly AtlasRegion placeholder;
     private readonly AtlasPage fontPage;
+    private XnaColor[] gutterStrip = new XnaColor[256];
+    private int loadedSinceTaken;
 
     public TextureStore(GraphicsDevice device)
     {
         this.device = device;
-        var solid = new XnaColor[8 * 8];
-        Array.Fill(solid, XnaColor.White);
+        var solid = new byte[8 * 8 * 4];
+        Array.Fill(solid, (byte)255);
         var white = Pack(solid, 8, 8, null);
         fontPage = white.Page;
         PackSilhouette(white, solid);
@@ -118,6 +121,11 @@ public sealed class TextureStore : IDisposable
             return;
         }
 
+        if (wanted.Count >= LoadingCollection.Pictures)
+        {
+            LoadingCollection.Collect();
+        }
+
         var images = new DecodedImage?[wanted.Count];
         Parallel.For(0, wanted.Count, i => images[i] = DecodedImage.TryRead(wanted[i].File));
         for (var i = 0; i < wanted.Count; i++)
@@ -139,10 +147,10 @@ public sealed class TextureStore : IDisposable
         if (region.SilhouettePage == null)
         {
             var pixels = region.Source != null ? Decode(region.Source, out _, out _) : null;
-            if (pixels == null || pixels.Length != region.Rect.Width * region.Rect.Height)
+            if (pixels == null || pixels.Length != region.Rect.Width * region.Rect.Height * 4)
             {
                 // Unreadable now: a blank silhouette, so the look fades the texels without adding colour.
-                pixels = new XnaColor[region.Rect.Width * region.Rect.Height];
+                pixels = new byte[region.Rect.Width * region.Rect.Height * 4];
             }
 
             // Only alpha counts here, which premultiplying leaves alone.
@@ -155,7 +163,7 @@ public sealed class TextureStore : IDisposable
     }
 
     /// <summary>Multiplies colour by alpha in place: SpriteBatch-style blending wants premultiplied texels.</summary>
-    public static void Premultiply(XnaColor[] pixels)
+    public static void Premultiply(Span<XnaColor> pixels)
     {
         for (var i = 0; i < pixels.Length; i++)
         {
@@ -192,8 +200,17 @@ public sealed class TextureStore : IDisposable
         return region;
     }
 
+    /// <summary>How many pictures were decoded and packed since the last call.</summary>
+    public int TakeLoadedCount()
+    {
+        var count = loadedSinceTaken;
+        loadedSinceTaken = 0;
+        return count;
+    }
+
     private AtlasRegion? Load(string texturePath)
     {
+        loadedSinceTaken++;
         if (decoded.Remove(texturePath, out var ready))
         {
             return Pack(ready.Pixels, ready.Width, ready.Height, texturePath);
@@ -205,12 +222,12 @@ public sealed class TextureStore : IDisposable
             return null;
         }
 
-        Premultiply(pixels);
+        Premultiply(Texels(pixels));
         return Pack(pixels, width, height, texturePath);
     }
 
     /// <summary>A PNG's straight-alpha pixels; null (logged once) when it cannot be read.</summary>
-    private XnaColor[]? Decode(string texturePath, out int width, out int height)
+    private byte[]? Decode(string texturePath, out int width, out int height)
     {
         width = 0;
         height = 0;
@@ -253,29 +270,28 @@ public sealed class TextureStore : IDisposable
         return false;
     }
 
-    private AtlasRegion Pack(XnaColor[] pixels, int width, int height, string? source)
+    private AtlasRegion Pack(byte[] rgba, int width, int height, string? source)
     {
         var (page, at) = PlaceBlock(width, height, null);
-        var block = Extruded(pixels, width, height);
-        page.Texture.SetData(0, new Rectangle(at.X - Gutter, at.Y - Gutter, width + (2 * Gutter), height + (2 * Gutter)), block, 0, block.Length);
-        var (visible, opaque) = VisibleTexels(pixels, width, height);
+        UploadExtruded(page.Texture, at, rgba, width, height);
+        var (visible, opaque) = VisibleTexels(Texels(rgba), width, height);
         return new AtlasRegion(page, new Rectangle(at.X, at.Y, width, height), visible, source) { Opaque = opaque };
     }
 
-    /// <summary>Packs the white silhouette of a region's pixels, on the region's page while there is room.</summary>
-    private void PackSilhouette(AtlasRegion region, XnaColor[] pixels)
+    /// <summary>Packs the white silhouette of a region's pixels (turned white in place), on the region's page while there is room.</summary>
+    private void PackSilhouette(AtlasRegion region, byte[] rgba)
     {
         var width = region.Rect.Width;
         var height = region.Rect.Height;
         var (page, at) = PlaceBlock(width, height, region.Page);
-        var block = Extruded(pixels, width, height);
-        for (var i = 0; i < block.Length; i++)
+        var texels = Texels(rgba);
+        for (var i = 0; i < texels.Length; i++)
         {
-            var a = block[i].A;
-            block[i] = new XnaColor(a, a, a, a);
+            var a = texels[i].A;
+            texels[i] = new XnaColor(a, a, a, a);
         }
 
-        page.Texture.SetData(0, new Rectangle(at.X - Gutter, at.Y - Gutter, width + (2 * Gutter), height + (2 * Gutter)), block, 0, block.Length);
+        UploadExtruded(page.Texture, at, rgba, width, height);
         region.SilhouetteShift = new Point(at.X - region.Rect.X, at.Y - region.Rect.Y);
         region.SilhouettePage = page;
     }
@@ -300,24 +316,57 @@ public sealed class TextureStore : IDisposable
         return Place(w, h);
     }
 
-    /// <summary>The image with its edge pixels extruded into the gutter, so it filters alike at its edges.</summary>
-    private static XnaColor[] Extruded(XnaColor[] pixels, int width, int height)
+    /// <summary>
+    /// Uploads an image at its place and its edge pixels extruded into the gutter around it, so it
+    /// filters alike at its edges: the image straight from its decoded bytes and the four gutter
+    /// strips from a small reused buffer, where one extruded copy of every image was garbage the
+    /// size of the image.
+    /// </summary>
+    private void UploadExtruded(Texture2D page, Point at, byte[] rgba, int width, int height)
     {
-        var w = width + (2 * Gutter);
-        var h = height + (2 * Gutter);
-        var block = new XnaColor[w * h];
-        for (var y = 0; y < h; y++)
+        page.SetData(0, new Rectangle(at.X, at.Y, width, height), rgba, 0, width * height * 4);
+        var texels = Texels(rgba);
+        var across = width + (2 * Gutter);
+        var strip = Strip(Math.Max(across, height) * Gutter);
+        for (var edge = 0; edge < 2; edge++)
         {
-            var sy = Math.Clamp(y - Gutter, 0, height - 1);
-            for (var x = 0; x < w; x++)
+            // Above (the top row) and below (the bottom row), corners included.
+            var row = edge == 0 ? 0 : height - 1;
+            for (var y = 0; y < Gutter; y++)
             {
-                var sx = Math.Clamp(x - Gutter, 0, width - 1);
-                block[(y * w) + x] = pixels[(sy * width) + sx];
+                for (var x = 0; x < across; x++)
+                {
+                    strip[(y * across) + x] = texels[(row * width) + Math.Clamp(x - Gutter, 0, width - 1)];
+                }
             }
+
+            page.SetData(0, new Rectangle(at.X - Gutter, edge == 0 ? at.Y - Gutter : at.Y + height, across, Gutter), strip, 0, across * Gutter);
+
+            // Left (the first column) and right (the last).
+            var column = edge == 0 ? 0 : width - 1;
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < Gutter; x++)
+                {
+                    strip[(y * Gutter) + x] = texels[(y * width) + column];
+                }
+            }
+
+            page.SetData(0, new Rectangle(edge == 0 ? at.X - Gutter : at.X + width, at.Y, Gutter, height), strip, 0, Gutter * height);
+        }
+    }
+
+    private XnaColor[] Strip(int length)
+    {
+        if (gutterStrip.Length < length)
+        {
+            gutterStrip = new XnaColor[length];
         }
 
-        return block;
+        return gutterStrip;
     }
+
+    private static Span<XnaColor> Texels(byte[] rgba) => MemoryMarshal.Cast<byte, XnaColor>(rgba.AsSpan());
 
     private (AtlasPage Page, Point At) Place(int w, int h)
     {
@@ -331,35 +380,21 @@ public sealed class TextureStore : IDisposable
 
         var fresh = new AtlasPage(NewPage(PageWidth, PageSize), shared: true);
         pages.Add(fresh);
-        fresh.ShelfX = w;
-        fresh.ShelfHeight = h;
-        return (fresh, new Point(Gutter, Gutter));
+        TryPlace(fresh, w, h, out var first);
+        return (fresh, first);
     }
 
-    // Shelf packing: rows of the tallest block placed so far, the first page's font rows kept free.
+    // The first page's font rows are kept free.
     private bool TryPlace(AtlasPage page, int w, int h, out Point at)
     {
         at = default;
-        if (page.Texture.Width != PageWidth || page.Texture.Height != PageSize)
+        if (page.Texture.Width != PageWidth || page.Texture.Height != PageSize ||
+            !page.TryTake(w, h, PageSize - (ReferenceEquals(page, fontPage) ? FontRows : 0), out var corner))
         {
             return false;
         }
 
-        if (page.ShelfX + w > PageWidth)
-        {
-            page.ShelfY += page.ShelfHeight;
-            page.ShelfX = 0;
-            page.ShelfHeight = 0;
-        }
-
-        if (page.ShelfY + h > PageSize - (ReferenceEquals(page, fontPage) ? FontRows : 0))
-        {
-            return false;
-        }
-
-        at = new Point(page.ShelfX + Gutter, page.ShelfY + Gutter);
-        page.ShelfX += w;
-        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+        at = new Point(corner.X + Gutter, corner.Y + Gutter);
         return true;
     }
 
@@ -403,7 +438,7 @@ public sealed class TextureStore : IDisposable
     }
 
     /// <summary>The smallest rectangle holding every texel with any alpha (empty when there is none), and whether every texel is opaque.</summary>
-    private static (Rectangle Visible, bool Opaque) VisibleTexels(XnaColor[] pixels, int width, int height)
+    private static (Rectangle Visible, bool Opaque) VisibleTexels(ReadOnlySpan<XnaColor> pixels, int width, int height)
     {
         int left = width, top = height, right = 0, bottom = 0;
         var opaque = true;
@@ -438,9 +473,10 @@ public sealed class TextureStore : IDisposable
         return (new Vector2(left / pw, top / ph), new Vector2(right / pw, bottom / ph));
     }
 
-    private static XnaColor[] Checker(int size, int cell)
+    private static byte[] Checker(int size, int cell)
     {
-        var pixels = new XnaColor[size * size];
+        var rgba = new byte[size * size * 4];
+        var pixels = Texels(rgba);
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -449,6 +485,6 @@ public sealed class TextureStore : IDisposable
             }
         }
 
-        return pixels;
+        return rgba;
     }
 }

@@ -9,9 +9,13 @@ namespace Lanekeep.Engine.Rendering;
 /// </summary>
 internal sealed class HierarchyOrder
 {
+    // Room for a busy battle's roots (every pooled unit, bullet and effect is one), so a crowd
+    // reaching a new peak mid-battle does not grow the buffers.
+    private const int RootRoom = 256;
+
     private readonly Dictionary<Transform, long> rank = new();
-    private readonly List<Transform> roots = new();
-    private readonly HashSet<Transform> seenRoots = new();
+    private readonly List<Transform> roots = new(RootRoom);
+    private readonly HashSet<Transform> seenRoots = new(RootRoom);
     private readonly List<Transform> stack = new();
 
     public void Clear()

@@ -249,8 +249,14 @@ public static class BattleWarmUp
         var ui = UiSystem.Current;
         var components = new List<Component>();
         World.Current.FindObjectsOfType(components, includeInactive: true);
+        var otherBackdrops = OtherBackdrops();
         foreach (var component in components)
         {
+            if (otherBackdrops.Contains(component.GameObject))
+            {
+                continue;
+            }
+
             foreach (var field in SpriteFields(component.GetType()))
             {
                 switch (field.GetValue(component))
@@ -300,6 +306,32 @@ public static class BattleWarmUp
         }
 
         return seen.Count;
+    }
+
+    // The backdrops of other chapters: a level shows one, chosen when it loads, and they are the
+    // largest pictures (a page of their own each).
+    private static HashSet<GameObject> OtherBackdrops()
+    {
+        var others = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        var controller = World.Current.FindObjectOfType<GameplayController>(includeInactive: true);
+        var shown = GameSave.gameMode == GameMode.Endless ? GameplayController.SurvivalBackground
+            : GameSave.currentLevelData?.ChapterData is { } chapter ? chapter.ChapterName - 1
+            : -1;
+        if (controller == null || shown < 0 || controller.BackgroundsObjects.Count == 0)
+        {
+            return others;
+        }
+
+        shown = Math.Clamp(shown, 0, controller.BackgroundsObjects.Count - 1);
+        for (var i = 0; i < controller.BackgroundsObjects.Count; i++)
+        {
+            if (i != shown)
+            {
+                others.Add(controller.BackgroundsObjects[i]);
+            }
+        }
+
+        return others;
     }
 
     // The unit's rig in each skin its record can take (level bands, the drawn ones, the transformed
