@@ -30,10 +30,30 @@ public abstract class Behaviour : Component
     private List<Routine>? routines;
 
     internal bool Awoken;
-    internal bool EnableDelivered;
+    private bool enableDelivered;
     internal bool Started;
     internal bool PendingStart;
     internal bool DestroyDelivered;
+
+    internal bool EnableDelivered
+    {
+        get => enableDelivered;
+        set
+        {
+            enableDelivered = value;
+            if (UpdateSlot >= 0 || LateUpdateSlot >= 0 || FixedUpdateSlot >= 0)
+            {
+                Owner?.World.NoteEnabled(this, value);
+            }
+        }
+    }
+
+    /// <summary>Places in the world's frame call lists (-1: not in that list).</summary>
+    internal int UpdateSlot { get; private set; } = -1;
+
+    internal int LateUpdateSlot { get; private set; } = -1;
+
+    internal int FixedUpdateSlot { get; private set; } = -1;
 
     [Flags]
     internal enum FrameCalls
@@ -202,8 +222,33 @@ public abstract class Behaviour : Component
         StopAllRoutines();
     }
 
+    internal void SetSlot(FrameCalls call, int index)
+    {
+        switch (call)
+        {
+            case FrameCalls.Update:
+                UpdateSlot = index;
+                break;
+            case FrameCalls.LateUpdate:
+                LateUpdateSlot = index;
+                break;
+            case FrameCalls.FixedUpdate:
+                FixedUpdateSlot = index;
+                break;
+        }
+    }
+
+    internal void ClearSlots()
+    {
+        UpdateSlot = -1;
+        LateUpdateSlot = -1;
+        FixedUpdateSlot = -1;
+    }
+
     internal override void ResetForClone(GameObject newOwner)
     {
+        // The copy shares no list place with its original.
+        ClearSlots();
         base.ResetForClone(newOwner);
         routines = null;
         Awoken = false;

@@ -64,6 +64,12 @@ public sealed class GameObject : EngineObject
 
     internal List<Component> ComponentList => components;
 
+    /// <summary>Goes up whenever a component is added to or removed from the list, so look-ups over it can be kept.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>The interface's record of which of its component kinds this object holds, kept against <see cref="ComponentsVersion"/>.</summary>
+    internal object? UiParts { get; set; }
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public T AddComponent<T>() where T : Component, new()
@@ -219,12 +225,21 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Keeps the object's root across scene changes.</summary>
+    internal void Detach(Component component)
+    {
+        if (components.Remove(component))
+        {
+            ComponentsVersion++;
+        }
+    }
+
     public static void DontDestroyOnLoad(GameObject target) => target.Transform.Root.GameObject.Persistent = true;
 
     internal void Attach(Component component)
     {
         component.Owner = this;
         components.Add(component);
+        ComponentsVersion++;
         World.RegisterComponent(component);
         if (IsTemplate)
         {

@@ -27,9 +27,9 @@ public sealed class World
     private static World? current;
 
     private readonly List<GameObject> objects = new(256);
-    private readonly List<Behaviour> updates = new(256);
-    private readonly List<Behaviour> lateUpdates = new(64);
-    private readonly List<Behaviour> fixedUpdates = new(64);
+    private readonly FrameCallList updates = new(Behaviour.FrameCalls.Update, 4096);
+    private readonly FrameCallList lateUpdates = new(Behaviour.FrameCalls.LateUpdate, 2048);
+    private readonly FrameCallList fixedUpdates = new(Behaviour.FrameCalls.FixedUpdate, 1024);
     private readonly List<Behaviour> pendingStarts = new(64);
     private readonly List<EngineObject> destroyQueue = new(64);
     private readonly Stack<List<GameObject>> spareTouchedLists = new();
@@ -123,6 +123,11 @@ public sealed class World
         var count = updates.Count;
         for (var i = 0; i < count; i++)
         {
+            if (!updates.IsEnabled(i))
+            {
+                continue;
+            }
+
             var behaviour = updates[i];
             if (behaviour.Started && behaviour.EnableDelivered && behaviour.IsAlive)
             {
@@ -136,6 +141,11 @@ public sealed class World
         count = lateUpdates.Count;
         for (var i = 0; i < count; i++)
         {
+            if (!lateUpdates.IsEnabled(i))
+            {
+                continue;
+            }
+
             var behaviour = lateUpdates[i];
             if (behaviour.Started && behaviour.EnableDelivered && behaviour.IsAlive)
             {
@@ -257,6 +267,7 @@ public sealed class World
             return;
         }
 
+        behaviour.ClearSlots();
         var calls = behaviour.Calls;
         if ((calls & Behaviour.FrameCalls.Update) != 0)
         {
@@ -271,6 +282,25 @@ public sealed class World
         if ((calls & Behaviour.FrameCalls.FixedUpdate) != 0)
         {
             fixedUpdates.Add(behaviour);
+        }
+    }
+
+    /// <summary>Copies a behaviour's enabled flag into the frame call lists that hold it.</summary>
+    internal void NoteEnabled(Behaviour behaviour, bool value)
+    {
+        if (behaviour.UpdateSlot >= 0)
+        {
+            updates.SetEnabled(behaviour.UpdateSlot, value);
+        }
+
+        if (behaviour.LateUpdateSlot >= 0)
+        {
+            lateUpdates.SetEnabled(behaviour.LateUpdateSlot, value);
+        }
+
+        if (behaviour.FixedUpdateSlot >= 0)
+        {
+            fixedUpdates.SetEnabled(behaviour.FixedUpdateSlot, value);
         }
     }
 
@@ -381,6 +411,11 @@ public sealed class World
                 var count = fixedUpdates.Count;
                 for (var i = 0; i < count; i++)
                 {
+                    if (!fixedUpdates.IsEnabled(i))
+                    {
+                        continue;
+                    }
+
                     var behaviour = fixedUpdates[i];
                     if (behaviour.Started && behaviour.EnableDelivered && behaviour.IsAlive)
                     {
@@ -437,16 +472,16 @@ public sealed class World
                     break;
                 case Component component:
                     component.HandleDestroyed();
-                    component.Owner?.ComponentList.Remove(component);
+                    component.Owner?.Detach(component);
                     break;
             }
         }
 
         destroyQueue.Clear();
         objects.RemoveAll(static g => !g.IsAlive);
-        updates.RemoveAll(static b => !b.IsAlive);
-        lateUpdates.RemoveAll(static b => !b.IsAlive);
-        fixedUpdates.RemoveAll(static b => !b.IsAlive);
+        updates.RemoveDead();
+        lateUpdates.RemoveDead();
+        fixedUpdates.RemoveDead();
         pendingStarts.RemoveAll(static b => !b.IsAlive);
     }
 

@@ -155,7 +155,13 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Brings the rectangle and the transform's local position up to date; cheap when nothing changed.</summary>
-    public void Refresh()
+    public void Refresh() => RefreshUnder(null);
+
+    /// <summary>
+    /// <see cref="Refresh"/>, where <paramref name="freshParent"/> was just refreshed and nothing changed
+    /// it since (the interface walk refreshes parents before children), so it is not asked again.
+    /// </summary>
+    internal void RefreshUnder(RectTransform? freshParent)
     {
         if (refreshing)
         {
@@ -163,7 +169,7 @@ public sealed class RectTransform : Component
         }
 
         var parent = ParentRect;
-        if (parent is not null)
+        if (parent is not null && !ReferenceEquals(parent, freshParent))
         {
             parent.Refresh();
         }

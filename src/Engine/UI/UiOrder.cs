@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Skeletal;
 
@@ -61,7 +62,7 @@ internal sealed class UiOrder
             batch.Raycaster = FindRaycaster(batch.Canvas);
             batch.First = entries.Count;
             var clipped = AncestorClip(batch.Canvas.Transform.Parent, batch.ToScreenFromWorld, out var clip);
-            Walk(batch.Canvas.Transform, b, batch.ToScreenFromWorld, clipped, clip, true);
+            Walk(batch.Canvas.Transform, b, batch.ToScreenFromWorld, clipped, clip, true, null);
             batch.Count = entries.Count - batch.First;
             batches[b] = batch;
         }
@@ -195,7 +196,7 @@ internal sealed class UiOrder
         return clipped;
     }
 
-    private void Walk(Transform node, int batchIndex, Matrix3x2 worldToScreen, bool clipped, UiRect clip, bool isBatchRoot)
+    private void Walk(Transform node, int batchIndex, Matrix3x2 worldToScreen, bool clipped, UiRect clip, bool isBatchRoot, RectTransform? refreshedParent)
     {
         var gameObject = node.GameObject;
         if (!gameObject.IsAlive || !gameObject.ActiveInHierarchy)
@@ -204,22 +205,42 @@ internal sealed class UiOrder
         }
 
         var components = gameObject.ComponentList;
+        var parts = UiParts.Of(gameObject);
         RectMask? mask = null;
-        var hasGraphic = false;
-        for (var i = 0; i < components.Count; i++)
+        bool hasGraphic;
+        RectTransform? refreshed = null;
+        if (!parts.NeedsFullScan)
         {
-            var component = components[i];
-            hasGraphic |= component is Graphic or SkeletonGraphic;
-            switch (component)
+            hasGraphic = parts.HasGraphic;
+            if (parts.Rect is { } rect)
             {
-                case Canvas canvas when !isBatchRoot && canvas.OverrideSorting && canvas.IsAlive && canvas.IsActiveAndEnabled:
-                    return; // drawn as its own batch
-                case RectTransform rect:
-                    rect.Refresh();
-                    break;
-                case RectMask m when m.IsAlive && m.IsActiveAndEnabled:
-                    mask = m;
-                    break;
+                rect.RefreshUnder(refreshedParent);
+                refreshed = rect;
+            }
+
+            if (parts.Mask is { } m && m.IsAlive && m.IsActiveAndEnabled)
+            {
+                mask = m;
+            }
+        }
+        else
+        {
+            hasGraphic = false;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                hasGraphic |= component is Graphic or SkeletonGraphic;
+                switch (component)
+                {
+                    case Canvas canvas when !isBatchRoot && canvas.OverrideSorting && canvas.IsAlive && canvas.IsActiveAndEnabled:
+                        return; // drawn as its own batch
+                    case RectTransform rect:
+                        rect.RefreshUnder(refreshedParent);
+                        break;
+                    case RectMask m when m.IsAlive && m.IsActiveAndEnabled:
+                        mask = m;
+                        break;
+                }
             }
         }
 
@@ -227,32 +248,15 @@ internal sealed class UiOrder
         {
             var toScreen = node.LocalToWorldMatrix * worldToScreen;
             var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
-            for (var i = 0; i < components.Count; i++)
+            if (!parts.NeedsFullScan)
             {
-                if (components[i] is Graphic graphic && graphic.IsAlive && graphic.IsActiveAndEnabled)
+                AddDrawn(parts.Drawn, toScreen, worldToScreen, pixelsPerUnit, clipped, clip, batchIndex);
+            }
+            else
+            {
+                for (var i = 0; i < components.Count; i++)
                 {
-                    entries.Add(new Entry
-                    {
-                        Graphic = graphic,
-                        ToScreen = toScreen,
-                        PixelsPerUnit = pixelsPerUnit,
-                        Clipped = clipped,
-                        Clip = clip,
-                        Batch = batchIndex,
-                    });
-                }
-                else if (components[i] is SkeletonGraphic skeleton && skeleton.IsAlive && skeleton.IsActiveAndEnabled)
-                {
-                    entries.Add(new Entry
-                    {
-                        Skeleton = skeleton,
-                        ToScreen = toScreen,
-                        WorldToScreen = worldToScreen,
-                        PixelsPerUnit = pixelsPerUnit,
-                        Clipped = clipped,
-                        Clip = clip,
-                        Batch = batchIndex,
-                    });
+                    AddEntry(components[i], toScreen, worldToScreen, pixelsPerUnit, clipped, clip, batchIndex);
                 }
             }
 
@@ -267,7 +271,51 @@ internal sealed class UiOrder
         var children = node.ChildList;
         for (var c = 0; c < children.Count; c++)
         {
-            Walk(children[c], batchIndex, worldToScreen, clipped, clip, false);
+            Walk(children[c], batchIndex, worldToScreen, clipped, clip, false, refreshed);
+        }
+    }
+
+    private void AddDrawn(Component[] drawn, Matrix3x2 toScreen, Matrix3x2 worldToScreen, float pixelsPerUnit, bool clipped, UiRect clip, int batchIndex)
+    {
+        for (var i = 0; i < drawn.Length; i++)
+        {
+            // Only graphics and canvas skeletons are kept there.
+            if (drawn[i] is SkeletonGraphic skeleton)
+            {
+                AddSkeleton(skeleton, toScreen, worldToScreen, pixelsPerUnit, clipped, clip, batchIndex);
+            }
+            else
+            {
+                AddGraphic(Unsafe.As<Graphic>(drawn[i]), toScreen, pixelsPerUnit, clipped, clip, batchIndex);
+            }
+        }
+    }
+
+    private void AddEntry(Component component, Matrix3x2 toScreen, Matrix3x2 worldToScreen, float pixelsPerUnit, bool clipped, UiRect clip, int batchIndex)
+    {
+        if (component is Graphic graphic)
+        {
+            AddGraphic(graphic, toScreen, pixelsPerUnit, clipped, clip, batchIndex);
+        }
+        else if (component is SkeletonGraphic skeleton)
+        {
+            AddSkeleton(skeleton, toScreen, worldToScreen, pixelsPerUnit, clipped, clip, batchIndex);
+        }
+    }
+
+    private void AddGraphic(Graphic graphic, Matrix3x2 toScreen, float pixelsPerUnit, bool clipped, UiRect clip, int batchIndex)
+    {
+        if (graphic.IsAlive && graphic.IsActiveAndEnabled)
+        {
+            entries.Add(new Entry { Graphic = graphic, ToScreen = toScreen, PixelsPerUnit = pixelsPerUnit, Clipped = clipped, Clip = clip, Batch = batchIndex });
+        }
+    }
+
+    private void AddSkeleton(SkeletonGraphic skeleton, Matrix3x2 toScreen, Matrix3x2 worldToScreen, float pixelsPerUnit, bool clipped, UiRect clip, int batchIndex)
+    {
+        if (skeleton.IsAlive && skeleton.IsActiveAndEnabled)
+        {
+            entries.Add(new Entry { Skeleton = skeleton, ToScreen = toScreen, WorldToScreen = worldToScreen, PixelsPerUnit = pixelsPerUnit, Clipped = clipped, Clip = clip, Batch = batchIndex });
         }
     }
 
