@@ -3,6 +3,8 @@
 # offscreen driver, each on a fresh copy of the progress-40 save, reading the log's "First frame drawn"
 # line (time since the process started, and the part spent compiling). Prints each and the median.
 # Usage: tools/startup.sh [RUNS] [PROGRAM_DLL_OR_EXE]   (default: 5, the Release build's Lanekeep.dll)
+# Each start compiles ahead what the one before recorded in startup.jitprofile beside the program;
+# FIRST_START=1 removes that profile before every run, to time a first start after a build or install.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-5}
@@ -13,6 +15,7 @@ trap 'rm -rf "$work"' EXIT
 totals=()
 for i in $(seq 1 "$runs"); do
   rm -rf "$work/data" && cp -r tests/Fixtures/Saves/progress-40 "$work/data"
+  if [[ ${FIRST_START:-0} == 1 ]]; then rm -f "$(dirname "$program")/startup.jitprofile"; fi
   if [[ $program == *.dll ]]; then
     dotnet "$program" --data-dir "$work/data" --seed 1 --frames 5 >/dev/null 2>&1
   else

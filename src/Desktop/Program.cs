@@ -14,6 +14,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupJitProfile.Start();
+
         CommandLine flags;
         try
         {

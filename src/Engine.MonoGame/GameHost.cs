@@ -216,7 +216,11 @@ public sealed class GameHost : Game
         }
     }
 
-    /// <summary>How long start-up took up to the first drawn frame, and how much of it went to compiling code.</summary>
+    /// <summary>
+    /// How long start-up took up to the first drawn frame, and how much went to compiling code: on
+    /// all threads (the content check's, the runtime's compiling ahead) and on this one, which
+    /// the first frame waited for.
+    /// </summary>
     private static void LogFirstFrame()
     {
         using var self = Process.GetCurrentProcess();
@@ -224,7 +228,9 @@ public sealed class GameHost : Game
         var jit = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         Log.Info("First frame drawn " + sinceStart.ToString("F0", inv) + " ms after the process started (" +
-                 jit.ToString("F0", inv) + " ms of it compiling " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(inv) + " methods)");
+                 jit.ToString("F0", inv) + " ms of it compiling " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(inv) + " methods on all threads; " +
+                 System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds.ToString("F0", inv) + " ms, " +
+                 System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true).ToString(inv) + " methods on the window's thread)");
     }
 
     /// <summary>Writes the canvas as it is now to a PNG file; false (logged) on failure.</summary>

@@ -56,6 +56,10 @@ public static class ContentValidator
             return;
         }
 
+        // The rigs are files of their own, read beside the table rules (they read nothing the rules
+        // change); their problems keep their place in the list.
+        var rigProblems = new List<ContentProblem>();
+        var rigs = Task.Run(() => new SkeletonCheck(file, rigProblems).Check(data));
         var check = new ContentRules(data, file, problems);
         check.TuningNumbers();
         check.Heroes();
@@ -76,13 +80,15 @@ public static class ContentValidator
         Lanekeep.Shop.DailyGiftContentCheck.Check(data, file, problems);
         Lanekeep.Shop.DailyQuestContentCheck.Check(data, file, problems);
         Lanekeep.Menu.ChestTableContentCheck.Check(data, file, problems);
-        new SkeletonCheck(file, problems).Check(data);
+        var rigsAt = problems.Count;
         StoreCatalogueCheck.Check(data, problems);
         Battle.EnemyLaneCheck.Check(data, file, problems);
         Battle.WeaponContentCheck.Check(data, file, problems);
         Battle.SkillContentCheck.Check(data, file, problems);
         Battle.StatusContentCheck.Check(data, file, problems);
         Battle.BossContentCheck.Check(data, file, problems);
+        rigs.GetAwaiter().GetResult();
+        problems.InsertRange(rigsAt, rigProblems);
     }
 
     /// <summary>
