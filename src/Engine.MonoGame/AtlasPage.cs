@@ -4,10 +4,11 @@ namespace Lanekeep.Engine.MonoGame;
 
 internal sealed class AtlasPage : IDisposable
 {
-    public AtlasPage(Texture2D texture, bool shared)
+    public AtlasPage(Texture2D texture, bool shared, int usableHeight = 0)
     {
         Texture = texture;
         Shared = shared;
+        Packer = shared ? new SkylinePacker(texture.Width, usableHeight > 0 ? usableHeight : texture.Height) : null;
     }
 
     public Texture2D Texture { get; }
@@ -15,12 +16,8 @@ internal sealed class AtlasPage : IDisposable
     /// <summary>False for a page made for one large image.</summary>
     public bool Shared { get; }
 
-    // Shelf packing: rows of the tallest image placed so far.
-    public int ShelfX { get; set; }
-
-    public int ShelfY { get; set; }
-
-    public int ShelfHeight { get; set; }
+    /// <summary>Where images go on a shared page; null on a page of one image.</summary>
+    public SkylinePacker? Packer { get; }
 
     public void Dispose()
     {

@@ -329,37 +329,26 @@ public sealed class TextureStore : IDisposable
             }
         }
 
-        var fresh = new AtlasPage(NewPage(PageWidth, PageSize), shared: true);
+        // The first shared page is made for the store's own white block, before any font rows are handed out: it keeps them free.
+        var fresh = new AtlasPage(NewPage(PageWidth, PageSize), shared: true, usableHeight: fontPage == null ? PageSize - FontRows : PageSize);
         pages.Add(fresh);
-        fresh.ShelfX = w;
-        fresh.ShelfHeight = h;
-        return (fresh, new Point(Gutter, Gutter));
+        if (!TryPlace(fresh, w, h, out var first))
+        {
+            throw new InvalidOperationException("An image of " + w + "x" + h + " does not fit an empty atlas page");
+        }
+
+        return (fresh, first);
     }
 
-    // Shelf packing: rows of the tallest block placed so far, the first page's font rows kept free.
-    private bool TryPlace(AtlasPage page, int w, int h, out Point at)
+    private static bool TryPlace(AtlasPage page, int w, int h, out Point at)
     {
         at = default;
-        if (page.Texture.Width != PageWidth || page.Texture.Height != PageSize)
+        if (page.Packer == null || !page.Packer.TryPlace(w, h, out var corner))
         {
             return false;
         }
 
-        if (page.ShelfX + w > PageWidth)
-        {
-            page.ShelfY += page.ShelfHeight;
-            page.ShelfX = 0;
-            page.ShelfHeight = 0;
-        }
-
-        if (page.ShelfY + h > PageSize - (ReferenceEquals(page, fontPage) ? FontRows : 0))
-        {
-            return false;
-        }
-
-        at = new Point(page.ShelfX + Gutter, page.ShelfY + Gutter);
-        page.ShelfX += w;
-        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+        at = new Point(corner.X + Gutter, corner.Y + Gutter);
         return true;
     }
 
