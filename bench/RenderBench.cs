@@ -36,6 +36,7 @@ public static class RenderBench
         ("rigs-flash-mixed", "150 rigs, 100 of them flashing, every third in red", s => s.Rigs(150, flashing: 100, mixed: true)),
         ("pages", "350 sprites over " + PageImages + " atlas pages, neighbours in draw order on different pages", s => s.PagedSprites(350)),
         ("numbers", "300 damage numbers changing, rising and fading every frame", s => s.Numbers(300)),
+        ("empty", "nothing drawn but the canvas's clear: the frame's fixed cost", s => s.Screens(0)),
         ("screen", "one picture over the whole canvas, half transparent: the software renderer's cost of a screen of fill", s => s.Screens(1)),
         ("screens4", "four such pictures, about the heaviest wave's fill", s => s.Screens(4)),
     };
