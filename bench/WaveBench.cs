@@ -229,6 +229,12 @@ public static class WaveBench
             spawner.MakeStopAllCoroutines();
             controller.CastleSetUndead(true, 1e9f);
             spawner.levelData = new LevelData { waveData = waves, LevelMultiValue = 1 };
+
+            // The field is held at MostAlive, many more waves than a battle's pools are sized for:
+            // filled for it here, in the warm-up, so the measured frames reuse copies as a settled battle
+            // does. Twice the waves it holds: the tougher kinds outlive the others and crowd the field.
+            var lanesPerWave = Math.Max(1, BattleBench.CountLanes(waves) / Math.Max(1, waves.waves.Count));
+            BattleWarmUp.FillForField([waves], 2 * ((MostAlive / lanesPerWave) + 1), bossCopies: 8);
         }
 
         private void Play(bool measuring)

@@ -8,5 +8,5 @@ set -e
 trace=$1
 shift
 root=$(cd "$(dirname "$0")/.." && pwd)
-dotnet-trace collect --providers "Microsoft-Windows-DotNETRuntime:0x200001:5" -o "$trace" -- \
+dotnet-trace collect --show-child-io --providers "Microsoft-Windows-DotNETRuntime:0x8000200001:5" -o "$trace" -- \
     dotnet "$root/bench/bin/Release/net10.0/Lanekeep.Bench.dll" "$@"

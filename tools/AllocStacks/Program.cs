@@ -6,9 +6,10 @@ namespace Lanekeep.AllocStacks;
 /// <summary>
 /// Reads a runtime trace of object allocations (see tools/allocstacks.sh) and prints the allocation
 /// sites with their call stacks and bytes, most bytes first: where a bench's steady frame makes garbage.
-/// Usage: AllocStacks TRACE [DEPTH] [MUST_CONTAIN] [EXCLUDE_A|EXCLUDE_B...] [FROM_MS]
+/// Usage: AllocStacks TRACE [DEPTH] [MUST_CONTAIN] [EXCLUDE_A|EXCLUDE_B...] [FROM_MS|FROM_TYPE]
 /// A stack is kept when one of its frames contains MUST_CONTAIN (for example the bench method that
-/// runs the measured frames), none contains an exclusion and it came FROM_MS or later into the trace;
+/// runs the measured frames), none contains an exclusion and it came FROM_MS or later into the trace
+/// (or, FROM being a type name, from that type's first allocation on);
 /// printing starts at the first game frame.
 /// </summary>
 public static class Program
@@ -17,21 +18,28 @@ public static class Program
     {
         if (args.Length == 0 || !File.Exists(args[0]))
         {
-            Console.Error.WriteLine("usage: AllocStacks TRACE.nettrace [DEPTH] [MUST_CONTAIN] [EXCLUDE_A|EXCLUDE_B...] [FROM_MS]");
+            Console.Error.WriteLine("usage: AllocStacks TRACE.nettrace [DEPTH] [MUST_CONTAIN] [EXCLUDE_A|EXCLUDE_B...] [FROM_MS|FROM_TYPE]");
             return 2;
         }
 
         var depth = args.Length > 1 && int.TryParse(args[1], out var d) && d > 0 ? d : 10;
         var must = args.Length > 2 && args[2].Length > 0 ? args[2] : null;
         var excludes = args.Length > 3 ? args[3].Split('|', StringSplitOptions.RemoveEmptyEntries) : [];
+        // FROM is a time into the trace, or a type or method name whose first allocation opens the window
+        // (a bench's marker object, made where its measured frames begin).
         var fromMs = args.Length > 4 && double.TryParse(args[4], System.Globalization.CultureInfo.InvariantCulture, out var ms) ? ms : 0.0;
+        var fromMarker = args.Length > 4 && fromMs == 0.0 && args[4].Length > 0 ? args[4] : null;
         var etlx = TraceLog.CreateFromEventPipeDataFile(args[0]);
         using var log = new TraceLog(etlx);
 
         var typeNames = new Dictionary<ulong, string>();
         foreach (var e in log.Events)
         {
-            if (e is GCBulkTypeTraceData bulk)
+            if (e is TypeLoadStopTraceData load && load.TypeName.Length > 0)
+            {
+                typeNames.TryAdd((ulong)load.TypeID, load.TypeName);
+            }
+            else if (e is GCBulkTypeTraceData bulk)
             {
                 for (var i = 0; i < bulk.Count; i++)
                 {
@@ -61,6 +69,16 @@ public static class Program
             {
                 var name = at.CodeAddress.FullMethodName;
                 frames.Add(string.IsNullOrEmpty(name) ? at.CodeAddress.ModuleName + "!?" : name);
+            }
+
+            if (fromMarker != null)
+            {
+                if (!type.Contains(fromMarker, StringComparison.Ordinal) && !frames.Exists(f => f.Contains(fromMarker, StringComparison.Ordinal)))
+                {
+                    continue;
+                }
+
+                fromMarker = null;
             }
 
             if ((must != null && !frames.Exists(f => f.Contains(must, StringComparison.Ordinal)))

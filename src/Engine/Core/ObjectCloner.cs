@@ -29,6 +29,10 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool Interface)[]> FieldsByType = new();
 
+    // How a collection type tells its room and takes it: read once per type, not at every copy.
+    private static readonly ConcurrentDictionary<Type, PropertyInfo?> CapacityByType = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo?> EnsureCapacityByType = new();
+
     public static GameObject Clone(GameObject original, Transform? parent) =>
         Clone(original, parent, null, out _);
 
@@ -181,7 +185,10 @@ internal static class ObjectCloner
 
     private static IList CopyList(IList list, CloneContext context)
     {
-        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+        // The copy keeps the source's room: a list sized ahead on a template stays so on its copies.
+        var capacityOf = CapacityByType.GetOrAdd(list.GetType(), static t => t.GetProperty(nameof(List<int>.Capacity)));
+        var room = capacityOf?.GetValue(list) is int capacity ? Math.Max(capacity, list.Count) : list.Count;
+        var copy = (IList)Activator.CreateInstance(list.GetType(), room)!;
         foreach (var element in list)
         {
             copy.Add(Settle(element, context));
@@ -195,6 +202,11 @@ internal static class ObjectCloner
         var type = dictionary.GetType();
         var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(dictionary);
         var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+        if (EnsureCapacityByType.GetOrAdd(type, static t => t.GetMethod(nameof(Dictionary<int, int>.EnsureCapacity), [typeof(int)])) is { } ensure)
+        {
+            ensure.Invoke(copy, [ensure.Invoke(dictionary, [0])]);
+        }
+
         foreach (DictionaryEntry entry in dictionary)
         {
             copy[Settle(entry.Key, context)!] = Settle(entry.Value, context);

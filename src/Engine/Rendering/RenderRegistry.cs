@@ -82,6 +82,7 @@ public sealed class RenderRegistry : WorldSystem
         renderer.RegistryIndex = live.Count;
         renderer.RegistrySerial = ++serial;
         live.Add(renderer);
+        PrepareLooks(renderer.Transform);
     }
 
     internal void Unregister(Renderer renderer)
@@ -297,16 +298,7 @@ public sealed class RenderRegistry : WorldSystem
             var entry = go.RenderLook as LookEntry;
             if (entry == null || !ReferenceEquals(entry.Owner, go) || !ReferenceEquals(entry.Registry, this) || entry.Generation != generation)
             {
-                if (!looks.TryGetValue(go, out entry))
-                {
-                    entry = new LookEntry(go, this, generation);
-                    handlerScratch.Clear();
-                    go.GetComponents(handlerScratch);
-                    entry.Handlers.AddRange(handlerScratch);
-                    looks[go] = entry;
-                }
-
-                go.RenderLook = entry;
+                entry = LookOf(go);
             }
             else if (entry.SeenFrame == frame)
             {
@@ -314,8 +306,45 @@ public sealed class RenderRegistry : WorldSystem
                 return;
             }
 
+            if (!entry.HandlersRead)
+            {
+                // Read at first sight, so handlers added after the renderer was enabled are included.
+                entry.HandlersRead = true;
+                handlerScratch.Clear();
+                go.GetComponents(handlerScratch);
+                entry.Handlers.AddRange(handlerScratch);
+            }
+
             entry.SeenFrame = frame;
         }
+    }
+
+    // The records of a renderer's object and its parents are made when it is enabled: a pooled copy
+    // gets them while its pool is filled at build, not when it first comes into view mid-battle.
+    private void PrepareLooks(Transform from)
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (go.RenderLook is LookEntry entry && ReferenceEquals(entry.Owner, go) && ReferenceEquals(entry.Registry, this) && entry.Generation == generation)
+            {
+                return;
+            }
+
+            LookOf(go);
+        }
+    }
+
+    private LookEntry LookOf(GameObject go)
+    {
+        if (!looks.TryGetValue(go, out var entry))
+        {
+            entry = new LookEntry(go, this, generation);
+            looks[go] = entry;
+        }
+
+        go.RenderLook = entry;
+        return entry;
     }
 
     private sealed class LookEntry(GameObject owner, RenderRegistry registry, int generation)
@@ -325,7 +354,8 @@ public sealed class RenderRegistry : WorldSystem
 
         // Records of an earlier scene were dropped from the registry: the object's kept one is stale.
         public readonly int Generation = generation;
-        public readonly List<IBecameInvisibleHandler> Handlers = new();
+        public readonly List<IBecameInvisibleHandler> Handlers = new(1);
+        public bool HandlersRead;
         public bool WasVisible;
         public int SeenFrame = -1;
     }

@@ -13,9 +13,13 @@ public sealed class AnimationState
     /// <summary>More tracks than any rig layers; a bound against typos such as a track index of 1000.</summary>
     public const int MaxTracks = 16;
 
-    private readonly List<TrackEntry?> tracks = new();
-    private readonly List<Notification> queue = new();
-    private readonly Stack<TrackEntry> pool = new();
+    // Entries made with the state: a track's first animation and the one that replaces it. A pooled
+    // copy's state is made when the copy is built, so its first uses mid-battle allocate nothing.
+    private const int EntriesMadeAhead = 2;
+
+    private readonly List<TrackEntry?> tracks = new(EntriesMadeAhead);
+    private readonly List<Notification> queue = new(8);
+    private readonly Stack<TrackEntry> pool = new(2 * EntriesMadeAhead);
     private Action<TrackEntry>[] startListeners = Array.Empty<Action<TrackEntry>>();
     private Action<TrackEntry, EventData>[] eventListeners = Array.Empty<Action<TrackEntry, EventData>>();
     private Action<TrackEntry>[] completeListeners = Array.Empty<Action<TrackEntry>>();
@@ -28,6 +32,10 @@ public sealed class AnimationState
     {
         ArgumentNullException.ThrowIfNull(data);
         Data = data;
+        for (var i = 0; i < EntriesMadeAhead; i++)
+        {
+            pool.Push(new TrackEntry());
+        }
     }
 
     public SkeletonData Data { get; }

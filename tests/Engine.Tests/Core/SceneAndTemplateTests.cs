@@ -256,6 +256,25 @@ public class SceneAndTemplateTests
                 Assert.True(source.Transform.GetChild(0).GameObject.ActiveSelf);
                 Assert.Equal(0, source.GetComponent<Linker>()!.Pings);
             }),
+        ["lists and dictionaries sized ahead keep their room on the copy"] = (
+            () =>
+            {
+                var root = new GameObject("root");
+                var link = root.AddComponent<Linker>();
+                link.List = new List<Linker>(16) { link };
+                link.ByName = new Dictionary<string, Linker>(16) { ["self"] = link };
+                return root;
+            },
+            (source, copy) =>
+            {
+                // Room made on a template is what lets a pooled copy's first uses mid-battle allocate nothing.
+                var link = copy.GetComponent<Linker>()!;
+                Assert.NotSame(source.GetComponent<Linker>()!.List, link.List);
+                Assert.Same(link, Assert.Single(link.List!));
+                Assert.True(link.List!.Capacity >= 16);
+                Assert.Same(link, link.ByName!["self"]);
+                Assert.True(link.ByName.EnsureCapacity(0) >= 16);
+            }),
         ["a text label's text is the copy's own"] = (
             () =>
             {

@@ -36,6 +36,28 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void A_look_enabled_and_put_away_earlier_is_first_seen_later_without_allocating_and_still_reported()
+    {
+        // As a pool filled at battle build: a copy made, enabled and put away, taken out mid-battle.
+        Bullet(new Vector2(0f, 0f));
+        host.Step(2);
+        var later = Bullet(new Vector2(0f, 0f));
+        later.SetActive(false);
+        host.Step(2);
+
+        later.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RenderRegistry.Current.UpdateVisibility();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(later.GetComponent<SpriteRenderer>()!.IsVisible);
+        Assert.Equal(0, allocated);
+        later.Transform.Position = new Vector2(20f, 0f);
+        host.Step(2);
+        Assert.Equal(1, later.GetComponent<Watcher>()!.Told);
+    }
+
+    [Fact]
     public void A_look_never_seen_is_never_reported()
     {
         var bullet = Bullet(new Vector2(50f, 0f));

@@ -304,4 +304,31 @@ public class AnimationStateTests
         Assert.Throws<ArgumentOutOfRangeException>(() => driver.State.AddAnimation(AnimationState.MaxTracks, "clip", false));
         Assert.Null(driver.State.GetCurrent(0));
     }
+
+    [Fact]
+    public void A_new_states_first_plays_and_replacements_allocate_nothing()
+    {
+        // A pooled copy's state is made when the copy is built at battle build; it first plays mid-battle.
+        static long FirstPlays()
+        {
+            var driver = new ScriptedAnimationDriver().Add("hit", 0.5f, ("strike", 0.25f)).Add("idle", 1f);
+            var state = driver.State;
+            var heard = 0;
+            state.Event += (_, _) => heard++;
+            _ = driver.Skeleton;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            state.SetAnimation(0, "hit", false);
+            driver.Update(0.3f);
+            state.SetAnimation(0, "idle", true);
+            driver.Update(0.3f);
+            state.SetAnimation(0, "hit", false);
+            driver.Update(1f);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(2, heard);
+            return allocated;
+        }
+
+        FirstPlays();
+        Assert.Equal(0, FirstPlays());
+    }
 }

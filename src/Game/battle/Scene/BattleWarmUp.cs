@@ -74,9 +74,22 @@ public static class BattleWarmUp
         return pictures;
     }
 
+    /// <summary>
+    /// Fills the unit and effect pools for a field holding more waves than a battle's sizing takes
+    /// (a bench's crowd kept on the field), so its frames reuse copies instead of making them.
+    /// </summary>
+    public static void FillForField(List<WaveData> sets, int wavesOnField, int bossCopies)
+    {
+        RandomNumbers.Aside(() =>
+        {
+            var data = GameData.Instance;
+            FillEffectPools(data, FillUnitPools(data, sets, SkinValue(), new List<CharacterData>(), wavesOnField, bossCopies));
+        });
+    }
+
     // The enemy pools (per rig: its most lanes in one wave, times the waves on the field) and the
-    // boss pools, with their bars; returns how many units that makes.
-    private static int FillUnitPools(GameData data, List<WaveData> sets, int skinValue, List<CharacterData> records)
+    // boss pools, with their bars and their skill projectiles; returns how many units that makes.
+    private static int FillUnitPools(GameData data, List<WaveData> sets, int skinValue, List<CharacterData> records, int wavesOnField = WavesOnField, int bossCopies = BossCopies)
     {
         var peak = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
         var inWave = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
@@ -126,15 +139,23 @@ public static class BattleWarmUp
         var units = 0;
         foreach (var (template, most) in peak)
         {
-            units += FillWithBars(template, most * WavesOnField, data);
+            units += FillWithBars(template, most * wavesOnField, data);
         }
 
         foreach (var boss in bosses)
         {
-            units += FillWithBars(boss, BossCopies, data);
+            units += FillWithBars(boss, bossCopies, data);
             if (boss.GetComponent<BaseEnemyController>()?.DataInput is { } record)
             {
                 records.Add(record);
+
+                // Two in flight for each boss: a cast's projectile is still out when the next one flies.
+                if (record.SkillData is { skillCastCellView.Length: > 0 } skill
+                    && BattleTemplates.Resolve(skill.skillCastCellView, nameof(SkillData.skillCastCellView)) is { } projectile)
+                {
+                    SimplePool.Preload(projectile, 2 * bossCopies);
+                    projectile.GetComponent<SkillBulletBase>()?.Preload();
+                }
             }
         }
 

@@ -71,6 +71,10 @@ public class HeroContainerController : Behaviour
             hero.SetViewLayer(slot);
             Heros.Add(hero);
             PreloadSkillProjectile(hero);
+
+            // Read and decoded now rather than at the first shot and cast (both are cached).
+            hero.SFX_Attack();
+            hero.SFX_Skill();
         }
     }
 

@@ -60,7 +60,8 @@ public class BaseCharacterController : Behaviour
     private CharacterData? _data;
     private bool _isDead;
     private StatusCharacterController? _statusController;
-    private List<BaseBulletController> bulletTargets = new();
+    // Room for a volley from every lane before it grows: a pooled copy's first volleys allocate nothing.
+    private List<BaseBulletController> bulletTargets = new(16);
 
     /// <summary>The lane, 0 to 4, given by the spawner or the hero stands.</summary>
     public int CharacterLane { get; set; }
@@ -198,13 +199,7 @@ public class BaseCharacterController : Behaviour
         }
 
         record.Init();
-        attackDataInit = new AttackData
-        {
-            AttackSpeed = record.AttackSpeed,
-            AttackDamage = record.AttackDamage,
-            BulletSpeedMulti = record.BulletSpeedMulti,
-            SPRefillValue = 0f,
-        };
+        attackDataInit.Restart(record.AttackSpeed, record.AttackDamage, record.BulletSpeedMulti);
 
         skillController = null;
         if (record.SkillData is { } skill)
@@ -217,7 +212,7 @@ public class BaseCharacterController : Behaviour
             }
         }
 
-        attackData = attackDataInit.Clone();
+        attackData.CopyFrom(attackDataInit);
         ReloadWeapon();
     }
 

@@ -28,7 +28,12 @@ public partial class BaseEnemyController
     private static readonly StringBuilder DamageText = new(16);
 
     /// <summary>The timed effects on the enemy: per kind, the entries in the order they were added.</summary>
-    public Dictionary<SkillPropertyType, List<SkillPropertyEffect>> skillEffectOnbody = new();
+    public Dictionary<SkillPropertyType, List<SkillPropertyEffect>> skillEffectOnbody = new(8);
+
+    // Lists for the first kinds an enemy takes, made with the copy: a pooled copy built at battle
+    // build takes its first stun mid-wave without allocating. A kind keeps its list once it has one.
+    private readonly List<SkillPropertyEffect>[] spareEffectLists = [new(4), new(4), new(4), new(4)];
+    private int spareEffectListsTaken;
 
     /// <summary>A hero's weapon hit: the whole hit formula, then the hero's on-attack effects with their chance rolls.</summary>
     public override void HitDamage(BaseCharacterController attacker)
@@ -211,7 +216,7 @@ public partial class BaseEnemyController
         ShowEffectObject(icon, true);
         if (!skillEffectOnbody.TryGetValue(property.skillPropertyType, out var entries))
         {
-            entries = new List<SkillPropertyEffect>(4);
+            entries = spareEffectListsTaken < spareEffectLists.Length ? spareEffectLists[spareEffectListsTaken++] : new List<SkillPropertyEffect>(4);
             skillEffectOnbody[property.skillPropertyType] = entries;
         }
 

@@ -20,7 +20,7 @@ public partial class BaseEnemyController
     public const float MaxImmuneCC = 99f;
 
     /// <summary>The icon shown per kind.</summary>
-    public readonly Dictionary<BuffEffectController.EffectType, BuffEffectController> effectObjects = new();
+    public readonly Dictionary<BuffEffectController.EffectType, BuffEffectController> effectObjects = new(4);
 
     public override void SetSkillEffect(BaseSkillController skill, bool isActive, bool showEffect)
     {

@@ -10,6 +10,9 @@ namespace Lanekeep.Battle;
 /// </summary>
 public sealed class AttackData : ICloneAware
 {
+    // What a new record holds; only read.
+    private static readonly AttackData Fresh = new();
+
     public float AttackDamage;
 
     public float BulletSpeedMulti = 1f;
@@ -57,6 +60,36 @@ public sealed class AttackData : ICloneAware
         var copy = (AttackData)MemberwiseClone();
         copy.KnockBackValue = 0f;
         return copy;
+    }
+
+    /// <summary>
+    /// Every value as a new record's, with these three set: a unit starts each life again from its
+    /// record without a new record (nothing outside the unit keeps either of its two).
+    /// </summary>
+    public void Restart(float attackSpeed, float attackDamage, float bulletSpeedMulti)
+    {
+        CopyFrom(Fresh);
+        AttackSpeed = attackSpeed;
+        AttackDamage = attackDamage;
+        BulletSpeedMulti = bulletSpeedMulti;
+        SPRefillValue = 0f;
+    }
+
+    /// <summary>Takes every value of another record but the knock-back chance, which stays 0 as in <see cref="Clone"/>.</summary>
+    public void CopyFrom(AttackData source)
+    {
+        AttackDamage = source.AttackDamage;
+        BulletSpeedMulti = source.BulletSpeedMulti;
+        _attackSpeed = source._attackSpeed;
+        SPRefillValue = source.SPRefillValue;
+        HPRefillValue = source.HPRefillValue;
+        CritPercent = source.CritPercent;
+        CritDamage = source.CritDamage;
+        BuffSkillDamagePercent = source.BuffSkillDamagePercent;
+        AdverseEffectPercentAddValue = source.AdverseEffectPercentAddValue;
+        BuffEffectPercentAddValue = source.BuffEffectPercentAddValue;
+        KnockBackValue = 0f;
+        AttackDelay = source.AttackDelay;
     }
 
     // A copied unit keeps every value as it stands, knock-back included: it is the same unit's state.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Lanekeep.Battle;
 using Lanekeep.Core;
 using Lanekeep.Engine.Core;
@@ -55,6 +56,32 @@ public sealed class UnitBaseTests : IDisposable
         Assert.Equal((0f, 0), (unit.SP, unit.DamageStackTime.Count));
         Assert.Equal((unit, 12f, (BaseEnemyController?)null), (weapon.Parent, weapon.Damage, weapon.enemyAttack));
         Assert.Null(unit.skillController);
+    }
+
+    [Fact]
+    public void An_attack_record_restarted_or_copied_in_place_holds_what_a_new_record_or_a_clone_would()
+    {
+        // Every field, so one added later and left out of the in-place copy shows here.
+        var fields = typeof(AttackData).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var source = new AttackData();
+        var value = 1f;
+        foreach (var field in fields)
+        {
+            Assert.Equal(typeof(float), field.FieldType);
+            field.SetValue(source, value++);
+        }
+
+        var copied = new AttackData { CritPercent = 99f, KnockBackValue = 5f };
+        copied.CopyFrom(source);
+        var restarted = source.Clone();
+        restarted.Restart(50f, 12f, 0.5f);
+        var clone = source.Clone();
+        var fresh = new AttackData { AttackSpeed = 50f, AttackDamage = 12f, BulletSpeedMulti = 0.5f };
+        foreach (var field in fields)
+        {
+            Assert.Equal(field.GetValue(clone), field.GetValue(copied));
+            Assert.Equal(field.GetValue(fresh), field.GetValue(restarted));
+        }
     }
 
     [Fact]
