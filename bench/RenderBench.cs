@@ -36,6 +36,9 @@ public static class RenderBench
         ("rigs-flash-mixed", "150 rigs, 100 of them flashing, every third in red", s => s.Rigs(150, flashing: 100, mixed: true)),
         ("pages", "350 sprites over " + PageImages + " atlas pages, neighbours in draw order on different pages", s => s.PagedSprites(350)),
         ("numbers", "300 damage numbers changing, rising and fading every frame", s => s.Numbers(300)),
+        ("empty", "nothing drawn but the canvas's clear: the frame's fixed cost", s => s.Screens(0)),
+        ("screen", "one picture over the whole canvas, half transparent: the software renderer's cost of a screen of fill", s => s.Screens(1)),
+        ("screens4", "four such pictures, about the heaviest wave's fill", s => s.Screens(4)),
     };
 
     public static void Run(string[] names)
@@ -266,6 +269,22 @@ public static class RenderBench
                     animator.FlashingSprites.Add(r);
                     animator.SpriteFills.Add(FillOf(i, mixed));
                 }
+            }
+
+            return this;
+        }
+
+        public Scene Screens(int count)
+        {
+            // The camera shows 10 units from top to bottom at 16:9.
+            var scale = new Vector2(10f * 16f / 9f / square.WorldSize.X, 10f / square.WorldSize.Y);
+            for (var i = 0; i < count; i++)
+            {
+                var r = new GameObject("screen" + i, units).AddComponent<SpriteRenderer>();
+                r.Sprite = square;
+                r.Color = new Color(1f - (i * 0.2f), 0.5f, 0.2f + (i * 0.2f), 0.5f);
+                r.SortingOrder = i;
+                r.Transform.LocalScale = scale;
             }
 
             return this;

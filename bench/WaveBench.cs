@@ -127,15 +127,19 @@ public static class WaveBench
             Console.WriteLine(string.Format(inv, "wave: {0} frames after {1} warm-up frames, draw timed to a finished frame; {2} enemies alive, {3} waves sent and {4} skills cast while measured", Measured, Warmup, Enemies, Waves, Casts));
             Console.WriteLine(string.Format(inv, "wave: update ms mean {0:F3}, median {1:F3}, worst {2:F3}", Update.Average(), Median(Update), Update.Max()));
             Console.WriteLine(string.Format(inv, "wave: draw ms mean {0:F3}, median {1:F3}, worst {2:F3}; {3} draw calls, {4} quads", Draw.Average(), Median(Draw), Draw.Max(), DrawCalls, Quads));
+            // The fastest tenth is the least swayed by other processes on a shared machine: compare builds by it.
+            Console.WriteLine(string.Format(inv, "wave: draw ms best {0:F3}, tenth {1:F3}", Draw.Min(), Percentile(Draw, 0.1f)));
             Console.WriteLine(string.Format(inv, "wave: the process's processor time, every thread (the software renderer's too), {0:F3} ms a frame: the work, less swayed by the machine's load than the times above", Cpu.TotalMilliseconds / Measured));
             Console.WriteLine(string.Format(inv, "wave: the game's frame (update and draw): {0:F1} B a frame ({1} of {2} frames allocated), {4} gen0 collections; left out: the one-pixel read-back's {3:F0} B a frame, and the bench's own sending of waves ({5:F1} B a frame) and starting of casts ({6:F1} B)", Bytes / (double)Measured, Allocating, Measured, ProbeBytes / (double)Measured, Gen0, SpawnBytes / (double)Measured, CastBytes / (double)Measured));
         }
 
-        private static float Median(float[] samples)
+        private static float Median(float[] samples) => Percentile(samples, 0.5f);
+
+        private static float Percentile(float[] samples, float share)
         {
             var sorted = (float[])samples.Clone();
             Array.Sort(sorted);
-            return sorted[sorted.Length / 2];
+            return sorted[(int)(sorted.Length * share)];
         }
     }
 

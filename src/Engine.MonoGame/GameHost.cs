@@ -50,6 +50,9 @@ public sealed class GameHost : Game
             PreferredBackBufferHeight = EngineScreen.ReferenceHeight,
             SynchronizeWithVerticalRetrace = !options.Unthrottled,
             GraphicsProfile = GraphicsProfile.HiDef,
+
+            // The window only receives the finished canvas: nothing tests depth or stencil there.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -193,8 +196,12 @@ public sealed class GameHost : Game
         device.SetRenderTarget(null);
         device.Clear(XnaColor.Black);
         var (x, y, w, h) = EngineScreen.Viewport;
-        present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        present.Draw(canvas, new Rectangle((int)x, (int)y, (int)MathF.Round(w), (int)MathF.Round(h)), XnaColor.White);
+        var target = new Rectangle((int)x, (int)y, (int)MathF.Round(w), (int)MathF.Round(h));
+
+        // Unscaled, each pixel takes its own texel: point sampling gives the same picture for less work.
+        var unscaled = target.Width == canvas!.Width && target.Height == canvas.Height;
+        present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, unscaled ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        present.Draw(canvas, target, XnaColor.White);
         present.End();
         base.Draw(gameTime);
         CollectAfterLoading();

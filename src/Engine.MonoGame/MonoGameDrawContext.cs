@@ -56,16 +56,32 @@ public sealed class MonoGameDrawContext : IDrawContext, ITexturePrefetch
 
         var opaque = texture.OpaqueAlone && quad.C0.A >= 1f && quad.C1.A >= 1f && quad.C2.A >= 1f && quad.C3.A >= 1f;
         batch.SetBlend(opaque ? BlendState.Opaque : BlendState.AlphaBlend);
+
+        // Only the backdrop, alone on its page, can take another sampler without a draw call of its own.
+        batch.SetSampler(opaque && PixelExact(texture, quad) ? SamplerState.PointClamp : SamplerState.LinearClamp);
         Emit(texture.Page, texture, trim == VisibleTrim.Result.Trimmed ? trimmed : quad, 1f);
+        batch.SetSampler(SamplerState.LinearClamp);
     }
 
     /// <summary>
-    /// The fill look without leaving the batch. Usually one quad fogged toward the fill colour by the
-    /// phase (see <see cref="QuadBatch"/>). When the pending quads are already fogged toward another
-    /// colour, two quads instead, both premultiplied-alpha blended: the texels scaled by (1 - phase),
-    /// then the image's white silhouette (on the same page while there is room) tinted fill colour x phase with alpha 0, which
-    /// adds exactly fill x phase x texel alpha and leaves the alpha as the first quad set it.
+    /// True when the quad lays its whole sprite upright, unmirrored, one texel to a pixel, from a whole
+    /// pixel: every pixel centre then falls on a texel centre, where linear filtering reads that texel
+    /// alone. Within a thousandth of a pixel, which the world-to-screen transform leaves, and below the
+    /// 1/256 steps filter weights come in.
     /// </summary>
+    private static bool PixelExact(SpriteTexture texture, in Quad quad)
+    {
+        var page = texture.Page;
+        var width = (texture.UvMax.X - texture.UvMin.X) * page.Width;
+        var height = (texture.UvMax.Y - texture.UvMin.Y) * page.Height;
+        var origin = new NVector2(MathF.Round(quad.P0.X), MathF.Round(quad.P0.Y));
+        return Near(quad.P0, origin) && Near(quad.P1, origin + new NVector2(width, 0f)) && Near(quad.P2, origin + new NVector2(width, height)) &&
+               Near(quad.P3, origin + new NVector2(0f, height)) &&
+               quad.Uv0 == NVector2.Zero && quad.Uv1 == NVector2.UnitX && quad.Uv2 == NVector2.One && quad.Uv3 == NVector2.UnitY;
+    }
+
+    private static bool Near(NVector2 a, NVector2 b) => MathF.Abs(a.X - b.X) <= 1e-3f && MathF.Abs(a.Y - b.Y) <= 1e-3f;
+
     public void DrawQuad(Sprite? sprite, in Quad quad, float fillPhase, EngineColor fillColor)
     {
         fillPhase = Math.Clamp(fillPhase, 0f, 1f);

@@ -40,6 +40,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private readonly Run[] runs = new Run[MaxQuads];
     private int runCount;
     private BlendState blend = BlendState.AlphaBlend;
+    private SamplerState sampler = SamplerState.LinearClamp;
     private Rectangle? clip;
     private int quads;
     private bool begun;
@@ -95,6 +96,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         quads = 0;
         runCount = 0;
         blend = BlendState.AlphaBlend;
+        sampler = SamplerState.LinearClamp;
         clip = null;
         orderTexture = null;
         orderFogPending = false;
@@ -112,6 +114,19 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (!ReferenceEquals(state, blend))
         {
             blend = state;
+            orderFogPending = false;
+        }
+    }
+
+    /// <summary>
+    /// Point sampling, for quads that map texel to pixel one to one at whole pixels: linear filtering
+    /// reads the same texel there at four times the work.
+    /// </summary>
+    public void SetSampler(SamplerState state)
+    {
+        if (!ReferenceEquals(state, sampler))
+        {
+            sampler = state;
             orderFogPending = false;
         }
     }
@@ -203,7 +218,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (r < 0)
         {
             r = runCount++;
-            runs[r] = new Run { Texture = page, Blend = blend, Clip = clip, First = q, Bounds = box };
+            runs[r] = new Run { Texture = page, Blend = blend, Sampler = sampler, Clip = clip, First = q, Bounds = box };
         }
         else
         {
@@ -228,7 +243,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         for (var r = runCount - 1; r >= stop; r--)
         {
             ref var run = ref runs[r];
-            if (ReferenceEquals(run.Texture, page) && ReferenceEquals(run.Blend, blend) && run.Clip == clip &&
+            if (ReferenceEquals(run.Texture, page) && ReferenceEquals(run.Blend, blend) && ReferenceEquals(run.Sampler, sampler) && run.Clip == clip &&
                 (fog is not { } color || !run.Fogged || run.FogColor == color))
             {
                 return r;
@@ -255,7 +270,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         device.BlendState = run.Blend;
         device.DepthStencilState = DepthStencilState.None;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.SamplerStates[0] = run.Sampler;
         if (run.Clip is { } rect)
         {
             device.RasterizerState = Clipped;
@@ -267,6 +282,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         }
 
         effect.Texture = run.Texture;
+        // Plain runs take the shader without fog: the same pixels (their fog factor is 0) for less work a pixel.
+        effect.FogEnabled = run.Fogged;
         effect.FogColor = run.FogColor;
         effect.CurrentTechnique.Passes[0].Apply();
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, upload, 0, count * 4, indices, 0, count * 2);
@@ -287,11 +304,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public void Dispose() => effect.Dispose();
 
-    /// <summary>Quads of one texture, blend, clip and fog colour, drawn in one call.</summary>
+    /// <summary>Quads of one texture, blend, sampler, clip and fog colour, drawn in one call.</summary>
     private struct Run
     {
         public Texture2D Texture;
         public BlendState Blend;
+        public SamplerState Sampler;
         public Rectangle? Clip;
         public Vector3 FogColor;
         public bool Fogged;
