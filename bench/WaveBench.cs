@@ -126,6 +126,8 @@ public static class WaveBench
             var inv = CultureInfo.InvariantCulture;
             Console.WriteLine(string.Format(inv, "wave: {0} frames after {1} warm-up frames, draw timed to a finished frame; {2} enemies alive, {3} waves sent and {4} skills cast while measured", Measured, Warmup, Enemies, Waves, Casts));
             Console.WriteLine(string.Format(inv, "wave: update ms mean {0:F3}, median {1:F3}, worst {2:F3}", Update.Average(), Median(Update), Update.Max()));
+            var slow = string.Join(", ", Enumerable.Range(0, Update.Length).Where(i => Update[i] > 10));
+            Console.WriteLine("wave: slowest update at measured frame " + Array.IndexOf(Update, Update.Max()) + "; updates over 10 ms at frames: " + (slow.Length > 0 ? slow : "none"));
             Console.WriteLine(string.Format(inv, "wave: draw ms mean {0:F3}, median {1:F3}, worst {2:F3}; {3} draw calls, {4} quads", Draw.Average(), Median(Draw), Draw.Max(), DrawCalls, Quads));
             // The fastest tenth is the least swayed by other processes on a shared machine: compare builds by it.
             Console.WriteLine(string.Format(inv, "wave: draw ms best {0:F3}, tenth {1:F3}", Draw.Min(), Percentile(Draw, 0.1f)));
@@ -176,9 +178,15 @@ public static class WaveBench
                 return;
             }
 
-            if (measured == 0)
+            // The sampler starts two frames ahead: enabling its events stalls the update that does it,
+            // and each frame records the update before its own.
+            if (measured == -2)
             {
                 Driver.Samples = new AllocationSamples();
+            }
+
+            if (measured == 0)
+            {
                 Driver.Cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
             }
 
