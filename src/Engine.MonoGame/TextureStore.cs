@@ -380,7 +380,12 @@ public sealed class TextureStore : IDisposable
 
         var fresh = new AtlasPage(NewPage(PageWidth, PageSize), shared: true);
         pages.Add(fresh);
-        TryPlace(fresh, w, h, out var first);
+        // Blocks over half a page get pages of their own, so an empty shared page always has room.
+        if (!TryPlace(fresh, w, h, out var first))
+        {
+            throw new InvalidOperationException("A block of " + w + "x" + h + " does not fit an empty atlas page");
+        }
+
         return (fresh, first);
     }
 

@@ -72,7 +72,6 @@ public sealed class AttackData : ICloneAware
         AttackSpeed = attackSpeed;
         AttackDamage = attackDamage;
         BulletSpeedMulti = bulletSpeedMulti;
-        SPRefillValue = 0f;
     }
 
     /// <summary>Takes every value of another record but the knock-back chance, which stays 0 as in <see cref="Clone"/>.</summary>
