@@ -13,8 +13,8 @@ namespace Lanekeep.Engine.MonoGame;
 /// </summary>
 internal sealed class FrameFences
 {
-    /// <summary>Two: the game builds one frame while the renderer finishes the one before.</summary>
-    public const int FramesInFlight = 2;
+    /// <summary>Three: enough queued for the rasterizer never to wait on the game, with little memory per frame.</summary>
+    public const int FramesInFlight = 3;
 
     private const uint SyncGpuCommandsComplete = 0x9117;
     private const uint SyncFlushCommandsBit = 0x1;
