@@ -259,6 +259,20 @@ public class GameplaySkillController : Singleton<GameplaySkillController>
         }
     }
 
+    // One line per range, made once.
+    private static readonly Dictionary<EffectRange, string> DisactiveLines = new();
+
+    private static string DisactiveLine(EffectRange range)
+    {
+        if (!DisactiveLines.TryGetValue(range, out var line))
+        {
+            line = "Disactive Skill " + range;
+            DisactiveLines[range] = line;
+        }
+
+        return line;
+    }
+
     /// <summary>Turns the skill's effects off on everyone its range reaches. Effects end through their own timers in play.</summary>
     public void DisactiveSkill(BaseSkillController skill)
     {
@@ -268,7 +282,7 @@ public class GameplaySkillController : Singleton<GameplaySkillController>
             return;
         }
 
-        Log.Info("Disactive Skill " + record.effectRange);
+        Log.Info(DisactiveLine(record.effectRange));
         switch (record.effectRange)
         {
             case EffectRange.Ally when GameplayController.Instance.heroContainerController is { } stands:

@@ -78,8 +78,6 @@ public partial class BaseEnemyController : BaseCharacterController
     private BaseAnimationController.OnActionEvent? doSkill;
     private BaseAnimationController.OnActionEvent? onSkillDone;
     private BaseAnimationController.OnActionEvent? onAttackDone;
-    private string? skillStartLine;
-    private string? skillStartLineName;
 
     /// <summary>The enemy's own record copy.</summary>
     public EnemyData? EnemyData => enemyData;
@@ -505,17 +503,10 @@ public partial class BaseEnemyController : BaseCharacterController
     private void DoSkill() => skillController?.ActiveSkill(Vector2.Zero);
 
     // A boss casts again and again: its line is made once per name, not once per cast.
-    private string SkillStartLine()
-    {
-        var name = GameObject.Name;
-        if (!ReferenceEquals(name, skillStartLineName))
-        {
-            skillStartLineName = name;
-            skillStartLine = name + " enemy skill started";
-        }
+    // A copy takes a lane's name at each spawn.
+    private static readonly SuffixedNames SkillStartLines = new(" enemy skill started");
 
-        return skillStartLine!;
-    }
+    private string SkillStartLine() => SkillStartLines.Of(GameObject.Name);
 
     private bool MayAttack()
     {
@@ -574,6 +565,9 @@ public partial class BaseEnemyController : BaseCharacterController
         Init();
     }
 
+    // Its view and bar, an icon of each status kind and the buff effects shown on it at once.
+    private const int ChildRoom = 16;
+
     // What every life uses, made at the copy's first enabling (when its pool is filled at the
     // battle's build) instead of at its first spawn.
     private void PrepareLives()
@@ -590,6 +584,7 @@ public partial class BaseEnemyController : BaseCharacterController
         _ = skillEffectOnbody.Values;
         _ = effectObjects.Values;
         enemySkillProperties.Capacity = Math.Max(enemySkillProperties.Capacity, 8);
+        Transform.KeepRoomForChildren(ChildRoom);
         (AnimController as SpineAnimationController)?.ListenAhead();
     }
 

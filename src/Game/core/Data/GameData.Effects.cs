@@ -22,7 +22,7 @@ public sealed partial class GameData
         copy.Transform.SetParent(parent.Transform);
         if (!NamedAfter(copy.Name, parent.Name))
         {
-            copy.Name = EffectNameOf(parent.Name);
+            copy.Name = EffectNames.Of(parent.Name);
         }
         if (copy.GetComponent<ParticleAddon>() is { } particles)
         {
@@ -38,19 +38,8 @@ public sealed partial class GameData
 
     private const string EffectNameSuffix = " EFFECT ";
 
-    // Effect names by their parent's name, each made once: pooled effects move from unit to unit.
-    private static readonly Dictionary<string, string> EffectNames = new(StringComparer.Ordinal);
-
-    private static string EffectNameOf(string parentName)
-    {
-        if (!EffectNames.TryGetValue(parentName, out var name))
-        {
-            name = parentName + EffectNameSuffix;
-            EffectNames[parentName] = name;
-        }
-
-        return name;
-    }
+    // Pooled effects move from unit to unit.
+    private static readonly SuffixedNames EffectNames = new(EffectNameSuffix);
 
     // A pooled copy shown again on the same unit keeps its name: no new text for every buff.
     private static bool NamedAfter(string name, string parent) =>
