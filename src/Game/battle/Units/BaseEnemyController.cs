@@ -628,9 +628,23 @@ public partial class BaseEnemyController : BaseCharacterController
             if (property.skillPropertyType == SkillPropertyType.ImmuneCC)
             {
                 immuneCCValue = Math.Clamp(property.skillValue, 0f, MaxImmuneCC);
-                Log.Info("immuneCCValue " + immuneCCValue);
+                Log.Info(ImmuneCCLine(immuneCCValue));
             }
         }
+    }
+
+    // One line per percent, made once: each spawn of such an enemy writes it.
+    private static readonly Dictionary<float, string> ImmuneCCLines = new();
+
+    private static string ImmuneCCLine(float value)
+    {
+        if (!ImmuneCCLines.TryGetValue(value, out var line))
+        {
+            line = "immuneCCValue " + value;
+            ImmuneCCLines[value] = line;
+        }
+
+        return line;
     }
 
     private void AddImmunity(SkillPropertyType kind)
