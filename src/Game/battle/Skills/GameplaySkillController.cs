@@ -260,18 +260,7 @@ public class GameplaySkillController : Singleton<GameplaySkillController>
     }
 
     // One line per range, made once.
-    private static readonly Dictionary<EffectRange, string> DisactiveLines = new();
-
-    private static string DisactiveLine(EffectRange range)
-    {
-        if (!DisactiveLines.TryGetValue(range, out var line))
-        {
-            line = "Disactive Skill " + range;
-            DisactiveLines[range] = line;
-        }
-
-        return line;
-    }
+    private static readonly JoinedTexts<EffectRange> DisactiveLines = new("Disactive Skill ", "");
 
     /// <summary>Turns the skill's effects off on everyone its range reaches. Effects end through their own timers in play.</summary>
     public void DisactiveSkill(BaseSkillController skill)
@@ -282,7 +271,7 @@ public class GameplaySkillController : Singleton<GameplaySkillController>
             return;
         }
 
-        Log.Info(DisactiveLine(record.effectRange));
+        Log.Info(DisactiveLines.Of(record.effectRange));
         switch (record.effectRange)
         {
             case EffectRange.Ally when GameplayController.Instance.heroContainerController is { } stands:

@@ -502,9 +502,8 @@ public partial class BaseEnemyController : BaseCharacterController
 
     private void DoSkill() => skillController?.ActiveSkill(Vector2.Zero);
 
-    // A boss casts again and again: its line is made once per name, not once per cast.
-    // A copy takes a lane's name at each spawn.
-    private static readonly SuffixedNames SkillStartLines = new(" enemy skill started");
+    // A boss casts again and again, and a copy takes a lane's name at each spawn: one line per name.
+    private static readonly JoinedTexts<string> SkillStartLines = new("", " enemy skill started");
 
     private string SkillStartLine() => SkillStartLines.Of(GameObject.Name);
 
@@ -628,24 +627,13 @@ public partial class BaseEnemyController : BaseCharacterController
             if (property.skillPropertyType == SkillPropertyType.ImmuneCC)
             {
                 immuneCCValue = Math.Clamp(property.skillValue, 0f, MaxImmuneCC);
-                Log.Info(ImmuneCCLine(immuneCCValue));
+                Log.Info(ImmuneCCLines.Of(immuneCCValue));
             }
         }
     }
 
     // One line per percent, made once: each spawn of such an enemy writes it.
-    private static readonly Dictionary<float, string> ImmuneCCLines = new();
-
-    private static string ImmuneCCLine(float value)
-    {
-        if (!ImmuneCCLines.TryGetValue(value, out var line))
-        {
-            line = "immuneCCValue " + value;
-            ImmuneCCLines[value] = line;
-        }
-
-        return line;
-    }
+    private static readonly JoinedTexts<float> ImmuneCCLines = new("immuneCCValue ", "");
 
     private void AddImmunity(SkillPropertyType kind)
     {

@@ -39,7 +39,7 @@ public sealed partial class GameData
     private const string EffectNameSuffix = " EFFECT ";
 
     // Pooled effects move from unit to unit.
-    private static readonly SuffixedNames EffectNames = new(EffectNameSuffix);
+    private static readonly JoinedTexts<string> EffectNames = new("", EffectNameSuffix);
 
     // A pooled copy shown again on the same unit keeps its name: no new text for every buff.
     private static bool NamedAfter(string name, string parent) =>
