@@ -13,6 +13,8 @@ namespace Lanekeep.Bench;
 /// 1/60 s of game time a frame, for MINUTES of wall time (10 unless told), five heroes, the castle held
 /// up so the rounds keep coming. Reports garbage collection pauses above 1 ms after the first minute,
 /// the managed heap and resident memory at the first minute and at the end, and the peak resident memory.
+/// LONG_CURVE=1 also prints a line each minute (frames, round, resident, heap, methods compiled);
+/// LONG_CURVE=collect makes that heap the one after a full collection, whose pause is left out.
 /// </summary>
 public static class LongRunBench
 {
@@ -22,7 +24,7 @@ public static class LongRunBench
         var errors = new ErrorLines();
         Log.SetSinks(errors);
         var watcher = new Watcher(TimeSpan.FromMinutes(minutes));
-        WindowSurvival.Run<Tick>(finishEachDraw: false, (host, tick) =>
+        WindowSurvival.Run<Tick>(finishEachDraw: Environment.GetEnvironmentVariable("LONG_FINISH") == "1", (host, tick) =>
         {
             watcher.Host = host;
             tick.Watcher = watcher;
@@ -74,6 +76,8 @@ public static class LongRunBench
         private double residentAtMinute;
         private double heapMaxAfterMinute;
         private long allocatedAtMinute;
+        private readonly string? curve = Environment.GetEnvironmentVariable("LONG_CURVE");
+        private int curveMinute;
 
         public Watcher(TimeSpan length) => this.length = length;
 
@@ -122,6 +126,12 @@ public static class LongRunBench
                 }
             }
 
+            if (curve is not null && wall.Elapsed >= TimeSpan.FromMinutes(curveMinute + 1))
+            {
+                curveMinute++;
+                Curve();
+            }
+
             if (wall.Elapsed >= length)
             {
                 Host!.Exit();
@@ -149,6 +159,28 @@ public static class LongRunBench
             GC.Collect();
             Console.WriteLine(string.Format(inv, "long: after the first minute {0:F2} MB allocated in all; managed heap after a full collection {1:F1} MB at the first minute and {2:F1} MB at the end", allocated, heapAtMinute, HeapMb()));
             Console.WriteLine(string.Format(inv, "long: managed heap {0:F1} MB at the first minute, at most {1:F1} MB after, {2:F1} MB at the end; resident {3:F0} MB at the first minute, {4:F0} MB at the end, peak {5:F0} MB (the mark is 250)", heapAtMinute, heapMaxAfterMinute, live, residentAtMinute, ResidentMb(), BattleEndBench.PeakResidentMb()));
+        }
+
+        private void Curve()
+        {
+            if (curve == "collect")
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+                lastPause = GC.GetTotalPauseDuration();
+            }
+
+            Console.WriteLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "long: minute {0}: {1} frames, round {2}, resident {3:F1} MB, managed heap {4:F1} MB ({5:F1} MB committed), {6} methods compiled",
+                curveMinute,
+                frames,
+                GameSave.Endless_LastRound + 1,
+                ResidentMb(),
+                HeapMb(),
+                GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0),
+                System.Runtime.JitInfo.GetCompiledMethodCount()));
         }
 
         private static double HeapMb() => GC.GetTotalMemory(false) / (1024.0 * 1024.0);

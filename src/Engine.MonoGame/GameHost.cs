@@ -35,6 +35,7 @@ public sealed class GameHost : Game
     private RenderTarget2D? canvas;
     private RenderTarget2D? finishTarget;
     private SpriteBatch? present;
+    private FrameFences? frameFences;
     private long frameStart;
     private readonly ScreenSaverSwitch screenSaver = new();
     private bool started;
@@ -113,6 +114,7 @@ public sealed class GameHost : Game
         context = new MonoGameDrawContext(batch, textures, fonts);
         canvas = new RenderTarget2D(GraphicsDevice, EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         present = new SpriteBatch(GraphicsDevice);
+        frameFences = FrameFences.Create();
     }
 
     protected override void Update(GameTime gameTime)
@@ -152,6 +154,7 @@ public sealed class GameHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        frameFences?.WaitForSlot();
         var drawStart = Stopwatch.GetTimestamp();
         var world = World.Current;
         var device = GraphicsDevice;
@@ -203,6 +206,7 @@ public sealed class GameHost : Game
         present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, unscaled ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         present.Draw(canvas, target, XnaColor.White);
         present.End();
+        frameFences?.EndFrame();
         base.Draw(gameTime);
         CollectAfterLoading();
 
