@@ -15,6 +15,7 @@ public sealed class Slot
         Data = data;
         Skeleton = skeleton;
         Bone = bone;
+        BoneIndex = bone.Data.Index;
         Color = data.Color;
     }
 
@@ -23,6 +24,8 @@ public sealed class Slot
     public Skeleton Skeleton { get; }
 
     public Bone Bone { get; }
+
+    internal int BoneIndex { get; }
 
     public string Name => Data.Name;
 
