@@ -19,6 +19,9 @@ public sealed class Skeleton
     private Vector2[]? positionOverrides;
     private bool[]? hasPositionOverride;
     private int positionOverrideCount;
+    private readonly Color[] slotColors;
+    private readonly RegionAttachment?[] currentAttachments;
+    private readonly RegionAttachment?[] keptAttachments;
 
     public Skeleton(SkeletonData data)
     {
@@ -34,10 +37,13 @@ public sealed class Skeleton
         }
 
         slots = new Slot[data.Slots.Count];
+        slotColors = new Color[slots.Length];
+        currentAttachments = new RegionAttachment?[slots.Length];
+        keptAttachments = new RegionAttachment?[slots.Length];
         for (var i = 0; i < slots.Length; i++)
         {
             var slotData = data.Slots[i];
-            slots[i] = new Slot(slotData, this, bones[slotData.Bone.Index]);
+            slots[i] = new Slot(slotData, this, bones[slotData.Bone.Index], i);
         }
 
         SetSlotsToSetupPose();
@@ -49,6 +55,13 @@ public sealed class Skeleton
     internal BonePose[] Local => local;
 
     internal BoneWorld[] World => world;
+
+    internal Color[] SlotColors => slotColors;
+
+    /// <summary>What each slot shows this pose, and what it shows when no animation says otherwise.</summary>
+    internal RegionAttachment?[] CurrentAttachments => currentAttachments;
+
+    internal RegionAttachment?[] KeptAttachments => keptAttachments;
 
     public IReadOnlyList<Bone> Bones => bones;
 
@@ -304,23 +317,24 @@ public sealed class Skeleton
     {
         var count = 0;
         var tint = Tint;
-        var list = slots;
-        for (var i = 0; i < list.Length && count < output.Length; i++)
+        var shown = currentAttachments;
+        var colors = slotColors;
+        var slotBones = Data.SlotBoneIndices;
+        for (var i = 0; i < shown.Length && count < output.Length; i++)
         {
-            var slot = list[i];
-            var attachment = slot.CurrentAttachment;
+            var attachment = shown[i];
             if (attachment == null)
             {
                 continue;
             }
 
-            var color = tint * slot.Color * attachment.Color;
+            var color = tint * colors[i] * attachment.Color;
             if (color.A <= 0f)
             {
                 continue;
             }
 
-            var boneToWorld = SkeletonMatrixOf(slot.BoneIndex) * ownerWorld;
+            var boneToWorld = SkeletonMatrixOf(slotBones[i]) * ownerWorld;
             ref var quad = ref output[count++];
             attachment.WriteCorners(boneToWorld, ref quad);
             quad.Sprite = attachment.Sprite;
@@ -346,19 +360,20 @@ public sealed class Skeleton
         var tintAlpha = Tint.A;
         var union = Bounds.Empty;
         SkeletonQuad quad = default;
-        var list = slots;
-        for (var i = 0; i < list.Length; i++)
+        var shown = currentAttachments;
+        var colors = slotColors;
+        var slotBones = Data.SlotBoneIndices;
+        for (var i = 0; i < shown.Length; i++)
         {
-            var slot = list[i];
-            var attachment = slot.CurrentAttachment;
+            var attachment = shown[i];
 
             // The drawn alpha as ComputeQuads multiplies it: tint, then slot, then attachment.
-            if (attachment == null || tintAlpha * slot.Color.A * attachment.Color.A <= 0f)
+            if (attachment == null || tintAlpha * colors[i].A * attachment.Color.A <= 0f)
             {
                 continue;
             }
 
-            attachment.WriteCorners(SkeletonMatrixOf(slot.BoneIndex) * ownerWorld, ref quad);
+            attachment.WriteCorners(SkeletonMatrixOf(slotBones[i]) * ownerWorld, ref quad);
             var min = Vector2.Min(Vector2.Min(quad.TopLeft, quad.TopRight), Vector2.Min(quad.BottomRight, quad.BottomLeft));
             var max = Vector2.Max(Vector2.Max(quad.TopLeft, quad.TopRight), Vector2.Max(quad.BottomRight, quad.BottomLeft));
             if (min.X <= view.Max.X && max.X >= view.Min.X && min.Y <= view.Max.Y && max.Y >= view.Min.Y)
@@ -375,12 +390,8 @@ public sealed class Skeleton
     internal void ResetPose()
     {
         Array.Copy(Data.SetupPoses, local, local.Length);
-
-        var slotList = slots;
-        for (var i = 0; i < slotList.Length; i++)
-        {
-            slotList[i].ResetPose();
-        }
+        Array.Copy(Data.SetupSlotColors, slotColors, slotColors.Length);
+        Array.Copy(keptAttachments, currentAttachments, currentAttachments.Length);
     }
 
     public override string ToString() => Data.Name;

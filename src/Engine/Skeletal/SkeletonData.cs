@@ -1,3 +1,5 @@
+using Lanekeep.Engine.Rendering;
+
 namespace Lanekeep.Engine.Skeletal;
 
 /// <summary>
@@ -47,6 +49,14 @@ public sealed class SkeletonData
             ParentIndices[i] = bone.Parent?.Index ?? -1;
         }
 
+        SetupSlotColors = new Color[slots.Length];
+        SlotBoneIndices = new int[slots.Length];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            SetupSlotColors[i] = slots[i].Color;
+            SlotBoneIndices[i] = slots[i].Bone.Index;
+        }
+
         foreach (var slot in slots)
         {
             slotsByName[slot.Name] = slot;
@@ -81,6 +91,11 @@ public sealed class SkeletonData
 
     /// <summary>Each bone's parent index, -1 for a root; a parent always comes before its children.</summary>
     internal int[] ParentIndices { get; }
+
+    /// <summary>Each slot's setup colour and its bone's index, in draw order.</summary>
+    internal Color[] SetupSlotColors { get; }
+
+    internal int[] SlotBoneIndices { get; }
 
     public IReadOnlyList<BoneData> Bones => bones;
 
