@@ -67,6 +67,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Goes up whenever an object with a visibility record dies, so the registry reads owners for death only then.</summary>
     internal static int LookOwnerDeaths => Volatile.Read(ref lookOwnerDeaths);
 
+    /// <summary>Counts a record given to an object already dead as a death, so the next walk still drops it.</summary>
+    internal static void CountLookOwnerDeath() => Interlocked.Increment(ref lookOwnerDeaths);
+
     internal List<Component> ComponentList => components;
 
     /// <summary>Goes up whenever a component is added to or removed from the list, so look-ups over it can be kept.</summary>
@@ -331,7 +334,7 @@ public sealed class GameObject : EngineObject
         IsAlive = false;
         if (RenderLook != null)
         {
-            Interlocked.Increment(ref lookOwnerDeaths);
+            CountLookOwnerDeath();
         }
 
         for (var i = 0; i < components.Count; i++)

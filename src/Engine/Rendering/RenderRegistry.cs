@@ -376,6 +376,10 @@ public sealed class RenderRegistry : WorldSystem
             seenFrames[entry.Slot] = -1;
             wasVisible[entry.Slot] = false;
             looks[go] = entry;
+            if (!go.IsAlive)
+            {
+                GameObject.CountLookOwnerDeath();
+            }
         }
 
         go.RenderLook = entry;
