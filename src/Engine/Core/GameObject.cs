@@ -62,6 +62,14 @@ public sealed class GameObject : EngineObject
     /// <summary>The render registry's visibility record of this object, kept here so marking it seen needs no lookup.</summary>
     internal object? RenderLook { get; set; }
 
+    private static int lookOwnerDeaths;
+
+    /// <summary>Goes up whenever an object with a visibility record dies, so the registry reads owners for death only then.</summary>
+    internal static int LookOwnerDeaths => Volatile.Read(ref lookOwnerDeaths);
+
+    /// <summary>Counts a record given to an object already dead as a death, so the next walk still drops it.</summary>
+    internal static void CountLookOwnerDeath() => Interlocked.Increment(ref lookOwnerDeaths);
+
     internal List<Component> ComponentList => components;
 
     /// <summary>Goes up whenever a component is added to or removed from the list, so look-ups over it can be kept.</summary>
@@ -324,6 +332,11 @@ public sealed class GameObject : EngineObject
     private void MarkDeadRecursive()
     {
         IsAlive = false;
+        if (RenderLook != null)
+        {
+            CountLookOwnerDeath();
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             components[i].MarkDead();

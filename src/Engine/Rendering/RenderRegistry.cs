@@ -17,7 +17,17 @@ public sealed class RenderRegistry : WorldSystem
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> sorted = new();
     private readonly Dictionary<GameObject, LookEntry> looks = new();
-    private readonly List<GameObject> deadLooks = new();
+
+    // The look records in walk order, with their per-frame state beside them in flat arrays: the walk
+    // reads these instead of every record and owner. A freed place is reused last-freed first, the
+    // order the dictionary this replaced gave, so notices go out in the same order as before.
+    private LookEntry?[] lookSlots = new LookEntry?[256];
+    private int[] seenFrames = new int[256];
+    private bool[] wasVisible = new bool[256];
+    private int lookSlotCount;
+    private readonly Stack<int> freeLookSlots = new();
+    private int deathsChecked = -1;
+    private readonly List<int> deadLooks = new();
     private readonly List<IBecameInvisibleHandler> toNotify = new();
     private readonly List<IBecameInvisibleHandler> handlerScratch = new();
     private readonly HierarchyOrder hierarchy = new();
@@ -140,27 +150,46 @@ public sealed class RenderRegistry : WorldSystem
 
         toNotify.Clear();
         deadLooks.Clear();
-        foreach (var (owner, entry) in looks)
+
+        // Owners are read for death only when one with a look record died since the last walk.
+        var deaths = GameObject.LookOwnerDeaths;
+        var checkDeaths = deaths != deathsChecked;
+        deathsChecked = deaths;
+        var slots = lookSlots;
+        var seenAt = seenFrames;
+        var visible = wasVisible;
+        var count = lookSlotCount;
+        for (var i = 0; i < count; i++)
         {
-            if (!EngineObject.Alive(owner))
+            var entry = slots[i];
+            if (entry == null)
             {
-                deadLooks.Add(owner);
                 continue;
             }
 
-            var seen = entry.SeenFrame == frame;
-            if (entry.WasVisible && !seen && owner.ActiveInHierarchy)
+            if (checkDeaths && !entry.Owner.IsAlive)
+            {
+                deadLooks.Add(i);
+                continue;
+            }
+
+            var seen = seenAt[i] == frame;
+            if (visible[i] && !seen && entry.Owner.ActiveInHierarchy)
             {
                 toNotify.AddRange(entry.Handlers);
             }
 
-            entry.WasVisible = seen;
+            visible[i] = seen;
         }
 
-        foreach (var owner in deadLooks)
+        foreach (var slot in deadLooks)
         {
-            looks.Remove(owner);
-            owner.RenderLook = null;
+            var entry = slots[slot]!;
+            looks.Remove(entry.Owner);
+            entry.Owner.RenderLook = null;
+            entry.Slot = -1;
+            slots[slot] = null;
+            freeLookSlots.Push(slot);
         }
 
         foreach (var handler in toNotify)
@@ -184,7 +213,7 @@ public sealed class RenderRegistry : WorldSystem
     }
 
     /// <summary>Whether any enabled renderer of the object or its children was seen at the last check.</summary>
-    public bool IsLookVisible(GameObject owner) => looks.TryGetValue(owner, out var entry) && entry.WasVisible;
+    public bool IsLookVisible(GameObject owner) => looks.TryGetValue(owner, out var entry) && wasVisible[entry.Slot];
 
     /// <summary>The renderers in draw order (sorted now); valid until the next call.</summary>
     public IReadOnlyList<Renderer> SortForDraw()
@@ -272,6 +301,9 @@ public sealed class RenderRegistry : WorldSystem
     public override void OnSceneChanged()
     {
         looks.Clear();
+        Array.Clear(lookSlots, 0, lookSlotCount);
+        lookSlotCount = 0;
+        freeLookSlots.Clear();
         generation++;
     }
 
@@ -300,7 +332,7 @@ public sealed class RenderRegistry : WorldSystem
             {
                 entry = LookOf(go);
             }
-            else if (entry.SeenFrame == frame)
+            else if (seenFrames[entry.Slot] == frame)
             {
                 // A sibling's walk already marked this object and everything above it this frame.
                 return;
@@ -315,7 +347,7 @@ public sealed class RenderRegistry : WorldSystem
                 entry.Handlers.AddRange(handlerScratch);
             }
 
-            entry.SeenFrame = frame;
+            seenFrames[entry.Slot] = frame;
         }
     }
 
@@ -339,12 +371,37 @@ public sealed class RenderRegistry : WorldSystem
     {
         if (!looks.TryGetValue(go, out var entry))
         {
-            entry = new LookEntry(go, this, generation);
+            entry = new LookEntry(go, this, generation) { Slot = TakeLookSlot() };
+            lookSlots[entry.Slot] = entry;
+            seenFrames[entry.Slot] = -1;
+            wasVisible[entry.Slot] = false;
             looks[go] = entry;
+            if (!go.IsAlive)
+            {
+                GameObject.CountLookOwnerDeath();
+            }
         }
 
         go.RenderLook = entry;
         return entry;
+    }
+
+    private int TakeLookSlot()
+    {
+        if (freeLookSlots.Count > 0)
+        {
+            return freeLookSlots.Pop();
+        }
+
+        if (lookSlotCount == lookSlots.Length)
+        {
+            var size = lookSlots.Length * 2;
+            Array.Resize(ref lookSlots, size);
+            Array.Resize(ref seenFrames, size);
+            Array.Resize(ref wasVisible, size);
+        }
+
+        return lookSlotCount++;
     }
 
     private sealed class LookEntry(GameObject owner, RenderRegistry registry, int generation)
@@ -356,8 +413,9 @@ public sealed class RenderRegistry : WorldSystem
         public readonly int Generation = generation;
         public readonly List<IBecameInvisibleHandler> Handlers = new(1);
         public bool HandlersRead;
-        public bool WasVisible;
-        public int SeenFrame = -1;
+
+        // Its place in the registry's walk order, -1 once removed.
+        public int Slot;
     }
 
     private sealed class DrawOrder : IComparer<Renderer>

@@ -8,14 +8,15 @@ namespace Lanekeep.Engine.Skeletal;
 /// </summary>
 public sealed class Bone
 {
-    private Vector2 positionOverride;
+    // The pose and transform live in the skeleton's flat arrays, at this bone's index.
+    private readonly int index;
 
     internal Bone(BoneData data, Skeleton skeleton, Bone? parent)
     {
         Data = data;
         Skeleton = skeleton;
         Parent = parent;
-        SetToSetupPose();
+        index = data.Index;
     }
 
     public BoneData Data { get; }
@@ -26,36 +27,36 @@ public sealed class Bone
 
     public string Name => Data.Name;
 
-    public float X { get; internal set; }
+    public float X { get => Skeleton.Local[index].X; internal set => Skeleton.Local[index].X = value; }
 
-    public float Y { get; internal set; }
+    public float Y { get => Skeleton.Local[index].Y; internal set => Skeleton.Local[index].Y = value; }
 
-    public float Rotation { get; internal set; }
+    public float Rotation { get => Skeleton.Local[index].Rotation; internal set => Skeleton.Local[index].Rotation = value; }
 
-    public float ScaleX { get; internal set; }
+    public float ScaleX { get => Skeleton.Local[index].ScaleX; internal set => Skeleton.Local[index].ScaleX = value; }
 
-    public float ScaleY { get; internal set; }
+    public float ScaleY { get => Skeleton.Local[index].ScaleY; internal set => Skeleton.Local[index].ScaleY = value; }
 
     /// <summary>Skeleton-space affine part: x' = A*x + B*y + WorldX, y' = C*x + D*y + WorldY.</summary>
-    public float A { get; private set; } = 1f;
+    public float A => Skeleton.World[index].A;
 
-    public float B { get; private set; }
+    public float B => Skeleton.World[index].B;
 
-    public float C { get; private set; }
+    public float C => Skeleton.World[index].C;
 
-    public float D { get; private set; } = 1f;
+    public float D => Skeleton.World[index].D;
 
-    public float WorldX { get; private set; }
+    public float WorldX => Skeleton.World[index].X;
 
-    public float WorldY { get; private set; }
+    public float WorldY => Skeleton.World[index].Y;
 
     /// <summary>The bone's origin in skeleton space.</summary>
     public Vector2 SkeletonPosition => new(WorldX, WorldY);
 
     /// <summary>Bone space to skeleton space (row-vector convention: <c>Vector2.Transform(p, m)</c>).</summary>
-    public Matrix3x2 SkeletonMatrix => new(A, C, B, D, WorldX, WorldY);
+    public Matrix3x2 SkeletonMatrix => Skeleton.SkeletonMatrixOf(index);
 
-    public bool HasPositionOverride { get; private set; }
+    public bool HasPositionOverride => Skeleton.HasPositionOverride(index);
 
     /// <summary>The bone's origin in world space, given the owner's local-to-world matrix.</summary>
     public Vector2 GetWorldPosition(Matrix3x2 ownerWorld) => Vector2.Transform(SkeletonPosition, ownerWorld);
@@ -69,83 +70,21 @@ public sealed class Bone
     /// </summary>
     public void SetPositionSkeletonSpace(Vector2 position)
     {
-        positionOverride = position;
-        HasPositionOverride = true;
+        Skeleton.SetPositionOverride(index, position);
         Skeleton.UpdateWorldTransform();
     }
 
     public void ClearPositionOverride()
     {
-        HasPositionOverride = false;
+        Skeleton.ClearPositionOverride(index);
     }
 
     /// <summary>Converts a skeleton-space point into this bone's local space.</summary>
-    public Vector2 SkeletonToLocal(Vector2 point)
-    {
-        var det = (A * D) - (B * C);
-        if (MathF.Abs(det) < 1e-12f)
-        {
-            return Vector2.Zero;
-        }
-
-        var x = point.X - WorldX;
-        var y = point.Y - WorldY;
-        return new Vector2(((x * D) - (y * B)) / det, ((y * A) - (x * C)) / det);
-    }
+    public Vector2 SkeletonToLocal(Vector2 point) => Skeleton.SkeletonToLocal(index, point);
 
     public void SetToSetupPose()
     {
-        X = Data.X;
-        Y = Data.Y;
-        Rotation = Data.Rotation;
-        ScaleX = Data.ScaleX;
-        ScaleY = Data.ScaleY;
-    }
-
-    internal void UpdateWorldTransform()
-    {
-        if (HasPositionOverride)
-        {
-            var local = Parent == null ? positionOverride : Parent.SkeletonToLocal(positionOverride);
-            X = local.X;
-            Y = local.Y;
-        }
-
-        float cos, sin;
-        if (BitConverter.SingleToInt32Bits(Rotation) == BitConverter.SingleToInt32Bits(Data.Rotation))
-        {
-            cos = Data.SetupCos;
-            sin = Data.SetupSin;
-        }
-        else
-        {
-            var radians = Rotation * (MathF.PI / 180f);
-            cos = MathF.Cos(radians);
-            sin = MathF.Sin(radians);
-        }
-        var la = cos * ScaleX;
-        var lb = -sin * ScaleY;
-        var lc = sin * ScaleX;
-        var ld = cos * ScaleY;
-        var parent = Parent;
-        if (parent == null)
-        {
-            A = la;
-            B = lb;
-            C = lc;
-            D = ld;
-            WorldX = X;
-            WorldY = Y;
-            return;
-        }
-
-        // Full inheritance: a rotated child of a non-uniformly scaled parent comes out sheared.
-        WorldX = (parent.A * X) + (parent.B * Y) + parent.WorldX;
-        WorldY = (parent.C * X) + (parent.D * Y) + parent.WorldY;
-        A = (parent.A * la) + (parent.B * lc);
-        B = (parent.A * lb) + (parent.B * ld);
-        C = (parent.C * la) + (parent.D * lc);
-        D = (parent.C * lb) + (parent.D * ld);
+        Skeleton.Local[index] = Skeleton.Data.SetupPoses[index];
     }
 
     public override string ToString() => Name;

@@ -16,7 +16,7 @@ public sealed class BoneRotateTimeline : Timeline
 
     private protected override void Pose(Skeleton skeleton, int key, float t)
     {
-        var bone = skeleton.Bones[BoneIndex];
-        bone.Rotation = bone.Data.Rotation + Interpolate(angles, key, t);
+        ref var pose = ref skeleton.Local[BoneIndex];
+        pose.Rotation = skeleton.Data.SetupPoses[BoneIndex].Rotation + Interpolate(angles, key, t);
     }
 }

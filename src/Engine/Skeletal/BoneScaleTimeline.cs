@@ -18,8 +18,9 @@ public sealed class BoneScaleTimeline : Timeline
 
     private protected override void Pose(Skeleton skeleton, int key, float t)
     {
-        var bone = skeleton.Bones[BoneIndex];
-        bone.ScaleX = bone.Data.ScaleX * Interpolate(xs, key, t);
-        bone.ScaleY = bone.Data.ScaleY * Interpolate(ys, key, t);
+        ref var pose = ref skeleton.Local[BoneIndex];
+        ref readonly var setup = ref skeleton.Data.SetupPoses[BoneIndex];
+        pose.ScaleX = setup.ScaleX * Interpolate(xs, key, t);
+        pose.ScaleY = setup.ScaleY * Interpolate(ys, key, t);
     }
 }

@@ -18,8 +18,9 @@ public sealed class BoneTranslateTimeline : Timeline
 
     private protected override void Pose(Skeleton skeleton, int key, float t)
     {
-        var bone = skeleton.Bones[BoneIndex];
-        bone.X = bone.Data.X + Interpolate(xs, key, t);
-        bone.Y = bone.Data.Y + Interpolate(ys, key, t);
+        ref var pose = ref skeleton.Local[BoneIndex];
+        ref readonly var setup = ref skeleton.Data.SetupPoses[BoneIndex];
+        pose.X = setup.X + Interpolate(xs, key, t);
+        pose.Y = setup.Y + Interpolate(ys, key, t);
     }
 }

@@ -13,10 +13,22 @@ public sealed class Skeleton
     private readonly Bone[] bones;
     private readonly Slot[] slots;
 
+    // Flat per-bone state in bone order (parents first): posing walks these arrays, not the bone objects.
+    private readonly BonePose[] local;
+    private readonly BoneWorld[] world;
+    private Vector2[]? positionOverrides;
+    private bool[]? hasPositionOverride;
+    private int positionOverrideCount;
+    private readonly Color[] slotColors;
+    private readonly RegionAttachment?[] currentAttachments;
+    private readonly RegionAttachment?[] keptAttachments;
+
     public Skeleton(SkeletonData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         Data = data;
+        local = (BonePose[])data.SetupPoses.Clone();
+        world = new BoneWorld[local.Length];
         bones = new Bone[data.Bones.Count];
         for (var i = 0; i < bones.Length; i++)
         {
@@ -25,10 +37,13 @@ public sealed class Skeleton
         }
 
         slots = new Slot[data.Slots.Count];
+        slotColors = new Color[slots.Length];
+        currentAttachments = new RegionAttachment?[slots.Length];
+        keptAttachments = new RegionAttachment?[slots.Length];
         for (var i = 0; i < slots.Length; i++)
         {
             var slotData = data.Slots[i];
-            slots[i] = new Slot(slotData, this, bones[slotData.Bone.Index]);
+            slots[i] = new Slot(slotData, this, bones[slotData.Bone.Index], i);
         }
 
         SetSlotsToSetupPose();
@@ -36,6 +51,17 @@ public sealed class Skeleton
     }
 
     public SkeletonData Data { get; }
+
+    internal BonePose[] Local => local;
+
+    internal BoneWorld[] World => world;
+
+    internal Color[] SlotColors => slotColors;
+
+    /// <summary>What each slot shows this pose, and what it shows when no animation says otherwise.</summary>
+    internal RegionAttachment?[] CurrentAttachments => currentAttachments;
+
+    internal RegionAttachment?[] KeptAttachments => keptAttachments;
 
     public IReadOnlyList<Bone> Bones => bones;
 
@@ -164,10 +190,7 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
-        foreach (var bone in bones)
-        {
-            bone.SetToSetupPose();
-        }
+        Array.Copy(Data.SetupPoses, local, local.Length);
     }
 
     /// <summary>Every slot back to its setup colour and setup attachment (through the current skin).</summary>
@@ -182,10 +205,106 @@ public sealed class Skeleton
     /// <summary>Recomputes every bone's skeleton-space transform, pinned positions applied.</summary>
     public void UpdateWorldTransform()
     {
-        var list = bones;
-        for (var i = 0; i < list.Length; i++)
+        var poses = local;
+        var worlds = world;
+        var parents = Data.ParentIndices;
+        var setup = Data.SetupPoses;
+        var setupCos = Data.SetupCos;
+        var setupSin = Data.SetupSin;
+        var pinned = positionOverrideCount > 0 ? hasPositionOverride : null;
+        for (var i = 0; i < poses.Length; i++)
         {
-            list[i].UpdateWorldTransform();
+            ref var pose = ref poses[i];
+            var parentIndex = parents[i];
+            if (pinned != null && pinned[i])
+            {
+                var pin = positionOverrides![i];
+                var at = parentIndex < 0 ? pin : SkeletonToLocal(parentIndex, pin);
+                pose.X = at.X;
+                pose.Y = at.Y;
+            }
+
+            float cos, sin;
+            if (BitConverter.SingleToInt32Bits(pose.Rotation) == BitConverter.SingleToInt32Bits(setup[i].Rotation))
+            {
+                cos = setupCos[i];
+                sin = setupSin[i];
+            }
+            else
+            {
+                var radians = pose.Rotation * (MathF.PI / 180f);
+                cos = MathF.Cos(radians);
+                sin = MathF.Sin(radians);
+            }
+
+            var la = cos * pose.ScaleX;
+            var lb = -sin * pose.ScaleY;
+            var lc = sin * pose.ScaleX;
+            var ld = cos * pose.ScaleY;
+            ref var w = ref worlds[i];
+            if (parentIndex < 0)
+            {
+                w.A = la;
+                w.B = lb;
+                w.C = lc;
+                w.D = ld;
+                w.X = pose.X;
+                w.Y = pose.Y;
+                continue;
+            }
+
+            // Full inheritance: a rotated child of a non-uniformly scaled parent comes out sheared.
+            ref readonly var p = ref worlds[parentIndex];
+            w.X = (p.A * pose.X) + (p.B * pose.Y) + p.X;
+            w.Y = (p.C * pose.X) + (p.D * pose.Y) + p.Y;
+            w.A = (p.A * la) + (p.B * lc);
+            w.B = (p.A * lb) + (p.B * ld);
+            w.C = (p.C * la) + (p.D * lc);
+            w.D = (p.C * lb) + (p.D * ld);
+        }
+    }
+
+    internal Matrix3x2 SkeletonMatrixOf(int boneIndex)
+    {
+        ref readonly var w = ref world[boneIndex];
+        return new Matrix3x2(w.A, w.C, w.B, w.D, w.X, w.Y);
+    }
+
+    /// <summary>A skeleton-space point in the local space of the bone at <paramref name="boneIndex"/>.</summary>
+    internal Vector2 SkeletonToLocal(int boneIndex, Vector2 point)
+    {
+        ref readonly var w = ref world[boneIndex];
+        var det = (w.A * w.D) - (w.B * w.C);
+        if (MathF.Abs(det) < 1e-12f)
+        {
+            return Vector2.Zero;
+        }
+
+        var x = point.X - w.X;
+        var y = point.Y - w.Y;
+        return new Vector2(((x * w.D) - (y * w.B)) / det, ((y * w.A) - (x * w.C)) / det);
+    }
+
+    internal bool HasPositionOverride(int boneIndex) => hasPositionOverride != null && hasPositionOverride[boneIndex];
+
+    internal void SetPositionOverride(int boneIndex, Vector2 position)
+    {
+        positionOverrides ??= new Vector2[local.Length];
+        hasPositionOverride ??= new bool[local.Length];
+        positionOverrides[boneIndex] = position;
+        if (!hasPositionOverride[boneIndex])
+        {
+            hasPositionOverride[boneIndex] = true;
+            positionOverrideCount++;
+        }
+    }
+
+    internal void ClearPositionOverride(int boneIndex)
+    {
+        if (hasPositionOverride != null && hasPositionOverride[boneIndex])
+        {
+            hasPositionOverride[boneIndex] = false;
+            positionOverrideCount--;
         }
     }
 
@@ -198,25 +317,26 @@ public sealed class Skeleton
     {
         var count = 0;
         var tint = Tint;
-        var list = slots;
-        for (var i = 0; i < list.Length && count < output.Length; i++)
+        var shown = currentAttachments;
+        var colors = slotColors;
+        var slotBones = Data.SlotBoneIndices;
+        for (var i = 0; i < shown.Length && count < output.Length; i++)
         {
-            var slot = list[i];
-            var attachment = slot.CurrentAttachment;
+            var attachment = shown[i];
             if (attachment == null)
             {
                 continue;
             }
 
-            var color = tint * slot.Color * attachment.Color;
+            var color = tint * colors[i] * attachment.Color;
             if (color.A <= 0f)
             {
                 continue;
             }
 
-            var world = slot.Bone.SkeletonMatrix * ownerWorld;
+            var boneToWorld = SkeletonMatrixOf(slotBones[i]) * ownerWorld;
             ref var quad = ref output[count++];
-            attachment.WriteCorners(world, ref quad);
+            attachment.WriteCorners(boneToWorld, ref quad);
             quad.Sprite = attachment.Sprite;
             quad.Color = color;
             quad.PremultipliedAlpha = attachment.PremultipliedAlpha;
@@ -240,19 +360,20 @@ public sealed class Skeleton
         var tintAlpha = Tint.A;
         var union = Bounds.Empty;
         SkeletonQuad quad = default;
-        var list = slots;
-        for (var i = 0; i < list.Length; i++)
+        var shown = currentAttachments;
+        var colors = slotColors;
+        var slotBones = Data.SlotBoneIndices;
+        for (var i = 0; i < shown.Length; i++)
         {
-            var slot = list[i];
-            var attachment = slot.CurrentAttachment;
+            var attachment = shown[i];
 
             // The drawn alpha as ComputeQuads multiplies it: tint, then slot, then attachment.
-            if (attachment == null || tintAlpha * slot.Color.A * attachment.Color.A <= 0f)
+            if (attachment == null || tintAlpha * colors[i].A * attachment.Color.A <= 0f)
             {
                 continue;
             }
 
-            attachment.WriteCorners(slot.Bone.SkeletonMatrix * ownerWorld, ref quad);
+            attachment.WriteCorners(SkeletonMatrixOf(slotBones[i]) * ownerWorld, ref quad);
             var min = Vector2.Min(Vector2.Min(quad.TopLeft, quad.TopRight), Vector2.Min(quad.BottomRight, quad.BottomLeft));
             var max = Vector2.Max(Vector2.Max(quad.TopLeft, quad.TopRight), Vector2.Max(quad.BottomRight, quad.BottomLeft));
             if (min.X <= view.Max.X && max.X >= view.Min.X && min.Y <= view.Max.Y && max.Y >= view.Min.Y)
@@ -268,17 +389,9 @@ public sealed class Skeleton
 
     internal void ResetPose()
     {
-        var boneList = bones;
-        for (var i = 0; i < boneList.Length; i++)
-        {
-            boneList[i].SetToSetupPose();
-        }
-
-        var slotList = slots;
-        for (var i = 0; i < slotList.Length; i++)
-        {
-            slotList[i].ResetPose();
-        }
+        Array.Copy(Data.SetupPoses, local, local.Length);
+        Array.Copy(Data.SetupSlotColors, slotColors, slotColors.Length);
+        Array.Copy(keptAttachments, currentAttachments, currentAttachments.Length);
     }
 
     public override string ToString() => Data.Name;

@@ -1,3 +1,5 @@
+using Lanekeep.Engine.Rendering;
+
 namespace Lanekeep.Engine.Skeletal;
 
 /// <summary>
@@ -33,9 +35,26 @@ public sealed class SkeletonData
         this.skins = skins;
         this.events = events;
         this.animations = animations;
-        foreach (var bone in bones)
+        SetupPoses = new BonePose[bones.Length];
+        SetupCos = new float[bones.Length];
+        SetupSin = new float[bones.Length];
+        ParentIndices = new int[bones.Length];
+        for (var i = 0; i < bones.Length; i++)
         {
+            var bone = bones[i];
             bonesByName[bone.Name] = bone;
+            SetupPoses[i] = new BonePose { X = bone.X, Y = bone.Y, Rotation = bone.Rotation, ScaleX = bone.ScaleX, ScaleY = bone.ScaleY };
+            SetupCos[i] = bone.SetupCos;
+            SetupSin[i] = bone.SetupSin;
+            ParentIndices[i] = bone.Parent?.Index ?? -1;
+        }
+
+        SetupSlotColors = new Color[slots.Length];
+        SlotBoneIndices = new int[slots.Length];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            SetupSlotColors[i] = slots[i].Color;
+            SlotBoneIndices[i] = slots[i].Bone.Index;
         }
 
         foreach (var slot in slots)
@@ -61,6 +80,22 @@ public sealed class SkeletonData
 
     /// <summary>The name given at load, normally the file it came from.</summary>
     public string Name { get; }
+
+    // The bones' setup, flat and in bone order, so posing a skeleton copies and reads arrays
+    // instead of visiting every bone's record.
+    internal BonePose[] SetupPoses { get; }
+
+    internal float[] SetupCos { get; }
+
+    internal float[] SetupSin { get; }
+
+    /// <summary>Each bone's parent index, -1 for a root; a parent always comes before its children.</summary>
+    internal int[] ParentIndices { get; }
+
+    /// <summary>Each slot's setup colour and its bone's index, in draw order.</summary>
+    internal Color[] SetupSlotColors { get; }
+
+    internal int[] SlotBoneIndices { get; }
 
     public IReadOnlyList<BoneData> Bones => bones;
 

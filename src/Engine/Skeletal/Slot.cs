@@ -8,13 +8,15 @@ namespace Lanekeep.Engine.Skeletal;
 /// </summary>
 public sealed class Slot
 {
-    private RegionAttachment? keptAttachment;
+    // The colour and attachments live in the skeleton's flat arrays, at this slot's index.
+    private readonly int index;
 
-    internal Slot(SlotData data, Skeleton skeleton, Bone bone)
+    internal Slot(SlotData data, Skeleton skeleton, Bone bone, int index)
     {
         Data = data;
         Skeleton = skeleton;
         Bone = bone;
+        this.index = index;
         Color = data.Color;
     }
 
@@ -28,23 +30,21 @@ public sealed class Slot
 
     public int Index => Data.Index;
 
-    /// <summary>The posed colour: the setup colour unless an animation keys it.</summary>
-    public Color Color { get; internal set; }
+    public Color Color { get => Skeleton.SlotColors[index]; internal set => Skeleton.SlotColors[index] = value; }
 
-    /// <summary>The attachment shown now, or null. Setting it keeps it across updates.</summary>
     public RegionAttachment? Attachment
     {
         get => CurrentAttachment;
         set
         {
-            keptAttachment = value;
-            CurrentAttachment = value;
+            Skeleton.KeptAttachments[index] = value;
+            Skeleton.CurrentAttachments[index] = value;
         }
     }
 
-    internal RegionAttachment? CurrentAttachment { get; private set; }
+    internal RegionAttachment? CurrentAttachment => Skeleton.CurrentAttachments[index];
 
-    internal RegionAttachment? KeptAttachment => keptAttachment;
+    internal RegionAttachment? KeptAttachment => Skeleton.KeptAttachments[index];
 
     public void SetToSetupPose()
     {
@@ -52,15 +52,9 @@ public sealed class Slot
         Attachment = Data.AttachmentName == null ? null : Skeleton.GetAttachment(Data.Index, Data.AttachmentName);
     }
 
-    internal void ResetPose()
-    {
-        Color = Data.Color;
-        CurrentAttachment = keptAttachment;
-    }
-
     internal void ShowAttachmentForPose(string? name)
     {
-        CurrentAttachment = name == null ? null : Skeleton.GetAttachment(Data.Index, name);
+        Skeleton.CurrentAttachments[index] = name == null ? null : Skeleton.GetAttachment(Data.Index, name);
     }
 
     public override string ToString() => Name;

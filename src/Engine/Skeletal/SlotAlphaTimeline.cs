@@ -16,7 +16,7 @@ public sealed class SlotAlphaTimeline : Timeline
 
     private protected override void Pose(Skeleton skeleton, int key, float t)
     {
-        var slot = skeleton.Slots[SlotIndex];
-        slot.Color = slot.Color.WithAlpha(Interpolate(alphas, key, t));
+        ref var color = ref skeleton.SlotColors[SlotIndex];
+        color = color.WithAlpha(Interpolate(alphas, key, t));
     }
 }

@@ -18,6 +18,6 @@ public sealed class SlotColorTimeline : Timeline
 
     private protected override void Pose(Skeleton skeleton, int key, float t)
     {
-        skeleton.Slots[SlotIndex].Color = t == 0f ? colors[key] : Color.Lerp(colors[key], colors[key + 1], t);
+        skeleton.SlotColors[SlotIndex] = t == 0f ? colors[key] : Color.Lerp(colors[key], colors[key + 1], t);
     }
 }
