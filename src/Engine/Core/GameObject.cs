@@ -70,6 +70,18 @@ public sealed class GameObject : EngineObject
     /// <summary>The interface's record of which of its component kinds this object holds, kept against <see cref="ComponentsVersion"/>.</summary>
     internal object? UiParts { get; set; }
 
+    /// <summary>Read by the interface order when it was last built: a change to it makes the order stale.</summary>
+    internal bool InterfaceWatched { get; set; }
+
+    /// <summary>Tells the interface order its kept copy is stale, when that order read this object.</summary>
+    internal void NoteInterfaceChange()
+    {
+        if (InterfaceWatched)
+        {
+            World.InterfaceVersion++;
+        }
+    }
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public T AddComponent<T>() where T : Component, new()
@@ -230,6 +242,7 @@ public sealed class GameObject : EngineObject
         if (components.Remove(component))
         {
             ComponentsVersion++;
+            NoteInterfaceChange();
         }
     }
 
@@ -240,6 +253,7 @@ public sealed class GameObject : EngineObject
         component.Owner = this;
         components.Add(component);
         ComponentsVersion++;
+        NoteInterfaceChange();
         World.RegisterComponent(component);
         if (IsTemplate)
         {
@@ -308,6 +322,7 @@ public sealed class GameObject : EngineObject
         }
 
         activeInHierarchy = false;
+        NoteInterfaceChange();
         var children = Transform.ChildList;
         while (children.Count > 0)
         {
@@ -324,6 +339,7 @@ public sealed class GameObject : EngineObject
     private void MarkDeadRecursive()
     {
         IsAlive = false;
+        NoteInterfaceChange();
         for (var i = 0; i < components.Count; i++)
         {
             components[i].MarkDead();
@@ -338,6 +354,7 @@ public sealed class GameObject : EngineObject
     private void ActivateTree()
     {
         activeInHierarchy = true;
+        NoteInterfaceChange();
         if (!IsTemplate)
         {
             if (World.InBatch)
@@ -384,6 +401,7 @@ public sealed class GameObject : EngineObject
     private void DeactivateTree()
     {
         activeInHierarchy = false;
+        NoteInterfaceChange();
         if (!IsTemplate)
         {
             for (var i = 0; i < components.Count; i++)

@@ -131,6 +131,7 @@ public sealed class Transform : Component
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Parent.Owner?.NoteInterfaceChange();
         MarkDirty();
     }
 
@@ -195,6 +196,9 @@ public sealed class Transform : Component
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
+        Parent?.Owner?.NoteInterfaceChange();
+        parent?.Owner?.NoteInterfaceChange();
+        Owner?.NoteInterfaceChange();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -224,6 +228,7 @@ public sealed class Transform : Component
     /// <summary>Leaves the parent without touching activity; used when a destroy is carried out.</summary>
     internal void DetachFromParent()
     {
+        Parent?.Owner?.NoteInterfaceChange();
         Parent?.children.Remove(this);
         Parent = null;
         MarkDirty();

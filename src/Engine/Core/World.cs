@@ -40,6 +40,12 @@ public sealed class World
     private readonly Dictionary<Type, WorldSystem> systemsByType = new();
     private float fixedAccumulator;
     private long nextCreationIndex;
+
+    /// <summary>
+    /// Goes up when anything the interface order read changes: activity, life, components, enabling,
+    /// children or a canvas's sorting. The order is kept between frames while it stands still.
+    /// </summary>
+    internal int InterfaceVersion;
     private int batchDepth;
     private int templateDepth;
     private int systemPasses;

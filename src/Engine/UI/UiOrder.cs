@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Skeletal;
 
@@ -16,6 +17,19 @@ internal sealed class UiOrder
     private readonly List<Entry> entries = new(512);
     private readonly List<RaycastResult> segment = new(16);
 
+    // What the last full build found, replayed while nothing the order depends on changed: the root
+    // canvases to size, each batch's masks above it, and the walk's nodes that refresh a rectangle or
+    // place entries, in walk order, so rectangles are refreshed and positions written as the walk would.
+    private readonly List<Canvas> roots = new(8);
+    private readonly List<AncestorMask> ancestorMasks = new(8);
+    private readonly List<Step> steps = new(512);
+    private readonly List<RectTransform> scannedRects = new(16);
+    private bool[] clippedAfter = new bool[512];
+    private UiRect[] clipAfter = new UiRect[512];
+    private World? builtWorld;
+    private int builtVersion;
+    private bool built;
+
     public int EntryCount => entries.Count;
 
     /// <summary>The graphic or canvas skeleton drawn at a place in the order.</summary>
@@ -23,11 +37,35 @@ internal sealed class UiOrder
 
     public void Rebuild(List<Canvas> canvases, Vector2 screenSize)
     {
+        var world = canvases.Count > 0 ? canvases[0].Owner?.World : null;
+        if (built && world is not null && ReferenceEquals(world, builtWorld) && world.InterfaceVersion == builtVersion && SortKeysHold())
+        {
+            Replay(screenSize);
+            return;
+        }
+
+        built = world is not null;
+        builtWorld = world;
+        builtVersion = world?.InterfaceVersion ?? 0;
+        Build(canvases, screenSize);
+    }
+
+    private void Build(List<Canvas> canvases, Vector2 screenSize)
+    {
         batches.Clear();
         entries.Clear();
+        roots.Clear();
+        ancestorMasks.Clear();
+        steps.Clear();
+        scannedRects.Clear();
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
+            for (var node = canvas.Owner?.Transform; node is not null; node = node.Parent)
+            {
+                node.GameObject.InterfaceWatched = true;
+            }
+
             if (!canvas.IsAlive || !canvas.IsActiveAndEnabled)
             {
                 continue;
@@ -37,6 +75,7 @@ internal sealed class UiOrder
             if (above is null)
             {
                 SetUpRoot(canvas, screenSize);
+                roots.Add(canvas);
             }
             else if (!canvas.OverrideSorting)
             {
@@ -56,15 +95,118 @@ internal sealed class UiOrder
         {
             var batch = batches[b];
             var root = batch.Canvas.RootCanvas;
+            batch.Root = root;
             var scale = root.ScaleFactorFor(screenSize);
             batch.ToScreenFromWorld = UiMath.Inverse(root.Transform.LocalToWorldMatrix)
                 * new Matrix3x2(scale, 0f, 0f, -scale, screenSize.X * 0.5f, screenSize.Y * 0.5f);
             batch.Raycaster = FindRaycaster(batch.Canvas);
             batch.First = entries.Count;
+            batch.FirstMask = ancestorMasks.Count;
             var clipped = AncestorClip(batch.Canvas.Transform.Parent, batch.ToScreenFromWorld, out var clip);
-            Walk(batch.Canvas.Transform, b, batch.ToScreenFromWorld, clipped, clip, true, null);
+            batch.MaskCount = ancestorMasks.Count - batch.FirstMask;
+            batch.FirstStep = steps.Count;
+            Walk(batch.Canvas.Transform, b, batch.ToScreenFromWorld, clipped, clip, true, null, -1);
+            batch.StepCount = steps.Count - batch.FirstStep;
             batch.Count = entries.Count - batch.First;
             batches[b] = batch;
+        }
+
+        if (clipAfter.Length < steps.Count)
+        {
+            clipAfter = new UiRect[steps.Capacity];
+            clippedAfter = new bool[steps.Capacity];
+        }
+    }
+
+    /// <summary>A canvas's sorting can also change by a layer list edit: the kept batches must still sort as built.</summary>
+    private bool SortKeysHold()
+    {
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (batch.Order != batch.Canvas.SortingOrder || batch.Layer != Rendering.SortingLayers.IndexOf(batch.Canvas.SortingLayerName))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The kept order with this frame's rectangles, matrices and clips, computed in the walk's own order.</summary>
+    private void Replay(Vector2 screenSize)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            SetUpRoot(roots[i], screenSize);
+        }
+
+        var entrySpan = CollectionsMarshal.AsSpan(entries);
+        var stepSpan = CollectionsMarshal.AsSpan(steps);
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var root = batch.Root;
+            var scale = root.ScaleFactorFor(screenSize);
+            var worldToScreen = UiMath.Inverse(root.Transform.LocalToWorldMatrix)
+                * new Matrix3x2(scale, 0f, 0f, -scale, screenSize.X * 0.5f, screenSize.Y * 0.5f);
+            batch.ToScreenFromWorld = worldToScreen;
+            batches[b] = batch;
+
+            var batchClipped = false;
+            var batchClip = UiRect.Empty;
+            for (var m = batch.FirstMask; m < batch.FirstMask + batch.MaskCount; m++)
+            {
+                var rect = ancestorMasks[m].Mask.RectTransform;
+                rect.Refresh();
+                var bounds = rect.Rect.TransformBounds(ancestorMasks[m].Node.LocalToWorldMatrix * worldToScreen);
+                batchClip = batchClipped ? batchClip.Intersect(bounds) : bounds;
+                batchClipped = true;
+            }
+
+            for (var s = batch.FirstStep; s < batch.FirstStep + batch.StepCount; s++)
+            {
+                ref var step = ref stepSpan[s];
+                var clipped = step.ClipFrom < 0 ? batchClipped : clippedAfter[step.ClipFrom];
+                var clip = step.ClipFrom < 0 ? batchClip : clipAfter[step.ClipFrom];
+                if (step.Rect is { } own)
+                {
+                    own.RefreshUnder(step.RefreshedParent);
+                }
+
+                for (var r = step.FirstScanned; r < step.FirstScanned + step.ScannedCount; r++)
+                {
+                    scannedRects[r].RefreshUnder(step.RefreshedParent);
+                }
+
+                if (step.Places)
+                {
+                    var toScreen = step.Node.LocalToWorldMatrix * worldToScreen;
+                    var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
+                    for (var e = step.FirstEntry; e < step.FirstEntry + step.EntryCount; e++)
+                    {
+                        ref var entry = ref entrySpan[e];
+                        entry.ToScreen = toScreen;
+                        entry.PixelsPerUnit = pixelsPerUnit;
+                        entry.Clipped = clipped;
+                        entry.Clip = clip;
+                        if (entry.Skeleton is not null)
+                        {
+                            entry.WorldToScreen = worldToScreen;
+                        }
+                    }
+
+                    if (step.Mask is { } mask)
+                    {
+                        var bounds = mask.RectTransform.Rect.TransformBounds(toScreen);
+                        clip = clipped ? clip.Intersect(bounds) : bounds;
+                        clipped = true;
+                    }
+                }
+
+                clippedAfter[s] = clipped;
+                clipAfter[s] = clip;
+            }
         }
     }
 
@@ -173,7 +315,7 @@ internal sealed class UiOrder
         return null;
     }
 
-    private static bool AncestorClip(Transform? start, Matrix3x2 worldToScreen, out UiRect clip)
+    private bool AncestorClip(Transform? start, Matrix3x2 worldToScreen, out UiRect clip)
     {
         clip = UiRect.Empty;
         var clipped = false;
@@ -184,6 +326,7 @@ internal sealed class UiOrder
             {
                 if (components[i] is RectMask mask && mask.IsAlive && mask.IsActiveAndEnabled)
                 {
+                    ancestorMasks.Add(new AncestorMask { Mask = mask, Node = node });
                     var rect = mask.RectTransform;
                     rect.Refresh();
                     var bounds = rect.Rect.TransformBounds(node.LocalToWorldMatrix * worldToScreen);
@@ -196,9 +339,10 @@ internal sealed class UiOrder
         return clipped;
     }
 
-    private void Walk(Transform node, int batchIndex, Matrix3x2 worldToScreen, bool clipped, UiRect clip, bool isBatchRoot, RectTransform? refreshedParent)
+    private void Walk(Transform node, int batchIndex, Matrix3x2 worldToScreen, bool clipped, UiRect clip, bool isBatchRoot, RectTransform? refreshedParent, int clipFrom)
     {
         var gameObject = node.GameObject;
+        gameObject.InterfaceWatched = true;
         if (!gameObject.IsAlive || !gameObject.ActiveInHierarchy)
         {
             return;
@@ -206,6 +350,7 @@ internal sealed class UiOrder
 
         var components = gameObject.ComponentList;
         var parts = UiParts.Of(gameObject);
+        var step = new Step { Node = node, RefreshedParent = refreshedParent, FirstScanned = scannedRects.Count, ClipFrom = clipFrom };
         RectMask? mask = null;
         bool hasGraphic;
         RectTransform? refreshed = null;
@@ -216,6 +361,7 @@ internal sealed class UiOrder
             {
                 rect.RefreshUnder(refreshedParent);
                 refreshed = rect;
+                step.Rect = rect;
             }
 
             if (parts.Mask is { } m && m.IsAlive && m.IsActiveAndEnabled)
@@ -233,9 +379,13 @@ internal sealed class UiOrder
                 switch (component)
                 {
                     case Canvas canvas when !isBatchRoot && canvas.OverrideSorting && canvas.IsAlive && canvas.IsActiveAndEnabled:
-                        return; // drawn as its own batch
+                        // Drawn as its own batch.
+                        AddStep(ref step);
+                        return;
                     case RectTransform rect:
                         rect.RefreshUnder(refreshedParent);
+                        scannedRects.Add(rect);
+                        step.ScannedCount++;
                         break;
                     case RectMask m when m.IsAlive && m.IsActiveAndEnabled:
                         mask = m;
@@ -244,8 +394,11 @@ internal sealed class UiOrder
             }
         }
 
+        step.FirstEntry = entries.Count;
         if (hasGraphic || mask is not null)
         {
+            step.Places = true;
+            step.Mask = mask;
             var toScreen = node.LocalToWorldMatrix * worldToScreen;
             var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
             if (!parts.NeedsFullScan)
@@ -268,11 +421,25 @@ internal sealed class UiOrder
             }
         }
 
+        step.EntryCount = entries.Count - step.FirstEntry;
+        var childClipFrom = AddStep(ref step) ? steps.Count - 1 : clipFrom;
         var children = node.ChildList;
         for (var c = 0; c < children.Count; c++)
         {
-            Walk(children[c], batchIndex, worldToScreen, clipped, clip, false, refreshed);
+            Walk(children[c], batchIndex, worldToScreen, clipped, clip, false, refreshed, childClipFrom);
         }
+    }
+
+    /// <summary>Keeps a node for the replay when it refreshes a rectangle or places entries; says whether it did.</summary>
+    private bool AddStep(ref Step step)
+    {
+        if (step.Rect is null && step.ScannedCount == 0 && !step.Places)
+        {
+            return false;
+        }
+
+        steps.Add(step);
+        return true;
     }
 
     private void AddDrawn(Component[] drawn, Matrix3x2 toScreen, Matrix3x2 worldToScreen, float pixelsPerUnit, bool clipped, UiRect clip, int batchIndex)
@@ -343,6 +510,11 @@ internal sealed class UiOrder
     private struct Batch
     {
         public Canvas Canvas;
+        public Canvas Root;
+        public int FirstMask;
+        public int MaskCount;
+        public int FirstStep;
+        public int StepCount;
         public int Layer;
         public int Order;
         public long Sequence;
@@ -350,6 +522,27 @@ internal sealed class UiOrder
         public GraphicRaycaster? Raycaster;
         public int First;
         public int Count;
+    }
+
+    private struct AncestorMask
+    {
+        public RectMask Mask;
+        public Transform Node;
+    }
+
+    /// <summary>One node of the walk as the replay needs it.</summary>
+    private struct Step
+    {
+        public Transform Node;
+        public RectTransform? Rect;
+        public RectTransform? RefreshedParent;
+        public int FirstScanned;
+        public int ScannedCount;
+        public bool Places;
+        public RectMask? Mask;
+        public int FirstEntry;
+        public int EntryCount;
+        public int ClipFrom;
     }
 
     private struct Entry

@@ -175,6 +175,7 @@ public sealed class UiSystem : WorldSystem
         if (!canvases.Contains(canvas))
         {
             canvases.Add(canvas);
+            canvas.GameObject.World.InterfaceVersion++;
         }
 
         SetUpRoots();
@@ -193,7 +194,13 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        if (canvases.Remove(canvas))
+        {
+            canvas.GameObject.World.InterfaceVersion++;
+        }
+    }
 
     internal void Register(ILayoutController layout)
     {
