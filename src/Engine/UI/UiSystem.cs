@@ -48,6 +48,8 @@ public sealed class UiSystem : WorldSystem
 
     internal UiOrder Order { get; } = new();
 
+    internal List<Canvas> Canvases => canvases;
+
     /// <summary>Graphics queued by <see cref="WarmUp"/>, drawn invisibly once by the next frame.</summary>
     internal UiDrawList WarmList { get; } = new();
 
