@@ -150,6 +150,7 @@ internal sealed class UiOrder
             var scale = root.ScaleFactorFor(screenSize);
             var worldToScreen = UiMath.Inverse(root.Transform.LocalToWorldMatrix)
                 * new Matrix3x2(scale, 0f, 0f, -scale, screenSize.X * 0.5f, screenSize.Y * 0.5f);
+            var sameScreen = SameBits(worldToScreen, batch.ToScreenFromWorld);
             batch.ToScreenFromWorld = worldToScreen;
             batches[b] = batch;
 
@@ -181,24 +182,35 @@ internal sealed class UiOrder
 
                 if (step.Places)
                 {
-                    var toScreen = step.Node.LocalToWorldMatrix * worldToScreen;
-                    var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
+                    // The same matrix product as last frame when neither this transform nor the canvas moved.
+                    if (!sameScreen || step.Node.Version != step.SeenVersion)
+                    {
+                        step.ToScreen = step.Node.LocalToWorldMatrix * worldToScreen;
+                        step.SeenVersion = step.Node.Version;
+                        var toScreen = step.ToScreen;
+                        var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
+                        for (var e = step.FirstEntry; e < step.FirstEntry + step.EntryCount; e++)
+                        {
+                            ref var entry = ref entrySpan[e];
+                            entry.ToScreen = toScreen;
+                            entry.PixelsPerUnit = pixelsPerUnit;
+                            if (entry.Skeleton is not null)
+                            {
+                                entry.WorldToScreen = worldToScreen;
+                            }
+                        }
+                    }
+
                     for (var e = step.FirstEntry; e < step.FirstEntry + step.EntryCount; e++)
                     {
                         ref var entry = ref entrySpan[e];
-                        entry.ToScreen = toScreen;
-                        entry.PixelsPerUnit = pixelsPerUnit;
                         entry.Clipped = clipped;
                         entry.Clip = clip;
-                        if (entry.Skeleton is not null)
-                        {
-                            entry.WorldToScreen = worldToScreen;
-                        }
                     }
 
                     if (step.Mask is { } mask)
                     {
-                        var bounds = mask.RectTransform.Rect.TransformBounds(toScreen);
+                        var bounds = mask.RectTransform.Rect.TransformBounds(step.ToScreen);
                         clip = clipped ? clip.Intersect(bounds) : bounds;
                         clipped = true;
                     }
@@ -288,6 +300,9 @@ internal sealed class UiOrder
 
         list.SetClip(false, UiRect.Empty);
     }
+
+    private static bool SameBits(in Matrix3x2 a, in Matrix3x2 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix3x2>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix3x2>(in b)));
 
     internal static void SetUpRoot(Canvas canvas, Vector2 screenSize)
     {
@@ -400,6 +415,8 @@ internal sealed class UiOrder
             step.Places = true;
             step.Mask = mask;
             var toScreen = node.LocalToWorldMatrix * worldToScreen;
+            step.ToScreen = toScreen;
+            step.SeenVersion = node.Version;
             var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
             if (!parts.NeedsFullScan)
             {
@@ -543,6 +560,8 @@ internal sealed class UiOrder
         public int FirstEntry;
         public int EntryCount;
         public int ClipFrom;
+        public Matrix3x2 ToScreen;
+        public int SeenVersion;
     }
 
     private struct Entry
