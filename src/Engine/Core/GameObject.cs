@@ -82,6 +82,15 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Tells the interface order that positions it keeps may have moved, when that order read this object.</summary>
+    internal void NoteInterfaceMove()
+    {
+        if (InterfaceWatched)
+        {
+            World.InterfacePlacementVersion++;
+        }
+    }
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public T AddComponent<T>() where T : Component, new()

@@ -239,6 +239,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        Owner?.NoteInterfaceMove();
         if (worldDirty)
         {
             // Below a dirty transform everything is dirty already (reading a matrix cleans the whole

@@ -46,6 +46,9 @@ public sealed class World
     /// children or a canvas's sorting. The order is kept between frames while it stands still.
     /// </summary>
     internal int InterfaceVersion;
+
+    /// <summary>Goes up when a transform or rectangle the interface order read moves, turns, scales or resizes.</summary>
+    internal int InterfacePlacementVersion;
     private int batchDepth;
     private int templateDepth;
     private int systemPasses;

@@ -28,6 +28,7 @@ internal sealed class UiOrder
     private UiRect[] clipAfter = new UiRect[512];
     private World? builtWorld;
     private int builtVersion;
+    private int placedVersion;
     private bool built;
 
     public int EntryCount => entries.Count;
@@ -40,7 +41,7 @@ internal sealed class UiOrder
         var world = canvases.Count > 0 ? canvases[0].Owner?.World : null;
         if (built && world is not null && ReferenceEquals(world, builtWorld) && world.InterfaceVersion == builtVersion && SortKeysHold())
         {
-            Replay(screenSize);
+            Replay(world, screenSize);
             return;
         }
 
@@ -48,6 +49,7 @@ internal sealed class UiOrder
         builtWorld = world;
         builtVersion = world?.InterfaceVersion ?? 0;
         Build(canvases, screenSize);
+        placedVersion = world?.InterfacePlacementVersion ?? 0;
     }
 
     private void Build(List<Canvas> canvases, Vector2 screenSize)
@@ -134,15 +136,14 @@ internal sealed class UiOrder
     }
 
     /// <summary>The kept order with this frame's rectangles, matrices and clips, computed in the walk's own order.</summary>
-    private void Replay(Vector2 screenSize)
+    private void Replay(World world, Vector2 screenSize)
     {
         for (var i = 0; i < roots.Count; i++)
         {
             SetUpRoot(roots[i], screenSize);
         }
 
-        var entrySpan = CollectionsMarshal.AsSpan(entries);
-        var stepSpan = CollectionsMarshal.AsSpan(steps);
+        var screensHold = true;
         for (var b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
@@ -150,10 +151,25 @@ internal sealed class UiOrder
             var scale = root.ScaleFactorFor(screenSize);
             var worldToScreen = UiMath.Inverse(root.Transform.LocalToWorldMatrix)
                 * new Matrix3x2(scale, 0f, 0f, -scale, screenSize.X * 0.5f, screenSize.Y * 0.5f);
-            var sameScreen = SameBits(worldToScreen, batch.ToScreenFromWorld);
+            batch.SameScreen = SameBits(worldToScreen, batch.ToScreenFromWorld);
+            screensHold &= batch.SameScreen;
             batch.ToScreenFromWorld = worldToScreen;
             batches[b] = batch;
+        }
 
+        // Nothing moved or resized since the last pass: every rectangle is fresh and every entry placed.
+        if (screensHold && world.InterfacePlacementVersion == placedVersion)
+        {
+            return;
+        }
+
+        var entrySpan = CollectionsMarshal.AsSpan(entries);
+        var stepSpan = CollectionsMarshal.AsSpan(steps);
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var worldToScreen = batch.ToScreenFromWorld;
+            var sameScreen = batch.SameScreen;
             var batchClipped = false;
             var batchClip = UiRect.Empty;
             for (var m = batch.FirstMask; m < batch.FirstMask + batch.MaskCount; m++)
@@ -220,6 +236,9 @@ internal sealed class UiOrder
                 clipAfter[s] = clip;
             }
         }
+
+        // Positions this pass wrote itself are part of the state it leaves fresh.
+        placedVersion = world.InterfacePlacementVersion;
     }
 
     public void Raycast(Vector2 screenPosition, List<RaycastResult> results)
@@ -528,6 +547,7 @@ internal sealed class UiOrder
     {
         public Canvas Canvas;
         public Canvas Root;
+        public bool SameScreen;
         public int FirstMask;
         public int MaskCount;
         public int FirstStep;

@@ -106,6 +106,10 @@ public class KeptOrderTests
             ["the panel moved"] = static s => s.Panel.RectTransform.AnchoredPosition += new Vector2(37f, -21f),
             ["the viewport resized"] = static s => s.Viewport.RectTransform.SizeDelta = new Vector2(90f, 140f),
             ["the panel turned"] = static s => s.Panel.Transform.LocalRotation = 12f,
+            ["an image's transform moved directly"] = static s => s.Front.Transform.LocalPosition += new Vector2(-15f, 25f),
+            ["an image scaled"] = static s => s.Back.Transform.LocalScale = new Vector2(1.5f, 0.5f),
+            ["the second canvas's holder moved"] = static s => s.Holder.Transform.LocalPosition = new Vector2(40f, 30f),
+            ["the first canvas's reference resolution changed"] = static s => s.First.ReferenceResolution = new Vector2(1600f, 900f),
             ["the screen resized"] = static s => s.Ui.Ui.ScreenSize = new Vector2(1000f, 720f),
         };
 
