@@ -82,12 +82,27 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Listed in the world's moved objects since the interface order last placed its entries.</summary>
+    internal bool InterfaceMoved { get; set; }
+
+    /// <summary>The interface order's build that walked this object, and the range of its walk steps (itself and below).</summary>
+    internal int InterfaceBuild { get; set; }
+
+    internal int InterfaceStepFirst { get; set; }
+
+    internal int InterfaceStepEnd { get; set; }
+
     /// <summary>Tells the interface order that positions it keeps may have moved, when that order read this object.</summary>
     internal void NoteInterfaceMove()
     {
         if (InterfaceWatched)
         {
             World.InterfacePlacementVersion++;
+            if (!InterfaceMoved)
+            {
+                InterfaceMoved = true;
+                World.InterfaceMovedObjects.Add(this);
+            }
         }
     }
 

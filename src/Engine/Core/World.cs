@@ -49,6 +49,9 @@ public sealed class World
 
     /// <summary>Goes up when a transform or rectangle the interface order read moves, turns, scales or resizes.</summary>
     internal int InterfacePlacementVersion;
+
+    /// <summary>The objects the interface order read that moved or resized since it last placed its entries.</summary>
+    internal readonly List<GameObject> InterfaceMovedObjects = new(64);
     private int batchDepth;
     private int templateDepth;
     private int systemPasses;

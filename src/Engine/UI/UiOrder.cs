@@ -29,6 +29,8 @@ internal sealed class UiOrder
     private World? builtWorld;
     private int builtVersion;
     private int placedVersion;
+    private int buildNumber;
+    private readonly List<StepRange> ranges = new(16);
     private bool built;
 
     public int EntryCount => entries.Count;
@@ -50,10 +52,15 @@ internal sealed class UiOrder
         builtVersion = world?.InterfaceVersion ?? 0;
         Build(canvases, screenSize);
         placedVersion = world?.InterfacePlacementVersion ?? 0;
+        if (world is not null)
+        {
+            ClearMoved(world.InterfaceMovedObjects);
+        }
     }
 
     private void Build(List<Canvas> canvases, Vector2 screenSize)
     {
+        buildNumber++;
         batches.Clear();
         entries.Clear();
         roots.Clear();
@@ -105,6 +112,8 @@ internal sealed class UiOrder
             batch.First = entries.Count;
             batch.FirstMask = ancestorMasks.Count;
             var clipped = AncestorClip(batch.Canvas.Transform.Parent, batch.ToScreenFromWorld, out var clip);
+            batch.Clipped = clipped;
+            batch.Clip = clip;
             batch.MaskCount = ancestorMasks.Count - batch.FirstMask;
             batch.FirstStep = steps.Count;
             Walk(batch.Canvas.Transform, b, batch.ToScreenFromWorld, clipped, clip, true, null, -1);
@@ -158,87 +167,181 @@ internal sealed class UiOrder
         }
 
         // Nothing moved or resized since the last pass: every rectangle is fresh and every entry placed.
+        var moved = world.InterfaceMovedObjects;
         if (screensHold && world.InterfacePlacementVersion == placedVersion)
         {
+            ClearMoved(moved);
             return;
         }
 
-        var entrySpan = CollectionsMarshal.AsSpan(entries);
-        var stepSpan = CollectionsMarshal.AsSpan(steps);
-        for (var b = 0; b < batches.Count; b++)
+        // Only the subtrees of what moved, in walk order, when each of those was walked by the last build:
+        // the rest of the walk would find every rectangle fresh and every matrix as it was.
+        if (screensHold && CollectMovedRanges(moved))
         {
-            var batch = batches[b];
-            var worldToScreen = batch.ToScreenFromWorld;
-            var sameScreen = batch.SameScreen;
-            var batchClipped = false;
-            var batchClip = UiRect.Empty;
-            for (var m = batch.FirstMask; m < batch.FirstMask + batch.MaskCount; m++)
+            ranges.Sort(StepRangeOrder.Instance);
+            var b = 0;
+            var done = 0;
+            for (var r = 0; r < ranges.Count; r++)
             {
-                var rect = ancestorMasks[m].Mask.RectTransform;
-                rect.Refresh();
-                var bounds = rect.Rect.TransformBounds(ancestorMasks[m].Node.LocalToWorldMatrix * worldToScreen);
-                batchClip = batchClipped ? batchClip.Intersect(bounds) : bounds;
-                batchClipped = true;
+                var range = ranges[r];
+                var first = Math.Max(range.First, done);
+                while (b < batches.Count && first >= batches[b].FirstStep + batches[b].StepCount)
+                {
+                    b++;
+                }
+
+                for (var s = first; s < range.End; s++)
+                {
+                    while (s >= batches[b].FirstStep + batches[b].StepCount)
+                    {
+                        b++;
+                    }
+
+                    if (IsNested(b))
+                    {
+                        continue;
+                    }
+
+                    ReplayStep(s, b);
+                }
+
+                done = Math.Max(done, range.End);
             }
 
-            for (var s = batch.FirstStep; s < batch.FirstStep + batch.StepCount; s++)
+            // A batch inside another canvas moves with whatever moved above it: it is placed whole.
+            for (var n = 0; n < batches.Count; n++)
             {
-                ref var step = ref stepSpan[s];
-                var clipped = step.ClipFrom < 0 ? batchClipped : clippedAfter[step.ClipFrom];
-                var clip = step.ClipFrom < 0 ? batchClip : clipAfter[step.ClipFrom];
-                if (step.Rect is { } own)
+                if (IsNested(n))
                 {
-                    own.RefreshUnder(step.RefreshedParent);
+                    ReplayBatch(n);
                 }
-
-                for (var r = step.FirstScanned; r < step.FirstScanned + step.ScannedCount; r++)
-                {
-                    scannedRects[r].RefreshUnder(step.RefreshedParent);
-                }
-
-                if (step.Places)
-                {
-                    // The same matrix product as last frame when neither this transform nor the canvas moved.
-                    if (!sameScreen || step.Node.Version != step.SeenVersion)
-                    {
-                        step.ToScreen = step.Node.LocalToWorldMatrix * worldToScreen;
-                        step.SeenVersion = step.Node.Version;
-                        var toScreen = step.ToScreen;
-                        var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
-                        for (var e = step.FirstEntry; e < step.FirstEntry + step.EntryCount; e++)
-                        {
-                            ref var entry = ref entrySpan[e];
-                            entry.ToScreen = toScreen;
-                            entry.PixelsPerUnit = pixelsPerUnit;
-                            if (entry.Skeleton is not null)
-                            {
-                                entry.WorldToScreen = worldToScreen;
-                            }
-                        }
-                    }
-
-                    for (var e = step.FirstEntry; e < step.FirstEntry + step.EntryCount; e++)
-                    {
-                        ref var entry = ref entrySpan[e];
-                        entry.Clipped = clipped;
-                        entry.Clip = clip;
-                    }
-
-                    if (step.Mask is { } mask)
-                    {
-                        var bounds = mask.RectTransform.Rect.TransformBounds(step.ToScreen);
-                        clip = clipped ? clip.Intersect(bounds) : bounds;
-                        clipped = true;
-                    }
-                }
-
-                clippedAfter[s] = clipped;
-                clipAfter[s] = clip;
+            }
+        }
+        else
+        {
+            for (var n = 0; n < batches.Count; n++)
+            {
+                ReplayBatch(n);
             }
         }
 
         // Positions this pass wrote itself are part of the state it leaves fresh.
+        ClearMoved(moved);
         placedVersion = world.InterfacePlacementVersion;
+    }
+
+    private bool IsNested(int batchIndex) => !ReferenceEquals(batches[batchIndex].Canvas, batches[batchIndex].Root);
+
+    /// <summary>The step ranges of the objects that moved; false when one of them was not walked by the last build.</summary>
+    private bool CollectMovedRanges(List<GameObject> moved)
+    {
+        ranges.Clear();
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var gameObject = moved[i];
+            if (gameObject.InterfaceBuild != buildNumber || !gameObject.IsAlive)
+            {
+                return false;
+            }
+
+            if (gameObject.InterfaceStepEnd > gameObject.InterfaceStepFirst)
+            {
+                ranges.Add(new StepRange(gameObject.InterfaceStepFirst, gameObject.InterfaceStepEnd));
+            }
+        }
+
+        return true;
+    }
+
+    private static void ClearMoved(List<GameObject> moved)
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            moved[i].InterfaceMoved = false;
+        }
+
+        moved.Clear();
+    }
+
+    private void ReplayBatch(int b)
+    {
+        var batch = batches[b];
+        var batchClipped = false;
+        var batchClip = UiRect.Empty;
+        for (var m = batch.FirstMask; m < batch.FirstMask + batch.MaskCount; m++)
+        {
+            var rect = ancestorMasks[m].Mask.RectTransform;
+            rect.Refresh();
+            var bounds = rect.Rect.TransformBounds(ancestorMasks[m].Node.LocalToWorldMatrix * batch.ToScreenFromWorld);
+            batchClip = batchClipped ? batchClip.Intersect(bounds) : bounds;
+            batchClipped = true;
+        }
+
+        batch.Clipped = batchClipped;
+        batch.Clip = batchClip;
+        batches[b] = batch;
+        for (var s = batch.FirstStep; s < batch.FirstStep + batch.StepCount; s++)
+        {
+            ReplayStep(s, b);
+        }
+    }
+
+    private void ReplayStep(int s, int b)
+    {
+        ref var step = ref CollectionsMarshal.AsSpan(steps)[s];
+        var entrySpan = CollectionsMarshal.AsSpan(entries);
+        var batch = batches[b];
+        var worldToScreen = batch.ToScreenFromWorld;
+        var clipped = step.ClipFrom < 0 ? batch.Clipped : clippedAfter[step.ClipFrom];
+        var clip = step.ClipFrom < 0 ? batch.Clip : clipAfter[step.ClipFrom];
+        if (step.Rect is { } own)
+        {
+            own.RefreshUnder(step.RefreshedParent);
+        }
+
+        for (var r = step.FirstScanned; r < step.FirstScanned + step.ScannedCount; r++)
+        {
+            scannedRects[r].RefreshUnder(step.RefreshedParent);
+        }
+
+        if (step.Places)
+        {
+            // The same matrix product as last frame when neither this transform nor the canvas moved.
+            if (!batch.SameScreen || step.Node.Version != step.SeenVersion)
+            {
+                step.ToScreen = step.Node.LocalToWorldMatrix * worldToScreen;
+                step.SeenVersion = step.Node.Version;
+                var toScreen = step.ToScreen;
+                var pixelsPerUnit = MathF.Sqrt((toScreen.M21 * toScreen.M21) + (toScreen.M22 * toScreen.M22));
+                for (var e = step.FirstEntry; e < step.FirstEntry + step.EntryCount; e++)
+                {
+                    ref var entry = ref entrySpan[e];
+                    entry.ToScreen = toScreen;
+                    entry.PixelsPerUnit = pixelsPerUnit;
+                    if (entry.Skeleton is not null)
+                    {
+                        entry.WorldToScreen = worldToScreen;
+                    }
+                }
+            }
+
+            for (var e = step.FirstEntry; e < step.FirstEntry + step.EntryCount; e++)
+            {
+                ref var entry = ref entrySpan[e];
+                entry.Clipped = clipped;
+                entry.Clip = clip;
+            }
+
+            if (step.Mask is { } mask)
+            {
+                var bounds = mask.RectTransform.Rect.TransformBounds(step.ToScreen);
+                clip = clipped ? clip.Intersect(bounds) : bounds;
+                clipped = true;
+            }
+        }
+
+        clippedAfter[s] = clipped;
+        clipAfter[s] = clip;
     }
 
     public void Raycast(Vector2 screenPosition, List<RaycastResult> results)
@@ -377,6 +480,9 @@ internal sealed class UiOrder
     {
         var gameObject = node.GameObject;
         gameObject.InterfaceWatched = true;
+        gameObject.InterfaceBuild = buildNumber;
+        gameObject.InterfaceStepFirst = steps.Count;
+        gameObject.InterfaceStepEnd = steps.Count;
         if (!gameObject.IsAlive || !gameObject.ActiveInHierarchy)
         {
             return;
@@ -415,6 +521,7 @@ internal sealed class UiOrder
                     case Canvas canvas when !isBatchRoot && canvas.OverrideSorting && canvas.IsAlive && canvas.IsActiveAndEnabled:
                         // Drawn as its own batch.
                         AddStep(ref step);
+                        gameObject.InterfaceStepEnd = steps.Count;
                         return;
                     case RectTransform rect:
                         rect.RefreshUnder(refreshedParent);
@@ -464,6 +571,8 @@ internal sealed class UiOrder
         {
             Walk(children[c], batchIndex, worldToScreen, clipped, clip, false, refreshed, childClipFrom);
         }
+
+        gameObject.InterfaceStepEnd = steps.Count;
     }
 
     /// <summary>Keeps a node for the replay when it refreshes a rectangle or places entries; says whether it did.</summary>
@@ -548,6 +657,8 @@ internal sealed class UiOrder
         public Canvas Canvas;
         public Canvas Root;
         public bool SameScreen;
+        public bool Clipped;
+        public UiRect Clip;
         public int FirstMask;
         public int MaskCount;
         public int FirstStep;
@@ -559,6 +670,15 @@ internal sealed class UiOrder
         public GraphicRaycaster? Raycaster;
         public int First;
         public int Count;
+    }
+
+    private readonly record struct StepRange(int First, int End);
+
+    private sealed class StepRangeOrder : IComparer<StepRange>
+    {
+        public static readonly StepRangeOrder Instance = new();
+
+        public int Compare(StepRange a, StepRange b) => a.First.CompareTo(b.First);
     }
 
     private struct AncestorMask
