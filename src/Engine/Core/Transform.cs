@@ -119,6 +119,9 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Sizes the child list ahead for an object that takes and gives back children in play (effects on a unit).</summary>
+    public void KeepRoomForChildren(int count) => children.EnsureCapacity(count);
+
     public int GetSiblingIndex() => Parent is null ? 0 : Parent.children.IndexOf(this);
 
     public void SetSiblingIndex(int index)

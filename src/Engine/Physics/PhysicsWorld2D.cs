@@ -16,8 +16,9 @@ public sealed class PhysicsWorld2D : WorldSystem
     public override int RunOrder => SystemOrder.Physics;
 
     private readonly List<Collider2D> colliders = new(256);
-    private readonly List<Contact> contacts = new(256);
-    private readonly Dictionary<long, int> contactIndex = new(256);
+    // Room for a crowded field's touching pairs (a heavy wave peaks near 500), so its peak grows nothing mid-battle.
+    private readonly List<Contact> contacts = new(1024);
+    private readonly Dictionary<long, int> contactIndex = new(1024);
     private readonly List<(int A, int B)> candidates = new(1024);
     private readonly List<Event> events = new(256);
     private readonly SweepAndPrune broadPhase = new();

@@ -195,4 +195,75 @@ public sealed class RecordCloneTests
         Assert.Equal(0, level.Stars);
         Assert.Same(chapter, copy.ChapterData);
     }
+
+    [Fact]
+    public void An_enemy_copy_handed_on_to_a_new_life_reads_as_a_fresh_copy_whatever_its_last_life_set()
+    {
+        var row = new EnemyLevelData(3, 80f, 9f);
+        var record = new EnemyData
+        {
+            ID = 3,
+            HP = 50f,
+            attackDamage = 5f,
+            SpineData = "rig",
+            SpineSkin = "plain",
+            SpineSkillLevelsStartLoad = [2],
+            SpineLevelDatas = [new SpineLevelData { SpineSkin = "band" }],
+            skinDatas = [new EnemySkinData { SpineData = "rig2", SpineSkin = "green", SpineSkillLevelsStartLoad = [1], SpineLevelDatas = [new SpineLevelData()] }],
+            skillData = new SkillData { skillTime = 4f, skillProperties = { new(SkillPropertyType.AS, 30, VT.percent) } },
+            levelDatas = new EnemyLevelDataList { datas = { row } },
+        };
+
+        // A life as a spawn lives it: a level row, a chapter skin, a gun picture and run-time stats.
+        var worn = record.TakeCopy();
+        worn.LevelName = 3;
+        worn.LoadLevelData(row);
+        worn.LoadSkinData();
+        worn.Bullet_Sprite = "gun";
+        worn.AttackSPValue = 7f;
+        worn.AttackCrit = 3f;
+        worn.GiveBack();
+
+        var again = record.TakeCopy();
+        Assert.Same(worn, again);
+        AssertSameValues(record.Clone(), again, nameof(EnemyData));
+    }
+
+    // Every field of the record and of what it holds, public or not, compared by value.
+    private static void AssertSameValues(object? expected, object? actual, string path)
+    {
+        if (ReferenceEquals(expected, actual))
+        {
+            return;
+        }
+
+        Assert.True(expected != null && actual != null, path + " is null on one side only");
+        var type = expected!.GetType();
+        Assert.Equal(type, actual!.GetType());
+        if (type.IsPrimitive || type.IsEnum || expected is string or decimal || type.IsValueType && type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
+        {
+            Assert.True(expected.Equals(actual), path + ": " + expected + " against " + actual);
+            return;
+        }
+
+        if (expected is System.Collections.IList list)
+        {
+            var other = (System.Collections.IList)actual;
+            Assert.True(list.Count == other.Count, path + ": " + list.Count + " items against " + other.Count);
+            for (var i = 0; i < list.Count; i++)
+            {
+                AssertSameValues(list[i], other[i], path + "[" + i + "]");
+            }
+
+            return;
+        }
+
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+            {
+                AssertSameValues(field.GetValue(expected), field.GetValue(actual), path + "." + field.Name);
+            }
+        }
+    }
 }

@@ -71,6 +71,12 @@ public partial class SpineAnimationController : BaseAnimationController, IHasSke
     private bool skillLooked;
     private bool preSkillLooked;
 
+    // Gun looks, composed once for every unit that wears them: skins and attachments are read-only
+    // data shared by skeletons, like the skeleton file's own skins. A remapped attachment depends on
+    // its template attachment and the picture only.
+    private static readonly Dictionary<LookKey, Skin> GunLooks = new();
+    private static readonly Dictionary<(RegionAttachment Template, Sprite Sprite), RegionAttachment> GunAttachments = new();
+
     // Built on first use, so a template's copies never share them.
     private Dictionary<AttachmentObject, RegionAttachment>? cachedAttachments;
     private Dictionary<LookKey, Skin>? cachedSkin;
@@ -373,7 +379,10 @@ public partial class SpineAnimationController : BaseAnimationController, IHasSke
         skeletonAnim.Update(0f);
     }
 
-    protected override void Start()
+    protected override void Start() => ListenAhead();
+
+    /// <summary>Listens to the skeleton's animation events now, as the first frame would; nothing else listens to them.</summary>
+    public void ListenAhead()
     {
         if (AutoChangeAnim)
         {
@@ -443,14 +452,20 @@ public partial class SpineAnimationController : BaseAnimationController, IHasSke
         var gun2 = path2 == null ? null : Sprites.Load(path2);
         record.Bullet_Sprite = path1;
         var key = new LookKey(skeleton.Data, baseSkinName, gun1, gun2);
-        if (cachedSkin != null && cachedSkin.TryGetValue(key, out var look))
+        if (GunLooks.TryGetValue(key, out var look))
         {
             skeleton.SetSkin(look);
             RefreshSkeletonAttachments();
             return;
         }
 
-        var skin = ComposedSkin(key, skeleton);
+        var skin = new Skin("newSkin");
+        if (BaseSkin(skeleton) is { } baseSkin)
+        {
+            skin.AddSkin(baseSkin);
+        }
+
+        GunLooks.Add(key, skin);
         AddGun(skin, skeleton, gun1, row.slotGun1, row.templateAttachmentGun1, row);
         if (gun2 != null)
         {
@@ -464,7 +479,7 @@ public partial class SpineAnimationController : BaseAnimationController, IHasSke
     private void AddGun(Skin skin, Skeleton skeleton, Sprite sprite, string slotName, string templateName, SpineLevelData row)
     {
         var slotIndex = skeleton.Data.FindSlotIndex(slotName);
-        var attachment = slotIndex < 0 ? null : GenerateAttachmentFromEquipAsset(sprite, slotIndex, string.Empty, templateName, row.AttachmentOnOtherSkin, row.SpineSkinToGetAttachment);
+        var attachment = slotIndex < 0 ? null : GunAttachment(skeleton, sprite, slotIndex, templateName, row.AttachmentOnOtherSkin, row.SpineSkinToGetAttachment);
         if (attachment == null)
         {
             ReportOnce("gun slot", slotName + "/" + templateName);
@@ -472,6 +487,26 @@ public partial class SpineAnimationController : BaseAnimationController, IHasSke
         }
 
         skin.SetAttachment(slotIndex, templateName, attachment);
+    }
+
+    // The template attachment as the equip path finds it, remapped to the picture once for every unit.
+    private static RegionAttachment? GunAttachment(Skeleton skeleton, Sprite sprite, int slotIndex, string templateName, bool onOtherSkin, string otherSkin)
+    {
+        var templateSkin = onOtherSkin ? skeleton.Data.FindSkin(otherSkin) : BaseSkin(skeleton);
+        var template = templateSkin?.GetAttachment(slotIndex, templateName)
+            ?? skeleton.Data.DefaultSkin.GetAttachment(slotIndex, templateName);
+        if (template == null)
+        {
+            return null;
+        }
+
+        if (!GunAttachments.TryGetValue((template, sprite), out var attachment))
+        {
+            attachment = template.RemappedCopy(sprite, premultipliedAlpha: false);
+            GunAttachments.Add((template, sprite), attachment);
+        }
+
+        return attachment;
     }
 
     // The look of one skeleton, base skin and pair of guns: a new skin holding the base skin's attachments.

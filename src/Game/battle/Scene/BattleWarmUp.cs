@@ -94,6 +94,7 @@ public static class BattleWarmUp
         var peak = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
         var inWave = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
         var bosses = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        var rigOf = new Dictionary<EnemyData, GameObject>(ReferenceEqualityComparer.Instance);
         foreach (var set in sets)
         {
             foreach (var wave in set.waves)
@@ -126,6 +127,7 @@ public static class BattleWarmUp
                     if (EnemyKindTemplates.For(data.Prefab_Enemy_Default, record, skinValue, nameof(GameData.Prefab_Enemy_Default)) is { } template)
                     {
                         inWave[template] = inWave.GetValueOrDefault(template) + 1;
+                        rigOf[record] = template;
                     }
                 }
 
@@ -142,12 +144,22 @@ public static class BattleWarmUp
             units += FillWithBars(template, most * wavesOnField, data);
         }
 
+        var spawnCopies = new SpawnCopies();
+        foreach (var (record, template) in rigOf)
+        {
+            spawnCopies.Keep(record, template, peak[template] * wavesOnField);
+        }
+
         foreach (var boss in bosses)
         {
             units += FillWithBars(boss, bossCopies, data);
             if (boss.GetComponent<BaseEnemyController>()?.DataInput is { } record)
             {
                 records.Add(record);
+                if (record is EnemyData bossRecord)
+                {
+                    spawnCopies.Keep(bossRecord, boss, bossCopies);
+                }
 
                 // Two in flight for each boss: a cast's projectile is still out when the next one flies.
                 if (record.SkillData is { skillCastCellView.Length: > 0 } skill
@@ -159,7 +171,40 @@ public static class BattleWarmUp
             }
         }
 
+        spawnCopies.FillControllers(data);
         return units;
+    }
+
+    // Each enemy life wears a copy of its record and owns a skill controller: enough of both are
+    // made here for the units the pools hold, so spawns hand them on instead of making them.
+    private sealed class SpawnCopies
+    {
+        // Per kind of controller, the unit templates whose records use it, with their copies.
+        private readonly Dictionary<(GameObject Rig, int Kind), (SkillData Skill, int Units)> controllers = new();
+
+        public void Keep(EnemyData record, GameObject rig, int units)
+        {
+            record.KeepSpareCopies(units);
+            record.MakeOverriddenSkills();
+            if (record.SkillData is { } skill)
+            {
+                controllers[(rig, GameData.SkillControllerKind(skill))] = (skill, units);
+            }
+        }
+
+        public void FillControllers(GameData data)
+        {
+            var byKind = new Dictionary<int, (SkillData Skill, int Units)>();
+            foreach (var ((_, kind), (skill, units)) in controllers)
+            {
+                byKind[kind] = (skill, byKind.GetValueOrDefault(kind).Units + units);
+            }
+
+            foreach (var (_, (skill, units)) in byKind)
+            {
+                data.KeepSpareSkillControllers(skill, units);
+            }
+        }
     }
 
     // Copies taken out and handed back at once, each wearing its bar, so neither pool grows at a spawn.

@@ -30,14 +30,20 @@ public static class EnemyKindTemplates
 
         if (!Paths.TryGetValue((templatePath, rig), out var path))
         {
-            path = templatePath + "@" + rig;
-            var source = templatePath;
-            Templates.Register(path, () => Build(source, rig));
-            Paths[(templatePath, rig)] = path;
+            path = Register(templatePath, rig);
         }
 
         // A template that cannot be built is reported under the data's own field and path.
         return Templates.Load(path) ?? BattleTemplates.Resolve(templatePath, field);
+    }
+
+    // Apart from the look-up: the builder's captured values would be allocated at every call of it.
+    private static string Register(string templatePath, string rig)
+    {
+        var path = templatePath + "@" + rig;
+        Templates.Register(path, () => Build(templatePath, rig));
+        Paths[(templatePath, rig)] = path;
+        return path;
     }
 
     private static GameObject Build(string templatePath, string rig)

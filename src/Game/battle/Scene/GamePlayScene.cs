@@ -21,6 +21,9 @@ public static class GamePlayScene
     /// <summary>Background sprites draw below everything else in the world.</summary>
     public const int BackgroundOrder = -1000;
 
+    // Bullets or hit effects in flight at once on a crowded field.
+    private const int ContainerRoom = 256;
+
     /// <summary>Registers the scene builder with the shipped interface.</summary>
     public static void Register() => SceneManager.Register(Name, () => Build(null));
 
@@ -81,6 +84,10 @@ public static class GamePlayScene
         controller.Container_Enemies = new GameObject("Enemies", spawner.Transform).Transform;
         controller.Container_Bullet = new GameObject("Bullets").Transform;
         controller.Container_Effect = new GameObject("Effects").Transform;
+
+        // A crowded field's bullets and hit effects come and go under these all battle.
+        controller.Container_Bullet.KeepRoomForChildren(ContainerRoom);
+        controller.Container_Effect.KeepRoomForChildren(ContainerRoom);
         controller.Container_Text = new GameObject("Texts").Transform;
         controller.ItemDropEndPoint = Marker("ItemDropEndPoint", 0f);
         controller.ItemDropEndPoint.Position = new Vector2(-8.4f, 4.6f);

@@ -28,6 +28,40 @@ public class BaseSkillController : ICloneAware
     /// <summary>The owning unit.</summary>
     public BaseCharacterController? Parent { get; private set; }
 
+    // The owner, pending switch-offs and projectiles that still read this controller and its record;
+    // at none, a controller taken from the spares goes back to them.
+    private int holds;
+    private Stack<BaseSkillController>? spares;
+
+    /// <summary>Something still reads this controller: it must not be handed to another unit or life.</summary>
+    public bool IsHeld => holds > 0;
+
+    /// <summary>A switch-off or projectile starts reading this controller.</summary>
+    public void Hold() => holds++;
+
+    /// <summary>The owner, a switch-off or a projectile is done with this controller; the last one gives it back to its spares.</summary>
+    public void Release()
+    {
+        if (holds == 0)
+        {
+            return;
+        }
+
+        holds--;
+        if (holds == 0 && spares != null)
+        {
+            spares.Push(this);
+            spares = null;
+        }
+    }
+
+    /// <summary>Taken from spares by an owner, which holds it until it releases it.</summary>
+    public void OwnFrom(Stack<BaseSkillController> from)
+    {
+        spares = from;
+        holds = 1;
+    }
+
     /// <summary>Active time left.</summary>
     public float ActiveTimeLeft => _temp_count_activeTime;
 
@@ -42,7 +76,23 @@ public class BaseSkillController : ICloneAware
         var copy = (BaseSkillController)MemberwiseClone();
         copy.Parent = context.Remap(Parent);
         copy.doSkillEvent = null;
+        copy.holds = 0;
+        copy.spares = null;
         return copy;
+    }
+
+    /// <summary>
+    /// Makes a free controller as a new one for the record: nothing of its last life is kept. Each
+    /// cast kind clears its own state too.
+    /// </summary>
+    public virtual void Renew(SkillData data)
+    {
+        skillData = data;
+        Parent = null;
+        SkillBulletPrefab = "";
+        EffectTime = 0f;
+        _temp_count_activeTime = 0f;
+        isBlock = false;
     }
 
     public virtual void Init(BaseCharacterController parent)

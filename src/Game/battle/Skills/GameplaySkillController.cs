@@ -259,6 +259,9 @@ public class GameplaySkillController : Singleton<GameplaySkillController>
         }
     }
 
+    // One line per range, made once.
+    private static readonly JoinedTexts<EffectRange> DisactiveLines = new("Disactive Skill ", "");
+
     /// <summary>Turns the skill's effects off on everyone its range reaches. Effects end through their own timers in play.</summary>
     public void DisactiveSkill(BaseSkillController skill)
     {
@@ -268,7 +271,7 @@ public class GameplaySkillController : Singleton<GameplaySkillController>
             return;
         }
 
-        Log.Info("Disactive Skill " + record.effectRange);
+        Log.Info(DisactiveLines.Of(record.effectRange));
         switch (record.effectRange)
         {
             case EffectRange.Ally when GameplayController.Instance.heroContainerController is { } stands:

@@ -84,13 +84,21 @@ public class SkillBulletBase : Behaviour
     public Collider2D? col => _col ??= GetComponent<Collider2D>();
 
     /// <summary>Binds the projectile to the controller of its cast, which it calls every frame.</summary>
-    public void Init(BaseSkillController controller) => Controller = controller;
+    public void Init(BaseSkillController controller)
+    {
+        DropController();
+        controller.Hold();
+        Controller = controller;
+    }
 
     public bool HaveSkillEvent() => skillAnim != null;
 
     /// <summary>Keeps the cast callback; the event is subscribed once for the projectile's whole life.</summary>
     public void SetOnEventSkillAction(GameUtils.VoidEvent action)
     {
+        // The callback is kept after the projectile ends, so its controller stays held until it is replaced.
+        (eventOnSkill?.Target as BaseSkillController)?.Release();
+        (action.Target as BaseSkillController)?.Hold();
         eventOnSkill = action;
         if (subscribed || skillAnim == null)
         {
@@ -131,7 +139,7 @@ public class SkillBulletBase : Behaviour
     /// <summary>Ends the projectile: back to its pool, bound to no cast.</summary>
     public void End()
     {
-        Controller = null;
+        DropController();
         skillTargetEnemy = null;
         enemiesOnEffect.Clear();
         SimplePool.Despawn(GameObject);
@@ -142,7 +150,7 @@ public class SkillBulletBase : Behaviour
     protected override void OnDisable()
     {
         // A pooled copy must never drive an old cast when it is used again.
-        Controller = null;
+        DropController();
         skillTargetEnemy = null;
         _temp_TimeBetweenSpawn = BackObject_TimeBetweenSpawn;
         _temp_offset = 0;
@@ -174,6 +182,12 @@ public class SkillBulletBase : Behaviour
                 End();
             }
         }
+    }
+
+    private void DropController()
+    {
+        Controller?.Release();
+        Controller = null;
     }
 
     private void SpawnBackObject(SpineAddon template)

@@ -10,6 +10,12 @@ public class SkillControllerCastAOE : BaseSkillController
     /// <summary>The point chosen for the cast.</summary>
     public Vector2 skillTarget;
 
+    public override void Renew(SkillData data)
+    {
+        base.Renew(data);
+        skillTarget = default;
+    }
+
     public override void ActiveSkill(Vector2 target)
     {
         base.ActiveSkill(target);

@@ -27,6 +27,13 @@ public class SkillControllerFireBullet : BaseSkillController
     private BaseEnemyController? lastTargetEnemy;
     private int lastTargetLife;
 
+    public override void Renew(SkillData data)
+    {
+        base.Renew(data);
+        lastTargetEnemy = null;
+        lastTargetLife = 0;
+    }
+
     public override void ActiveSkill(Vector2 target)
     {
         Log.Info("SkillControllerFireBullet Block skill");

@@ -50,7 +50,7 @@ public class BaseCharacterController : Behaviour
 
     public float _isKnockback;
 
-    private readonly List<SwitchOff> switchOffs = new();
+    private readonly List<SwitchOff> switchOffs = new(4);
     private BoxCollider2D? _box;
     private float _sp;
     private float _hp;
@@ -122,6 +122,9 @@ public class BaseCharacterController : Behaviour
         set => _data = value?.Clone();
     }
 
+    /// <summary>Wears a copy made for this unit as its record, as it is (the setter of <see cref="data"/> copies again).</summary>
+    protected void WearCopy(CharacterData? copy) => _data = copy;
+
     /// <summary>The controller of the unit's skill, or none.</summary>
     public BaseSkillController? skillController { get; set; }
 
@@ -189,7 +192,7 @@ public class BaseCharacterController : Behaviour
         SP = 0f;
         DamageStackTime.Clear();
         DamageStackValue = 0f;
-        switchOffs.Clear();
+        DropSwitchOffs();
 
         var record = data;
         if (record == null)
@@ -270,6 +273,8 @@ public class BaseCharacterController : Behaviour
             return;
         }
 
+        // Held until it has run: the caster's next life must not renew the controller it undoes.
+        skill.Hold();
         switchOffs.Add(new SwitchOff(skill, isActive, delay));
     }
 
@@ -382,12 +387,27 @@ public class BaseCharacterController : Behaviour
             {
                 Log.Exception(e, "Switch-off on " + Name);
             }
+            finally
+            {
+                entry.Skill.Release();
+            }
 
             if (isDead)
             {
                 return;
             }
         }
+    }
+
+    // A new life drops the pending switch-offs, and with them their holds.
+    private void DropSwitchOffs()
+    {
+        for (var i = 0; i < switchOffs.Count; i++)
+        {
+            switchOffs[i].Skill.Release();
+        }
+
+        switchOffs.Clear();
     }
 
     private struct SwitchOff(BaseSkillController skill, bool isActive, float remaining)

@@ -78,8 +78,6 @@ public partial class BaseEnemyController : BaseCharacterController
     private BaseAnimationController.OnActionEvent? doSkill;
     private BaseAnimationController.OnActionEvent? onSkillDone;
     private BaseAnimationController.OnActionEvent? onAttackDone;
-    private string? skillStartLine;
-    private string? skillStartLineName;
 
     /// <summary>The enemy's own record copy.</summary>
     public EnemyData? EnemyData => enemyData;
@@ -120,8 +118,26 @@ public partial class BaseEnemyController : BaseCharacterController
     /// <summary>Stores a fresh copy of the record and starts the enemy's life from it.</summary>
     public void SetData(EnemyData record)
     {
-        data = record;
+        WearCopyOf(record);
         Setup();
+    }
+
+    // The last life's copy goes back to its record's spares before the new one is taken, so a
+    // unit wearing the same record again gets its own copy back.
+    private void WearCopyOf(EnemyData record)
+    {
+        (data as EnemyData)?.GiveBack();
+        WearCopy(record.TakeCopy());
+    }
+
+    // The controller this enemy owns; each life gives it back and takes one, which may be the same.
+    private BaseSkillController? ownSkillController;
+
+    protected override BaseSkillController? SkillControllerFor(SkillData skill)
+    {
+        ownSkillController?.Release();
+        ownSkillController = GameData.Instance.TakeSkillController(skill);
+        return ownSkillController;
     }
 
     /// <summary>Applies the level row of the record's level number, starts the life again and shows the level.</summary>
@@ -486,18 +502,10 @@ public partial class BaseEnemyController : BaseCharacterController
 
     private void DoSkill() => skillController?.ActiveSkill(Vector2.Zero);
 
-    // A boss casts again and again: its line is made once per name, not once per cast.
-    private string SkillStartLine()
-    {
-        var name = GameObject.Name;
-        if (!ReferenceEquals(name, skillStartLineName))
-        {
-            skillStartLineName = name;
-            skillStartLine = name + " enemy skill started";
-        }
+    // A boss casts again and again, and a copy takes a lane's name at each spawn: one line per name.
+    private static readonly JoinedTexts<string> SkillStartLines = new("", " enemy skill started");
 
-        return skillStartLine!;
-    }
+    private string SkillStartLine() => SkillStartLines.Of(GameObject.Name);
 
     private bool MayAttack()
     {
@@ -517,10 +525,18 @@ public partial class BaseEnemyController : BaseCharacterController
     // Runs when the object is enabled and from SetData.
     private void Setup()
     {
+        PrepareLives();
         if (isBoss && DataInput != null)
         {
             // A fresh copy each spawn: a level without a row must find the authored values, not the last spawn's.
-            data = DataInput;
+            if (DataInput is EnemyData bossRecord)
+            {
+                WearCopyOf(bossRecord);
+            }
+            else
+            {
+                data = DataInput;
+            }
         }
 
         if (data == null)
@@ -546,6 +562,29 @@ public partial class BaseEnemyController : BaseCharacterController
         _temp_count_attackDelay = 0f;
         canMove = true;
         Init();
+    }
+
+    // Its view and bar, an icon of each status kind and the buff effects shown on it at once.
+    private const int ChildRoom = 16;
+
+    // What every life uses, made at the copy's first enabling (when its pool is filled at the
+    // battle's build) instead of at its first spawn.
+    private void PrepareLives()
+    {
+        if (doAttack != null)
+        {
+            return;
+        }
+
+        doAttack = DoAttack;
+        doSkill = DoSkill;
+        onSkillDone = OnSkillDone;
+        onAttackDone = OnAttackDone;
+        _ = skillEffectOnbody.Values;
+        _ = effectObjects.Values;
+        enemySkillProperties.Capacity = Math.Max(enemySkillProperties.Capacity, 8);
+        Transform.KeepRoomForChildren(ChildRoom);
+        (AnimController as SpineAnimationController)?.ListenAhead();
     }
 
     // One template serves every kind: its hit box and the bar's height follow the rig it wears.
@@ -588,10 +627,13 @@ public partial class BaseEnemyController : BaseCharacterController
             if (property.skillPropertyType == SkillPropertyType.ImmuneCC)
             {
                 immuneCCValue = Math.Clamp(property.skillValue, 0f, MaxImmuneCC);
-                Log.Info("immuneCCValue " + immuneCCValue);
+                Log.Info(ImmuneCCLines.Of(immuneCCValue));
             }
         }
     }
+
+    // One line per percent, made once: each spawn of such an enemy writes it.
+    private static readonly JoinedTexts<float> ImmuneCCLines = new("immuneCCValue ", "");
 
     private void AddImmunity(SkillPropertyType kind)
     {
@@ -621,28 +663,7 @@ public partial class BaseEnemyController : BaseCharacterController
             return;
         }
 
-        var skill = record.skillData.Clone();
-        skill.skillTime = row.skillTime;
-        if (skill.skillProperties.Count > 0)
-        {
-            skill.skillProperties[0].skillValue = row.skillValue;
-            skill.skillProperties[0].skillValueType = row.skillValueType;
-        }
-
-        if (row.overrideSkill2)
-        {
-            var second = new SkillProperty { skillValue = row.skillValue2, skillValueType = row.skillValueType2 };
-            if (skill.skillProperties.Count < 2)
-            {
-                skill.skillProperties.Add(second);
-            }
-            else
-            {
-                skill.skillProperties[1] = second;
-            }
-        }
-
-        skillController.skillData = skill;
+        skillController.skillData = record.OverriddenSkill(row);
         skillController.Init(this);
         Log.Info("CREATE NEW SKILL");
     }

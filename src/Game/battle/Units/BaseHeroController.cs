@@ -73,6 +73,9 @@ public partial class BaseHeroController : BaseCharacterController
     public void SetData(HeroData record)
     {
         data = record;
+
+        // Buff effects and status icons come and go on a hero all battle.
+        Transform.KeepRoomForChildren(16);
         Init();
     }
 

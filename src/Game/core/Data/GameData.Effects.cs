@@ -22,7 +22,7 @@ public sealed partial class GameData
         copy.Transform.SetParent(parent.Transform);
         if (!NamedAfter(copy.Name, parent.Name))
         {
-            copy.Name = parent.Name + EffectNameSuffix;
+            copy.Name = EffectNames.Of(parent.Name);
         }
         if (copy.GetComponent<ParticleAddon>() is { } particles)
         {
@@ -37,6 +37,9 @@ public sealed partial class GameData
     }
 
     private const string EffectNameSuffix = " EFFECT ";
+
+    // Pooled effects move from unit to unit.
+    private static readonly JoinedTexts<string> EffectNames = new("", EffectNameSuffix);
 
     // A pooled copy shown again on the same unit keeps its name: no new text for every buff.
     private static bool NamedAfter(string name, string parent) =>

@@ -158,6 +158,9 @@ public static class SimplePool
                 copy.AddComponent<PoolMember>().myPool = this;
             });
 
+            // Room for every copy to wait at once: giving one back never grows the stack mid-battle.
+            inactive.EnsureCapacity(nextId);
+
             copy!.SetActive(true);
             return copy;
         }

@@ -142,6 +142,28 @@ public class CharacterData : ICloneAware
 
     object ICloneAware.CloneFor(CloneContext context) => Clone();
 
+    /// <summary>
+    /// Gives a copy of original back the run-time values a unit's life may have set on it (stats,
+    /// level number, bullet picture, look), so it reads as a fresh copy; the copy's own inline lists
+    /// and records stay, as nothing changes them.
+    /// </summary>
+    protected void RenewRunTimeValues(CharacterData original, int[] ownStartLoad, SpineLevelData[] ownLooks)
+    {
+        SpineData = original.SpineData;
+        SpineSkin = original.SpineSkin;
+        SpineSkillLevelsStartLoad = ownStartLoad;
+        SpineLevelDatas = ownLooks;
+        attackDamage = original.attackDamage;
+        attackSpeed = original.attackSpeed;
+        attackRange = original.attackRange;
+        attackSPValue = original.attackSPValue;
+        attackCrit = original.attackCrit;
+        attackCritDam = original.attackCritDam;
+        skillDamage = original.skillDamage;
+        bulletSpriteOverride = original.bulletSpriteOverride;
+        LevelName = original.LevelName;
+    }
+
     /// <summary>Replaces the inline lists and records the shallow copy still shares with the original.</summary>
     protected virtual void CopyInlineValues(CharacterData original)
     {

@@ -198,6 +198,32 @@ public sealed class EnemyUnitTests : IDisposable
         Assert.Equal((canCrit, antiAll, immuneCC), (enemy.canHItCrit, enemy.antiAllEffect, enemy.immuneCCValue));
     }
 
+    [Fact]
+    public void A_buff_pending_on_an_enemy_is_undone_by_its_casters_skill_after_the_caster_lives_again_as_another_kind()
+    {
+        static EnemyData Caster(SkillPropertyType kind) => new()
+        {
+            HP = 50f,
+            MoveSpeed = 0f,
+            attackSpeed = 100f,
+            skillData = new SkillData { skillType = SkillType.BaseSkill, skillTime = 2f, skillProperties = [new SkillProperty(kind, 100f, Lanekeep.Core.ValueType.percent)] },
+        };
+
+        var caster = Spawn(8f, Caster(SkillPropertyType.AS));
+        var target = Spawn(6f, new EnemyData { HP = 50f, MoveSpeed = 1f, attackSpeed = 100f });
+        target.SetSkillEffect(caster.skillController!, true, false);
+        var buffed = target.attackData.AttackSpeed;
+
+        // The caster's next life wears a skill of the same controller kind with another property.
+        caster.SetData(Caster(SkillPropertyType.MoveSpeed));
+        caster.LoadLevel();
+        battle.Host.StepSeconds(3f);
+
+        Assert.True(buffed > target.attackDataInit.AttackSpeed);
+        Assert.Equal(target.attackDataInit.AttackSpeed, target.attackData.AttackSpeed);
+        Assert.Equal(0, target.PendingSwitchOffs);
+    }
+
     /// <summary>An enemy whose skill always has a plain controller, as the skill service will give it.</summary>
     private sealed class SkilledEnemy : EnemyControllerSimpleMove
     {
