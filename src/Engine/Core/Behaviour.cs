@@ -40,6 +40,11 @@ public abstract class Behaviour : Component
         get => enableDelivered;
         set
         {
+            if (enableDelivered != value)
+            {
+                Owner?.NoteInterfaceChange();
+            }
+
             enableDelivered = value;
             if (UpdateSlot >= 0 || LateUpdateSlot >= 0 || FixedUpdateSlot >= 0)
             {
@@ -75,6 +80,7 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
+            Owner?.NoteInterfaceChange();
             if (!IsAlive || Owner is null || Owner.IsTemplate)
             {
                 return;

@@ -63,7 +63,11 @@ public abstract class Component : EngineObject
     {
     }
 
-    internal virtual void MarkDead() => IsAlive = false;
+    internal virtual void MarkDead()
+    {
+        IsAlive = false;
+        Owner?.NoteInterfaceChange();
+    }
 
     /// <summary>Resets engine state after a member-wise copy made for a clone.</summary>
     internal virtual void ResetForClone(GameObject newOwner)

@@ -78,6 +78,42 @@ public sealed class GameObject : EngineObject
     /// <summary>The interface's record of which of its component kinds this object holds, kept against <see cref="ComponentsVersion"/>.</summary>
     internal object? UiParts { get; set; }
 
+    /// <summary>Read by the interface order when it was last built: a change to it makes the order stale.</summary>
+    internal bool InterfaceWatched { get; set; }
+
+    /// <summary>Tells the interface order its kept copy is stale, when that order read this object.</summary>
+    internal void NoteInterfaceChange()
+    {
+        if (InterfaceWatched)
+        {
+            World.InterfaceVersion++;
+        }
+    }
+
+    /// <summary>Listed in the world's moved objects since the interface order last placed its entries.</summary>
+    internal bool InterfaceMoved { get; set; }
+
+    /// <summary>The interface order's build that walked this object, and the range of its walk steps (itself and below).</summary>
+    internal int InterfaceBuild { get; set; }
+
+    internal int InterfaceStepFirst { get; set; }
+
+    internal int InterfaceStepEnd { get; set; }
+
+    /// <summary>Tells the interface order that positions it keeps may have moved, when that order read this object.</summary>
+    internal void NoteInterfaceMove()
+    {
+        if (InterfaceWatched)
+        {
+            World.InterfacePlacementVersion++;
+            if (!InterfaceMoved)
+            {
+                InterfaceMoved = true;
+                World.InterfaceMovedObjects.Add(this);
+            }
+        }
+    }
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public T AddComponent<T>() where T : Component, new()
@@ -238,6 +274,7 @@ public sealed class GameObject : EngineObject
         if (components.Remove(component))
         {
             ComponentsVersion++;
+            NoteInterfaceChange();
         }
     }
 
@@ -248,6 +285,7 @@ public sealed class GameObject : EngineObject
         component.Owner = this;
         components.Add(component);
         ComponentsVersion++;
+        NoteInterfaceChange();
         World.RegisterComponent(component);
         if (IsTemplate)
         {
@@ -316,6 +354,7 @@ public sealed class GameObject : EngineObject
         }
 
         activeInHierarchy = false;
+        NoteInterfaceChange();
         var children = Transform.ChildList;
         while (children.Count > 0)
         {
@@ -332,6 +371,7 @@ public sealed class GameObject : EngineObject
     private void MarkDeadRecursive()
     {
         IsAlive = false;
+        NoteInterfaceChange();
         if (RenderLook != null)
         {
             CountLookOwnerDeath();
@@ -351,6 +391,7 @@ public sealed class GameObject : EngineObject
     private void ActivateTree()
     {
         activeInHierarchy = true;
+        NoteInterfaceChange();
         if (!IsTemplate)
         {
             if (World.InBatch)
@@ -397,6 +438,7 @@ public sealed class GameObject : EngineObject
     private void DeactivateTree()
     {
         activeInHierarchy = false;
+        NoteInterfaceChange();
         if (!IsTemplate)
         {
             for (var i = 0; i < components.Count; i++)

@@ -134,6 +134,7 @@ public sealed class Transform : Component
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Parent.Owner?.NoteInterfaceChange();
         MarkDirty();
     }
 
@@ -198,6 +199,9 @@ public sealed class Transform : Component
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
+        Parent?.Owner?.NoteInterfaceChange();
+        parent?.Owner?.NoteInterfaceChange();
+        Owner?.NoteInterfaceChange();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -227,6 +231,7 @@ public sealed class Transform : Component
     /// <summary>Leaves the parent without touching activity; used when a destroy is carried out.</summary>
     internal void DetachFromParent()
     {
+        Parent?.Owner?.NoteInterfaceChange();
         Parent?.children.Remove(this);
         Parent = null;
         MarkDirty();
@@ -237,6 +242,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        Owner?.NoteInterfaceMove();
         if (worldDirty)
         {
             // Below a dirty transform everything is dirty already (reading a matrix cleans the whole

@@ -40,6 +40,18 @@ public sealed class World
     private readonly Dictionary<Type, WorldSystem> systemsByType = new();
     private float fixedAccumulator;
     private long nextCreationIndex;
+
+    /// <summary>
+    /// Goes up when anything the interface order read changes: activity, life, components, enabling,
+    /// children or a canvas's sorting. The order is kept between frames while it stands still.
+    /// </summary>
+    internal int InterfaceVersion;
+
+    /// <summary>Goes up when a transform or rectangle the interface order read moves, turns, scales or resizes.</summary>
+    internal int InterfacePlacementVersion;
+
+    /// <summary>The objects the interface order read that moved or resized since it last placed its entries.</summary>
+    internal readonly List<GameObject> InterfaceMovedObjects = new(64);
     private int batchDepth;
     private int templateDepth;
     private int systemPasses;

@@ -44,19 +44,31 @@ public sealed class Canvas : Behaviour
     public bool OverrideSorting
     {
         get => overrideSorting;
-        set => overrideSorting = value;
+        set
+        {
+            overrideSorting = value;
+            Owner?.NoteInterfaceChange();
+        }
     }
 
     public string SortingLayerName
     {
         get => sortingLayerName;
-        set => sortingLayerName = value ?? "Default";
+        set
+        {
+            sortingLayerName = value ?? "Default";
+            Owner?.NoteInterfaceChange();
+        }
     }
 
     public int SortingOrder
     {
         get => sortingOrder;
-        set => sortingOrder = value;
+        set
+        {
+            sortingOrder = value;
+            Owner?.NoteInterfaceChange();
+        }
     }
 
     public RectTransform RectTransform => rect is not null && rect.IsAlive ? rect : rect = UiComponents.RectOf(GameObject);

@@ -268,6 +268,7 @@ public sealed class RectTransform : Component
 
         field = value;
         settingsVersion++;
+        Owner?.NoteInterfaceMove();
         Refresh();
     }
 }

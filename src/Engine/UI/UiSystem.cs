@@ -48,6 +48,8 @@ public sealed class UiSystem : WorldSystem
 
     internal UiOrder Order { get; } = new();
 
+    internal List<Canvas> Canvases => canvases;
+
     /// <summary>Graphics queued by <see cref="WarmUp"/>, drawn invisibly once by the next frame.</summary>
     internal UiDrawList WarmList { get; } = new();
 
@@ -175,6 +177,7 @@ public sealed class UiSystem : WorldSystem
         if (!canvases.Contains(canvas))
         {
             canvases.Add(canvas);
+            canvas.GameObject.World.InterfaceVersion++;
         }
 
         SetUpRoots();
@@ -193,7 +196,13 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        if (canvases.Remove(canvas))
+        {
+            canvas.GameObject.World.InterfaceVersion++;
+        }
+    }
 
     internal void Register(ILayoutController layout)
     {
