@@ -43,6 +43,23 @@ public sealed class ComponentCopyTests
         var type = AllComponentTypes().Single(t => t.FullName == typeName);
         _ = new HeadlessHost();
         TextMeasure.Current = new EstimatedTextMeasurer();
+
+        // A story level with waves, whatever an earlier test left: a battle's Awake then fills its
+        // level record from it, in the source and in the copy alike.
+        var earlierLevel = GameSave.currentLevelData;
+        GameSave.currentLevelData = new LevelsSelectData { LevelName = 1, waveData = new WaveData() };
+        try
+        {
+            CheckCopy(type);
+        }
+        finally
+        {
+            GameSave.currentLevelData = earlierLevel;
+        }
+    }
+
+    private static void CheckCopy(Type type)
+    {
         var canvas = Canvas.CreateRoot("canvas", 0, "Default");
         var source = RectTransform.Create("source", canvas.Transform).GameObject;
         var component = Component(source, type);

@@ -1,10 +1,13 @@
 using Lanekeep.Core;
+using Lanekeep.Engine.Core;
 
 namespace Lanekeep.Battle;
 
 /// <summary>What the battle hands the wave spawner: the waves to send and a level offset.</summary>
 public sealed class LevelData
 {
+    /// <summary>The level's authored waves, read and never changed: every battle of the level shares them.</summary>
+    [SharedByCopies]
     public WaveData? waveData;
 
     /// <summary>Added to every lane's level when above 0, empty lanes included; story levels set 0.</summary>
