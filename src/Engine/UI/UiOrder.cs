@@ -178,7 +178,7 @@ internal sealed class UiOrder
         // the rest of the walk would find every rectangle fresh and every matrix as it was.
         if (screensHold && CollectMovedRanges(moved))
         {
-            ranges.Sort(StepRangeOrder.Instance);
+            ranges.Sort(ByFirstStep);
             var b = 0;
             var done = 0;
             for (var r = 0; r < ranges.Count; r++)
@@ -674,12 +674,8 @@ internal sealed class UiOrder
 
     private readonly record struct StepRange(int First, int End);
 
-    private sealed class StepRangeOrder : IComparer<StepRange>
-    {
-        public static readonly StepRangeOrder Instance = new();
-
-        public int Compare(StepRange a, StepRange b) => a.First.CompareTo(b.First);
-    }
+    // A delegate made once: sorting with a comparer object would wrap its method in a new one at each sort.
+    private static readonly Comparison<StepRange> ByFirstStep = static (a, b) => a.First.CompareTo(b.First);
 
     private struct AncestorMask
     {

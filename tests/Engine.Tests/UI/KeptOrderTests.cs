@@ -28,6 +28,36 @@ public class KeptOrderTests
         AssertSameAsFresh(ui, "a frame later");
     }
 
+    [Fact]
+    public void Placing_again_only_what_moved_allocates_nothing()
+    {
+        var ui = new UiFixture();
+        var scene = new Scene(ui);
+        ui.Step(2);
+
+        // Two moved objects a frame, as a pulsing button and a counter do, so their ranges are sorted.
+        void MoveBoth(int frame)
+        {
+            scene.Front.Transform.LocalPosition = new Vector2(frame % 7, 0f);
+            scene.Back.Transform.LocalPosition = new Vector2(0f, frame % 5);
+        }
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            MoveBoth(frame);
+            ui.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 4; frame < 64; frame++)
+        {
+            MoveBoth(frame);
+            ui.Step();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     private static void AssertSameAsFresh(UiFixture ui, string when)
     {
         ui.Ui.Refresh();
