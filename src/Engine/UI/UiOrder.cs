@@ -105,9 +105,7 @@ internal sealed class UiOrder
             var batch = batches[b];
             var root = batch.Canvas.RootCanvas;
             batch.Root = root;
-            var scale = root.ScaleFactorFor(screenSize);
-            batch.ToScreenFromWorld = UiMath.Inverse(root.Transform.LocalToWorldMatrix)
-                * new Matrix3x2(scale, 0f, 0f, -scale, screenSize.X * 0.5f, screenSize.Y * 0.5f);
+            batch.ToScreenFromWorld = WorldToScreen(root, screenSize);
             batch.Raycaster = FindRaycaster(batch.Canvas);
             batch.First = entries.Count;
             batch.FirstMask = ancestorMasks.Count;
@@ -157,9 +155,7 @@ internal sealed class UiOrder
         {
             var batch = batches[b];
             var root = batch.Root;
-            var scale = root.ScaleFactorFor(screenSize);
-            var worldToScreen = UiMath.Inverse(root.Transform.LocalToWorldMatrix)
-                * new Matrix3x2(scale, 0f, 0f, -scale, screenSize.X * 0.5f, screenSize.Y * 0.5f);
+            var worldToScreen = WorldToScreen(root, screenSize);
             batch.SameScreen = SameBits(worldToScreen, batch.ToScreenFromWorld);
             screensHold &= batch.SameScreen;
             batch.ToScreenFromWorld = worldToScreen;
@@ -228,6 +224,14 @@ internal sealed class UiOrder
         // Positions this pass wrote itself are part of the state it leaves fresh.
         ClearMoved(moved);
         placedVersion = world.InterfacePlacementVersion;
+    }
+
+    // From world space to screen pixels under a root canvas, y down, the screen's centre at the canvas's origin.
+    private static Matrix3x2 WorldToScreen(Canvas root, Vector2 screenSize)
+    {
+        var scale = root.ScaleFactorFor(screenSize);
+        return UiMath.Inverse(root.Transform.LocalToWorldMatrix)
+            * new Matrix3x2(scale, 0f, 0f, -scale, screenSize.X * 0.5f, screenSize.Y * 0.5f);
     }
 
     private bool IsNested(int batchIndex) => !ReferenceEquals(batches[batchIndex].Canvas, batches[batchIndex].Root);
