@@ -122,6 +122,7 @@ public sealed class GameHost : Game
         canvas = new RenderTarget2D(GraphicsDevice, EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         present = new SpriteBatch(GraphicsDevice);
         frameFences = FrameFences.Create();
+        batch.Submit = FrameFences.LoadFlush();
     }
 
     protected override void Update(GameTime gameTime)
