@@ -16,6 +16,9 @@ namespace Lanekeep.Bench;
 /// LONG_CURVE=1 also prints a line each minute (frames, round, resident, heap, methods compiled);
 /// LONG_CURVE=collect makes that heap the one after a full collection, whose pause is left out.
 /// LONG_ROUND=N starts the run at round N + 1 (a short run then reaches the later rounds' crowds);
+/// LONG_PLAY=1 leaves the castle to the heroes, as in the real program: when it falls, the run goes on
+/// on the battle's end screens.
+/// LONG_TEAM=top gives every hero its last level and rank.
 /// LONG_ROUNDS=1 prints a census at each new round (enemies alive, world objects, copies the pools
 /// made in all and made since the last census, resident memory).
 /// </summary>
@@ -36,7 +39,8 @@ public static class LongRunBench
                 tick.Watcher = watcher;
                 watcher.Begin();
             },
-            startRound);
+            startRound,
+            topTeam: Environment.GetEnvironmentVariable("LONG_TEAM") == "top");
 
         Log.SetSinks();
         watcher.Report(minutes, errors.Lines);
@@ -86,6 +90,7 @@ public static class LongRunBench
         private readonly string? curve = Environment.GetEnvironmentVariable("LONG_CURVE");
         private int curveMinute;
         private readonly bool census = Environment.GetEnvironmentVariable("LONG_ROUNDS") == "1";
+        private readonly bool play = Environment.GetEnvironmentVariable("LONG_PLAY") == "1";
         private int censusRound = -1;
         private int censusCopies;
         private int censusPeakEnemies;
@@ -101,7 +106,7 @@ public static class LongRunBench
         public void Frame()
         {
             frames++;
-            if (frames == 30)
+            if (frames == 30 && !play)
             {
                 GameplayController.Instance.CastleSetUndead(true, 1e9f);
             }

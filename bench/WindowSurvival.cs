@@ -12,11 +12,22 @@ namespace Lanekeep.Bench;
 public static class WindowSurvival
 {
     /// <summary>Runs the window until the driver exits it; the driver is added to the battle's first scene and kept across scenes. The run starts at round startRound + 1.</summary>
-    public static void Run<T>(bool finishEachDraw, Action<GameHost, T> attach, int startRound = 0) where T : Behaviour, new()
+    public static void Run<T>(bool finishEachDraw, Action<GameHost, T> attach, int startRound = 0, bool topTeam = false) where T : Behaviour, new()
     {
         Resources.ContentRoot = RepositoryContent.Folder();
         Preferences.Store = new MemoryPreferenceStore();
         GameSave.Endlass_StartRound = startRound;
+        if (topTeam)
+        {
+            // Every hero at its last level and rank: the team a player has who lasts long in survival.
+            var data = GameData.Instance;
+            foreach (var hero in data.HeroDatas)
+            {
+                GameSave.SetHeroLevel(hero.ID, data.heroLevelUpgradeData.Length);
+                hero.HeroRank = hero.HeroLevelDatas.Count - 1;
+            }
+        }
+
         RandomNumbers.Seed(1);
         BattleLaunch.SetTeam([1, 2, 3, 4, 5]);
         BattleLaunch.Prepare(null);
