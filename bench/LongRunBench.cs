@@ -15,6 +15,12 @@ namespace Lanekeep.Bench;
 /// the managed heap and resident memory at the first minute and at the end, and the peak resident memory.
 /// LONG_CURVE=1 also prints a line each minute (frames, round, resident, heap, methods compiled);
 /// LONG_CURVE=collect makes that heap the one after a full collection, whose pause is left out.
+/// LONG_ROUND=N starts the run at round N + 1 (a short run then reaches the later rounds' crowds);
+/// LONG_PLAY=1 leaves the castle to the heroes, as in the real program: when it falls, the run goes on
+/// on the battle's end screens.
+/// LONG_TEAM=top gives every hero its last level and rank.
+/// LONG_ROUNDS=1 prints a census at each new round (enemies alive, world objects, copies the pools
+/// made in all and made since the last census, resident memory).
 /// </summary>
 public static class LongRunBench
 {
@@ -24,12 +30,17 @@ public static class LongRunBench
         var errors = new ErrorLines();
         Log.SetSinks(errors);
         var watcher = new Watcher(TimeSpan.FromMinutes(minutes));
-        WindowSurvival.Run<Tick>(finishEachDraw: Environment.GetEnvironmentVariable("LONG_FINISH") == "1", (host, tick) =>
-        {
-            watcher.Host = host;
-            tick.Watcher = watcher;
-            watcher.Begin();
-        });
+        var startRound = int.TryParse(Environment.GetEnvironmentVariable("LONG_ROUND"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0 ? r : 0;
+        WindowSurvival.Run<Tick>(
+            finishEachDraw: Environment.GetEnvironmentVariable("LONG_FINISH") == "1",
+            (host, tick) =>
+            {
+                watcher.Host = host;
+                tick.Watcher = watcher;
+                watcher.Begin();
+            },
+            startRound,
+            topTeam: Environment.GetEnvironmentVariable("LONG_TEAM") == "top");
 
         Log.SetSinks();
         watcher.Report(minutes, errors.Lines);
@@ -78,6 +89,13 @@ public static class LongRunBench
         private long allocatedAtMinute;
         private readonly string? curve = Environment.GetEnvironmentVariable("LONG_CURVE");
         private int curveMinute;
+        private readonly bool census = Environment.GetEnvironmentVariable("LONG_ROUNDS") == "1";
+        private readonly bool play = Environment.GetEnvironmentVariable("LONG_PLAY") == "1";
+        private int censusRound = -1;
+        private int censusCopies;
+        private int censusPeakEnemies;
+        private readonly Dictionary<object, int> poolCounts = new(ReferenceEqualityComparer.Instance);
+        private readonly List<string> censusGrowth = new();
 
         public Watcher(TimeSpan length) => this.length = length;
 
@@ -88,7 +106,7 @@ public static class LongRunBench
         public void Frame()
         {
             frames++;
-            if (frames == 30)
+            if (frames == 30 && !play)
             {
                 GameplayController.Instance.CastleSetUndead(true, 1e9f);
             }
@@ -124,6 +142,11 @@ public static class LongRunBench
                 {
                     heapMaxAfterMinute = Math.Max(heapMaxAfterMinute, HeapMb());
                 }
+            }
+
+            if (census && frames % 60 == 0)
+            {
+                Census();
             }
 
             if (curve is not null && wall.Elapsed >= TimeSpan.FromMinutes(curveMinute + 1))
@@ -181,6 +204,80 @@ public static class LongRunBench
                 HeapMb(),
                 GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0),
                 System.Runtime.JitInfo.GetCompiledMethodCount()));
+        }
+
+        private void Census()
+        {
+            var enemies = GameplayController.Instance.enemiesContainerController?.Enemies.Count ?? 0;
+            censusPeakEnemies = Math.Max(censusPeakEnemies, enemies);
+            var round = GameSave.Endless_LastRound + 1;
+            if (round == censusRound)
+            {
+                return;
+            }
+
+            censusRound = round;
+            var copies = PoolCopiesMade(out var pools);
+            int dead = 0, inactive = 0, maxHp = 0;
+            float hpSum = 0f;
+            if (GameplayController.Instance.enemiesContainerController is { } container)
+            {
+                foreach (var enemy in container.Enemies)
+                {
+                    dead += enemy.isDead || enemy.HP <= 0f ? 1 : 0;
+                    inactive += enemy.GameObject.ActiveInHierarchy ? 0 : 1;
+                    hpSum += enemy.HP;
+                    maxHp = Math.Max(maxHp, (int)enemy.HP);
+                }
+            }
+
+            Console.WriteLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "long: round {0} at {1:F1} min, frame {2}: {3} enemies alive (at most {4} in the last round), {5} world objects, {6} pools made {7} copies ({8} since the last round), resident {9:F1} MB, managed heap {10:F1} MB",
+                round,
+                wall.Elapsed.TotalMinutes,
+                frames,
+                enemies,
+                censusPeakEnemies,
+                Lanekeep.Engine.Core.World.Current.ObjectCount,
+                pools,
+                copies,
+                copies - censusCopies,
+                ResidentMb(),
+                HeapMb()));
+            censusCopies = copies;
+            censusPeakEnemies = enemies;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "long:   of the enemies listed: {0} dead, {1} inactive; HP mean {2:F0}, most {3}", dead, inactive, enemies > 0 ? hpSum / enemies : 0f, maxHp));
+            if (censusGrowth.Count > 0)
+            {
+                Console.WriteLine("long:   grown: " + string.Join(", ", censusGrowth));
+            }
+        }
+
+        // Copies every pool has made, read through reflection so the pools carry no bench counter;
+        // the pools that made copies since the last census are listed in censusGrowth.
+        private int PoolCopiesMade(out int pools)
+        {
+            var field = typeof(SimplePool).GetField("pools", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+            var all = (System.Collections.IDictionary)field.GetValue(null)!;
+            pools = all.Count;
+            var made = 0;
+            censusGrowth.Clear();
+            foreach (System.Collections.DictionaryEntry entry in all)
+            {
+                var pool = (SimplePool.Pool)entry.Value!;
+                var name = ((GameObject)entry.Key).Name;
+                var count = pool.NextId - 1;
+                made += count;
+                if (poolCounts.TryGetValue(entry.Key, out var before) && count > before)
+                {
+                    censusGrowth.Add(name + " +" + (count - before).ToString(CultureInfo.InvariantCulture) + " (" + count.ToString(CultureInfo.InvariantCulture) + ")");
+                }
+
+                poolCounts[entry.Key] = count;
+            }
+
+            return made;
         }
 
         private static double HeapMb() => GC.GetTotalMemory(false) / (1024.0 * 1024.0);

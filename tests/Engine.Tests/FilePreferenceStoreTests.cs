@@ -186,7 +186,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
             store.Flush();
         }
 
-        WaitUntil(() => File.Exists(store.FilePath) && ReadGold(store.FilePath) == 50);
+        WaitUntil(() => GoldOnDisk(store.FilePath) == 50);
         // The first flush may be written alone; everything after it is held for one more write.
         Assert.InRange(store.WriteCount, 1, 2);
     }
@@ -201,7 +201,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
             Thread.Sleep(400);
             store.SetInt("gold", round);
             store.Flush();
-            WaitUntil(() => File.Exists(store.FilePath) && ReadGold(store.FilePath) == round);
+            WaitUntil(() => GoldOnDisk(store.FilePath) == round);
         }
     }
 
@@ -478,7 +478,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         files.ReadOnly = files.DiskFull = false;
         store.Flush();
-        WaitUntil(() => ReadGold(store.FilePath) == 3);
+        WaitUntil(() => GoldOnDisk(store.FilePath) == 3);
         WaitUntil(() => store.SaveProblem == null);
         Assert.True(log.Contains("saved again"));
 
@@ -537,6 +537,19 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
     private static int ReadGold(string path) =>
         System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path)).RootElement.GetProperty("gold").GetProperty("int").GetInt32();
+
+    // For polling while the background writer runs: between its two renames the file is briefly absent.
+    private static int GoldOnDisk(string path)
+    {
+        try
+        {
+            return ReadGold(path);
+        }
+        catch (FileNotFoundException)
+        {
+            return -1;
+        }
+    }
 
     private static void WaitUntil(Func<bool> condition)
     {

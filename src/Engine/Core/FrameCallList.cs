@@ -8,6 +8,9 @@ namespace Lanekeep.Engine.Core;
 /// </summary>
 internal sealed class FrameCallList(Behaviour.FrameCalls call, int capacity)
 {
+    // How far past a behaviour the prefetch looks for the next one that runs.
+    private const int PrefetchReach = 32;
+
     private readonly List<Behaviour> items = new(256);
 
     // Sized for a battle's pools at once: growing it mid-battle would allocate on a frame.
@@ -33,6 +36,20 @@ internal sealed class FrameCallList(Behaviour.FrameCalls call, int capacity)
     }
 
     public void SetEnabled(int index, bool value) => enabled[index] = value;
+
+    /// <summary>Starts loading the next enabled behaviour after <paramref name="index"/>, a few places ahead at most.</summary>
+    public void PrefetchAfter(int index, int count)
+    {
+        var end = Math.Min(count, index + 1 + PrefetchReach);
+        for (var i = index + 1; i < end; i++)
+        {
+            if (enabled[i])
+            {
+                CachePrefetch.Object(items[i]);
+                return;
+            }
+        }
+    }
 
     /// <summary>Drops destroyed behaviours, keeping the order of the rest.</summary>
     public void RemoveDead()

@@ -19,6 +19,11 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>The render registry's stamp and place for this object's visibility record (0: none known).</summary>
+    internal int LookKey;
+
+    internal int LookSlot;
+
     /// <summary>Goes up by one whenever this transform or an ancestor changes; caches compare it.</summary>
     public int Version { get; private set; }
 

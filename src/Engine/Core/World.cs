@@ -141,6 +141,7 @@ public sealed class World
             }
 
             var behaviour = updates[i];
+            updates.PrefetchAfter(i, count);
             if (behaviour.Started && behaviour.EnableDelivered && behaviour.IsAlive)
             {
                 behaviour.InvokeUpdate();
@@ -159,6 +160,7 @@ public sealed class World
             }
 
             var behaviour = lateUpdates[i];
+            lateUpdates.PrefetchAfter(i, count);
             if (behaviour.Started && behaviour.EnableDelivered && behaviour.IsAlive)
             {
                 behaviour.InvokeLateUpdate();
@@ -429,6 +431,7 @@ public sealed class World
                     }
 
                     var behaviour = fixedUpdates[i];
+                    fixedUpdates.PrefetchAfter(i, count);
                     if (behaviour.Started && behaviour.EnableDelivered && behaviour.IsAlive)
                     {
                         behaviour.InvokeFixedUpdate();

@@ -24,6 +24,7 @@ public sealed class RenderRegistry : WorldSystem
     private LookEntry?[] lookSlots = new LookEntry?[256];
     private int[] seenFrames = new int[256];
     private bool[] wasVisible = new bool[256];
+    private bool[] handlersRead = new bool[256];
     private int lookSlotCount;
     private readonly Stack<int> freeLookSlots = new();
     private int deathsChecked = -1;
@@ -37,7 +38,11 @@ public sealed class RenderRegistry : WorldSystem
     private readonly Comparison<Renderer> compare;
     private int serial;
     private int frame;
-    private int generation;
+
+    // Stamped on a transform beside its record's place, so the walk up from a renderer reads only the
+    // transforms, not their objects and records. One per registry and scene, never reused.
+    private static int lastLookKey;
+    private int lookKey = NewLookKey();
 
     public RenderRegistry()
     {
@@ -128,8 +133,15 @@ public sealed class RenderRegistry : WorldSystem
         }
 
         var view = camera.View.WorldBounds;
-        foreach (var r in live)
+        var liveCount = live.Count;
+        for (var i = 0; i < liveCount; i++)
         {
+            var r = live[i];
+            if (i + 1 < liveCount)
+            {
+                CachePrefetch.Object(live[i + 1]);
+            }
+
             bool seen;
             try
             {
@@ -187,6 +199,7 @@ public sealed class RenderRegistry : WorldSystem
             var entry = slots[slot]!;
             looks.Remove(entry.Owner);
             entry.Owner.RenderLook = null;
+            entry.Owner.Transform.LookKey = 0;
             entry.Slot = -1;
             slots[slot] = null;
             freeLookSlots.Push(slot);
@@ -304,8 +317,10 @@ public sealed class RenderRegistry : WorldSystem
         Array.Clear(lookSlots, 0, lookSlotCount);
         lookSlotCount = 0;
         freeLookSlots.Clear();
-        generation++;
+        lookKey = NewLookKey();
     }
+
+    private static int NewLookKey() => Interlocked.Increment(ref lastLookKey);
 
     private static SortingGroup? FindGroup(Transform transform)
     {
@@ -326,28 +341,32 @@ public sealed class RenderRegistry : WorldSystem
     {
         for (var t = from; t != null; t = t.Parent)
         {
-            var go = t.GameObject;
-            var entry = go.RenderLook as LookEntry;
-            if (entry == null || !ReferenceEquals(entry.Owner, go) || !ReferenceEquals(entry.Registry, this) || entry.Generation != generation)
+            // The stamp stands exactly while the object's record is this registry's and this scene's.
+            int slot;
+            if (t.LookKey == lookKey)
             {
-                entry = LookOf(go);
+                slot = t.LookSlot;
+                if (seenFrames[slot] == frame)
+                {
+                    // A sibling's walk already marked this object and everything above it this frame.
+                    return;
+                }
             }
-            else if (seenFrames[entry.Slot] == frame)
+            else
             {
-                // A sibling's walk already marked this object and everything above it this frame.
-                return;
+                slot = LookOf(t.GameObject).Slot;
             }
 
-            if (!entry.HandlersRead)
+            if (!handlersRead[slot])
             {
                 // Read at first sight, so handlers added after the renderer was enabled are included.
-                entry.HandlersRead = true;
+                handlersRead[slot] = true;
                 handlerScratch.Clear();
-                go.GetComponents(handlerScratch);
-                entry.Handlers.AddRange(handlerScratch);
+                t.GameObject.GetComponents(handlerScratch);
+                lookSlots[slot]!.Handlers.AddRange(handlerScratch);
             }
 
-            seenFrames[entry.Slot] = frame;
+            seenFrames[slot] = frame;
         }
     }
 
@@ -358,7 +377,7 @@ public sealed class RenderRegistry : WorldSystem
         for (var t = from; t != null; t = t.Parent)
         {
             var go = t.GameObject;
-            if (go.RenderLook is LookEntry entry && ReferenceEquals(entry.Owner, go) && ReferenceEquals(entry.Registry, this) && entry.Generation == generation)
+            if (t.LookKey == lookKey)
             {
                 return;
             }
@@ -371,10 +390,11 @@ public sealed class RenderRegistry : WorldSystem
     {
         if (!looks.TryGetValue(go, out var entry))
         {
-            entry = new LookEntry(go, this, generation) { Slot = TakeLookSlot() };
+            entry = new LookEntry(go) { Slot = TakeLookSlot() };
             lookSlots[entry.Slot] = entry;
             seenFrames[entry.Slot] = -1;
             wasVisible[entry.Slot] = false;
+            handlersRead[entry.Slot] = false;
             looks[go] = entry;
             if (!go.IsAlive)
             {
@@ -383,6 +403,8 @@ public sealed class RenderRegistry : WorldSystem
         }
 
         go.RenderLook = entry;
+        go.Transform.LookKey = lookKey;
+        go.Transform.LookSlot = entry.Slot;
         return entry;
     }
 
@@ -399,20 +421,16 @@ public sealed class RenderRegistry : WorldSystem
             Array.Resize(ref lookSlots, size);
             Array.Resize(ref seenFrames, size);
             Array.Resize(ref wasVisible, size);
+            Array.Resize(ref handlersRead, size);
         }
 
         return lookSlotCount++;
     }
 
-    private sealed class LookEntry(GameObject owner, RenderRegistry registry, int generation)
+    private sealed class LookEntry(GameObject owner)
     {
         public readonly GameObject Owner = owner;
-        public readonly RenderRegistry Registry = registry;
-
-        // Records of an earlier scene were dropped from the registry: the object's kept one is stale.
-        public readonly int Generation = generation;
         public readonly List<IBecameInvisibleHandler> Handlers = new(1);
-        public bool HandlersRead;
 
         // Its place in the registry's walk order, -1 once removed.
         public int Slot;

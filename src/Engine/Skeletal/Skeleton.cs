@@ -387,11 +387,12 @@ public sealed class Skeleton
         return union.Intersects(view);
     }
 
+    // Span copies: these arrays are a few dozen items, where Array.Copy's type checks cost more than the copy.
     internal void ResetPose()
     {
-        Array.Copy(Data.SetupPoses, local, local.Length);
-        Array.Copy(Data.SetupSlotColors, slotColors, slotColors.Length);
-        Array.Copy(keptAttachments, currentAttachments, currentAttachments.Length);
+        Data.SetupPoses.AsSpan(0, local.Length).CopyTo(local);
+        Data.SetupSlotColors.AsSpan(0, slotColors.Length).CopyTo(slotColors);
+        keptAttachments.AsSpan().CopyTo(currentAttachments);
     }
 
     public override string ToString() => Data.Name;
