@@ -53,6 +53,9 @@ internal sealed class FrameFences
     private delegate IntPtr GetString(uint name);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void Flush();
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
 
     /// <summary>True when fences are placed and waited on.</summary>
@@ -85,6 +88,21 @@ internal sealed class FrameFences
             Marshal.GetDelegateForFunctionPointer<FenceSync>(fence),
             Marshal.GetDelegateForFunctionPointer<ClientWaitSync>(wait),
             Marshal.GetDelegateForFunctionPointer<DeleteSync>(delete));
+    }
+
+    /// <summary>
+    /// glFlush through SDL, or null without it: hands what was drawn so far to the renderer, so a
+    /// threaded software rasterizer starts filling it while the rest of the frame is built.
+    /// </summary>
+    public static Action? LoadFlush()
+    {
+        if (!TryLoadSdl(out var sdl) || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var lookUp))
+        {
+            return null;
+        }
+
+        var flush = Marshal.GetDelegateForFunctionPointer<GetProcAddress>(lookUp)("glFlush");
+        return flush == IntPtr.Zero ? null : new Action(Marshal.GetDelegateForFunctionPointer<Flush>(flush).Invoke);
     }
 
     /// <summary>

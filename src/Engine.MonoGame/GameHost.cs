@@ -72,6 +72,13 @@ public sealed class GameHost : Game
     /// </summary>
     public float LastDrawMs => debug.DrawMs;
 
+    /// <summary>
+    /// Milliseconds of the last frame's draw spent on this thread before the wait for a finished frame:
+    /// the walk over renderers, building quads, and the GL calls with the renderer's own vertex work and
+    /// binning. The rest of <see cref="LastDrawMs"/> is the wait for the rasterizer to finish the frame.
+    /// </summary>
+    public float LastDrawSubmitMs { get; private set; }
+
     /// <summary>Draw calls of the last frame, every flush counted.</summary>
     public int LastDrawCalls { get; private set; }
 
@@ -115,6 +122,7 @@ public sealed class GameHost : Game
         canvas = new RenderTarget2D(GraphicsDevice, EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         present = new SpriteBatch(GraphicsDevice);
         frameFences = FrameFences.Create();
+        batch.Submit = FrameFences.LoadFlush();
     }
 
     protected override void Update(GameTime gameTime)
@@ -173,6 +181,7 @@ public sealed class GameHost : Game
         // The overlay shows the last whole frame: this one's count is not known until the final flush.
         debug.Draw(ctx, Time.UnscaledTimeSinceStart, LastDrawCalls, LastQuads, world);
         ctx.End();
+        LastDrawSubmitMs = DebugOverlay.Milliseconds(drawStart);
         LastDrawCalls = batch!.DrawCalls;
         LastQuads = batch.QuadCount;
         if (options.FinishEachDraw)

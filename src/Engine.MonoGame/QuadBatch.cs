@@ -44,6 +44,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private Rectangle? clip;
     private int quads;
     private bool begun;
+    private bool opening;
 
     // The batch strict drawing order would hold: the fill look's choice between one fogged quad and
     // two plain ones is made against it, so that choice, and so the picture, stays as it was.
@@ -82,6 +83,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Quads since <see cref="Begin"/>.</summary>
     public int QuadCount { get; private set; }
 
+    /// <summary>Hands the draws issued so far to the renderer (glFlush), or null.</summary>
+    public Action? Submit { get; set; }
+
     /// <summary>Where FontStashSharp's glyph quads go: text space to screen.</summary>
     public System.Numerics.Matrix3x2 TextTransform { get; set; } = System.Numerics.Matrix3x2.Identity;
 
@@ -101,6 +105,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         orderTexture = null;
         orderFogPending = false;
         begun = true;
+        opening = true;
     }
 
     public void End()
@@ -194,6 +199,17 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (quads == MaxQuads)
         {
             Flush();
+        }
+        else if (opening && !ReferenceEquals(blend, BlendState.Opaque))
+        {
+            // The opaque quads a frame opens with (its backdrop) go to the rasterizer at once: its
+            // threads fill them while the rest of the frame is built. They are drawn first anyway.
+            opening = false;
+            if (quads > 0 && quads == QuadCount)
+            {
+                Flush();
+                Submit?.Invoke();
+            }
         }
 
         if (!ReferenceEquals(page, orderTexture))
