@@ -59,9 +59,6 @@ public sealed class GameObject : EngineObject
 
     internal bool Finalized { get; set; }
 
-    /// <summary>The render registry's visibility record of this object, kept here so marking it seen needs no lookup.</summary>
-    internal object? RenderLook { get; set; }
-
     private static int lookOwnerDeaths;
 
     /// <summary>Goes up whenever an object with a visibility record dies, so the registry reads owners for death only then.</summary>
@@ -372,7 +369,7 @@ public sealed class GameObject : EngineObject
     {
         IsAlive = false;
         NoteInterfaceChange();
-        if (RenderLook != null)
+        if (Transform.LookKey != 0)
         {
             CountLookOwnerDeath();
         }

@@ -19,7 +19,10 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    /// <summary>The render registry's stamp and place for this object's visibility record (0: none known).</summary>
+    /// <summary>
+    /// The render registry's stamp and place for this object's visibility record (0: none), so marking
+    /// it seen needs no lookup; a stamp from an earlier scene is stale but still non-zero.
+    /// </summary>
     internal int LookKey;
 
     internal int LookSlot;

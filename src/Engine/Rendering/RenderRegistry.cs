@@ -198,7 +198,6 @@ public sealed class RenderRegistry : WorldSystem
         {
             var entry = slots[slot]!;
             looks.Remove(entry.Owner);
-            entry.Owner.RenderLook = null;
             entry.Owner.Transform.LookKey = 0;
             entry.Slot = -1;
             slots[slot] = null;
@@ -376,13 +375,12 @@ public sealed class RenderRegistry : WorldSystem
     {
         for (var t = from; t != null; t = t.Parent)
         {
-            var go = t.GameObject;
             if (t.LookKey == lookKey)
             {
                 return;
             }
 
-            LookOf(go);
+            LookOf(t.GameObject);
         }
     }
 
@@ -402,7 +400,6 @@ public sealed class RenderRegistry : WorldSystem
             }
         }
 
-        go.RenderLook = entry;
         go.Transform.LookKey = lookKey;
         go.Transform.LookSlot = entry.Slot;
         return entry;
