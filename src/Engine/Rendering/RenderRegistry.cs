@@ -16,8 +16,9 @@ public sealed class RenderRegistry : WorldSystem
 
     private readonly List<Renderer> live = new();
     private readonly List<Camera> cameras = new();
-    private readonly List<Renderer> sorted = new();
-    private readonly List<Renderer> joined = new();
+    // Room for a busy battle's renderers, so a crowd reaching a new peak mid-battle does not grow them.
+    private readonly List<Renderer> sorted = new(1024);
+    private readonly List<Renderer> joined = new(256);
     private readonly Dictionary<GameObject, LookEntry> looks = new();
 
     // The look records in walk order, with their per-frame state beside them in flat arrays: the walk
@@ -277,6 +278,16 @@ public sealed class RenderRegistry : WorldSystem
         return sorted;
     }
 
+    /// <summary>Drops the kept order and every renderer's kept group and place: the next sort starts afresh.</summary>
+    internal void ForgetKeptOrder()
+    {
+        sorted.Clear();
+        foreach (var r in live)
+        {
+            r.OrderRoot = null;
+        }
+    }
+
     // The group and hierarchy place of a renderer hold while its tree keeps its shape and groups.
     private void RefreshOrderKeys(Renderer r)
     {
@@ -365,6 +376,12 @@ public sealed class RenderRegistry : WorldSystem
         for (var i = 0; i < order.Count; i++)
         {
             var r = order[i];
+            if (i + 1 < order.Count)
+            {
+                // Draw order is not memory order: start loading the next renderer while this one draws.
+                CachePrefetch.Object(order[i + 1]);
+            }
+
             if (!r.IsAlive || !r.IsActiveAndEnabled)
             {
                 continue;
@@ -403,6 +420,8 @@ public sealed class RenderRegistry : WorldSystem
 
     public override void OnSceneChanged()
     {
+        // Let go of the last scene's renderers; the new scene's first sort starts afresh.
+        sorted.Clear();
         looks.Clear();
         Array.Clear(lookSlots, 0, lookSlotCount);
         lookSlotCount = 0;
