@@ -101,6 +101,14 @@ public abstract class Renderer : Behaviour
         return true;
     }
 
+    internal override void ResetForClone(GameObject newOwner)
+    {
+        base.ResetForClone(newOwner);
+
+        // A copy of a drawn renderer holds the original's place in the registry until it joins with its own.
+        RegistryIndex = -1;
+    }
+
     protected override void OnEnable()
     {
         RenderRegistry.Current.Register(this);

@@ -165,6 +165,22 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void A_copy_of_a_drawn_renderer_is_registered_and_drawn_too()
+    {
+        var original = Make("original");
+        Assert.Equal(new[] { "original" }, Draw());
+
+        var copy = GameObject.Instantiate(original.GameObject);
+        Assert.Equal(2, RenderRegistry.Current.LiveCount);
+        Assert.Equal(new[] { "original", "original" }, Draw());
+
+        // Each leaves on its own: the copy never held the original's place.
+        original.Enabled = false;
+        Assert.Equal(new[] { "original" }, Draw());
+        Assert.Same(copy.GetComponent<SpriteRenderer>(), RenderRegistry.Current.Live[0]);
+    }
+
+    [Fact]
     public void Renderers_wholly_outside_the_view_are_not_drawn()
     {
         Make("inside");
