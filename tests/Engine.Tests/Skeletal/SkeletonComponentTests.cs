@@ -233,14 +233,14 @@ public class SkeletonComponentTests
         }
 
         var entry = unit.AnimationState!.SetAnimation(0, "walk", true);
-        var seen = new List<string>();
-        after.OnUpdateDo = _ => seen.Add("Update " + entry.TrackTime);
+        var seenInUpdate = new List<float>();
+        after.OnUpdateDo = _ => seenInUpdate.Add(entry.TrackTime);
         journal.Clear();
         host.Step(2);
 
-        var first = timing == SkeletonUpdateTiming.Update ? "0.125" : "0";
-        var second = timing == SkeletonUpdateTiming.Update ? "0.25" : "0.125";
-        Assert.Equal(["Update " + first, "Update " + second], seen);
+        // Advanced in Update: a later Update sees this frame's time; in LateUpdate: the frame before's.
+        float[] expected = timing == SkeletonUpdateTiming.Update ? [0.125f, 0.25f] : [0f, 0.125f];
+        Assert.Equal(expected, seenInUpdate);
         Assert.Equal(0.25f, entry.TrackTime);
 
         // The behaviours around it keep their calls and order.
