@@ -79,6 +79,12 @@ public sealed class GameHost : Game
     /// </summary>
     public float LastDrawSubmitMs { get; private set; }
 
+    /// <summary>
+    /// Milliseconds of <see cref="LastDrawSubmitMs"/> spent inside the draw calls: the renderer's vertex
+    /// stage and triangle setup and binning, which a software renderer does on this thread.
+    /// </summary>
+    public float LastDrawCallMs { get; private set; }
+
     /// <summary>Draw calls of the last frame, every flush counted.</summary>
     public int LastDrawCalls { get; private set; }
 
@@ -183,6 +189,7 @@ public sealed class GameHost : Game
         ctx.End();
         LastDrawSubmitMs = DebugOverlay.Milliseconds(drawStart);
         LastDrawCalls = batch!.DrawCalls;
+        LastDrawCallMs = (float)(batch.DrawCallTicks * 1000.0 / Stopwatch.Frequency);
         LastQuads = batch.QuadCount;
         if (options.FinishEachDraw)
         {

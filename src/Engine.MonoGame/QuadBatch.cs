@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -83,6 +84,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Quads since <see cref="Begin"/>.</summary>
     public int QuadCount { get; private set; }
 
+    /// <summary>
+    /// Stopwatch ticks spent inside the draw calls since <see cref="Begin"/>: under a software renderer
+    /// that is its vertex stage and the setup and binning of every triangle, on this thread.
+    /// </summary>
+    public long DrawCallTicks { get; private set; }
+
     /// <summary>Hands the draws issued so far to the renderer (glFlush), or null.</summary>
     public Action? Submit { get; set; }
 
@@ -97,6 +104,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 2);
         DrawCalls = 0;
         QuadCount = 0;
+        DrawCallTicks = 0;
         quads = 0;
         runCount = 0;
         blend = BlendState.AlphaBlend;
@@ -302,7 +310,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         effect.FogEnabled = run.Fogged;
         effect.FogColor = run.FogColor;
         effect.CurrentTechnique.Passes[0].Apply();
+        var start = Stopwatch.GetTimestamp();
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, upload, 0, count * 4, indices, 0, count * 2);
+        DrawCallTicks += Stopwatch.GetTimestamp() - start;
         DrawCalls++;
     }
 
