@@ -29,6 +29,10 @@ public abstract class Behaviour : Component
     private bool enabled = true;
     private List<Routine>? routines;
 
+    // Frame calls that have no work at the moment (a skeleton advanced in Update does nothing in
+    // LateUpdate): the frame loops pass over them on the flat flags, without loading the behaviour.
+    private FrameCalls idleCalls;
+
     internal bool Awoken;
     private bool enableDelivered;
     internal bool Started;
@@ -48,7 +52,7 @@ public abstract class Behaviour : Component
             enableDelivered = value;
             if (UpdateSlot >= 0 || LateUpdateSlot >= 0 || FixedUpdateSlot >= 0)
             {
-                Owner?.World.NoteEnabled(this, value);
+                Owner?.World.NoteRuns(this);
             }
         }
     }
@@ -226,6 +230,28 @@ public abstract class Behaviour : Component
     {
         base.MarkDead();
         StopAllRoutines();
+    }
+
+    /// <summary>Whether the frame loop calls this behaviour's <paramref name="call"/>: enabled, and that call has work.</summary>
+    internal bool RunsIn(FrameCalls call) => enableDelivered && (idleCalls & call) == 0;
+
+    /// <summary>
+    /// Names the frame calls whose override does nothing in this behaviour's present state; the
+    /// loops skip them until the state changes. Only for calls that truly do nothing then: the
+    /// rest keep their place and order.
+    /// </summary>
+    internal void SetIdleCalls(FrameCalls idle)
+    {
+        if (idleCalls == idle)
+        {
+            return;
+        }
+
+        idleCalls = idle;
+        if (UpdateSlot >= 0 || LateUpdateSlot >= 0 || FixedUpdateSlot >= 0)
+        {
+            Owner?.World.NoteRuns(this);
+        }
     }
 
     internal void SetSlot(FrameCalls call, int index)

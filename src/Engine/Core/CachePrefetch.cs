@@ -21,4 +21,16 @@ internal static class CachePrefetch
             Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref target));
         }
     }
+
+    /// <summary>As <see cref="Object"/>, for an object whose fields in use reach past its first line (a transform).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void TwoLines(object target)
+    {
+        if (Sse.IsSupported)
+        {
+            var address = (byte*)Unsafe.As<object, nint>(ref target);
+            Sse.Prefetch0(address);
+            Sse.Prefetch0(address + 64);
+        }
+    }
 }

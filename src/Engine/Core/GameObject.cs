@@ -76,7 +76,11 @@ public sealed class GameObject : EngineObject
     internal object? UiParts { get; set; }
 
     /// <summary>Read by the interface order when it was last built: a change to it makes the order stale.</summary>
-    internal bool InterfaceWatched { get; set; }
+    internal bool InterfaceWatched
+    {
+        get => Transform.OwnerInterfaceWatched;
+        set => Transform.OwnerInterfaceWatched = value;
+    }
 
     /// <summary>Tells the interface order its kept copy is stale, when that order read this object.</summary>
     internal void NoteInterfaceChange()

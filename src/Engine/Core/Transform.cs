@@ -39,6 +39,12 @@ public sealed class Transform : Component
     /// <summary>Depth-first place in the scene from the last numbering of this transform's tree.</summary>
     internal long DrawRank;
 
+    /// <summary>
+    /// The owner's <see cref="GameObject.InterfaceWatched"/>, kept here: marking a moved hierarchy
+    /// dirty visits every child transform, and reading the flag here spares loading each child's object.
+    /// </summary>
+    internal bool OwnerInterfaceWatched;
+
     /// <summary>Goes up by one whenever this transform or an ancestor changes; caches compare it.</summary>
     public int Version { get; private set; }
 
@@ -270,7 +276,11 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
-        Owner?.NoteInterfaceMove();
+        if (OwnerInterfaceWatched)
+        {
+            Owner?.NoteInterfaceMove();
+        }
+
         if (worldDirty)
         {
             // Below a dirty transform everything is dirty already (reading a matrix cleans the whole

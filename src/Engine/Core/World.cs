@@ -135,7 +135,7 @@ public sealed class World
         var count = updates.Count;
         for (var i = 0; i < count; i++)
         {
-            if (!updates.IsEnabled(i))
+            if (!updates.Runs(i))
             {
                 continue;
             }
@@ -154,7 +154,7 @@ public sealed class World
         count = lateUpdates.Count;
         for (var i = 0; i < count; i++)
         {
-            if (!lateUpdates.IsEnabled(i))
+            if (!lateUpdates.Runs(i))
             {
                 continue;
             }
@@ -299,22 +299,22 @@ public sealed class World
         }
     }
 
-    /// <summary>Copies a behaviour's enabled flag into the frame call lists that hold it.</summary>
-    internal void NoteEnabled(Behaviour behaviour, bool value)
+    /// <summary>Copies whether a behaviour runs (enabled, and the call has work) into the frame call lists that hold it.</summary>
+    internal void NoteRuns(Behaviour behaviour)
     {
         if (behaviour.UpdateSlot >= 0)
         {
-            updates.SetEnabled(behaviour.UpdateSlot, value);
+            updates.SetRuns(behaviour.UpdateSlot, behaviour.RunsIn(Behaviour.FrameCalls.Update));
         }
 
         if (behaviour.LateUpdateSlot >= 0)
         {
-            lateUpdates.SetEnabled(behaviour.LateUpdateSlot, value);
+            lateUpdates.SetRuns(behaviour.LateUpdateSlot, behaviour.RunsIn(Behaviour.FrameCalls.LateUpdate));
         }
 
         if (behaviour.FixedUpdateSlot >= 0)
         {
-            fixedUpdates.SetEnabled(behaviour.FixedUpdateSlot, value);
+            fixedUpdates.SetRuns(behaviour.FixedUpdateSlot, behaviour.RunsIn(Behaviour.FrameCalls.FixedUpdate));
         }
     }
 
@@ -425,7 +425,7 @@ public sealed class World
                 var count = fixedUpdates.Count;
                 for (var i = 0; i < count; i++)
                 {
-                    if (!fixedUpdates.IsEnabled(i))
+                    if (!fixedUpdates.Runs(i))
                     {
                         continue;
                     }

@@ -115,6 +115,25 @@ public abstract class Collider2D : Behaviour
         }
     }
 
+    /// <summary>Starts loading what <see cref="RefreshShape"/> and the step's bounds read beyond the collider: its object, transform and body.</summary>
+    internal void PrefetchShapeParts()
+    {
+        if (Owner is { } owner)
+        {
+            CachePrefetch.Object(owner);
+        }
+
+        if (shapeTransform is { } transform)
+        {
+            CachePrefetch.TwoLines(transform);
+        }
+
+        if (AttachedBody is { } body)
+        {
+            CachePrefetch.Object(body);
+        }
+    }
+
     internal void RefreshShape()
     {
         var transform = Transform;

@@ -25,6 +25,10 @@ public sealed class PhysicsWorld2D : WorldSystem
     private int nextId;
     private int stamp;
 
+    // How many colliders ahead the bounds pass asks for the parts it reads: far enough for a load
+    // to arrive, near enough that a pass over a few hundred still gains from most of them.
+    private const int PrefetchAhead = 2;
+
     private enum Kind
     {
         Enter,
@@ -52,6 +56,14 @@ public sealed class PhysicsWorld2D : WorldSystem
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
+
+            // The draw has pushed the colliders' objects, transforms and bodies out of the caches;
+            // the drop pass above just read the colliders themselves.
+            if (i + PrefetchAhead < colliders.Count)
+            {
+                colliders[i + PrefetchAhead].PrefetchShapeParts();
+            }
+
             collider.RefreshShape();
             var layer = collider.GameObject.Layer;
             broadPhase.Add(i, collider.WorldBounds.Swept(-collider.StepMotion), PhysicsLayers.Mask(layer), Matrix.MaskFor(layer), collider.IsTrigger);
@@ -261,6 +273,11 @@ public sealed class PhysicsWorld2D : WorldSystem
             }
 
             var collider = colliders[i];
+            if (i >= PrefetchAhead)
+            {
+                CachePrefetch.Object(colliders[i - PrefetchAhead]);
+            }
+
             if (!collider.IsAlive || !collider.IsActiveAndEnabled)
             {
                 Unregister(collider);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Rendering;
 
@@ -10,25 +11,36 @@ namespace Lanekeep.Engine.Skeletal;
 /// </summary>
 public sealed class Skeleton
 {
+    private const int PoseFloats = 5;
+    private const int WorldFloats = 6;
+    private const int ColorFloats = 4;
+
     private readonly Bone[] bones;
     private readonly Slot[] slots;
 
-    // Flat per-bone state in bone order (parents first): posing walks these arrays, not the bone objects.
-    private readonly BonePose[] local;
-    private readonly BoneWorld[] world;
+    // What every pose writes, in one block: each bone's local pose and skeleton-space transform in
+    // bone order (parents first), then each slot's colour. Posing walks this block, not the bone
+    // and slot objects; one block keeps a skeleton's state on neighbouring cache lines, which the
+    // update loads cold for each skeleton after the draw.
+    private readonly float[] state;
+    private readonly int boneCount;
+    private readonly int slotCount;
+
+    // Each slot's attachment this pose, then each slot's kept attachment.
+    private readonly RegionAttachment?[] attachments;
     private Vector2[]? positionOverrides;
     private bool[]? hasPositionOverride;
     private int positionOverrideCount;
-    private readonly Color[] slotColors;
-    private readonly RegionAttachment?[] currentAttachments;
-    private readonly RegionAttachment?[] keptAttachments;
 
     public Skeleton(SkeletonData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         Data = data;
-        local = (BonePose[])data.SetupPoses.Clone();
-        world = new BoneWorld[local.Length];
+        boneCount = data.SetupPoses.Length;
+        slotCount = data.Slots.Count;
+        state = new float[(boneCount * (PoseFloats + WorldFloats)) + (slotCount * ColorFloats)];
+        attachments = new RegionAttachment?[slotCount * 2];
+        data.SetupPoses.CopyTo(Local);
         bones = new Bone[data.Bones.Count];
         for (var i = 0; i < bones.Length; i++)
         {
@@ -36,10 +48,7 @@ public sealed class Skeleton
             bones[i] = new Bone(boneData, this, boneData.Parent == null ? null : bones[boneData.Parent.Index]);
         }
 
-        slots = new Slot[data.Slots.Count];
-        slotColors = new Color[slots.Length];
-        currentAttachments = new RegionAttachment?[slots.Length];
-        keptAttachments = new RegionAttachment?[slots.Length];
+        slots = new Slot[slotCount];
         for (var i = 0; i < slots.Length; i++)
         {
             var slotData = data.Slots[i];
@@ -52,16 +61,16 @@ public sealed class Skeleton
 
     public SkeletonData Data { get; }
 
-    internal BonePose[] Local => local;
+    internal Span<BonePose> Local => MemoryMarshal.Cast<float, BonePose>(state.AsSpan(0, boneCount * PoseFloats));
 
-    internal BoneWorld[] World => world;
+    internal Span<BoneWorld> World => MemoryMarshal.Cast<float, BoneWorld>(state.AsSpan(boneCount * PoseFloats, boneCount * WorldFloats));
 
-    internal Color[] SlotColors => slotColors;
+    internal Span<Color> SlotColors => MemoryMarshal.Cast<float, Color>(state.AsSpan(boneCount * (PoseFloats + WorldFloats), slotCount * ColorFloats));
 
     /// <summary>What each slot shows this pose, and what it shows when no animation says otherwise.</summary>
-    internal RegionAttachment?[] CurrentAttachments => currentAttachments;
+    internal Span<RegionAttachment?> CurrentAttachments => attachments.AsSpan(0, slotCount);
 
-    internal RegionAttachment?[] KeptAttachments => keptAttachments;
+    internal Span<RegionAttachment?> KeptAttachments => attachments.AsSpan(slotCount, slotCount);
 
     public IReadOnlyList<Bone> Bones => bones;
 
@@ -190,7 +199,7 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
-        Array.Copy(Data.SetupPoses, local, local.Length);
+        Data.SetupPoses.AsSpan(0, boneCount).CopyTo(Local);
     }
 
     /// <summary>Every slot back to its setup colour and setup attachment (through the current skin).</summary>
@@ -205,8 +214,8 @@ public sealed class Skeleton
     /// <summary>Recomputes every bone's skeleton-space transform, pinned positions applied.</summary>
     public void UpdateWorldTransform()
     {
-        var poses = local;
-        var worlds = world;
+        var poses = Local;
+        var worlds = World;
         var parents = Data.ParentIndices;
         var setup = Data.SetupPoses;
         var setupCos = Data.SetupCos;
@@ -266,14 +275,14 @@ public sealed class Skeleton
 
     internal Matrix3x2 SkeletonMatrixOf(int boneIndex)
     {
-        ref readonly var w = ref world[boneIndex];
+        ref readonly var w = ref World[boneIndex];
         return new Matrix3x2(w.A, w.C, w.B, w.D, w.X, w.Y);
     }
 
     /// <summary>A skeleton-space point in the local space of the bone at <paramref name="boneIndex"/>.</summary>
     internal Vector2 SkeletonToLocal(int boneIndex, Vector2 point)
     {
-        ref readonly var w = ref world[boneIndex];
+        ref readonly var w = ref World[boneIndex];
         var det = (w.A * w.D) - (w.B * w.C);
         if (MathF.Abs(det) < 1e-12f)
         {
@@ -289,8 +298,8 @@ public sealed class Skeleton
 
     internal void SetPositionOverride(int boneIndex, Vector2 position)
     {
-        positionOverrides ??= new Vector2[local.Length];
-        hasPositionOverride ??= new bool[local.Length];
+        positionOverrides ??= new Vector2[boneCount];
+        hasPositionOverride ??= new bool[boneCount];
         positionOverrides[boneIndex] = position;
         if (!hasPositionOverride[boneIndex])
         {
@@ -317,8 +326,8 @@ public sealed class Skeleton
     {
         var count = 0;
         var tint = Tint;
-        var shown = currentAttachments;
-        var colors = slotColors;
+        var shown = CurrentAttachments;
+        var colors = SlotColors;
         var slotBones = Data.SlotBoneIndices;
         for (var i = 0; i < shown.Length && count < output.Length; i++)
         {
@@ -360,8 +369,8 @@ public sealed class Skeleton
         var tintAlpha = Tint.A;
         var union = Bounds.Empty;
         SkeletonQuad quad = default;
-        var shown = currentAttachments;
-        var colors = slotColors;
+        var shown = CurrentAttachments;
+        var colors = SlotColors;
         var slotBones = Data.SlotBoneIndices;
         for (var i = 0; i < shown.Length; i++)
         {
@@ -390,9 +399,9 @@ public sealed class Skeleton
     // Span copies: these arrays are a few dozen items, where Array.Copy's type checks cost more than the copy.
     internal void ResetPose()
     {
-        Data.SetupPoses.AsSpan(0, local.Length).CopyTo(local);
-        Data.SetupSlotColors.AsSpan(0, slotColors.Length).CopyTo(slotColors);
-        keptAttachments.AsSpan().CopyTo(currentAttachments);
+        Data.SetupPoses.AsSpan(0, boneCount).CopyTo(Local);
+        Data.SetupSlotColors.AsSpan(0, slotCount).CopyTo(SlotColors);
+        KeptAttachments.CopyTo(CurrentAttachments);
     }
 
     public override string ToString() => Data.Name;

@@ -18,6 +18,12 @@ public abstract class SkeletonComponent : Behaviour, IHasSkeletonDataAsset
 
     private SkeletonRuntimeSlot runtime = new();
     private Color tint = Color.White;
+    private SkeletonUpdateTiming updateTiming = SkeletonUpdateTiming.Update;
+
+    protected SkeletonComponent()
+    {
+        SetIdleCalls(IdleCallsFor(updateTiming));
+    }
 
     /// <summary>The skeleton file; change it, then call <c>Initialize(true)</c>.</summary>
     public SkeletonDataAsset? SkeletonDataAsset { get; set; }
@@ -28,7 +34,15 @@ public abstract class SkeletonComponent : Behaviour, IHasSkeletonDataAsset
     /// <summary>Playback speed of this component (a unit's attack speed sets it).</summary>
     public float TimeScale { get; set; } = 1f;
 
-    public SkeletonUpdateTiming UpdateTiming { get; set; } = SkeletonUpdateTiming.Update;
+    public SkeletonUpdateTiming UpdateTiming
+    {
+        get => updateTiming;
+        set
+        {
+            updateTiming = value;
+            SetIdleCalls(IdleCallsFor(value));
+        }
+    }
 
     /// <summary>Multiplies every slot's colour (grey for a hero not owned, for example).</summary>
     public Color Tint
@@ -227,4 +241,12 @@ public abstract class SkeletonComponent : Behaviour, IHasSkeletonDataAsset
             Update(Time.DeltaTime * TimeScale);
         }
     }
+
+    // The frame call that does nothing at a timing, left to the frame loop to skip.
+    private static FrameCalls IdleCallsFor(SkeletonUpdateTiming timing) => timing switch
+    {
+        SkeletonUpdateTiming.Update => FrameCalls.LateUpdate,
+        SkeletonUpdateTiming.LateUpdate => FrameCalls.Update,
+        _ => FrameCalls.Update | FrameCalls.LateUpdate,
+    };
 }

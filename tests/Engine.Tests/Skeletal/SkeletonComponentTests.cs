@@ -4,6 +4,7 @@ using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Hosting;
 using Lanekeep.Engine.Rendering;
 using Lanekeep.Engine.Skeletal;
+using Lanekeep.Engine.Tests.Core;
 
 namespace Lanekeep.Engine.Tests.Skeletal;
 
@@ -171,6 +172,84 @@ public class SkeletonComponentTests
         Assert.Same(original.SkeletonDataAsset, copy.SkeletonDataAsset);
         Assert.Equal(3, copy.SortingOrder);
     }
+
+    public enum TimingChange
+    {
+        None,
+        WhileEnabled,
+        WhileDisabled,
+        WhileInactive,
+        ByAnEarlierUpdateInTheSameFrame,
+        OnAClone,
+    }
+
+    [Theory]
+    [InlineData(SkeletonUpdateTiming.Update, TimingChange.None)]
+    [InlineData(SkeletonUpdateTiming.LateUpdate, TimingChange.None)]
+    [InlineData(SkeletonUpdateTiming.LateUpdate, TimingChange.WhileEnabled)]
+    [InlineData(SkeletonUpdateTiming.Update, TimingChange.WhileEnabled)]
+    [InlineData(SkeletonUpdateTiming.LateUpdate, TimingChange.WhileDisabled)]
+    [InlineData(SkeletonUpdateTiming.Update, TimingChange.WhileInactive)]
+    [InlineData(SkeletonUpdateTiming.LateUpdate, TimingChange.ByAnEarlierUpdateInTheSameFrame)]
+    [InlineData(SkeletonUpdateTiming.Update, TimingChange.ByAnEarlierUpdateInTheSameFrame)]
+    [InlineData(SkeletonUpdateTiming.LateUpdate, TimingChange.OnAClone)]
+    public void A_skeleton_advances_once_a_frame_in_the_call_its_timing_names_whenever_the_timing_changed(SkeletonUpdateTiming timing, TimingChange change)
+    {
+        // Behaviours made before and after the skeleton see where in the frame it advanced.
+        var journal = new List<string>();
+        var before = Recorder.On(new GameObject("before"), journal);
+        var unit = Build<SkeletonAnimation>(c => c.UpdateTiming = change == TimingChange.None ? timing : Other(timing));
+        var after = Recorder.On(new GameObject("after"), journal);
+        host.Step();
+        switch (change)
+        {
+            case TimingChange.WhileEnabled:
+                unit.UpdateTiming = timing;
+                break;
+            case TimingChange.WhileDisabled:
+                unit.Enabled = false;
+                host.Step();
+                unit.UpdateTiming = timing;
+                unit.Enabled = true;
+                break;
+            case TimingChange.WhileInactive:
+                unit.GameObject.SetActive(false);
+                host.Step();
+                unit.UpdateTiming = timing;
+                unit.GameObject.SetActive(true);
+                break;
+            case TimingChange.ByAnEarlierUpdateInTheSameFrame:
+                before.OnUpdateDo = _ => unit.UpdateTiming = timing;
+                break;
+            case TimingChange.OnAClone:
+                unit.UpdateTiming = timing;
+                unit.GameObject.SetActive(false);
+                unit = GameObject.Instantiate(unit);
+                unit.GameObject.SetActive(true);
+                GameObject.Destroy(after.GameObject);
+                after = Recorder.On(new GameObject("after"), journal);
+                host.Step();
+                break;
+        }
+
+        var entry = unit.AnimationState!.SetAnimation(0, "walk", true);
+        var seenInUpdate = new List<float>();
+        after.OnUpdateDo = _ => seenInUpdate.Add(entry.TrackTime);
+        journal.Clear();
+        host.Step(2);
+
+        // Advanced in Update: a later Update sees this frame's time; in LateUpdate: the frame before's.
+        float[] expected = timing == SkeletonUpdateTiming.Update ? [0.125f, 0.25f] : [0f, 0.125f];
+        Assert.Equal(expected, seenInUpdate);
+        Assert.Equal(0.25f, entry.TrackTime);
+
+        // The behaviours around it keep their calls and order.
+        string[] frame = ["before.Update", "after.Update", "before.LateUpdate", "after.LateUpdate"];
+        Assert.Equal([.. frame, .. frame], journal);
+    }
+
+    private static SkeletonUpdateTiming Other(SkeletonUpdateTiming timing) =>
+        timing == SkeletonUpdateTiming.Update ? SkeletonUpdateTiming.LateUpdate : SkeletonUpdateTiming.Update;
 
     [Fact]
     public void Material_values_are_set_by_their_names()

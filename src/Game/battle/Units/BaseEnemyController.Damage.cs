@@ -213,6 +213,7 @@ public partial class BaseEnemyController
     private void AddSkillEffect(SkillProperty property, BuffEffectController.EffectType icon)
     {
         var entry = SkillPropertyEffect.Take(property);
+        effectsSettled = false;
         ShowEffectObject(icon, true);
         if (!skillEffectOnbody.TryGetValue(property.skillPropertyType, out var entries))
         {

@@ -22,6 +22,12 @@ public partial class BaseEnemyController
     /// <summary>The icon shown per kind.</summary>
     public readonly Dictionary<BuffEffectController.EffectType, BuffEffectController> effectObjects = new(4);
 
+    // Set by a countdown that found every kind without entries and so left the speed, the armour
+    // break, the stop and the icons as an enemy without effects has them; cleared when an entry or
+    // an icon is added. While it holds (and those fields still read so), the next countdown would
+    // change nothing, and it is skipped.
+    private bool effectsSettled;
+
     public override void SetSkillEffect(BaseSkillController skill, bool isActive, bool showEffect)
     {
         var record = skill.skillData;
@@ -131,6 +137,7 @@ public partial class BaseEnemyController
             return;
         }
 
+        effectsSettled = false;
         if (effectObjects.ContainsKey(type))
         {
             return;
@@ -163,8 +170,14 @@ public partial class BaseEnemyController
     /// </summary>
     protected void CountSkillEffects()
     {
+        if (effectsSettled && TimeScale == 1f && breakArmorValue == 0f && !isFreeze)
+        {
+            return;
+        }
+
         try
         {
+            var settled = true;
             var step = immuneCCValue > 0f ? Time.FixedDeltaTime * 100f / (100f - immuneCCValue) : Time.FixedDeltaTime;
             var stopped = false;
             foreach (var pair in skillEffectOnbody)
@@ -182,6 +195,7 @@ public partial class BaseEnemyController
                 }
 
                 var oldest = entries.Count > 0 ? entries[0].skillProperty : null;
+                settled &= entries.Count == 0;
                 switch (pair.Key)
                 {
                     case SkillPropertyType.Slow:
@@ -225,6 +239,8 @@ public partial class BaseEnemyController
             {
                 isFreeze = stopped;
             }
+
+            effectsSettled = settled;
         }
         catch (Exception e)
         {
