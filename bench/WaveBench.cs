@@ -108,6 +108,7 @@ public static class WaveBench
         public readonly float[] Draw = new float[Measured];
         public readonly float[] Update = new float[Measured];
         public readonly float[] Submit = new float[Measured];
+        public readonly float[] Walk = new float[Measured];
         public readonly float[] DrawCall = new float[Measured];
         public long Bytes;
         public long ProbeBytes;
@@ -136,6 +137,7 @@ public static class WaveBench
             // Where a draw goes: this thread's submitting, then the wait while the rasterizer's threads fill the frame.
             var wait = Draw.Zip(Submit, (d, s) => d - s).ToArray();
             Console.WriteLine(string.Format(inv, "wave: draw split, medians: {0:F3} ms on the game's thread (walk, quads, GL calls and the renderer's vertex work and binning; {2:F3} ms of it inside the draw calls), {1:F3} ms waiting for the rasterizer's threads to finish the frame (the one-pixel read-back included)", Median(Submit), Median(wait), Median(DrawCall)));
+            Console.WriteLine(string.Format(inv, "wave: of the game's thread, the walk over the world's renderers (sorting, culling, building quads): median {0:F3} ms, mean {1:F3}, tenth {2:F3}", Median(Walk), Walk.Average(), Percentile(Walk, 0.1f)));
             Console.WriteLine(string.Format(inv, "wave: the process's processor time, every thread (the software renderer's too), {0:F3} ms a frame: the work, less swayed by the machine's load than the times above", Cpu.TotalMilliseconds / Measured));
             Console.WriteLine(string.Format(inv, "wave: the game's frame (update and draw): {0:F1} B a frame ({1} of {2} frames allocated), {4} gen0 collections; left out: the one-pixel read-back's {3:F0} B a frame, and the bench's own sending of waves ({5:F1} B a frame) and starting of casts ({6:F1} B)", Bytes / (double)Measured, Allocating, Measured, ProbeBytes / (double)Measured, Gen0, SpawnBytes / (double)Measured, CastBytes / (double)Measured));
         }
@@ -205,6 +207,7 @@ public static class WaveBench
                 Driver.Gen0 += gen0 - lastGen0;
                 Driver.Draw[measured] = host.LastDrawMs;
                 Driver.Submit[measured] = host.LastDrawSubmitMs;
+                Driver.Walk[measured] = host.LastWalkMs;
                 Driver.DrawCall[measured] = host.LastDrawCallMs;
                 Driver.Update[measured] = host.LastUpdateMs;
                 Driver.DrawCalls = host.LastDrawCalls;

@@ -80,6 +80,13 @@ public sealed class GameHost : Game
     public float LastDrawSubmitMs { get; private set; }
 
     /// <summary>
+    /// Milliseconds of the last frame's walk over the world's renderers: sorting, culling and building
+    /// their quads into the batch (part of <see cref="LastDrawSubmitMs"/>; the early submission of an
+    /// opaque backdrop falls inside it).
+    /// </summary>
+    public float LastWalkMs { get; private set; }
+
+    /// <summary>
     /// Milliseconds of <see cref="LastDrawSubmitMs"/> spent inside the draw calls: the renderer's vertex
     /// stage and triangle setup and binning, which a software renderer does on this thread.
     /// </summary>
@@ -176,7 +183,9 @@ public sealed class GameHost : Game
         device.Clear(ToXna(Camera.Main?.BackgroundColor ?? Rendering.Color.Black));
         var ctx = context!;
         ctx.Begin(EngineScreen.ReferenceWidth, EngineScreen.ReferenceHeight);
+        var walkStart = Stopwatch.GetTimestamp();
         world.GetSystem<RenderRegistry>().Draw(ctx);
+        LastWalkMs = DebugOverlay.Milliseconds(walkStart);
         DrawOverlays(ctx);
         if (saveNotice != null)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using System.Text;
 using FontStashSharp;
 using Lanekeep.Engine.Rendering;
@@ -234,25 +236,46 @@ public sealed class MonoGameDrawContext : IDrawContext, ITexturePrefetch
     {
         var min = region.UvMin;
         var size = region.UvMax - region.UvMin;
+        Tints(q, rgbScale, out var t0, out var t1, out var t2, out var t3);
         batch.Add(
             page,
-            Vertex(q.P0, q.C0, q.Uv0, min, size, rgbScale),
-            Vertex(q.P1, q.C1, q.Uv1, min, size, rgbScale),
-            Vertex(q.P2, q.C2, q.Uv2, min, size, rgbScale),
-            Vertex(q.P3, q.C3, q.Uv3, min, size, rgbScale));
+            Vertex(q.P0, t0, q.Uv0, min, size, 0f),
+            Vertex(q.P1, t1, q.Uv1, min, size, 0f),
+            Vertex(q.P2, t2, q.Uv2, min, size, 0f),
+            Vertex(q.P3, t3, q.Uv3, min, size, 0f));
     }
 
     private void EmitFogged(SpriteTexture region, in Quad q, float phase, Vector3 fog)
     {
         var min = region.UvMin;
         var size = region.UvMax - region.UvMin;
+        Tints(q, 1f, out var t0, out var t1, out var t2, out var t3);
         batch.AddFogged(
             region.Page,
             fog,
-            Vertex(q.P0, q.C0, q.Uv0, min, size, 1f, -phase),
-            Vertex(q.P1, q.C1, q.Uv1, min, size, 1f, -phase),
-            Vertex(q.P2, q.C2, q.Uv2, min, size, 1f, -phase),
-            Vertex(q.P3, q.C3, q.Uv3, min, size, 1f, -phase));
+            Vertex(q.P0, t0, q.Uv0, min, size, -phase),
+            Vertex(q.P1, t1, q.Uv1, min, size, -phase),
+            Vertex(q.P2, t2, q.Uv2, min, size, -phase),
+            Vertex(q.P3, t3, q.Uv3, min, size, -phase));
+    }
+
+    // Corners mostly share one colour (every skeleton and sprite quad): it is converted once.
+    private static void Tints(in Quad q, float rgbScale, out XnaColor t0, out XnaColor t1, out XnaColor t2, out XnaColor t3)
+    {
+        t0 = Tint(q.C0, rgbScale);
+        t1 = SameBits(q.C1, q.C0) ? t0 : Tint(q.C1, rgbScale);
+        t2 = SameBits(q.C2, q.C1) ? t1 : Tint(q.C2, rgbScale);
+        t3 = SameBits(q.C3, q.C2) ? t2 : Tint(q.C3, rgbScale);
+    }
+
+    private static bool SameBits(EngineColor a, EngineColor b) =>
+        Unsafe.BitCast<EngineColor, Vector128<int>>(a) == Unsafe.BitCast<EngineColor, Vector128<int>>(b);
+
+    /// <summary>The premultiplied vertex colour of a straight-alpha colour, its RGB scaled.</summary>
+    private static XnaColor Tint(EngineColor c, float rgbScale)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a * rgbScale, Math.Clamp(c.G, 0f, 1f) * a * rgbScale, Math.Clamp(c.B, 0f, 1f) * a * rgbScale, a);
     }
 
     private void EmitFill(SpriteTexture region, in Quad q, float phase, EngineColor fill, bool withAlpha)
@@ -282,11 +305,7 @@ public sealed class MonoGameDrawContext : IDrawContext, ITexturePrefetch
         return new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), tint, new Vector2(min.X + (uv.X * size.X), min.Y + (uv.Y * size.Y)));
     }
 
-    private static VertexPositionColorTexture Vertex(NVector2 p, EngineColor c, NVector2 uv, Vector2 min, Vector2 size, float rgbScale, float depth = 0f)
-    {
-        // Premultiplied tint; the depth is the fog factor, negated (0 for no fog).
-        var a = Math.Clamp(c.A, 0f, 1f);
-        var tint = new XnaColor(Math.Clamp(c.R, 0f, 1f) * a * rgbScale, Math.Clamp(c.G, 0f, 1f) * a * rgbScale, Math.Clamp(c.B, 0f, 1f) * a * rgbScale, a);
-        return new VertexPositionColorTexture(new Vector3(p.X, p.Y, depth), tint, new Vector2(min.X + (uv.X * size.X), min.Y + (uv.Y * size.Y)));
-    }
+    // The depth is the fog factor, negated (0 for no fog).
+    private static VertexPositionColorTexture Vertex(NVector2 p, XnaColor tint, NVector2 uv, Vector2 min, Vector2 size, float depth) =>
+        new(new Vector3(p.X, p.Y, depth), tint, new Vector2(min.X + (uv.X * size.X), min.Y + (uv.Y * size.Y)));
 }

@@ -28,6 +28,18 @@ public sealed class Transform : Component
     internal int LookSlot;
 
     /// <summary>
+    /// On a root: goes up whenever its tree changes shape (a child joins, leaves or moves among its
+    /// siblings) or a sorting group in it starts or stops counting, so the draw order it keeps holds.
+    /// </summary>
+    internal int TreeVersion;
+
+    /// <summary>On a root: the <see cref="TreeVersion"/> its tree was last numbered at (-1: never).</summary>
+    internal int NumberedTreeVersion = -1;
+
+    /// <summary>Depth-first place in the scene from the last numbering of this transform's tree.</summary>
+    internal long DrawRank;
+
+    /// <summary>
     /// The owner's <see cref="GameObject.InterfaceWatched"/>, kept here: marking a moved hierarchy
     /// dirty visits every child transform, and reading the flag here spares loading each child's object.
     /// </summary>
@@ -148,6 +160,7 @@ public sealed class Transform : Component
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        NoteTreeChange();
         Parent.Owner?.NoteInterfaceChange();
         MarkDirty();
     }
@@ -216,9 +229,11 @@ public sealed class Transform : Component
         Parent?.Owner?.NoteInterfaceChange();
         parent?.Owner?.NoteInterfaceChange();
         Owner?.NoteInterfaceChange();
+        NoteTreeChange();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        NoteTreeChange();
 
         if (worldPositionStays)
         {
@@ -246,10 +261,15 @@ public sealed class Transform : Component
     internal void DetachFromParent()
     {
         Parent?.Owner?.NoteInterfaceChange();
+        NoteTreeChange();
         Parent?.children.Remove(this);
         Parent = null;
+        TreeVersion++;
         MarkDirty();
     }
+
+    /// <summary>The tree this transform is in changed shape or grouping: its root's kept numbering is stale.</summary>
+    internal void NoteTreeChange() => Root.TreeVersion++;
 
     internal List<Transform> ChildList => children;
 

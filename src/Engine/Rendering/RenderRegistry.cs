@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lanekeep.Engine.Core;
 using Lanekeep.Engine.Diagnostics;
 
@@ -15,7 +16,9 @@ public sealed class RenderRegistry : WorldSystem
 
     private readonly List<Renderer> live = new();
     private readonly List<Camera> cameras = new();
-    private readonly List<Renderer> sorted = new();
+    // Room for a busy battle's renderers, so a crowd reaching a new peak mid-battle does not grow them.
+    private readonly List<Renderer> sorted = new(1024);
+    private readonly List<Renderer> joined = new(256);
     private readonly Dictionary<GameObject, LookEntry> looks = new();
 
     // The look records in walk order, with their per-frame state beside them in flat arrays: the walk
@@ -38,6 +41,9 @@ public sealed class RenderRegistry : WorldSystem
     private readonly Comparison<Renderer> compare;
     private int serial;
     private int frame;
+
+    // Sort passes are numbered across registries, so a pass's mark on a renderer is never another's.
+    private static int lastSortPass;
 
     // Stamped on a transform beside its record's place, so the walk up from a renderer reads only the
     // transforms, not their objects and records. One per registry and scene, never reused.
@@ -96,6 +102,7 @@ public sealed class RenderRegistry : WorldSystem
 
         renderer.RegistryIndex = live.Count;
         renderer.RegistrySerial = ++serial;
+        renderer.OrderRoot = null;
         live.Add(renderer);
         PrepareLooks(renderer.Transform);
     }
@@ -230,27 +237,127 @@ public sealed class RenderRegistry : WorldSystem
     /// <summary>The renderers in draw order (sorted now); valid until the next call.</summary>
     public IReadOnlyList<Renderer> SortForDraw()
     {
-        sorted.Clear();
-        hierarchy.Clear();
-        foreach (var r in live)
+        // The order is total (the registration serial settles every tie), so one sorted list is the
+        // only answer: last frame's order is kept, less what left, sorted again where keys moved, and
+        // what joined since is sorted on its own and merged in.
+        var pass = Interlocked.Increment(ref lastSortPass);
+        var order = CollectionsMarshal.AsSpan(sorted);
+        var keptCount = 0;
+        for (var i = 0; i < order.Length; i++)
         {
-            r.Group = FindGroup(r.Transform);
-            hierarchy.AddTree(r.Transform);
-            sorted.Add(r);
-        }
-
-        hierarchy.Build();
-        foreach (var r in sorted)
-        {
-            r.HierarchyRank = hierarchy.Of(r.Transform);
-            if (r.Group != null)
+            var r = order[i];
+            var at = r.RegistryIndex;
+            if (at >= 0 && at < live.Count && ReferenceEquals(live[at], r))
             {
-                r.Group.HierarchyRank = hierarchy.Of(r.Group.Transform);
+                r.SortPass = pass;
+                order[keptCount++] = r;
             }
         }
 
-        sorted.Sort(compare);
+        joined.Clear();
+        foreach (var r in live)
+        {
+            RefreshOrderKeys(r);
+            if (r.SortPass != pass)
+            {
+                joined.Add(r);
+            }
+        }
+
+        CollectionsMarshal.SetCount(sorted, keptCount + joined.Count);
+        order = CollectionsMarshal.AsSpan(sorted);
+        var kept = order[..keptCount];
+        if (!InsertionSort(kept, (4 * keptCount) + 256))
+        {
+            kept.Sort(compare);
+        }
+
+        var fresh = CollectionsMarshal.AsSpan(joined);
+        fresh.Sort(compare);
+        MergeFromBack(order, keptCount, fresh);
         return sorted;
+    }
+
+    /// <summary>Drops the kept order and every renderer's kept group and place: the next sort starts afresh.</summary>
+    internal void ForgetKeptOrder()
+    {
+        sorted.Clear();
+        foreach (var r in live)
+        {
+            r.OrderRoot = null;
+        }
+    }
+
+    // The group and hierarchy place of a renderer hold while its tree keeps its shape and groups.
+    private void RefreshOrderKeys(Renderer r)
+    {
+        var root = r.OrderRoot;
+        if (root != null && root.TreeVersion == r.OrderRootVersion)
+        {
+            return;
+        }
+
+        var t = r.Transform;
+        root = t.Root;
+        hierarchy.Number(root);
+        var group = FindGroup(t);
+        r.Group = group;
+        r.HierarchyRank = t.DrawRank;
+        if (group != null)
+        {
+            group.HierarchyRank = group.Transform.DrawRank;
+        }
+
+        r.OrderRoot = root;
+        r.OrderRootVersion = root.TreeVersion;
+    }
+
+    // Near-linear over an almost sorted list. Gives up past the budget of moves (leaving a
+    // permutation of the items) so a reshuffled list is sorted the usual way instead.
+    private bool InsertionSort(Span<Renderer> items, int budget)
+    {
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            if (comparer.Compare(items[j], item) <= 0)
+            {
+                continue;
+            }
+
+            do
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            while (j >= 0 && comparer.Compare(items[j], item) > 0 && --budget > 0);
+
+            items[j + 1] = item;
+            if (budget <= 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Merges the sorted fresh items into the sorted first keptCount of order, which has room for both.
+    private void MergeFromBack(Span<Renderer> order, int keptCount, ReadOnlySpan<Renderer> fresh)
+    {
+        var i = keptCount - 1;
+        var j = fresh.Length - 1;
+        for (var k = order.Length - 1; j >= 0; k--)
+        {
+            if (i >= 0 && comparer.Compare(order[i], fresh[j]) > 0)
+            {
+                order[k] = order[i--];
+            }
+            else
+            {
+                order[k] = fresh[j--];
+            }
+        }
     }
 
     /// <summary>Draws every live renderer through the main camera, in order. A renderer that throws is skipped and logged.</summary>
@@ -269,6 +376,12 @@ public sealed class RenderRegistry : WorldSystem
         for (var i = 0; i < order.Count; i++)
         {
             var r = order[i];
+            if (i + 1 < order.Count)
+            {
+                // Draw order is not memory order: start loading the next renderer while this one draws.
+                CachePrefetch.Object(order[i + 1]);
+            }
+
             if (!r.IsAlive || !r.IsActiveAndEnabled)
             {
                 continue;
@@ -276,15 +389,10 @@ public sealed class RenderRegistry : WorldSystem
 
             try
             {
-                // Cull what lies wholly outside the view; empty bounds draw (nothing, or a renderer that cannot tell).
-                var bounds = r.Bounds;
-                if (!bounds.IsEmpty && !bounds.Intersects(viewBounds))
+                if (r.DrawInView(context, view, viewBounds))
                 {
-                    continue;
+                    DrawnCount++;
                 }
-
-                r.Draw(context, view);
-                DrawnCount++;
             }
             catch (Exception e)
             {
@@ -312,6 +420,8 @@ public sealed class RenderRegistry : WorldSystem
 
     public override void OnSceneChanged()
     {
+        // Let go of the last scene's renderers; the new scene's first sort starts afresh.
+        sorted.Clear();
         looks.Clear();
         Array.Clear(lookSlots, 0, lookSlotCount);
         lookSlotCount = 0;

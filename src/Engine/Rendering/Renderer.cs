@@ -55,6 +55,14 @@ public abstract class Renderer : Behaviour
     /// <summary>Depth-first place in the scene at the last sort.</summary>
     internal long HierarchyRank { get; set; }
 
+    /// <summary>The root whose tree <see cref="Group"/> and <see cref="HierarchyRank"/> were read from, and its version then.</summary>
+    internal Transform? OrderRoot { get; set; }
+
+    internal int OrderRootVersion { get; set; }
+
+    /// <summary>The registry's last sort that found this renderer in its kept order.</summary>
+    internal int SortPass { get; set; }
+
     /// <summary>Puts a copy of the block's values on this renderer (later changes to the block do not apply).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block)
     {
@@ -76,6 +84,30 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Draws in screen pixels, mapping world shapes through <paramref name="view"/>.</summary>
     public abstract void Draw(IDrawContext context, in CameraView view);
+
+    /// <summary>
+    /// Draws unless the bounds lie wholly outside <paramref name="viewBounds"/>; empty bounds draw (nothing,
+    /// or a renderer that cannot tell). Answers whether it drew.
+    /// </summary>
+    internal virtual bool DrawInView(IDrawContext context, in CameraView view, in Bounds viewBounds)
+    {
+        var bounds = Bounds;
+        if (!bounds.IsEmpty && !bounds.Intersects(viewBounds))
+        {
+            return false;
+        }
+
+        Draw(context, view);
+        return true;
+    }
+
+    internal override void ResetForClone(GameObject newOwner)
+    {
+        base.ResetForClone(newOwner);
+
+        // A copy of a drawn renderer holds the original's place in the registry until it joins with its own.
+        RegistryIndex = -1;
+    }
 
     protected override void OnEnable()
     {

@@ -25,4 +25,18 @@ public sealed class SortingGroup : Behaviour
     public int SortingOrder { get; set; }
 
     internal long HierarchyRank { get; set; }
+
+    // Whether a group counts (enabled, alive) decides which renderers of its tree it gathers.
+    protected override void OnEnable() => Transform.NoteTreeChange();
+
+    protected override void OnDisable() => Transform.NoteTreeChange();
+
+    internal override void MarkDead()
+    {
+        base.MarkDead();
+        if (Owner is not null)
+        {
+            Transform.NoteTreeChange();
+        }
+    }
 }

@@ -15,20 +15,7 @@ public sealed class SkeletonRenderer : Renderer
 
     public SkeletonAnimation? Skeleton => skeleton ??= GetComponent<SkeletonAnimation>();
 
-    public override Bounds Bounds
-    {
-        get
-        {
-            var quads = Quads();
-            var b = Bounds.Empty;
-            foreach (ref readonly var q in quads)
-            {
-                b = b.Encapsulate(q.TopLeft).Encapsulate(q.TopRight).Encapsulate(q.BottomRight).Encapsulate(q.BottomLeft);
-            }
-
-            return b;
-        }
-    }
+    public override Bounds Bounds => BoundsOf(Quads());
 
     internal override bool Overlaps(in Bounds view)
     {
@@ -38,37 +25,71 @@ public sealed class SkeletonRenderer : Renderer
 
     public override void Draw(IDrawContext context, in CameraView view)
     {
-        var source = Skeleton;
-        if (source == null)
+        if (Skeleton != null)
         {
-            return;
+            DrawQuads(context, view, Quads());
+        }
+    }
+
+    // The quads are posed once for both the cull and the draw.
+    internal override bool DrawInView(IDrawContext context, in CameraView view, in Bounds viewBounds)
+    {
+        var quads = Quads();
+        var bounds = BoundsOf(quads);
+        if (!bounds.IsEmpty && !bounds.Intersects(viewBounds))
+        {
+            return false;
         }
 
+        if (Skeleton != null)
+        {
+            DrawQuads(context, view, quads);
+        }
+
+        return true;
+    }
+
+    private static Bounds BoundsOf(ReadOnlySpan<SkeletonQuad> quads)
+    {
+        var b = Bounds.Empty;
+        foreach (ref readonly var q in quads)
+        {
+            b = b.Encapsulate(q.TopLeft).Encapsulate(q.TopRight).Encapsulate(q.BottomRight).Encapsulate(q.BottomLeft);
+        }
+
+        return b;
+    }
+
+    private void DrawQuads(IDrawContext context, in CameraView view, ReadOnlySpan<SkeletonQuad> quads)
+    {
+        var source = Skeleton!;
         var phase = FillPhase > 0f ? FillPhase : Math.Clamp(source.FillPhase, 0f, 1f);
         var fill = FillPhase > 0f ? FillColor : source.FillColor;
         var toScreen = view.WorldToScreenMatrix;
-        foreach (ref readonly var q in Quads())
+
+        // One quad rewritten in place: only its corners and colour change from slot to slot.
+        var quad = new Quad
+        {
+            Uv0 = new Vector2(0f, 0f),
+            Uv1 = new Vector2(1f, 0f),
+            Uv2 = new Vector2(1f, 1f),
+            Uv3 = new Vector2(0f, 1f),
+        };
+        foreach (ref readonly var q in quads)
         {
             if (q.Sprite == null || q.Color.A <= 0f)
             {
                 continue;
             }
 
-            var quad = new Quad
-            {
-                P0 = Vector2.Transform(q.TopLeft, toScreen),
-                P1 = Vector2.Transform(q.TopRight, toScreen),
-                P2 = Vector2.Transform(q.BottomRight, toScreen),
-                P3 = Vector2.Transform(q.BottomLeft, toScreen),
-                C0 = q.Color,
-                C1 = q.Color,
-                C2 = q.Color,
-                C3 = q.Color,
-                Uv0 = new Vector2(0f, 0f),
-                Uv1 = new Vector2(1f, 0f),
-                Uv2 = new Vector2(1f, 1f),
-                Uv3 = new Vector2(0f, 1f),
-            };
+            quad.P0 = Vector2.Transform(q.TopLeft, toScreen);
+            quad.P1 = Vector2.Transform(q.TopRight, toScreen);
+            quad.P2 = Vector2.Transform(q.BottomRight, toScreen);
+            quad.P3 = Vector2.Transform(q.BottomLeft, toScreen);
+            quad.C0 = q.Color;
+            quad.C1 = q.Color;
+            quad.C2 = q.Color;
+            quad.C3 = q.Color;
             if (phase > 0f)
             {
                 context.DrawQuad(q.Sprite, quad, phase, fill);

@@ -76,6 +76,73 @@ public class DrawOrderTests
         Assert.Equal(new[] { "shadow", "below", "between", "body" }, Draw());
     }
 
+    public static TheoryData<string> KeptOrderChanges => new()
+    {
+        "order raised past its ties", "order lowered below all", "layer changed",
+        "child moved before its sibling", "grandchild moved to the root", "root moved under another root",
+        "renderer moved into a group", "group disabled", "group destroyed", "group order lowered",
+        "twin re-enabled behind its twin", "new root at a tie", "new child of the group",
+        "parent deactivated and shown again", "several changes at once",
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptOrderChanges))]
+    public void The_order_kept_between_frames_matches_a_fresh_sort_after_each_change(string change)
+    {
+        // Ties everywhere: three lone roots, a parent with children, a group, two renderers on one object.
+        var a = Make("a");
+        var b = Make("b");
+        var c = Make("c");
+        var p = Make("p");
+        var p1 = Make("p1", p.Transform);
+        var p2 = Make("p2", p.Transform);
+        var p1x = Make("p1x", p1.Transform);
+        var unit = new GameObject("unit");
+        var group = unit.AddComponent<SortingGroup>();
+        Make("gBody", unit.Transform).SortingOrder = 1;
+        Make("gShadow", unit.Transform).SortingOrder = -1;
+        var twins = Make("twin1");
+        var twin2 = twins.GameObject.AddComponent<SpriteRenderer>();
+        twin2.Sprite = new Sprite("twin2", "none", 0, 0, 10, 10);
+        var before = Draw();
+
+        switch (change)
+        {
+            case "order raised past its ties": a.SortingOrder = 1; break;
+            case "order lowered below all": c.SortingOrder = -2; break;
+            case "layer changed": a.SortingLayerName = "WeaponEffect"; break;
+            case "child moved before its sibling": p2.Transform.SetSiblingIndex(0); break;
+            case "grandchild moved to the root": p1x.Transform.SetParent(null); break;
+            case "root moved under another root": a.Transform.SetParent(p2.Transform); break;
+            case "renderer moved into a group": b.Transform.SetParent(unit.Transform); break;
+            case "group disabled": group.Enabled = false; break;
+            case "group destroyed": GameObject.Destroy(group); break;
+            case "group order lowered": group.SortingOrder = -5; break;
+            case "twin re-enabled behind its twin": twins.Enabled = false; twins.Enabled = true; break;
+            case "new root at a tie": Make("late"); break;
+            case "new child of the group": Make("gNew", unit.Transform); break;
+            case "parent deactivated and shown again": p.GameObject.SetActive(false); Draw(); p.GameObject.SetActive(true); break;
+            case "several changes at once":
+                c.SortingOrder = -2;
+                p2.Transform.SetSiblingIndex(0);
+                Make("late");
+                group.SortingOrder = 3;
+                break;
+        }
+
+        var kept = Draw();
+        var keptLater = Draw();
+        RenderRegistry.Current.ForgetKeptOrder();
+        var fresh = Draw();
+
+        Assert.Equal(fresh, kept);
+        Assert.Equal(fresh, keptLater);
+        if (change is not "parent deactivated and shown again")
+        {
+            Assert.NotEqual(before, fresh);
+        }
+    }
+
     [Fact]
     public void Only_enabled_renderers_on_active_objects_are_registered_and_drawn()
     {
@@ -95,6 +162,22 @@ public class DrawOrderTests
         GameObject.Destroy(c.GameObject);
         host.Step();
         Assert.Equal(new[] { "a", "b" }, Draw());
+    }
+
+    [Fact]
+    public void A_copy_of_a_drawn_renderer_is_registered_and_drawn_too()
+    {
+        var original = Make("original");
+        Assert.Equal(new[] { "original" }, Draw());
+
+        var copy = GameObject.Instantiate(original.GameObject);
+        Assert.Equal(2, RenderRegistry.Current.LiveCount);
+        Assert.Equal(new[] { "original", "original" }, Draw());
+
+        // Each leaves on its own: the copy never held the original's place.
+        original.Enabled = false;
+        Assert.Equal(new[] { "original" }, Draw());
+        Assert.Same(copy.GetComponent<SpriteRenderer>(), RenderRegistry.Current.Live[0]);
     }
 
     [Fact]
