@@ -264,7 +264,7 @@ public sealed class Transform : Component
         NoteTreeChange();
         Parent?.children.Remove(this);
         Parent = null;
-        TreeVersion++;
+        NoteTreeChange();
         MarkDirty();
     }
 

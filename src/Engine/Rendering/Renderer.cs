@@ -91,8 +91,7 @@ public abstract class Renderer : Behaviour
     /// </summary>
     internal virtual bool DrawInView(IDrawContext context, in CameraView view, in Bounds viewBounds)
     {
-        var bounds = Bounds;
-        if (!bounds.IsEmpty && !bounds.Intersects(viewBounds))
+        if (IsOutsideView(Bounds, viewBounds))
         {
             return false;
         }
@@ -100,6 +99,9 @@ public abstract class Renderer : Behaviour
         Draw(context, view);
         return true;
     }
+
+    /// <summary>Whether bounds lie wholly outside the view; empty bounds never do (nothing, or a renderer that cannot tell).</summary>
+    internal static bool IsOutsideView(in Bounds bounds, in Bounds viewBounds) => !bounds.IsEmpty && !bounds.Intersects(viewBounds);
 
     internal override void ResetForClone(GameObject newOwner)
     {

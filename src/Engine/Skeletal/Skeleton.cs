@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Lanekeep.Engine.Diagnostics;
 using Lanekeep.Engine.Rendering;
@@ -11,9 +12,10 @@ namespace Lanekeep.Engine.Skeletal;
 /// </summary>
 public sealed class Skeleton
 {
-    private const int PoseFloats = 5;
-    private const int WorldFloats = 6;
-    private const int ColorFloats = 4;
+    // Floats per item in the state block, read off the structs so a changed struct cannot overlap its neighbour.
+    private static readonly int PoseFloats = Unsafe.SizeOf<BonePose>() / sizeof(float);
+    private static readonly int WorldFloats = Unsafe.SizeOf<BoneWorld>() / sizeof(float);
+    private static readonly int ColorFloats = Unsafe.SizeOf<Color>() / sizeof(float);
 
     private readonly Bone[] bones;
     private readonly Slot[] slots;

@@ -35,8 +35,7 @@ public sealed class SkeletonRenderer : Renderer
     internal override bool DrawInView(IDrawContext context, in CameraView view, in Bounds viewBounds)
     {
         var quads = Quads();
-        var bounds = BoundsOf(quads);
-        if (!bounds.IsEmpty && !bounds.Intersects(viewBounds))
+        if (IsOutsideView(BoundsOf(quads), viewBounds))
         {
             return false;
         }
